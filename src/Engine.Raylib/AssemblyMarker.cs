@@ -1,0 +1,2 @@
+namespace Vaultline.EngineRaylib;
+internal static class AssemblyMarker { }

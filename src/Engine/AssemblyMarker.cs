@@ -1,0 +1,2 @@
+namespace Vaultline.Engine;
+internal static class AssemblyMarker { }

@@ -1,0 +1,2 @@
+namespace Vaultline.Game;
+internal static class AssemblyMarker { }

@@ -1,0 +1,2 @@
+namespace Vaultline.Sdk;
+internal static class AssemblyMarker { }
