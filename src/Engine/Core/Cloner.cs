@@ -32,8 +32,10 @@ internal static class Cloner
         try
         {
             copy = CloneObject(sourceRoot, map);
+            var pairs = new List<(Component, Component)>();
             foreach (var (src, dst) in map)
-                if (src is Component sc && dst is Component dc && sc is not Transform) CopyData(sc, dc, map);
+                if (src is Component sc && dst is Component dc && sc is not Transform) pairs.Add((sc, dc));
+            foreach (var (sc, dc) in pairs) CopyData(sc, dc, map);
             copy.name = sourceRoot.name + "(Clone)";
             if (parent is not null)
             {
