@@ -29,9 +29,16 @@ public sealed class NavCrowd
     public int Count => agents.Count;
     public NavCrowdAgent this[int i] => agents[i];
 
-    public NavCrowdAgent AddAgent(Vector3 position)
+    public NavCrowdAgent AddAgent(Vector3 position) => AddAgent(new NavCrowdAgent(), position);
+
+    /// <summary>Adds an agent (keeping its settings) at the mesh point nearest to position.</summary>
+    public NavCrowdAgent AddAgent(NavCrowdAgent a, Vector3 position)
     {
-        var a = new NavCrowdAgent { crowd = this, index = agents.Count };
+        if (a.crowd != null) a.crowd.RemoveAgent(a);
+        a.crowd = this;
+        a.index = agents.Count;
+        a.hasDestination = false;
+        a.path.ClearCorners();
         agents.Add(a);
         a.repathTimer = (a.index % 8) * repathInterval / 8f;   // stagger re-plans across frames
         a.Warp(position);
@@ -98,6 +105,16 @@ public sealed class NavCrowd
         foreach (var a in agents) Avoid(a);
         foreach (var a in agents) Integrate(a, dt);
         for (int pass = 0; pass < 2; pass++) Separate();
+    }
+
+    /// <summary>Places an agent that is off the mesh (its piece may have been built since); answers whether it is on now.</summary>
+    internal bool TryPlace(NavCrowdAgent a)
+    {
+        world.Update();
+        a.poly = world.Locate(a.position, a.areaMask, out var p);
+        if (a.poly < 0) return false;
+        a.position = p;
+        return true;
     }
 
     void Relocate(NavCrowdAgent a)

@@ -62,7 +62,8 @@ public sealed class NavCrowdAgent
     /// <summary>Asks for a path to target (snapped onto the mesh nearby). False when the agent or the target is off the mesh.</summary>
     public bool SetDestination(Vector3 target)
     {
-        if (crowd == null || poly < 0) return false;
+        if (crowd == null) return false;
+        if (poly < 0 && !crowd.TryPlace(this)) return false;
         return crowd.Plan(this, target);
     }
 
@@ -78,6 +79,7 @@ public sealed class NavCrowdAgent
     public bool Warp(Vector3 p)
     {
         if (crowd == null) { position = p; return false; }
+        crowd.World.Update();
         int id = crowd.World.Locate(p, areaMask, out var onMesh);
         linkState = NavLinkState.None;
         velocity = Vector3.Zero;

@@ -15,11 +15,8 @@ public static class NavMesh
 
     static NavMeshWorld? fallback;
 
-    /// <summary>Resolves the mesh of the running game; set by the navigation system of the host.</summary>
-    internal static Func<NavMeshWorld?>? currentResolver;
-
-    /// <summary>The mesh queries go to: the host's, or one kept here when no host runs one.</summary>
-    public static NavMeshWorld world => currentResolver?.Invoke() ?? (fallback ??= new NavMeshWorld());
+    /// <summary>The mesh queries go to: the running host's, or one kept here when no host runs.</summary>
+    public static NavMeshWorld world => GameHost.Current is { } host ? NavMeshSystem.For(host).World : (fallback ??= new NavMeshWorld());
 
     static NavMeshQuery Query => world.SharedQuery;
 
