@@ -68,6 +68,9 @@ public struct NavMeshBuildSource
     internal readonly void Check()
     {
         if (area < 0 || area > 31) throw new ArgumentOutOfRangeException(nameof(area), area, "area must be 0..31");
+        GetBounds(out var min, out var max);
+        if (!float.IsFinite(min.X + min.Y + min.Z + max.X + max.Y + max.Z))
+            throw new ArgumentException($"a {shape} source has non-finite bounds ({min} .. {max})");
         if (shape == NavMeshBuildSourceShape.Mesh)
         {
             if (vertices == null || indices == null) throw new ArgumentException("a mesh source needs vertices and indices");

@@ -13,15 +13,27 @@ public sealed partial class NavMeshWorld
     internal int FindNearestPoly(Vector3 p, Vector3 halfExtents, int mask, out Vector3 nearest)
     {
         nearest = p;
-        float tw = settings.TileWorldSize;
-        int tx0 = (int)MathF.Floor((p.X - halfExtents.X) / tw), tx1 = (int)MathF.Floor((p.X + halfExtents.X) / tw);
-        int tz0 = (int)MathF.Floor((p.Z - halfExtents.Z) / tw), tz1 = (int)MathF.Floor((p.Z + halfExtents.Z) / tw);
         int best = -1;
+        if (!IsFinite(p) || !IsFinite(halfExtents)) return best;
+        float tw = settings.TileWorldSize;
+        double fx0 = Math.Floor((p.X - halfExtents.X) / tw), fx1 = Math.Floor((p.X + halfExtents.X) / tw);
+        double fz0 = Math.Floor((p.Z - halfExtents.Z) / tw), fz1 = Math.Floor((p.Z + halfExtents.Z) / tw);
         float bestD = float.MaxValue;
-        for (int tz = tz0; tz <= tz1; tz++)
-        for (int tx = tx0; tx <= tx1; tx++)
+        if ((fx1 - fx0 + 1) * (fz1 - fz0 + 1) > tiles.Count)
         {
-            if (!tiles.TryGetValue(Key(tx, tz), out var tile)) continue;
+            // A search wider than the mesh: look at every tile instead of every place a tile could be.
+            foreach (var tile in tiles.Values) NearestInTile(tile, p, halfExtents, mask, ref best, ref bestD, ref nearest);
+            return best;
+        }
+        for (int tz = (int)fz0; tz <= (int)fz1; tz++)
+        for (int tx = (int)fx0; tx <= (int)fx1; tx++)
+            if (tiles.TryGetValue(Key(tx, tz), out var tile)) NearestInTile(tile, p, halfExtents, mask, ref best, ref bestD, ref nearest);
+        return best;
+    }
+
+    void NearestInTile(NavTile tile, Vector3 p, Vector3 halfExtents, int mask, ref int best, ref float bestD, ref Vector3 nearest)
+    {
+        {
             foreach (int id in tile.polyIds)
             {
                 var poly = polys[id]!;
@@ -35,7 +47,6 @@ public sealed partial class NavMeshWorld
                 if (d < bestD) { bestD = d; best = id; nearest = c; }
             }
         }
-        return best;
     }
 
     /// <summary>The nearest mesh point within maxDistance of p, on polygons whose area is in the mask.</summary>

@@ -150,6 +150,21 @@ public class NavMeshQueryTests
     }
 
     [Fact]
+    public void Queries_NonFiniteOrHugeInputs_AnswerAtOnce()
+    {
+        var w = Gap();
+        var inf = new Vector3(float.PositiveInfinity);
+
+        Assert.Equal(NavMeshPathStatus.PathInvalid, Path(w, Left, inf).status);
+        Assert.False(w.SamplePosition(inf, out _, 5f, NavMesh.AllAreas));
+        Assert.True(w.SamplePosition(new Vector3(1e6f, 0, 1e6f), out var hit, 1e7f, NavMesh.AllAreas));
+        Assert.Equal(new Vector3(23.5f, 0, 9.5f), hit.position);
+        Assert.True(w.Raycast(Left, new Vector3(float.NaN), out _, NavMesh.AllAreas));
+        var nan = NavMeshBuildSource.Box(new Vector3(float.NaN), Vector3.One);
+        Assert.Throws<ArgumentException>(() => w.AddSources(new[] { nan }));
+    }
+
+    [Fact]
     public void SamplePosition_FromAbovePlatform_SnapsToTop()
     {
         var w = World(Floor(0, 0, 10, 10), Floor(20, 0, 26, 6, 3f));
