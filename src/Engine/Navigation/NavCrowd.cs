@@ -14,7 +14,7 @@ public sealed class NavCrowd
     readonly List<NavCrowdAgent> agents = new();
     int seenVersion = -1;
 
-    /// <summary>How often a moving agent plans again from where it is (seconds): keeps it honest after pushes.</summary>
+    /// <summary>How often (seconds) a moving agent checks that its next corner is still in a straight line, planning again if not.</summary>
     public float repathInterval = 0.5f;
     /// <summary>How far ahead (seconds) agents look for collisions.</summary>
     public float avoidanceHorizon = 1.5f;
@@ -139,7 +139,7 @@ public sealed class NavCrowd
         }
         if (!a.hasDestination) return;
         a.repathTimer -= dt;
-        if (a.repath || (a.repathTimer <= 0f && a.velocity.LengthSquared() > 1e-4f)) Plan(a, a.destination);
+        if (a.repath || (a.repathTimer <= 0f && a.velocity.LengthSquared() > 1e-4f && LostWay(a))) Plan(a, a.destination);
         if (a.repathTimer <= 0f) a.repathTimer = repathInterval;
 
         var path = a.path;
@@ -173,6 +173,15 @@ public sealed class NavCrowd
         if (last && a.autoBraking && a.acceleration > 0f)
             want = MathF.Min(want, MathF.Sqrt(2f * a.acceleration * MathF.Max(0f, rest - a.stoppingDistance)) + 0.05f);
         if (dist > 1e-6f) a.desiredVelocity = to / dist * want;
+    }
+
+    /// <summary>True when an edge now stands between the agent and its next corner (it was pushed off its way).</summary>
+    bool LostWay(NavCrowdAgent a)
+    {
+        if (a.path.cornerCount == 0) return true;
+        int poly = a.poly;
+        var target = a.path.GetCorner(Math.Min(a.corner, a.path.cornerCount - 1));
+        return world.Walk(ref poly, a.position, target, a.areaMask, out _, out _);
     }
 
     void StartLink(NavCrowdAgent a, int linkId, Vector3 start, Vector3 end)

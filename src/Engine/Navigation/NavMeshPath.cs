@@ -7,8 +7,8 @@ namespace Vaultline.Engine.Navigation;
 /// </summary>
 public sealed class NavMeshPath
 {
-    Vector3[] cornerBuffer = new Vector3[16];
-    int[] cornerLink = new int[16];
+    Vector3[] cornerBuffer = new Vector3[64];
+    int[] cornerLink = new int[64];
     Vector3[]? cornersCopy;
     int count;
 

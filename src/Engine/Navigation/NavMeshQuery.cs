@@ -80,14 +80,16 @@ public sealed class NavMeshQuery
             if (n == endPoly) { found = true; break; }
             var p = world.GetPoly(n)!;
             float costHere = world.GetAreaCost(p.area);
-            var edges = p.edges;
-            for (int i = 0; i < edges.Count; i++)
+            var edges = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(p.edges);
+            var here = pos[n];
+            float gHere = g[n];
+            for (int i = 0; i < edges.Length; i++)
             {
-                var e = edges[i];
-                var q = world.GetPoly(e.to)!;
-                if ((areaMask & (1 << q.area)) == 0) continue;
-                var mid = CrossingPoint(e.a, e.b, pos[n], end);
-                float cost = g[n] + Vector3.Distance(pos[n], mid) * costHere;
+                ref readonly var e = ref edges[i];
+                if ((areaMask & (1 << e.toArea)) == 0) continue;
+                if (closed[e.to] == stamp && seen[e.to] == stamp && g[e.to] <= gHere) continue;
+                var mid = CrossingPoint(e.a, e.b, here, end);
+                float cost = gHere + Vector3.Distance(here, mid) * costHere;
                 Relax(e.to, n, i, mid, cost, end, endPoly, ref best, ref bestH);
             }
             var plinks = p.links;

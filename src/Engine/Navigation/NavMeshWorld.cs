@@ -307,6 +307,6 @@ public sealed partial class NavMeshWorld
             A = new Vector3(lo, 0.5f * (p.HeightAt(lo, fixedCoord) + q.HeightAt(lo, fixedCoord)), fixedCoord);
             B = new Vector3(hi, 0.5f * (p.HeightAt(hi, fixedCoord) + q.HeightAt(hi, fixedCoord)), fixedCoord);
         }
-        p.edges.Add(new NavEdge { to = to, side = side, lo = lo, hi = hi, a = A, b = B });
+        p.edges.Add(new NavEdge { to = to, toArea = q.area, side = side, lo = lo, hi = hi, a = A, b = B });
     }
 }

@@ -6,6 +6,8 @@ namespace Vaultline.Engine.Navigation;
 internal struct NavEdge
 {
     public int to;
+    /// <summary>Area of the polygon across, so the search need not look it up.</summary>
+    public int toArea;
     /// <summary>0: -x, 1: +z, 2: +x, 3: -z (the side of the owning polygon).</summary>
     public int side;
     /// <summary>Range along the side (z for x-sides, x for z-sides).</summary>
