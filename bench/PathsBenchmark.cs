@@ -90,12 +90,19 @@ public sealed class PathsBenchmark : IBenchmark
 
     void TileRebuild(NavMeshWorld world)
     {
-        int group = world.AddSources(new[] { NavMeshBuildSource.Obstacle(Matrix4x4.Identity, new Vector3(10, 1, 10), new Vector3(2, 2, 2)) });
-        var sw = Stopwatch.StartNew();
-        int tiles = world.Update();
-        double addMs = sw.Elapsed.TotalMilliseconds;
-        world.RemoveSources(group);
-        world.Update();
-        Console.WriteLine($"{Name}: switching an obstacle on rebuilt {tiles} tiles in {addMs:0.##} ms");
+        var crate = new[] { NavMeshBuildSource.Obstacle(Matrix4x4.Identity, new Vector3(10, 1, 10), new Vector3(2, 2, 2)) };
+        var times = new double[11];
+        int tiles = 0;
+        for (int i = 0; i < times.Length; i++)
+        {
+            int group = world.AddSources(crate);
+            var sw = Stopwatch.StartNew();
+            tiles = world.Update();
+            times[i] = sw.Elapsed.TotalMilliseconds;
+            world.RemoveSources(group);
+            world.Update();
+        }
+        Array.Sort(times);
+        Console.WriteLine($"{Name}: switching an obstacle on rebuilds {tiles} tile(s) in {times[times.Length / 2]:0.##} ms");
     }
 }

@@ -87,7 +87,7 @@ public sealed class NavMeshQuery
             {
                 ref readonly var e = ref edges[i];
                 if ((areaMask & (1 << e.toArea)) == 0) continue;
-                if (closed[e.to] == stamp && seen[e.to] == stamp && g[e.to] <= gHere) continue;
+                if (closed[e.to] == stamp) continue;
                 var mid = CrossingPoint(e.a, e.b, here, end);
                 float cost = gHere + Vector3.Distance(here, mid) * costHere;
                 Relax(e.to, n, i, mid, cost, end, endPoly, ref best, ref bestH);
@@ -124,11 +124,11 @@ public sealed class NavMeshQuery
         // The goal carries its last leg in its cost, so two ways into it compare whole.
         float h = Vector3.Distance(at, end);
         if (m == endPoly) { cost += h * world.GetAreaCost(world.GetPoly(m)!.area); h = 0f; }
-        if (seen[m] == stamp && cost >= g[m]) return;
+        // Settled polygons stay settled: a parent always settles before its child, so the route has no cycle.
+        if (closed[m] == stamp || seen[m] == stamp && cost >= g[m]) return;
         bool fresh = seen[m] != stamp;
         seen[m] = stamp;
         g[m] = cost; parent[m] = from; via[m] = through; pos[m] = at;
-        closed[m] = 0;
         heap.Push(m, cost + h);
         if (fresh)
         {
@@ -152,8 +152,9 @@ public sealed class NavMeshQuery
 
     void BuildRoute(int last)
     {
-        int count = 0;
-        for (int n = last; n >= 0; n = parent[n]) count++;
+        int count = 0, cap = world.PolyCapacity + 1;
+        for (int n = last; n >= 0; n = parent[n])
+            if (++count > cap) throw new InvalidOperationException("navigation route has a cycle");
         if (route.Length < count)
         {
             int size = Math.Max(count, route.Length * 2);
