@@ -20,18 +20,30 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Kept for designers' data; paths are re-planned regularly anyway.</summary>
     public bool autoRepath = true;
 
-    public float speed { get => agent.speed; set => agent.speed = MathF.Max(0f, value); }
-    public float acceleration { get => agent.acceleration; set => agent.acceleration = MathF.Max(0f, value); }
+    // Designer settings live in fields of their own so that copies of a template keep them.
+    [SerializeField] float speedSetting = 3.5f;
+    [SerializeField] float accelerationSetting = 8f;
+    [SerializeField] float angularSpeedSetting = 120f;
+    [SerializeField] float stoppingDistanceSetting;
+    [SerializeField] float radiusSetting = 0.5f;
+    [SerializeField] float heightSetting = 2f;
+    [SerializeField] int avoidancePrioritySetting = 50;
+    [SerializeField] bool autoBrakingSetting = true;
+    [SerializeField] bool autoTraverseOffMeshLinkSetting = true;
+    [SerializeField] int areaMaskSetting = NavMesh.AllAreas;
+
+    public float speed { get => speedSetting; set => agent.speed = speedSetting = MathF.Max(0f, value); }
+    public float acceleration { get => accelerationSetting; set => agent.acceleration = accelerationSetting = MathF.Max(0f, value); }
     /// <summary>Degrees per second.</summary>
-    public float angularSpeed { get => agent.angularSpeed; set => agent.angularSpeed = MathF.Max(0f, value); }
-    public float stoppingDistance { get => agent.stoppingDistance; set => agent.stoppingDistance = MathF.Max(0f, value); }
-    public float radius { get => agent.radius; set => agent.radius = MathF.Max(0.01f, value); }
-    public float height { get => agent.height; set => agent.height = MathF.Max(0.01f, value); }
+    public float angularSpeed { get => angularSpeedSetting; set => agent.angularSpeed = angularSpeedSetting = MathF.Max(0f, value); }
+    public float stoppingDistance { get => stoppingDistanceSetting; set => agent.stoppingDistance = stoppingDistanceSetting = MathF.Max(0f, value); }
+    public float radius { get => radiusSetting; set => agent.radius = radiusSetting = MathF.Max(0.01f, value); }
+    public float height { get => heightSetting; set => agent.height = heightSetting = MathF.Max(0.01f, value); }
     /// <summary>0..99; lower values take precedence: an agent gives way to agents with a lower value.</summary>
-    public int avoidancePriority { get => agent.avoidancePriority; set => agent.avoidancePriority = Math.Clamp(value, 0, 99); }
-    public bool autoBraking { get => agent.autoBraking; set => agent.autoBraking = value; }
-    public bool autoTraverseOffMeshLink { get => agent.autoTraverseOffMeshLink; set => agent.autoTraverseOffMeshLink = value; }
-    public int areaMask { get => agent.areaMask; set => agent.areaMask = value; }
+    public int avoidancePriority { get => avoidancePrioritySetting; set => agent.avoidancePriority = avoidancePrioritySetting = Math.Clamp(value, 0, 99); }
+    public bool autoBraking { get => autoBrakingSetting; set => agent.autoBraking = autoBrakingSetting = value; }
+    public bool autoTraverseOffMeshLink { get => autoTraverseOffMeshLinkSetting; set => agent.autoTraverseOffMeshLink = autoTraverseOffMeshLinkSetting = value; }
+    public int areaMask { get => areaMaskSetting; set => agent.areaMask = areaMaskSetting = value; }
     public bool isStopped { get => agent.isStopped; set => agent.isStopped = value; }
 
     public Vector3 velocity { get => agent.velocity; set => agent.velocity = value; }
@@ -89,9 +101,24 @@ public sealed class NavMeshAgent : Behaviour
 
     protected override void OnEnable()
     {
+        ApplySettings();
         system = NavMeshSystem.Current;
         system.Register(this);
         system.Crowd.AddAgent(agent, transform.position - new Vector3(0f, baseOffset, 0f));
+    }
+
+    void ApplySettings()
+    {
+        agent.speed = speedSetting;
+        agent.acceleration = accelerationSetting;
+        agent.angularSpeed = angularSpeedSetting;
+        agent.stoppingDistance = stoppingDistanceSetting;
+        agent.radius = radiusSetting;
+        agent.height = heightSetting;
+        agent.avoidancePriority = avoidancePrioritySetting;
+        agent.autoBraking = autoBrakingSetting;
+        agent.autoTraverseOffMeshLink = autoTraverseOffMeshLinkSetting;
+        agent.areaMask = areaMaskSetting;
     }
 
     protected override void OnDisable()

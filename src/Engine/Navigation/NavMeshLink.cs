@@ -19,7 +19,7 @@ public sealed class NavMeshLink : Behaviour
 
     int id = -1;
     NavMeshWorld? world;
-    bool activatedValue = true;
+    [SerializeField] bool activatedValue = true;
     Vector3 placedStart, placedEnd;
 
     /// <summary>The id of the link in the mesh while enabled, else -1.</summary>

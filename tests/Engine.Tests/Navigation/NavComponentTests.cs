@@ -123,6 +123,24 @@ public sealed class NavComponentTests : IDisposable
     }
 
     [Fact]
+    public void Agent_Instantiated_KeepsTemplateSettingsAndOwnState()
+    {
+        GapCourse();
+        var template = new GameObject("bot");
+        template.transform.position = new Vector3(2, 0, 2);
+        var a = template.AddComponent<NavMeshAgent>();
+        a.speed = 9f; a.acceleration = 30f; a.avoidancePriority = 70; a.autoTraverseOffMeshLink = false; a.stoppingDistance = 0.5f;
+
+        var copy = Object.Instantiate(template, new Vector3(5, 0, 5), System.Numerics.Quaternion.Identity).GetComponent<NavMeshAgent>()!;
+
+        Assert.Equal((9f, 30f, 70, false, 0.5f), (copy.speed, copy.acceleration, copy.avoidancePriority, copy.autoTraverseOffMeshLink, copy.stoppingDistance));
+        Assert.Equal(9f, copy.crowdAgent.speed);
+        Assert.NotSame(a.crowdAgent, copy.crowdAgent);
+        copy.SetDestination(new Vector3(8, 0, 8));
+        Assert.False(a.hasPath);
+    }
+
+    [Fact]
     public void Agent_Disabled_DropsDestinationAndRejoinsWhereItsTransformIs()
     {
         GapCourse();
