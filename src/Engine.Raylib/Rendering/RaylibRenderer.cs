@@ -1,0 +1,330 @@
+using System.Numerics;
+using Raylib_cs;
+using Vaultline.Engine.Rendering;
+using RlColor = Raylib_cs.Color;
+using Material = Raylib_cs.Material;
+
+namespace Vaultline.Engine.RaylibBackend.Rendering;
+
+/// <summary>
+/// Draws a <see cref="RenderFrame"/> with raylib: shadow map, sky, opaque batches (instanced), transparent
+/// objects back to front, billboards, lines, sprites, then the optional post effect.
+/// Needs a window; call <see cref="Draw"/> between BeginDrawing and EndDrawing on the window's thread.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
+{
+    private readonly LitShader _lit;
+    private readonly LitShader _litInstanced;
+    private readonly Shader _depth;
+    private readonly Shader _depthInstanced;
+    private Material _depthMaterial;
+    private Material _depthInstancedMaterial;
+    private readonly Shader _sky;
+    private readonly Shader _post;
+    private readonly ShadowMap _shadow;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly RenderBatches _batches = new();
+    private readonly WorldQuads _quads;
+    private Matrix4x4[] _instances = new Matrix4x4[1024];
+    private RenderTexture2D _sceneTarget;
+    private FrameUniforms _uniforms;
+    private readonly SkyLocations _skyLoc;
+    private readonly PostLocations _postLoc;
+
+    public RaylibRenderer(int shadowMapSize = 2048)
+    {
+        _lit = new LitShader(instanced: false);
+        _litInstanced = new LitShader(instanced: true);
+        _depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(false), ShaderSources.DepthFragment);
+        _depthInstanced = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(true), ShaderSources.DepthFragment);
+        _depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depth;
+        _depthInstancedMaterial = Raylib.LoadMaterialDefault();
+        _depthInstancedMaterial.Shader = _depthInstanced;
+        _sky = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.SkyFragment);
+        _skyLoc = new SkyLocations(_sky);
+        _post = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.PostFragment);
+        _postLoc = new PostLocations(_post);
+        _shadow = new ShadowMap(shadowMapSize);
+        _quads = new WorldQuads(_textures);
+    }
+
+    /// <summary>Objects sharing a mesh and material go out as one instanced draw; off draws each on its own (benchmark baseline).</summary>
+    public bool instancing { get; set; } = true;
+
+    /// <summary>How far in front of the camera shadows reach, metres.</summary>
+    public float shadowDistance { get; set; } = 70f;
+
+    /// <summary>Mesh draw calls of the last frame (shadow pass included).</summary>
+    public int drawCalls { get; private set; }
+
+    public void Draw(RenderFrame frame)
+    {
+        drawCalls = 0;
+        ref readonly var cam = ref frame.camera;
+        if (!cam.exists)
+        {
+            Raylib.ClearBackground(new RlColor(24, 26, 30, 255));
+            return;
+        }
+        var proj2D = Rlgl.GetMatrixProjection();
+        var view2D = Rlgl.GetMatrixModelview();
+        int width = Math.Max(1, Raylib.GetRenderWidth());
+        int height = Math.Max(1, Raylib.GetRenderHeight());
+
+        var forward = Vector3.Transform(Vector3.UnitZ, cam.rotation);
+        var up = Vector3.Transform(Vector3.UnitY, cam.rotation);
+        float near = Math.Max(0.01f, cam.nearClipPlane);
+        float far = Math.Max(near + 0.1f, cam.farClipPlane);
+        float fov = Math.Clamp(cam.fieldOfView, 1f, 179f);
+        var projection = Raymath.MatrixPerspective(fov * MathF.PI / 180f, width / (double)height, near, far);
+        var view = Raymath.MatrixLookAt(Space.ToGl(cam.position), Space.ToGl(cam.position + forward), Space.ToGl(up));
+
+        _batches.Build(frame);
+        bool shadows = frame.light.exists && frame.light.shadows && _shadow.valid;
+        if (shadows) DrawShadowPass(frame, cam.position + forward * (shadowDistance * 0.4f));
+        PrepareUniforms(frame, shadows);
+
+        bool post = frame.postEffect.vignette || frame.postEffect.blur;
+        if (post)
+        {
+            EnsureSceneTarget(width, height);
+            Raylib.BeginTextureMode(_sceneTarget);
+        }
+        Raylib.ClearBackground(Space.ToRl(cam.backgroundColor));
+        DrawSky(frame, view, projection);
+        SetCamera(view, projection);
+        DrawOpaque(frame);
+        DrawTransparent(frame);
+        var right = Vector3.Normalize(Vector3.Cross(up, forward));
+        _quads.Draw(frame, cam.position, right, up);
+        Rlgl.DrawRenderBatchActive();
+        if (post)
+        {
+            Raylib.EndTextureMode();
+            DrawPost(frame.postEffect, width, height);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(proj2D);
+        Rlgl.SetMatrixModelView(view2D);
+        _meshes.EndFrame();
+        _textures.EndFrame();
+    }
+
+    private static void SetCamera(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+    }
+
+    private void DrawShadowPass(RenderFrame frame, Vector3 focus)
+    {
+        _shadow.Fit(focus, frame.light.direction, shadowDistance * 0.6f);
+        Raylib.BeginTextureMode(_shadow.target);
+        Raylib.ClearBackground(RlColor.White);
+        SetCamera(_shadow.view, _shadow.projection);
+        var meshes = frame.meshes.AsSpan();
+        var order = _batches.OpaqueOrder;
+        foreach (ref readonly var batch in _batches.Batches)
+        {
+            if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
+            int n = 0;
+            for (int i = 0; i < batch.count; i++)
+            {
+                ref readonly var m = ref meshes[order[batch.start + i]];
+                if (!m.castShadows) continue;
+                if (instancing) AddInstance(ref n, Space.ToGl(m.localToWorld));
+                else
+                {
+                    Raylib.DrawMesh(gpu, _depthMaterial, Space.ToGl(m.localToWorld));
+                    drawCalls++;
+                }
+            }
+            if (n > 0) DrawShadowInstances(gpu, n);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndTextureMode();
+    }
+
+    private void AddInstance(ref int n, in Matrix4x4 m)
+    {
+        if (n == _instances.Length) Array.Resize(ref _instances, n * 2);
+        _instances[n++] = m;
+    }
+
+    private void DrawShadowInstances(Raylib_cs.Mesh gpu, int n)
+    {
+        if (n == 1) Raylib.DrawMesh(gpu, _depthMaterial, _instances[0]);
+        else
+            fixed (Matrix4x4* p = _instances)
+                Raylib.DrawMeshInstanced(gpu, _depthInstancedMaterial, p, n);
+        drawCalls++;
+    }
+
+    private void PrepareUniforms(RenderFrame frame, bool shadows)
+    {
+        ref readonly var env = ref frame.environment;
+        ref readonly var light = ref frame.light;
+        _uniforms.lightDir = light.exists ? Vector3.Normalize(Space.ToGl(light.direction)) : -Vector3.UnitY;
+        _uniforms.lightColor = light.exists ? Space.Rgb(light.color) * light.intensity : Vector3.Zero;
+        _uniforms.ambientSky = Space.Rgb(env.ambientLight);
+        _uniforms.ambientGround = Space.Rgb(env.ambientLight) * 0.55f + Space.Rgb(env.skyBottomColor) * 0.1f;
+        _uniforms.viewPos = Space.ToGl(frame.camera.position);
+        _uniforms.lightVP = _shadow.viewProjection;
+        _uniforms.shadowStrength = Math.Clamp(light.shadowStrength, 0f, 1f);
+        _uniforms.shadowsOn = shadows;
+        _uniforms.shadowTexel = 1f / _shadow.size;
+        _uniforms.fogParams = new Vector4(env.fog ? (int)env.fogMode + 1 : 0, env.fogDensity, env.fogStartDistance, env.fogEndDistance);
+        _uniforms.fogColor = Space.Rgb(env.fogColor);
+        _lit.SetFrame(_uniforms, _shadow.target.Depth);
+        _litInstanced.SetFrame(_uniforms, _shadow.target.Depth);
+    }
+
+    private void DrawOpaque(RenderFrame frame)
+    {
+        var meshes = frame.meshes.AsSpan();
+        var order = _batches.OpaqueOrder;
+        foreach (ref readonly var batch in _batches.Batches)
+        {
+            if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
+            var texture = _textures.Get(batch.material.mainTexture);
+            bool receive = meshes[order[batch.start]].receiveShadows;
+            if (instancing && batch.count > 1)
+            {
+                _litInstanced.SetSurface(batch.material, texture, receive);
+                int n = 0;
+                for (int i = 0; i < batch.count; i++) AddInstance(ref n, Space.ToGl(meshes[order[batch.start + i]].localToWorld));
+                fixed (Matrix4x4* p = _instances)
+                    Raylib.DrawMeshInstanced(gpu, _litInstanced.material, p, n);
+                drawCalls++;
+                continue;
+            }
+            _lit.SetSurface(batch.material, texture, receive);
+            for (int i = 0; i < batch.count; i++)
+            {
+                ref readonly var m = ref meshes[order[batch.start + i]];
+                if (m.receiveShadows != receive) _lit.SetSurface(batch.material, texture, receive = m.receiveShadows);
+                Raylib.DrawMesh(gpu, _lit.material, Space.ToGl(m.localToWorld));
+                drawCalls++;
+            }
+        }
+    }
+
+    private void DrawTransparent(RenderFrame frame)
+    {
+        var meshes = frame.meshes.AsSpan();
+        if (_batches.TransparentCount == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (int index in _batches.TransparentOrder)
+        {
+            ref readonly var m = ref meshes[index];
+            if (!_meshes.TryGet(m.mesh, out var gpu)) continue;
+            _lit.SetSurface(m.material, _textures.Get(m.material.mainTexture), m.receiveShadows);
+            Raylib.DrawMesh(gpu, _lit.material, Space.ToGl(m.localToWorld));
+            drawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawSky(RenderFrame frame, Matrix4x4 view, Matrix4x4 projection)
+    {
+        ref readonly var env = ref frame.environment;
+        var invViewProj = Raymath.MatrixInvert(Raymath.MatrixMultiply(view, projection));
+        Raylib.SetShaderValueMatrix(_sky, _skyLoc.invViewProj, invViewProj);
+        Raylib.SetShaderValue(_sky, _skyLoc.viewPos, Space.ToGl(frame.camera.position), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.top, Space.Rgb(env.skyTopColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.horizon, Space.Rgb(env.skyHorizonColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.bottom, Space.Rgb(env.skyBottomColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.sunDir, -_uniforms.lightDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.sunColor, _uniforms.lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.fogInfo, new Vector4(env.fog ? 1 : 0, 7f, 0, 0), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_sky, _skyLoc.fogColor, Space.Rgb(env.fogColor), ShaderUniformDataType.Vec3);
+        SetCamera(Matrix4x4.Identity, Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(_sky);
+        FullScreenQuad();
+        Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void FullScreenQuad()
+    {
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(-1, -1, 0);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(1, -1, 0);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(1, 1, 0);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.End();
+    }
+
+    private void EnsureSceneTarget(int width, int height)
+    {
+        if (_sceneTarget.Id != 0 && _sceneTarget.Texture.Width == width && _sceneTarget.Texture.Height == height) return;
+        if (_sceneTarget.Id != 0) Raylib.UnloadRenderTexture(_sceneTarget);
+        _sceneTarget = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_sceneTarget.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_sceneTarget.Texture, TextureWrap.Clamp);
+    }
+
+    private void DrawPost(in PostEffectData fx, int width, int height)
+    {
+        Raylib.SetShaderValue(_post, _postLoc.texel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_post, _postLoc.blurSize, fx.blurSize * height / 720f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_post, _postLoc.blurOn, fx.blur ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_post, _postLoc.vignette, fx.vignette ? Math.Clamp(fx.vignetteIntensity, 0f, 1f) : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_post, _postLoc.vignetteColor, Space.Rgb(fx.vignetteColor), ShaderUniformDataType.Vec3);
+        Raylib.BeginShaderMode(_post);
+        // render textures are stored upside down
+        Raylib.DrawTexturePro(_sceneTarget.Texture, new Rectangle(0, 0, width, -height),
+            new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, RlColor.White);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        _quads.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shadow.Dispose();
+        if (_sceneTarget.Id != 0) Raylib.UnloadRenderTexture(_sceneTarget);
+        _lit.Dispose();
+        _litInstanced.Dispose();
+        Raylib.UnloadShader(_depth);
+        Raylib.UnloadShader(_depthInstanced);
+        Raylib.MemFree(_depthMaterial.Maps);
+        Raylib.MemFree(_depthInstancedMaterial.Maps);
+        Raylib.UnloadShader(_sky);
+        Raylib.UnloadShader(_post);
+    }
+
+    private readonly struct SkyLocations(Shader s)
+    {
+        public readonly int invViewProj = Raylib.GetShaderLocation(s, "invViewProj");
+        public readonly int viewPos = Raylib.GetShaderLocation(s, "viewPos");
+        public readonly int top = Raylib.GetShaderLocation(s, "skyTop");
+        public readonly int horizon = Raylib.GetShaderLocation(s, "skyHorizon");
+        public readonly int bottom = Raylib.GetShaderLocation(s, "skyBottom");
+        public readonly int sunDir = Raylib.GetShaderLocation(s, "sunDir");
+        public readonly int sunColor = Raylib.GetShaderLocation(s, "sunColor");
+        public readonly int fogInfo = Raylib.GetShaderLocation(s, "fogInfo");
+        public readonly int fogColor = Raylib.GetShaderLocation(s, "fogColor");
+    }
+
+    private readonly struct PostLocations(Shader s)
+    {
+        public readonly int texel = Raylib.GetShaderLocation(s, "texel");
+        public readonly int blurSize = Raylib.GetShaderLocation(s, "blurSize");
+        public readonly int blurOn = Raylib.GetShaderLocation(s, "blurOn");
+        public readonly int vignette = Raylib.GetShaderLocation(s, "vignette");
+        public readonly int vignetteColor = Raylib.GetShaderLocation(s, "vignetteColor");
+    }
+}
