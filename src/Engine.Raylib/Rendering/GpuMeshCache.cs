@@ -84,8 +84,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         for (int i = 0; i < vertexCount; i++)
         {
             int s = indexed ? i : tri[i - i % 3 + (i % 3 == 0 ? 0 : 3 - i % 3)];
-            pos[i] = Space.ToGl(v[s]);
-            nor[i] = n.Length != 0 ? Space.ToGl(n[s]) : Vector3.UnitY;
+            pos[i] = GlSpace.ToGl(v[s]);
+            nor[i] = n.Length != 0 ? GlSpace.ToGl(n[s]) : Vector3.UnitY;
             tex[i] = uv.Length != 0 ? uv[s] : Vector2.Zero;
         }
         if (indexed)

@@ -74,7 +74,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             var px = src.pixels;
             for (int i = 0; i < count; i++)
             {
-                var c = Space.ToRl(px[i]);
+                var c = GlSpace.ToRl(px[i]);
                 data[i * 4] = c.R;
                 data[i * 4 + 1] = c.G;
                 data[i * 4 + 2] = c.B;

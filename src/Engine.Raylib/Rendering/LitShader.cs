@@ -57,7 +57,7 @@ internal sealed unsafe class LitShader : IDisposable
     public void SetSurface(Vaultline.Engine.Rendering.Material m, Texture2D texture, bool receiveShadows)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.ToRl(m.color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.ToRl(m.color);
         var scale = m.mainTextureScale;
         var offset = m.mainTextureOffset;
         Raylib.SetShaderValue(shader, _texTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);

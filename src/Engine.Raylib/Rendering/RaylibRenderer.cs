@@ -80,7 +80,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         float far = Math.Max(near + 0.1f, cam.farClipPlane);
         float fov = Math.Clamp(cam.fieldOfView, 1f, 179f);
         var projection = Raymath.MatrixPerspective(fov * MathF.PI / 180f, width / (double)height, near, far);
-        var view = Raymath.MatrixLookAt(Space.ToGl(cam.position), Space.ToGl(cam.position + forward), Space.ToGl(up));
+        var view = Raymath.MatrixLookAt(GlSpace.ToGl(cam.position), GlSpace.ToGl(cam.position + forward), GlSpace.ToGl(up));
 
         _batches.Build(frame);
         bool shadows = frame.light.exists && frame.light.shadows && _shadow.valid;
@@ -93,7 +93,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             EnsureSceneTarget(width, height);
             Raylib.BeginTextureMode(_sceneTarget);
         }
-        Raylib.ClearBackground(Space.ToRl(cam.backgroundColor));
+        Raylib.ClearBackground(GlSpace.ToRl(cam.backgroundColor));
         DrawSky(frame, view, projection);
         SetCamera(view, projection);
         DrawOpaque(frame);
@@ -136,10 +136,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             {
                 ref readonly var m = ref meshes[order[batch.start + i]];
                 if (!m.castShadows) continue;
-                if (instancing) AddInstance(ref n, Space.ToGl(m.localToWorld));
+                if (instancing) AddInstance(ref n, GlSpace.ToGl(m.localToWorld));
                 else
                 {
-                    Raylib.DrawMesh(gpu, _depthMaterial, Space.ToGl(m.localToWorld));
+                    Raylib.DrawMesh(gpu, _depthMaterial, GlSpace.ToGl(m.localToWorld));
                     drawCalls++;
                 }
             }
@@ -168,17 +168,17 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         ref readonly var env = ref frame.environment;
         ref readonly var light = ref frame.light;
-        _uniforms.lightDir = light.exists ? Vector3.Normalize(Space.ToGl(light.direction)) : -Vector3.UnitY;
-        _uniforms.lightColor = light.exists ? Space.Rgb(light.color) * light.intensity : Vector3.Zero;
-        _uniforms.ambientSky = Space.Rgb(env.ambientLight);
-        _uniforms.ambientGround = Space.Rgb(env.ambientLight) * 0.55f + Space.Rgb(env.skyBottomColor) * 0.1f;
-        _uniforms.viewPos = Space.ToGl(frame.camera.position);
+        _uniforms.lightDir = light.exists ? Vector3.Normalize(GlSpace.ToGl(light.direction)) : -Vector3.UnitY;
+        _uniforms.lightColor = light.exists ? GlSpace.Rgb(light.color) * light.intensity : Vector3.Zero;
+        _uniforms.ambientSky = GlSpace.Rgb(env.ambientLight);
+        _uniforms.ambientGround = GlSpace.Rgb(env.ambientLight) * 0.55f + GlSpace.Rgb(env.skyBottomColor) * 0.1f;
+        _uniforms.viewPos = GlSpace.ToGl(frame.camera.position);
         _uniforms.lightVP = _shadow.viewProjection;
         _uniforms.shadowStrength = Math.Clamp(light.shadowStrength, 0f, 1f);
         _uniforms.shadowsOn = shadows;
         _uniforms.shadowTexel = 1f / _shadow.size;
         _uniforms.fogParams = new Vector4(env.fog ? (int)env.fogMode + 1 : 0, env.fogDensity, env.fogStartDistance, env.fogEndDistance);
-        _uniforms.fogColor = Space.Rgb(env.fogColor);
+        _uniforms.fogColor = GlSpace.Rgb(env.fogColor);
         _lit.SetFrame(_uniforms, _shadow.target.Depth);
         _litInstanced.SetFrame(_uniforms, _shadow.target.Depth);
     }
@@ -196,7 +196,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             {
                 _litInstanced.SetSurface(batch.material, texture, receive);
                 int n = 0;
-                for (int i = 0; i < batch.count; i++) AddInstance(ref n, Space.ToGl(meshes[order[batch.start + i]].localToWorld));
+                for (int i = 0; i < batch.count; i++) AddInstance(ref n, GlSpace.ToGl(meshes[order[batch.start + i]].localToWorld));
                 fixed (Matrix4x4* p = _instances)
                     Raylib.DrawMeshInstanced(gpu, _litInstanced.material, p, n);
                 drawCalls++;
@@ -207,7 +207,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             {
                 ref readonly var m = ref meshes[order[batch.start + i]];
                 if (m.receiveShadows != receive) _lit.SetSurface(batch.material, texture, receive = m.receiveShadows);
-                Raylib.DrawMesh(gpu, _lit.material, Space.ToGl(m.localToWorld));
+                Raylib.DrawMesh(gpu, _lit.material, GlSpace.ToGl(m.localToWorld));
                 drawCalls++;
             }
         }
@@ -224,7 +224,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             ref readonly var m = ref meshes[index];
             if (!_meshes.TryGet(m.mesh, out var gpu)) continue;
             _lit.SetSurface(m.material, _textures.Get(m.material.mainTexture), m.receiveShadows);
-            Raylib.DrawMesh(gpu, _lit.material, Space.ToGl(m.localToWorld));
+            Raylib.DrawMesh(gpu, _lit.material, GlSpace.ToGl(m.localToWorld));
             drawCalls++;
         }
         Rlgl.EnableDepthMask();
@@ -235,14 +235,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         ref readonly var env = ref frame.environment;
         var invViewProj = Raymath.MatrixInvert(Raymath.MatrixMultiply(view, projection));
         Raylib.SetShaderValueMatrix(_sky, _skyLoc.invViewProj, invViewProj);
-        Raylib.SetShaderValue(_sky, _skyLoc.viewPos, Space.ToGl(frame.camera.position), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.top, Space.Rgb(env.skyTopColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.horizon, Space.Rgb(env.skyHorizonColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.bottom, Space.Rgb(env.skyBottomColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.viewPos, GlSpace.ToGl(frame.camera.position), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.top, GlSpace.Rgb(env.skyTopColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.horizon, GlSpace.Rgb(env.skyHorizonColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.bottom, GlSpace.Rgb(env.skyBottomColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _skyLoc.sunDir, -_uniforms.lightDir, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _skyLoc.sunColor, _uniforms.lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _skyLoc.fogInfo, new Vector4(env.fog ? 1 : 0, 7f, 0, 0), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_sky, _skyLoc.fogColor, Space.Rgb(env.fogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.fogColor, GlSpace.Rgb(env.fogColor), ShaderUniformDataType.Vec3);
         SetCamera(Matrix4x4.Identity, Matrix4x4.Identity);
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
@@ -281,7 +281,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.SetShaderValue(_post, _postLoc.blurSize, fx.blurSize * height / 720f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_post, _postLoc.blurOn, fx.blur ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(_post, _postLoc.vignette, fx.vignette ? Math.Clamp(fx.vignetteIntensity, 0f, 1f) : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_post, _postLoc.vignetteColor, Space.Rgb(fx.vignetteColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_post, _postLoc.vignetteColor, GlSpace.Rgb(fx.vignetteColor), ShaderUniformDataType.Vec3);
         Raylib.BeginShaderMode(_post);
         // render textures are stored upside down
         Raylib.DrawTexturePro(_sceneTarget.Texture, new Rectangle(0, 0, width, -height),

@@ -1,6 +1,6 @@
 namespace Vaultline.Engine.RaylibBackend.Rendering;
 
-/// <summary>GLSL 330 sources. Positions arrive in GL space (see <see cref="Space"/>).</summary>
+/// <summary>GLSL 330 sources. Positions arrive in GL space (see <see cref="GlSpace"/>).</summary>
 internal static class ShaderSources
 {
     private const string LitVertexBody = """

@@ -49,7 +49,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         float z = Vector3.Dot(focus, dir);
         var center = right * x + up * y + dir * z;
         const float back = 150f;
-        view = Raymath.MatrixLookAt(Space.ToGl(center - dir * back), Space.ToGl(center), Space.ToGl(up));
+        view = Raymath.MatrixLookAt(GlSpace.ToGl(center - dir * back), GlSpace.ToGl(center), GlSpace.ToGl(up));
         projection = Raymath.MatrixOrtho(-radius, radius, -radius, radius, 0.5, back * 2);
         viewProjection = Raymath.MatrixMultiply(view, projection);
     }

@@ -36,7 +36,7 @@ internal sealed unsafe class WorldQuads : IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         foreach (ref readonly var d in frame.debugLines.AsSpan())
-            Raylib.DrawLine3D(Space.ToGl(d.start), Space.ToGl(d.end), Space.ToRl(d.color));
+            Raylib.DrawLine3D(GlSpace.ToGl(d.start), GlSpace.ToGl(d.end), GlSpace.ToRl(d.color));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -129,14 +129,14 @@ internal sealed unsafe class WorldQuads : IDisposable
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(u, v);
-        var g = Space.ToGl(p);
+        var g = GlSpace.ToGl(p);
         Rlgl.Vertex3f(g.X, g.Y, g.Z);
     }
 
     /// <summary>Same fog as the lit shader, applied per quad on the CPU; additive quads fade out instead.</summary>
     private RlColor Fogged(Vaultline.Engine.Rendering.Color color, Vector3 position, bool additive)
     {
-        if (!_env.fog) return Space.ToRl(color);
+        if (!_env.fog) return GlSpace.ToRl(color);
         float dist = Vector3.Distance(position, _eye);
         float f = _env.fogMode switch
         {
@@ -144,9 +144,9 @@ internal sealed unsafe class WorldQuads : IDisposable
             FogMode.Exponential => MathF.Exp(-_env.fogDensity * dist),
             _ => MathF.Exp(-(_env.fogDensity * dist) * (_env.fogDensity * dist)),
         };
-        if (additive) return Space.ToRl(color * f);
+        if (additive) return GlSpace.ToRl(color * f);
         var fog = _env.fogColor;
-        return Space.ToRl(new Vaultline.Engine.Rendering.Color(
+        return GlSpace.ToRl(new Vaultline.Engine.Rendering.Color(
             fog.r + (color.r - fog.r) * f, fog.g + (color.g - fog.g) * f, fog.b + (color.b - fog.b) * f, color.a));
     }
 

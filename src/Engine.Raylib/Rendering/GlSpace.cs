@@ -7,7 +7,7 @@ namespace Vaultline.Engine.RaylibBackend.Rendering;
 /// Engine space is left-handed (+Z forward); OpenGL is right-handed. Mirroring Z converts one to the other,
 /// which also flips triangle winding (handled when meshes are uploaded).
 /// </summary>
-internal static class Space
+internal static class GlSpace
 {
     public static Vector3 ToGl(Vector3 v) => new(v.X, v.Y, -v.Z);
 
