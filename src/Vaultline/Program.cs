@@ -1,9 +1,14 @@
 using Vaultline.Engine;
+using Vaultline.Engine.RaylibBackend;
+using Vaultline.Engine.Rendering.Demo;
 
 namespace Vaultline;
 
 public static class Program
 {
+    /// <summary>Frames a window run lasts when a screenshot is asked for without --frames.</summary>
+    private const int DefaultScreenshotFrames = 300;
+
     public static int Main(string[] args)
     {
         LaunchOptions options;
@@ -21,16 +26,59 @@ public static class Program
         if (options.DataDir is { } dir) Application.persistentDataPath = dir;
         Directory.CreateDirectory(Application.persistentDataPath);
 
-        if (!options.Headless)
-            Console.Error.WriteLine("No window backend is built into this version yet; running headless.");
-        return RunHeadless(options);
+        if (options.Headless)
+        {
+            if (options.Screenshot != null)
+            {
+                Console.Error.WriteLine("--screenshot needs the window; leave out --headless (run under xvfb-run on a machine without a screen).");
+                return 2;
+            }
+            return RunHeadless(options);
+        }
+        return RunWindow(options);
     }
 
     private static int RunHeadless(LaunchOptions options)
     {
         using var host = GameHost.CreateHeadless(new HostOptions { Headless = true });
+        Boot(options);
         int frames = options.Frames ?? 600;
         for (int i = 0; i < frames && !host.QuitRequested; i++) host.Step(1f / 60f);
         return 0;
+    }
+
+    private static int RunWindow(LaunchOptions options)
+    {
+        using var host = GameHost.Create(new HostOptions { Headless = false });
+        RaylibGameLoop loop;
+        try
+        {
+            loop = new RaylibGameLoop(host, new WindowOptions
+            {
+                width = options.WindowWidth,
+                height = options.WindowHeight,
+                fullscreen = options.Fullscreen,
+                vsync = !options.NoVsync,
+            });
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Console.Error.WriteLine($"Cannot open the window: {e.Message}");
+            return 3;
+        }
+        using (loop)
+        {
+            Boot(options);
+            int frames = options.Frames ?? (options.Screenshot != null ? DefaultScreenshotFrames : 0);
+            bool ok = loop.Run(frames, options.Screenshot);
+            if (options.Screenshot != null && ok) Console.WriteLine($"screenshot written to {options.Screenshot}");
+            return ok ? 0 : 4;
+        }
+    }
+
+    /// <summary>What the run shows: the demo courtyard, or the game (booted by the game layer once it exists).</summary>
+    private static void Boot(LaunchOptions options)
+    {
+        if (options.DemoScene) DemoScene.Build();
     }
 }
