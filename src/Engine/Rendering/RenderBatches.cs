@@ -13,9 +13,9 @@ public sealed class RenderBatches
     private float[] _depth = new float[64];
     private readonly RenderBuffer<Batch> _batches = new(64);
     private RenderFrame? _frame;
-    private readonly IComparer<int> _byGroup;
+    private readonly Comparison<int> _byGroup;
 
-    public RenderBatches() => _byGroup = Comparer<int>.Create(CompareGroup);
+    public RenderBatches() => _byGroup = CompareGroup;
 
     /// <summary>A run of <see cref="OpaqueOrder"/> that shares one mesh and material.</summary>
     public struct Batch
@@ -56,7 +56,7 @@ public sealed class RenderBatches
             else _opaque[OpaqueCount++] = i;
         }
         // identity hashes can collide; that only splits a batch, it never mixes two materials in one
-        Array.Sort(_opaque, 0, OpaqueCount, _byGroup);
+        _opaque.AsSpan(0, OpaqueCount).Sort(_byGroup);
         SortTransparent(meshes);
         BuildRuns(meshes);
     }
