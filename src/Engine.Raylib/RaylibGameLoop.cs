@@ -34,27 +34,27 @@ public sealed class RaylibGameLoop : IDisposable
     public int framesRun { get; private set; }
 
     /// <summary>Runs until the window closes or the game quits, or for <paramref name="maxFrames"/> frames when above 0.</summary>
-    /// <returns>False when a screenshot was asked for and could not be written.</returns>
-    public bool Run(int maxFrames = 0, string? screenshotPath = null)
+    /// <returns>The screenshot's stats when one was asked for and written on the last frame; otherwise null.</returns>
+    public PictureStats? Run(int maxFrames = 0, string? screenshotPath = null)
     {
-        bool shotOk = screenshotPath == null;
+        PictureStats? shot = null;
         while (!window.shouldClose && !_host.QuitRequested)
         {
             bool last = maxFrames > 0 && framesRun + 1 >= maxFrames;
-            bool ok = RunFrame(last ? screenshotPath : null);
+            var stats = RunFrame(last ? screenshotPath : null);
             if (last)
             {
-                shotOk = ok;
+                shot = stats;
                 break;
             }
         }
-        if (!shotOk && screenshotPath != null && framesRun < maxFrames)
+        if (screenshotPath != null && framesRun < maxFrames)
             Console.Error.WriteLine($"[Window] closed after {framesRun} frames, before the screenshot frame");
-        return shotOk;
+        return shot;
     }
 
     /// <summary>One frame: window events, one host step with the real frame time, draw, present.</summary>
-    public bool RunFrame(string? screenshotPath = null)
+    public PictureStats? RunFrame(string? screenshotPath = null)
     {
         ApplyFrameRate();
         ReportFocus();

@@ -54,16 +54,19 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>Presents the frame; with a path, first writes what was drawn as a PNG.</summary>
-    public bool EndFrame(string? screenshotPath = null)
+    /// <returns>What the picture holds, or null when there was nothing to write or writing failed.</returns>
+    public PictureStats? EndFrame(string? screenshotPath = null)
     {
-        bool saved = true;
-        if (screenshotPath != null) saved = SaveScreenshot(screenshotPath);
+        PictureStats? stats = null;
+        if (screenshotPath != null) stats = SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
-        return saved;
+        return stats;
     }
 
-    /// <summary>Writes the current back buffer (drawn, not yet shown) to a PNG; false with a message on failure.</summary>
-    public static bool SaveScreenshot(string path)
+    /// <summary>
+    /// Writes the current back buffer (drawn, not yet shown) to a PNG and measures it; null with a message on failure.
+    /// </summary>
+    public static unsafe PictureStats? SaveScreenshot(string path)
     {
         try
         {
@@ -72,15 +75,41 @@ public sealed class RaylibWindow : IDisposable
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
-            bool ok = Raylib.ExportImage(image, full);
-            Raylib.UnloadImage(image);
-            if (!ok) Console.Error.WriteLine($"[Window] could not write screenshot '{full}'");
-            return ok;
+            try
+            {
+                if (!Raylib.ExportImage(image, full))
+                {
+                    Console.Error.WriteLine($"[Window] could not write screenshot '{full}'");
+                    return null;
+                }
+                return PictureStats.Measure(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"[Window] could not write screenshot '{path}': {e.Message}");
-            return false;
+            return null;
+        }
+    }
+
+    /// <summary>The back buffer as RGBA8 rows, top row first (for checks that look at pixels).</summary>
+    public static unsafe byte[] ReadPixels(out int w, out int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            w = image.Width;
+            h = image.Height;
+            return new ReadOnlySpan<byte>(image.Data, w * h * 4).ToArray();
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 

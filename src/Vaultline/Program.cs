@@ -70,9 +70,14 @@ public static class Program
         {
             Boot(options);
             int frames = options.Frames ?? (options.Screenshot != null ? DefaultScreenshotFrames : 0);
-            bool ok = loop.Run(frames, options.Screenshot);
-            if (options.Screenshot != null && ok) Console.WriteLine($"screenshot written to {options.Screenshot}");
-            return ok ? 0 : 4;
+            var shot = loop.Run(frames, options.Screenshot);
+            if (options.Screenshot == null) return 0;
+            if (shot is not { } stats) return 4;
+            Console.WriteLine($"screenshot written to {options.Screenshot} ({stats})");
+            if (!stats.isBlank) return 0;
+            // the window check relies on this: a frame of one colour means nothing was drawn
+            Console.Error.WriteLine("the screenshot is blank or one colour");
+            return 5;
         }
     }
 

@@ -8,7 +8,9 @@ internal static class ShaderSources
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         #ifdef INSTANCED
-        in mat4 instanceTransform;
+        // a fixed slot clear of raylib's own attributes: the lit and depth programs share the mesh's vertex array,
+        // and a slot picked by the linker could overwrite its texcoord or normal bindings
+        layout(location = 10) in mat4 instanceTransform;
         #else
         uniform mat4 matModel;
         #endif
@@ -117,7 +119,7 @@ internal static class ShaderSources
     private const string DepthVertexBody = """
         in vec3 vertexPosition;
         #ifdef INSTANCED
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         #endif
         uniform mat4 mvp;
         void main()
