@@ -24,6 +24,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly ShadowMap _shadow;
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
+    private readonly StaticBatchCache _static = new();
+    private List<Raylib_cs.Mesh>?[] _merged = new List<Raylib_cs.Mesh>?[64];
+    private bool[] _allCast = new bool[64];
+    private Matrix4x4[] _world = new Matrix4x4[1024];
     private readonly RenderBatches _batches = new();
     private readonly WorldQuads _quads;
     private Matrix4x4[] _instances = new Matrix4x4[1024];
@@ -32,7 +36,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly SkyLocations _skyLoc;
     private readonly PostLocations _postLoc;
 
-    public RaylibRenderer(int shadowMapSize = 2048)
+    public RaylibRenderer(int shadowMapSize = 1024)
     {
         _lit = new LitShader(instanced: false);
         _litInstanced = new LitShader(instanced: true);
@@ -51,7 +55,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _quads = new WorldQuads(_textures);
     }
 
-    /// <summary>Objects sharing a mesh and material go out as one instanced draw; off draws each on its own (benchmark baseline).</summary>
+    /// <summary>
+    /// Objects sharing a mesh and material are drawn together: merged into static meshes while they stand still,
+    /// instanced while they move. Off draws each on its own (the benchmark's baseline).
+    /// </summary>
     public bool instancing { get; set; } = true;
 
     /// <summary>How far in front of the camera shadows reach, metres.</summary>
@@ -60,9 +67,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Mesh draw calls of the last frame (shadow pass included).</summary>
     public int drawCalls { get; private set; }
 
+    /// <summary>Batches of the last frame drawn from merged static meshes.</summary>
+    public int mergedBatches { get; private set; }
+
     public void Draw(RenderFrame frame)
     {
         drawCalls = 0;
+        mergedBatches = 0;
         ref readonly var cam = ref frame.camera;
         if (!cam.exists)
         {
@@ -82,7 +93,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var projection = Raymath.MatrixPerspective(fov * MathF.PI / 180f, width / (double)height, near, far);
         var view = Raymath.MatrixLookAt(GlSpace.ToGl(cam.position), GlSpace.ToGl(cam.position + forward), GlSpace.ToGl(up));
 
+        // raylib only turns the depth test on inside its own 3D mode, which this renderer does not use
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
         _batches.Build(frame);
+        PlanBatches(frame);
         bool shadows = frame.light.exists && frame.light.shadows && _shadow.valid;
         if (shadows) DrawShadowPass(frame, cam.position + forward * (shadowDistance * 0.4f));
         PrepareUniforms(frame, shadows);
@@ -94,13 +109,16 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             Raylib.BeginTextureMode(_sceneTarget);
         }
         Raylib.ClearBackground(GlSpace.ToRl(cam.backgroundColor));
-        DrawSky(frame, view, projection);
         SetCamera(view, projection);
         DrawOpaque(frame);
+        // after the opaque pass, so the depth test skips the sky wherever something already stands
+        DrawSky(frame, view, projection);
+        SetCamera(view, projection);
         DrawTransparent(frame);
         var right = Vector3.Normalize(Vector3.Cross(up, forward));
         _quads.Draw(frame, cam.position, right, up);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
         if (post)
         {
             Raylib.EndTextureMode();
@@ -111,6 +129,37 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.SetMatrixModelView(view2D);
         _meshes.EndFrame();
         _textures.EndFrame();
+        _static.EndFrame();
+    }
+
+    /// <summary>Decides per batch: merged static meshes (still objects), instanced, or one draw each.</summary>
+    private void PlanBatches(RenderFrame frame)
+    {
+        var batches = _batches.Batches;
+        if (_merged.Length < batches.Length)
+        {
+            _merged = new List<Raylib_cs.Mesh>?[batches.Length * 2];
+            _allCast = new bool[batches.Length * 2];
+        }
+        var meshes = frame.meshes.AsSpan();
+        var order = _batches.OpaqueOrder;
+        for (int b = 0; b < batches.Length; b++)
+        {
+            ref readonly var batch = ref batches[b];
+            _merged[b] = null;
+            bool all = true;
+            if (_world.Length < batch.count) _world = new Matrix4x4[batch.count * 2];
+            for (int i = 0; i < batch.count; i++)
+            {
+                ref readonly var m = ref meshes[order[batch.start + i]];
+                _world[i] = m.localToWorld;
+                all &= m.castShadows;
+            }
+            _allCast[b] = all;
+            if (instancing && batch.count > 1 && StaticBatchCache.CanMerge(batch.mesh))
+                _merged[b] = _static.Track(batch.mesh, batch.material, _world.AsSpan(0, batch.count));
+            if (_merged[b] != null) mergedBatches++;
+        }
     }
 
     private static void SetCamera(Matrix4x4 view, Matrix4x4 projection)
@@ -128,8 +177,16 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         SetCamera(_shadow.view, _shadow.projection);
         var meshes = frame.meshes.AsSpan();
         var order = _batches.OpaqueOrder;
-        foreach (ref readonly var batch in _batches.Batches)
+        var batches = _batches.Batches;
+        for (int b = 0; b < batches.Length; b++)
         {
+            ref readonly var batch = ref batches[b];
+            if (_merged[b] is { } chunks && _allCast[b])
+            {
+                foreach (var chunk in chunks) Raylib.DrawMesh(chunk, _depthMaterial, Matrix4x4.Identity);
+                drawCalls += chunks.Count;
+                continue;
+            }
             if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
             int n = 0;
             for (int i = 0; i < batch.count; i++)
@@ -187,11 +244,20 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         var meshes = frame.meshes.AsSpan();
         var order = _batches.OpaqueOrder;
-        foreach (ref readonly var batch in _batches.Batches)
+        var batches = _batches.Batches;
+        for (int b = 0; b < batches.Length; b++)
         {
-            if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
+            ref readonly var batch = ref batches[b];
             var texture = _textures.Get(batch.material.mainTexture);
             bool receive = meshes[order[batch.start]].receiveShadows;
+            if (_merged[b] is { } chunks)
+            {
+                _lit.SetSurface(batch.material, texture, receive);
+                foreach (var chunk in chunks) Raylib.DrawMesh(chunk, _lit.material, Matrix4x4.Identity);
+                drawCalls += chunks.Count;
+                continue;
+            }
+            if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
             if (instancing && batch.count > 1)
             {
                 _litInstanced.SetSurface(batch.material, texture, receive);
@@ -244,7 +310,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.SetShaderValue(_sky, _skyLoc.fogInfo, new Vector4(env.fog ? 1 : 0, 7f, 0, 0), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_sky, _skyLoc.fogColor, GlSpace.Rgb(env.fogColor), ShaderUniformDataType.Vec3);
         SetCamera(Matrix4x4.Identity, Matrix4x4.Identity);
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(_sky);
@@ -252,17 +317,18 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     private static void FullScreenQuad()
     {
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(-1, -1, 0);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(1, -1, 0);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(1, 1, 0);
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(-1, 1, 0);
+        // just short of the far plane: passes only where the depth buffer is still clear
+        const float z = 0.99999f;
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(-1, -1, z);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(1, -1, z);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(1, 1, z);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(-1, 1, z);
         Rlgl.End();
     }
 
@@ -292,6 +358,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         _quads.Dispose();
+        _static.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _shadow.Dispose();

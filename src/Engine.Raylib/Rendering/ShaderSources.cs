@@ -29,8 +29,11 @@ internal static class ShaderSources
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
             fragPosition = vec3(model * vec4(vertexPosition, 1.0));
-            // inverse transpose keeps normals right on stretched boxes
-            fragNormal = transpose(inverse(mat3(model))) * vertexNormal;
+            // for rotate-and-scale matrices the inverse transpose is the matrix with each axis divided by its
+            // squared length: keeps normals right on stretched boxes without a per-vertex inverse
+            mat3 m = mat3(model);
+            vec3 invScale2 = 1.0 / max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-8));
+            fragNormal = m * (vertexNormal * invScale2);
             fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
         }
         """;

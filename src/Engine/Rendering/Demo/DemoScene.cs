@@ -27,6 +27,7 @@ public static class DemoScene
         var floor = Primitives.Create(PrimitiveType.Plane, "Floor", m.floor);
         floor.transform.SetParent(root.transform, false);
         floor.transform.localScale = new Vector3(30f, 1f, 30f);
+        floor.GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off; // nothing lies below it
         Course(root.transform, m);
         if (fieldCubes > 0) CrateYard(root.transform, m, fieldCubes);
         Effects(root.transform, m);
