@@ -25,7 +25,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly StaticBatchCache _static = new();
-    private List<Raylib_cs.Mesh>?[] _merged = new List<Raylib_cs.Mesh>?[64];
+    private List<StaticBatchCache.Chunk>?[] _merged = new List<StaticBatchCache.Chunk>?[64];
+    private int[] _chunkOrder = new int[64];
+    private float[] _chunkDepth = new float[64];
     private bool[] _allCast = new bool[64];
     private Matrix4x4[] _world = new Matrix4x4[1024];
     private readonly RenderBatches _batches = new();
@@ -33,6 +35,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private Matrix4x4[] _instances = new Matrix4x4[1024];
     private RenderTexture2D _sceneTarget;
     private FrameUniforms _uniforms;
+    private ViewVolume _view;
     private readonly SkyLocations _skyLoc;
     private readonly PostLocations _postLoc;
 
@@ -96,6 +99,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         // raylib only turns the depth test on inside its own 3D mode, which this renderer does not use
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
+        _view = ViewVolume.Perspective(cam.position, cam.rotation, fov, width / (float)height, far);
         _batches.Build(frame);
         PlanBatches(frame);
         bool shadows = frame.light.exists && frame.light.shadows && _shadow.valid;
@@ -138,7 +142,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var batches = _batches.Batches;
         if (_merged.Length < batches.Length)
         {
-            _merged = new List<Raylib_cs.Mesh>?[batches.Length * 2];
+            _merged = new List<StaticBatchCache.Chunk>?[batches.Length * 2];
             _allCast = new bool[batches.Length * 2];
         }
         var meshes = frame.meshes.AsSpan();
@@ -183,8 +187,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             ref readonly var batch = ref batches[b];
             if (_merged[b] is { } chunks && _allCast[b])
             {
-                foreach (var chunk in chunks) Raylib.DrawMesh(chunk, _depthMaterial, Matrix4x4.Identity);
-                drawCalls += chunks.Count;
+                foreach (var chunk in chunks)
+                {
+                    if (!_shadow.volume.Visible(chunk.center, chunk.radius)) continue;
+                    Raylib.DrawMesh(chunk.mesh, _depthMaterial, Matrix4x4.Identity);
+                    drawCalls++;
+                }
                 continue;
             }
             if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
@@ -193,6 +201,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             {
                 ref readonly var m = ref meshes[order[batch.start + i]];
                 if (!m.castShadows) continue;
+                ViewVolume.Sphere(batch.mesh, m.localToWorld, out var c, out float r);
+                if (!_shadow.volume.Visible(c, r)) continue;
                 if (instancing) AddInstance(ref n, GlSpace.ToGl(m.localToWorld));
                 else
                 {
@@ -253,8 +263,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             if (_merged[b] is { } chunks)
             {
                 _lit.SetSurface(batch.material, texture, receive);
-                foreach (var chunk in chunks) Raylib.DrawMesh(chunk, _lit.material, Matrix4x4.Identity);
-                drawCalls += chunks.Count;
+                DrawChunksNearToFar(chunks, frame.camera.position);
                 continue;
             }
             if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
@@ -262,7 +271,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             {
                 _litInstanced.SetSurface(batch.material, texture, receive);
                 int n = 0;
-                for (int i = 0; i < batch.count; i++) AddInstance(ref n, GlSpace.ToGl(meshes[order[batch.start + i]].localToWorld));
+                for (int i = 0; i < batch.count; i++)
+                {
+                    ref readonly var world = ref meshes[order[batch.start + i]].localToWorld;
+                    if (Visible(batch.mesh, world)) AddInstance(ref n, GlSpace.ToGl(world));
+                }
+                if (n == 0) continue;
                 fixed (Matrix4x4* p = _instances)
                     Raylib.DrawMeshInstanced(gpu, _litInstanced.material, p, n);
                 drawCalls++;
@@ -272,11 +286,46 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             for (int i = 0; i < batch.count; i++)
             {
                 ref readonly var m = ref meshes[order[batch.start + i]];
+                if (!Visible(batch.mesh, m.localToWorld)) continue;
                 if (m.receiveShadows != receive) _lit.SetSurface(batch.material, texture, receive = m.receiveShadows);
                 Raylib.DrawMesh(gpu, _lit.material, GlSpace.ToGl(m.localToWorld));
                 drawCalls++;
             }
         }
+    }
+
+    private bool Visible(Vaultline.Engine.Rendering.Mesh mesh, in Matrix4x4 world)
+    {
+        ViewVolume.Sphere(mesh, world, out var c, out float r);
+        return _view.Visible(c, r);
+    }
+
+    /// <summary>Nearest first, so the depth test throws away hidden pixels before shading them; chunks out of view are skipped.</summary>
+    private void DrawChunksNearToFar(List<StaticBatchCache.Chunk> chunks, Vector3 eye)
+    {
+        if (_chunkOrder.Length < chunks.Count)
+        {
+            _chunkOrder = new int[chunks.Count * 2];
+            _chunkDepth = new float[chunks.Count * 2];
+        }
+        int n = 0;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var c = chunks[i];
+            if (!_view.Visible(c.center, c.radius)) continue;
+            float d = Vector3.DistanceSquared(c.center, eye);
+            int j = n++;
+            while (j > 0 && _chunkDepth[j - 1] > d)
+            {
+                _chunkDepth[j] = _chunkDepth[j - 1];
+                _chunkOrder[j] = _chunkOrder[j - 1];
+                j--;
+            }
+            _chunkDepth[j] = d;
+            _chunkOrder[j] = i;
+        }
+        for (int i = 0; i < n; i++) Raylib.DrawMesh(chunks[_chunkOrder[i]].mesh, _lit.material, Matrix4x4.Identity);
+        drawCalls += n;
     }
 
     private void DrawTransparent(RenderFrame frame)
@@ -288,7 +337,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         foreach (int index in _batches.TransparentOrder)
         {
             ref readonly var m = ref meshes[index];
-            if (!_meshes.TryGet(m.mesh, out var gpu)) continue;
+            if (!Visible(m.mesh, m.localToWorld) || !_meshes.TryGet(m.mesh, out var gpu)) continue;
             _lit.SetSurface(m.material, _textures.Get(m.material.mainTexture), m.receiveShadows);
             Raylib.DrawMesh(gpu, _lit.material, GlSpace.ToGl(m.localToWorld));
             drawCalls++;

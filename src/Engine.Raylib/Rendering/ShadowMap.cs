@@ -33,6 +33,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     public Matrix4x4 projection;
     public Matrix4x4 viewProjection;
 
+    /// <summary>What the light's box covers, for skipping casters outside it.</summary>
+    public ViewVolume volume;
+
     /// <summary>
     /// Fits the light's box around <paramref name="focus"/> (engine space) and snaps it to whole texels,
     /// so shadow edges do not crawl while the camera moves.
@@ -48,6 +51,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         float y = MathF.Round(Vector3.Dot(focus, up) / texel) * texel;
         float z = Vector3.Dot(focus, dir);
         var center = right * x + up * y + dir * z;
+        volume = ViewVolume.Orthographic(center, right, up, radius);
         const float back = 150f;
         view = Raymath.MatrixLookAt(GlSpace.ToGl(center - dir * back), GlSpace.ToGl(center), GlSpace.ToGl(up));
         projection = Raymath.MatrixOrtho(-radius, radius, -radius, radius, 0.5, back * 2);

@@ -16,6 +16,16 @@ internal sealed unsafe class StaticBatchCache : IDisposable
     private const int StableFramesBeforeMerge = 2;
     private const int MaxMergedMeshVertices = 4096;
     private const int EvictAfterFrames = 300;
+    private const float CellSize = 8f;
+    private const int MaxInstancesPerChunk = 192;
+
+    /// <summary>One merged mesh and the sphere around it (engine space), for ordering and culling.</summary>
+    public struct Chunk
+    {
+        public RlMesh mesh;
+        public Vector3 center;
+        public float radius;
+    }
 
     private sealed class Entry
     {
@@ -24,7 +34,7 @@ internal sealed unsafe class StaticBatchCache : IDisposable
         public int meshVersion;
         public int stableFrames;
         public bool built;
-        public readonly List<RlMesh> chunks = new();
+        public readonly List<Chunk> chunks = new();
         public long lastUsed;
     }
 
@@ -39,7 +49,7 @@ internal sealed unsafe class StaticBatchCache : IDisposable
     /// Records this frame's matrices for a batch (engine space, in draw order) and answers the merged meshes
     /// when the batch has been still long enough; null means draw it instanced this frame.
     /// </summary>
-    public List<RlMesh>? Track(EngineMesh mesh, EngineMaterial material, ReadOnlySpan<Matrix4x4> matrices)
+    public List<Chunk>? Track(EngineMesh mesh, EngineMaterial material, ReadOnlySpan<Matrix4x4> matrices)
     {
         var key = (mesh, material);
         if (!_entries.TryGetValue(key, out var e))
@@ -81,7 +91,7 @@ internal sealed unsafe class StaticBatchCache : IDisposable
 
     private static void Unload(Entry e)
     {
-        foreach (var c in e.chunks) Raylib.UnloadMesh(c);
+        foreach (var c in e.chunks) Raylib.UnloadMesh(c.mesh);
         e.chunks.Clear();
         e.built = false;
     }
@@ -89,49 +99,72 @@ internal sealed unsafe class StaticBatchCache : IDisposable
     private static void Build(Entry e, EngineMesh src)
     {
         e.built = true;
+        if (src.triangles.Length == 0 || src.Validate() != null) return;
+        // neighbours go into the same chunk, so chunks can be drawn near to far and skipped behind the camera
+        var order = new int[e.count];
+        var keys = new long[e.count];
+        for (int i = 0; i < e.count; i++)
+        {
+            var p = e.matrices[i].Translation;
+            keys[i] = ((long)MathF.Floor(p.X / CellSize) << 32) ^ (uint)(int)MathF.Floor(p.Z / CellSize);
+            order[i] = i;
+        }
+        Array.Sort(keys, order);
+        int perChunk = Math.Min(MaxInstancesPerChunk, Math.Max(1, ushort.MaxValue / src.vertexCount));
+        int start = 0;
+        for (int i = 1; i <= e.count; i++)
+        {
+            if (i < e.count && keys[i] == keys[start] && i - start < perChunk) continue;
+            e.chunks.Add(BuildChunk(e, src, order.AsSpan(start, i - start)));
+            start = i;
+        }
+    }
+
+    private static Chunk BuildChunk(Entry e, EngineMesh src, ReadOnlySpan<int> instances)
+    {
         var v = src.vertices;
         var n = src.normals;
         var uv = src.uv;
         var tri = src.triangles;
-        if (tri.Length == 0 || src.Validate() != null) return;
-        int perChunk = Math.Max(1, ushort.MaxValue / v.Length);
-        for (int first = 0; first < e.count; first += perChunk)
+        int k = instances.Length;
+        var mesh = new RlMesh(v.Length * k, tri.Length / 3 * k);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var pos = mesh.VerticesAs<Vector3>();
+        var nor = mesh.NormalsAs<Vector3>();
+        var tex = mesh.TexCoordsAs<Vector2>();
+        var idx = mesh.IndicesAs<ushort>();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < k; i++)
         {
-            int k = Math.Min(perChunk, e.count - first);
-            var mesh = new RlMesh(v.Length * k, tri.Length / 3 * k);
-            mesh.AllocVertices();
-            mesh.AllocNormals();
-            mesh.AllocTexCoords();
-            mesh.AllocIndices();
-            var pos = mesh.VerticesAs<Vector3>();
-            var nor = mesh.NormalsAs<Vector3>();
-            var tex = mesh.TexCoordsAs<Vector2>();
-            var idx = mesh.IndicesAs<ushort>();
-            for (int i = 0; i < k; i++)
+            var m = e.matrices[instances[i]];
+            Matrix4x4.Invert(m, out var inv);
+            var normalMatrix = Matrix4x4.Transpose(inv);
+            int vb = i * v.Length;
+            for (int j = 0; j < v.Length; j++)
             {
-                var m = e.matrices[first + i];
-                Matrix4x4.Invert(m, out var inv);
-                var normalMatrix = Matrix4x4.Transpose(inv);
-                int vb = i * v.Length;
-                for (int j = 0; j < v.Length; j++)
-                {
-                    pos[vb + j] = GlSpace.ToGl(Vector3.Transform(v[j], m));
-                    var nw = n.Length != 0 ? Vector3.TransformNormal(n[j], normalMatrix) : Vector3.UnitY;
-                    nor[vb + j] = GlSpace.ToGl(nw.LengthSquared() > 1e-12f ? Vector3.Normalize(nw) : Vector3.UnitY);
-                    tex[vb + j] = uv.Length != 0 ? uv[j] : Vector2.Zero;
-                }
-                int ib = i * tri.Length;
-                for (int t = 0; t < tri.Length; t += 3)
-                {
-                    // mirroring Z turns the winding around
-                    idx[ib + t] = (ushort)(vb + tri[t]);
-                    idx[ib + t + 1] = (ushort)(vb + tri[t + 2]);
-                    idx[ib + t + 2] = (ushort)(vb + tri[t + 1]);
-                }
+                var w = Vector3.Transform(v[j], m);
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+                pos[vb + j] = GlSpace.ToGl(w);
+                var nw = n.Length != 0 ? Vector3.TransformNormal(n[j], normalMatrix) : Vector3.UnitY;
+                nor[vb + j] = GlSpace.ToGl(nw.LengthSquared() > 1e-12f ? Vector3.Normalize(nw) : Vector3.UnitY);
+                tex[vb + j] = uv.Length != 0 ? uv[j] : Vector2.Zero;
             }
-            Raylib.UploadMesh(ref mesh, false);
-            e.chunks.Add(mesh);
+            int ib = i * tri.Length;
+            for (int t = 0; t < tri.Length; t += 3)
+            {
+                // mirroring Z turns the winding around
+                idx[ib + t] = (ushort)(vb + tri[t]);
+                idx[ib + t + 1] = (ushort)(vb + tri[t + 2]);
+                idx[ib + t + 2] = (ushort)(vb + tri[t + 1]);
+            }
         }
+        Raylib.UploadMesh(ref mesh, false);
+        return new Chunk { mesh = mesh, center = (min + max) * 0.5f, radius = Vector3.Distance(min, max) * 0.5f };
     }
 
     public void Dispose()

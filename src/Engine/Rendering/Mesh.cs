@@ -23,13 +23,14 @@ public sealed class Mesh
     /// <summary>Shared primitives never change; the backend may keep them for the whole run.</summary>
     public bool isReadOnly { get; internal set; }
 
-    public Vector3[] vertices { get => _vertices; set { ThrowIfReadOnly(); _vertices = value ?? []; version++; } }
+    public Vector3[] vertices { get => _vertices; set { ThrowIfReadOnly(); _vertices = value ?? []; version++; RecalculateBounds(); } }
     public Vector3[] normals { get => _normals; set { ThrowIfReadOnly(); _normals = value ?? []; version++; } }
     public Vector2[] uv { get => _uv; set { ThrowIfReadOnly(); _uv = value ?? []; version++; } }
     public int[] triangles { get => _triangles; set { ThrowIfReadOnly(); _triangles = value ?? []; version++; } }
 
     public int vertexCount => _vertices.Length;
 
+    /// <summary>Corners of the box around the vertices; kept current when the vertices are set.</summary>
     public Vector3 boundsMin { get; private set; }
     public Vector3 boundsMax { get; private set; }
 
@@ -38,6 +39,7 @@ public sealed class Mesh
     {
         ThrowIfReadOnly();
         version++;
+        RecalculateBounds();
     }
 
     public void RecalculateBounds()
