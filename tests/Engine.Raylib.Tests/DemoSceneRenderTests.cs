@@ -114,6 +114,27 @@ public sealed class DemoSceneRenderTests : IDisposable
     }
 
     [WindowFact]
+    public void MergedCrates_MovedAfterMerging_AreDrawnWhereTheyAreNow()
+    {
+        int w = _fx.window.width, h = _fx.window.height;
+        var before = Frame();
+        Assert.True(_fx.renderer.mergedBatches > 0, "still crates should be drawn merged");
+        var crates = GameObject.Find("Crates")!.transform;
+        for (int i = 0; i < crates.childCount; i++) crates.GetChild(i).position += new System.Numerics.Vector3(16f, 0f, -6f);
+        var moved = Frame();
+        _fx.renderer.instancing = false;
+        var single = Frame();
+        _fx.renderer.instancing = true;
+        Frame();
+        Frame();
+        var remerged = Frame();
+        Assert.True(Changed(before, moved, 12) > 0.01f, "moving the crates should change the picture");
+        foreach (var (name, px) in new[] { ("moved", moved), ("remerged", remerged) })
+            if (Changed(px, single, 6) >= 0.002f)
+                Assert.Fail($"{name} differs from single draws; see {PictureDump.Save(name, px, w, h)} and {PictureDump.Save("single", single, w, h)}");
+    }
+
+    [WindowFact]
     public void Vignette_SwitchedOn_DarkensTheCornersNotTheMiddle()
     {
         int w = _fx.window.width, h = _fx.window.height;
