@@ -25,7 +25,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public bool IsSilent => false;
 
-    public int Start(AudioClip clip, bool loop, float startTime)
+    public int Start(AudioClip clip, bool loop, float startTime, float gain, float pan, float pitch)
     {
         RaylibClipData? data = Prepare(clip);
         if (data is null) return 0;
@@ -35,17 +35,25 @@ public sealed class RaylibAudioBackend : IAudioBackend
             voice.Stream = data.OpenStream();
             if (!Raylib.IsMusicValid(voice.Stream)) return 0;
             voice.Stream.Looping = true;
+        }
+        else
+        {
+            voice.Alias = data.RentAlias();
+        }
+        int handle = _nextHandle++;
+        _voices.Add(handle, voice);
+        // Parameters before playing, so the first milliseconds are not heard at full volume.
+        SetParameters(handle, gain, pan, pitch);
+        if (loop)
+        {
             Raylib.PlayMusicStream(voice.Stream);
             if (startTime > 0f) Raylib.SeekMusicStream(voice.Stream, startTime);
         }
         else
         {
             // Sounds cannot start part-way; a one-shot started late plays from its beginning.
-            voice.Alias = data.RentAlias();
             Raylib.PlaySound(voice.Alias);
         }
-        int handle = _nextHandle++;
-        _voices.Add(handle, voice);
         return handle;
     }
 

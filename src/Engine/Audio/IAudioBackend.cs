@@ -10,8 +10,8 @@ public interface IAudioBackend : IDisposable
     /// <summary>True when nothing reaches a speaker (no device, CI, headless).</summary>
     bool IsSilent { get; }
 
-    /// <summary>Starts <paramref name="clip"/> at <paramref name="startTime"/> seconds; answers a voice handle.</summary>
-    int Start(AudioClip clip, bool loop, float startTime);
+    /// <summary>Starts <paramref name="clip"/> at <paramref name="startTime"/> seconds with its first parameters; answers a voice handle (0 when it cannot play).</summary>
+    int Start(AudioClip clip, bool loop, float startTime, float gain, float pan, float pitch);
 
     /// <summary>Linear gain 0..n, pan -1 (left) .. 1 (right), pitch as a playback-rate factor.</summary>
     void SetParameters(int voice, float gain, float pan, float pitch);

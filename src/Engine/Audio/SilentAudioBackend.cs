@@ -47,9 +47,9 @@ public sealed class SilentAudioBackend : IAudioBackend
         foreach (var v in _voices) if (v.Active && v.Clip == clip) into.Add(v);
     }
 
-    public int Start(AudioClip clip, bool loop, float startTime)
+    public int Start(AudioClip clip, bool loop, float startTime, float gain, float pan, float pitch)
     {
-        var state = new VoiceState { Handle = _nextHandle++, Clip = clip, Loop = loop, Active = true, Gain = 1f, Pitch = 1f, StartTime = startTime };
+        var state = new VoiceState { Handle = _nextHandle++, Clip = clip, Loop = loop, Active = true, Gain = gain, Pan = pan, Pitch = pitch, StartTime = startTime };
         // Reuse a finished slot so a long session does not grow the table.
         for (int i = 0; i < _voices.Count; i++)
         {
