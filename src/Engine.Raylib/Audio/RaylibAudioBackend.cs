@@ -109,16 +109,19 @@ public sealed class RaylibAudioBackend : IAudioBackend
             if (v.Streamed) Raylib.UpdateMusicStream(v.Stream);
     }
 
+    /// <summary>Frees every voice and clip, then closes the device this backend was made for.</summary>
     public void Dispose()
     {
         foreach (int handle in _voices.Keys.ToArray()) Stop(handle);
         foreach (var data in _clips) data.Dispose();
         _clips.Clear();
+        _failed.Clear();
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
     }
 
     private RaylibClipData? Prepare(AudioClip clip)
     {
-        if (clip.BackendData is RaylibClipData ready && ready.Version == clip.Version) return ready;
+        if (clip.BackendData is RaylibClipData { IsDisposed: false } ready && ready.Version == clip.Version && _clips.Contains(ready)) return ready;
         if (_failed.Contains(clip)) return null;
         if (clip.BackendData is RaylibClipData)
         {
@@ -129,7 +132,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         if (data is null)
         {
             _failed.Add(clip);
-            Console.Error.WriteLine($"audio: clip \"{clip.name}\" could not be decoded by the device; it stays silent");
+            Debug.LogWarning($"audio: clip \"{clip.name}\" could not be decoded by the device; it stays silent");
             return null;
         }
         _clips.Add(data);

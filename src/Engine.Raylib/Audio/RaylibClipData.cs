@@ -24,6 +24,7 @@ internal sealed unsafe class RaylibClipData : IDisposable
     }
 
     public Sound Sound { get; }
+    public bool IsDisposed { get; private set; }
     public int Version { get; }
     public string Extension { get; }
 
@@ -62,12 +63,11 @@ internal sealed unsafe class RaylibClipData : IDisposable
 
     public Music OpenStream()
     {
-        fixed (byte* ext = "\0\0\0\0\0"u8)
-        {
-            var e = new Span<byte>(ext, 5);
-            for (int i = 0; i < Extension.Length; i++) e[i] = (byte)Extension[i];
-            return Raylib.LoadMusicStreamFromMemory((sbyte*)ext, _fileBytes, _fileLength);
-        }
+        // The file type as a NUL-terminated C string (".ogg" or ".wav").
+        byte* ext = stackalloc byte[8];
+        for (int i = 0; i < Extension.Length; i++) ext[i] = (byte)Extension[i];
+        ext[Extension.Length] = 0;
+        return Raylib.LoadMusicStreamFromMemory((sbyte*)ext, _fileBytes, _fileLength);
     }
 
     public void Dispose()
@@ -76,5 +76,6 @@ internal sealed unsafe class RaylibClipData : IDisposable
         Raylib.UnloadSound(Sound);
         if (_fileBytes != null) NativeMemory.Free(_fileBytes);
         _fileBytes = null;
+        IsDisposed = true;
     }
 }

@@ -17,7 +17,7 @@ public sealed class AudioSystem : EngineSystem
         AudioClipAssetLoader.Register();
     }
 
-    public IAudioBackend Backend { get; }
+    public IAudioBackend Backend { get; private set; }
 
     /// <summary>Sources with at least one voice sounding (paused ones included).</summary>
     public int SoundingSourceCount => _sounding.Count;
@@ -25,16 +25,16 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>The host's audio system, made with the silent backend when it has none.</summary>
     public static AudioSystem Of(GameHost host) => host.GetOrAddSystem(() => new AudioSystem(new SilentAudioBackend()));
 
-    /// <summary>Adds an audio system with <paramref name="backend"/>; a host keeps the first one it was given.</summary>
+    /// <summary>Gives the host <paramref name="backend"/>; sounds already playing on a previous backend are stopped.</summary>
     public static AudioSystem Install(GameHost host, IAudioBackend backend)
     {
         var existing = host.GetSystem<AudioSystem>();
-        if (existing is not null)
-        {
-            backend.Dispose();
-            return existing;
-        }
-        return host.AddSystem(new AudioSystem(backend));
+        if (existing is null) return host.AddSystem(new AudioSystem(backend));
+        if (ReferenceEquals(existing.Backend, backend)) return existing;
+        existing.StopAll();
+        existing.Backend.Dispose();
+        existing.Backend = backend;
+        return existing;
     }
 
     /// <summary>The listener the mix is heard from: the last enabled one, or null (heard from the origin).</summary>
@@ -65,6 +65,16 @@ public sealed class AudioSystem : EngineSystem
         _sounding.Add(source);
     }
 
+    private void StopAll()
+    {
+        foreach (var source in _sounding.ToArray())
+        {
+            source.StopVoices();
+            source.InSoundingList = false;
+        }
+        _sounding.Clear();
+    }
+
     public override void EarlyUpdate()
     {
         float dt = Host.Clock.unscaledDeltaTime;
@@ -87,8 +97,7 @@ public sealed class AudioSystem : EngineSystem
 
     public override void Dispose()
     {
-        foreach (var source in _sounding.ToArray()) source.StopVoices();
-        _sounding.Clear();
+        StopAll();
         Backend.Dispose();
     }
 }

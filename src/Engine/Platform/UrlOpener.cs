@@ -31,7 +31,7 @@ public static class UrlOpener
     {
         if (!IsAllowed(url, out var uri))
         {
-            Console.Error.WriteLine($"OpenURL refused \"{url}\": only http and https addresses are opened");
+            Debug.LogWarning($"OpenURL refused \"{url}\": only http and https addresses are opened");
             return false;
         }
         // No shell: the address is one argument, never parsed as a command line.
@@ -44,7 +44,7 @@ public static class UrlOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            Console.Error.WriteLine($"OpenURL could not start {OpenerProgram}: {e.Message}");
+            Debug.LogWarning($"OpenURL could not start {OpenerProgram}: {e.Message}");
             return false;
         }
     }
