@@ -6,6 +6,8 @@ namespace Vaultline.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
+    private static int _lastId;
+    private readonly int _id = Interlocked.Increment(ref _lastId);
     private float[]? _samples;          // interleaved, -1..1
     private readonly byte[]? _encoded;
 
@@ -24,6 +26,9 @@ public sealed class AudioClip
     }
 
     public string name { get; set; }
+
+    /// <summary>A number unique to this clip for the run (never 0), for maps keyed by clip.</summary>
+    public int GetInstanceID() => _id;
     /// <summary>Length in sample frames (one frame holds a sample of every channel).</summary>
     public int samples { get; }
     public int channels { get; }
