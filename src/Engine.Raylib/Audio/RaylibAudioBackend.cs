@@ -27,18 +27,17 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public int Start(AudioClip clip, bool loop, float startTime, float gain, float pan, float pitch)
     {
-        RaylibClipData? data = Prepare(clip);
-        if (data is null) return 0;
+        RaylibClipData data = Prepare(clip);
         var voice = new Voice { Data = data, Streamed = loop };
         if (loop)
         {
             voice.Stream = data.OpenStream();
-            if (!Raylib.IsMusicValid(voice.Stream)) return 0;
+            if (!Raylib.IsMusicValid(voice.Stream)) return Undecodable(clip);
             voice.Stream.Looping = true;
         }
-        else
+        else if (!data.TryRentAlias(out voice.Alias))
         {
-            voice.Alias = data.RentAlias();
+            return Undecodable(clip);
         }
         int handle = _nextHandle++;
         _voices.Add(handle, voice);
@@ -119,24 +118,20 @@ public sealed class RaylibAudioBackend : IAudioBackend
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
     }
 
-    private RaylibClipData? Prepare(AudioClip clip)
+    private RaylibClipData Prepare(AudioClip clip)
     {
-        if (clip.BackendData is RaylibClipData { IsDisposed: false } ready && ready.Version == clip.Version && _clips.Contains(ready)) return ready;
-        if (_failed.Contains(clip)) return null;
-        if (clip.BackendData is RaylibClipData)
-        {
-            // Rewritten with SetData: voices still playing keep the old data until they stop.
-            clip.BackendData = null;
-        }
-        RaylibClipData? data = RaylibClipData.Create(clip);
-        if (data is null)
-        {
-            _failed.Add(clip);
-            Debug.LogWarning($"audio: clip \"{clip.name}\" could not be decoded by the device; it stays silent");
-            return null;
-        }
+        if (clip.BackendData is RaylibClipData { IsDisposed: false } ready && ready.Version == clip.Version && _clips.Contains(ready))
+            return ready;
+        // New, rewritten with SetData, or prepared by an earlier device: voices still playing keep their old data.
+        var data = RaylibClipData.Create(clip);
         _clips.Add(data);
         clip.BackendData = data;
         return data;
+    }
+
+    private int Undecodable(AudioClip clip)
+    {
+        if (_failed.Add(clip)) Debug.LogWarning($"audio: clip \"{clip.name}\" could not be decoded by the device; it stays silent");
+        return 0;
     }
 }

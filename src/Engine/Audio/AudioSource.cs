@@ -135,6 +135,7 @@ public sealed class AudioSource : Behaviour
 
     internal void PushParameters(AudioSystem system)
     {
+        if (!HasVoices) return; // stopped this frame (or destroyed): it leaves the list next frame
         Mix(system, out float gain, out float pan);
         bool held = AudioListener.pause && !ignoreListenerPause;
         if (_main is { Handle: not 0 } m)
