@@ -138,17 +138,8 @@ public sealed class AudioSource : Behaviour
         if (!HasVoices) return; // stopped this frame (or destroyed): it leaves the list next frame
         Mix(system, out float gain, out float pan);
         bool held = AudioListener.pause && !ignoreListenerPause;
-        if (_main is { Handle: not 0 } m)
-        {
-            system.Backend.SetParameters(m.Handle, gain * m.VolumeScale, pan, _pitch);
-            system.Backend.SetPaused(m.Handle, m.Paused || held);
-        }
-        foreach (var v in _oneShots)
-        {
-            if (v.Handle == 0) continue;
-            system.Backend.SetParameters(v.Handle, gain * v.VolumeScale, pan, _pitch);
-            system.Backend.SetPaused(v.Handle, held);
-        }
+        _main?.Send(system.Backend, gain * _main.VolumeScale, pan, _pitch, _main.Paused || held);
+        foreach (var v in _oneShots) v.Send(system.Backend, gain * v.VolumeScale, pan, _pitch, held);
     }
 
     internal void StopVoices()
@@ -180,7 +171,8 @@ public sealed class AudioSource : Behaviour
     {
         var system = System();
         Mix(system, out float gain, out float pan);
-        voice.Handle = system.Backend.Start(voice.Clip, voice.Loop, voice.Time, gain * voice.VolumeScale, pan, _pitch);
+        float voiceGain = gain * voice.VolumeScale;
+        voice.Started(system.Backend.Start(voice.Clip, voice.Loop, voice.Time, voiceGain, pan, _pitch), voiceGain, pan, _pitch);
         system.MarkSounding(this);
     }
 
@@ -189,7 +181,7 @@ public sealed class AudioSource : Behaviour
         var system = System();
         if (voice.Handle != 0) system.Backend.Stop(voice.Handle);
         Begin(voice);
-        if (voice.Paused && voice.Handle != 0) system.Backend.SetPaused(voice.Handle, true);
+        voice.Send(system.Backend, voice.SentGain, voice.SentPan, voice.SentPitch, voice.Paused);
     }
 
     private void StopMain()
@@ -203,7 +195,7 @@ public sealed class AudioSource : Behaviour
     {
         if (_main is null) return;
         _main.Paused = paused;
-        if (_main.Handle != 0) _system!.Backend.SetPaused(_main.Handle, paused || (AudioListener.pause && !ignoreListenerPause));
+        _main.Send(_system!.Backend, _main.SentGain, _main.SentPan, _main.SentPitch, paused || (AudioListener.pause && !ignoreListenerPause));
     }
 
     private bool CanPlay(string what)

@@ -16,6 +16,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     }
 
     private readonly List<VoiceState> _voices = new();
+    private readonly Dictionary<int, int> _slotOf = new();
+    private readonly Stack<int> _freeSlots = new();
     private int _nextHandle = 1;
 
     public bool IsSilent => true;
@@ -51,13 +53,18 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         var state = new VoiceState { Handle = _nextHandle++, Clip = clip, Loop = loop, Active = true, Gain = gain, Pan = pan, Pitch = pitch, StartTime = startTime };
         // Reuse a finished slot so a long session does not grow the table.
-        for (int i = 0; i < _voices.Count; i++)
+        int slot;
+        if (_freeSlots.Count > 0)
         {
-            if (_voices[i].Active) continue;
-            _voices[i] = state;
-            return state.Handle;
+            slot = _freeSlots.Pop();
+            _voices[slot] = state;
         }
-        _voices.Add(state);
+        else
+        {
+            slot = _voices.Count;
+            _voices.Add(state);
+        }
+        _slotOf[state.Handle] = slot;
         return state.Handle;
     }
 
@@ -88,16 +95,18 @@ public sealed class SilentAudioBackend : IAudioBackend
         var v = _voices[i];
         v.Active = false;
         _voices[i] = v;
+        _slotOf.Remove(voice);
+        _freeSlots.Push(i);
     }
 
     public void Update() { }
 
-    public void Dispose() => _voices.Clear();
-
-    private int IndexOf(int handle)
+    public void Dispose()
     {
-        for (int i = 0; i < _voices.Count; i++)
-            if (_voices[i].Handle == handle && _voices[i].Active) return i;
-        return -1;
+        _voices.Clear();
+        _slotOf.Clear();
+        _freeSlots.Clear();
     }
+
+    private int IndexOf(int handle) => _slotOf.TryGetValue(handle, out int slot) ? slot : -1;
 }
