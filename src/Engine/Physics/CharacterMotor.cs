@@ -13,6 +13,8 @@ public sealed class CharacterMotor(PhysicsWorld world)
 {
     private const int MaxSlides = 4;
     private const float Epsilon = 1e-5f;
+    private const float StepTolerance = 1e-3f;
+    private const float RimProbe = 0.02f;
 
     public float Radius { get; set; } = 0.5f;
     /// <summary>Full height, both caps included.</summary>
@@ -121,9 +123,10 @@ public sealed class CharacterMotor(PhysicsWorld world)
     /// <summary>Up by the step offset, on by the rest of the motion, down onto the step: kept only if it lands on top of something low enough.</summary>
     private bool TryStep(ref Vector3 center, Vector3 remaining, in RaycastHit wallHit)
     {
-        float foot = center.Y - Height * 0.5f;
-        float contact = wallHit.point.Y - foot;
-        if (contact > StepOffset + Skin || StepOffset <= 0f)
+        // Heights count from the ground, which lies one skin below the hovering capsule.
+        float ground = center.Y - Height * 0.5f - Skin;
+        float contact = wallHit.point.Y - ground;
+        if (contact > StepOffset + StepTolerance || StepOffset <= 0f)
             return false;
         var forward = Horizontal(remaining);
         float distance = remaining.Length();
@@ -134,7 +137,7 @@ public sealed class CharacterMotor(PhysicsWorld world)
         float climb = StepOffset;
         if (Sweep(raised, Vector3.UnitY, climb, out var ceiling))
             climb = Travel(ceiling.distance, climb, Vector3.UnitY, ceiling.normal);
-        if (climb < contact)
+        if (climb < contact - Skin)
             return false;
         raised.Y += climb;
 
@@ -149,7 +152,7 @@ public sealed class CharacterMotor(PhysicsWorld world)
             return false;
         var landed = raised;
         landed.Y -= Travel(landing.distance, climb, -Vector3.UnitY, landing.normal);
-        if (landed.Y - center.Y > StepOffset + Skin)
+        if (landed.Y - center.Y > StepOffset + StepTolerance)
             return false;
         if (landing.normal.Y < CosSlope && !IsStepEdge(landing, landed, forward))
             return false;
@@ -217,9 +220,14 @@ public sealed class CharacterMotor(PhysicsWorld world)
     {
         if (forward == Vector3.Zero)
             return false;
-        float foot = center.Y - Height * 0.5f;
-        float height = hit.point.Y - foot;
-        return height > Epsilon && height <= StepOffset + Skin && Vector3.Dot(Horizontal(hit.point - center), forward) > 0f;
+        float ground = center.Y - Height * 0.5f - Skin;
+        float height = hit.point.Y - ground;
+        if (height <= Epsilon || height > StepOffset + StepTolerance || Vector3.Dot(Horizontal(hit.point - center), forward) <= 0f)
+            return false;
+        // A rim has a walkable top just beyond it; a steep ramp does not.
+        var probe = hit.point + forward * RimProbe + new Vector3(0f, Skin, 0f);
+        return world.Raycast(probe, -Vector3.UnitY, out var top, 2f * Skin, CollisionMask, QueryTriggerInteraction.Ignore, Body)
+            && top.normal.Y >= CosSlope;
     }
 
     private void Depenetrate(ref Vector3 center)
@@ -246,12 +254,15 @@ public sealed class CharacterMotor(PhysicsWorld world)
         p2 = new Vector3(center.X, center.Y + half, center.Z);
     }
 
-    /// <summary>How far to go towards a hit so that the skin gap remains, measured along the surface normal.</summary>
+    /// <summary>
+    /// How far to go towards a hit so that the skin gap remains, measured along the surface normal. Negative when
+    /// the gap has shrunk (sliding over rims wears it down): stepping back a little restores it.
+    /// </summary>
     private float Travel(float hitDistance, float wanted, Vector3 dir, Vector3 normal)
     {
         float facing = MathF.Max(-Vector3.Dot(dir, normal), 0.05f);
         float travel = hitDistance - Skin / facing;
-        return Math.Clamp(travel, 0f, wanted);
+        return Math.Clamp(travel, -Skin, wanted);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

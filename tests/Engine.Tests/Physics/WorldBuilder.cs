@@ -8,8 +8,9 @@ internal sealed class WorldBuilder : IDisposable
 {
     public PhysicsWorld World { get; } = new();
 
-    public PhysicsBody Box(Vector3 center, Vector3 size, int layer = 0, bool trigger = false, BodyMotion motion = BodyMotion.Static) =>
-        World.AddBody(ColliderShape.Box(size), center, Quaternion.Identity, Vector3.One, layer, trigger, motion);
+    public PhysicsBody Box(Vector3 center, Vector3 size, int layer = 0, bool trigger = false, BodyMotion motion = BodyMotion.Static,
+        Quaternion? rotation = null) =>
+        World.AddBody(ColliderShape.Box(size), center, rotation ?? Quaternion.Identity, Vector3.One, layer, trigger, motion);
 
     /// <summary>A floor whose top face is at <paramref name="top"/>.</summary>
     public PhysicsBody Floor(float top = 0f, float size = 40f) => Box(new Vector3(0f, top - 0.5f, 0f), new Vector3(size, 1f, size));
