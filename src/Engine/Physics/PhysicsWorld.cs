@@ -164,6 +164,16 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Advances the simulation by <paramref name="dt"/>, then reports trigger contacts to <see cref="TriggerListener"/>.</summary>
     public void Step(float dt)
     {
+        Simulate(dt);
+        UpdateTriggers();
+    }
+
+    /// <summary>Finds trigger contacts at the current poses and reports them (with any pending exits).</summary>
+    public void UpdateTriggers() => triggers.Update();
+
+    /// <summary>Advances dynamic bodies; kinematic ones stay exactly where they were put.</summary>
+    public void Simulate(float dt)
+    {
         if (dt > 0f)
             world.Step(dt, false);
         for (int i = 0; i < movers.Count; i++)
@@ -184,7 +194,6 @@ public sealed partial class PhysicsWorld : IDisposable
                 rigid.AngularVelocity = default;
             }
         }
-        triggers.Update();
     }
 
     /// <summary>Delivers the exits of removed bodies now instead of at the next step.</summary>

@@ -12,4 +12,11 @@ public struct RaycastHit
 
     /// <summary>The world's body that was hit (null when nothing was).</summary>
     public readonly PhysicsBody? body => hitBody;
+
+    /// <summary>The collider component that was hit (null for a body added without one, or no hit).</summary>
+    public readonly Collider? collider => hitBody?.Owner as Collider;
+
+    public readonly Transform? transform => collider?.transform;
+
+    public readonly Rigidbody? rigidbody => collider?.attachedRigidbody;
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vaultline.Engine;
 
-namespace Vaultline.Engine.Tests.Physics;
+namespace Vaultline.Engine.Tests.Collisions;
 
 public class TriggerTrackerTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vaultline.Engine.Tests.Physics;
+namespace Vaultline.Engine.Tests.Collisions;
 
 internal sealed class Vec3Tolerance(float tolerance) : IEqualityComparer<Vector3>
 {

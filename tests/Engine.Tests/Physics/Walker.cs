@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vaultline.Engine;
 
-namespace Vaultline.Engine.Tests.Physics;
+namespace Vaultline.Engine.Tests.Collisions;
 
 /// <summary>A character as game code drives one: horizontal speed set directly, gravity integrated, 60 frames a second.</summary>
 internal sealed class Walker

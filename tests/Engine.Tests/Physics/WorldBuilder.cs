@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vaultline.Engine;
 
-namespace Vaultline.Engine.Tests.Physics;
+namespace Vaultline.Engine.Tests.Collisions;
 
 /// <summary>A bare physics world with helpers to place boxes by their top face or centre.</summary>
 internal sealed class WorldBuilder : IDisposable
