@@ -5,7 +5,8 @@ namespace Vaultline.Engine;
 /// <summary>
 /// Queries against the current host's colliders, in the familiar engine's shape. Casts fill one hit record;
 /// the NonAlloc forms fill the caller's array and return the count (no allocation); the array forms allocate and
-/// are meant for occasional calls. Main thread only.
+/// are meant for occasional calls. Moves, scale and layer changes of colliders are seen after the next sync:
+/// before Update, each fixed step, or <see cref="SyncTransforms"/>. Main thread only.
 /// </summary>
 public static class Physics
 {

@@ -139,6 +139,9 @@ public sealed class PhysicsSystem : EngineSystem, ITriggerListener
     {
         if (a.Owner is not Collider ca || b.Owner is not Collider cb)
             return;
+        // The trigger's side hears first, so a zone reacts before the one who walked in.
+        if (!a.IsTrigger && b.IsTrigger)
+            (ca, cb) = (cb, ca);
         Deliver(phase, ca, cb);
         Deliver(phase, cb, ca);
     }
