@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vaultline.Engine;
 
 namespace VelaExtension;
 
@@ -8,8 +9,8 @@ namespace VelaExtension;
 /// </summary>
 public static class VelaLogger
 {
-    /// <summary>Where lines go; standard output unless the host routes them.</summary>
-    public static Action<string> Sink { get; set; } = Console.WriteLine;
+    /// <summary>Where lines go; the engine's log unless replaced.</summary>
+    public static Action<string> Sink { get; set; } = static line => Debug.Log(line);
 
     /// <summary>Writes <paramref name="content"/> in the colour of the 0..1 components.</summary>
     public static void Log(string content, float r, float g, float b) => Sink(Format(content, r, g, b));
