@@ -50,6 +50,7 @@ public class TestRecord
     public TestRecord? Next;
     public List<TestRecord> Links = new();
     public TestSprite? Icon;
+    public GameObject? Prefab;
     public string? Note { get; set; }
     public List<string> Tags { get; } = new();
     public readonly int Fixed = 7;

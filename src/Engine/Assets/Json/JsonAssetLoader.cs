@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 
 namespace Vaultline.Engine.Assets.Json;
@@ -45,6 +46,20 @@ public sealed class JsonAssetLoader : IAssetLoader
     /// alone; the engine points it at the whole asset loader, so records can refer to sprites, clips and templates.
     /// </summary>
     public Func<string, Type, object?> LoadReference { get; set; }
+
+    /// <summary>
+    /// Makes a loader over <see cref="Resources.RootFolder"/> for the record classes of
+    /// <paramref name="recordAssemblies"/>, resolving references through <see cref="Resources.Load(string, Type)"/>,
+    /// and adds it to <see cref="Resources"/>.
+    /// </summary>
+    public static JsonAssetLoader AddToResources(params Assembly[] recordAssemblies)
+    {
+        var types = new JsonTypeRegistry();
+        foreach (var assembly in recordAssemblies) types.Register(assembly);
+        var loader = new JsonAssetLoader(Resources.RootFolder, types) { LoadReference = Resources.Load };
+        Resources.AddLoader(loader);
+        return loader;
+    }
 
     /// <summary>The record at <paramref name="path"/> when there is a file and it is a <typeparamref name="T"/>.</summary>
     public T? Load<T>(string path) where T : class => TryLoad(path, typeof(T), out var asset) ? (T?)asset : null;
