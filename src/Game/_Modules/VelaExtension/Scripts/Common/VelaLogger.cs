@@ -12,6 +12,9 @@ public static class VelaLogger
     /// <summary>Where lines go; the engine's log unless replaced.</summary>
     public static Action<string> Sink { get; set; } = static line => Debug.Log(line);
 
+    /// <summary>A plain line, without a colour tag.</summary>
+    public static void Log(string content) => Sink(content);
+
     /// <summary>Writes <paramref name="content"/> in the colour of the 0..1 components.</summary>
     public static void Log(string content, float r, float g, float b) => Sink(Format(content, r, g, b));
 
