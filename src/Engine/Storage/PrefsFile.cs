@@ -52,6 +52,7 @@ internal sealed class PrefsFile
                 File.Move(MainPath, BackupPath, overwrite: true);
             CrashPoint?.Invoke("previous-kept");
             File.Move(TempPath, MainPath, overwrite: true);
+            DirectorySync.Flush(Folder);
         }
     }
 
