@@ -45,6 +45,8 @@ public class JsonAssetErrorTests : IDisposable
         { """{ "$type": "TestRecord", "Stats": { "$type": "TestCircle" } }""", "Stats.$type", "TestCircle is not a TestStats" },
         { """{ "$type": "TestRecord", "Count": 1, "Count": 2 }""", "Count", "written twice" },
         { """{ "$type": "TestRecord", "Tags": "a" }""", "Tags", "expects a list" },
+        { """{ "$type": "TestRecord", "Prefab": { "name": "Coin" } }""", "Prefab", "refer to its template by path" },
+        { """{ "$type": "TestBehaviour" }""", "(root)", "cannot be written inline" },
     };
 
     [Theory]

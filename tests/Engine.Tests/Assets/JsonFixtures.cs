@@ -74,6 +74,8 @@ public class TestRecord
     }
 }
 
+public class TestBehaviour : Behaviour;
+
 public class SpecialRecord : TestRecord
 {
     public int Extra;

@@ -154,6 +154,9 @@ internal sealed class JsonRecordReader
 
     private object Create(Type type, FieldPath field)
     {
+        // scene objects and components come from templates and scenes; one made here would live nowhere
+        if (typeof(Object).IsAssignableFrom(type))
+            throw Bad(field, $"a {type.Name} cannot be written inline; refer to its template by path");
         try
         {
             return Activator.CreateInstance(type, nonPublic: true)!;
