@@ -5,8 +5,8 @@ namespace Vaultline.Engine.RaylibBackend;
 
 /// <summary>
 /// Keyboard, mouse (finger 0), extra touch points and the first gamepad from the raylib window.
-/// Poll on the window's thread after the window's events were processed. While the window is not focused
-/// nothing is reported held, so keys and fingers released elsewhere never stay stuck.
+/// Poll on the window's thread after the window's events were processed. Keys held when the window loses
+/// focus are released by the window library itself, and the input system forgets them on the focus event.
 /// </summary>
 public sealed class RaylibInputBackend : IInputBackend
 {
@@ -19,7 +19,6 @@ public sealed class RaylibInputBackend : IInputBackend
         int height = Raylib.GetScreenHeight();
         Vector2 mouse = Raylib.GetMousePosition();
         snapshot.MousePosition = new Vector2(mouse.X, height - mouse.Y);
-        if (!Raylib.IsWindowFocused()) return;
 
         foreach (var (key, raylib) in RaylibKeyMap.Keys) snapshot.Keys[(int)key] = Raylib.IsKeyDown(raylib);
         snapshot.Keys[(int)KeyCode.Mouse0] = Raylib.IsMouseButtonDown(MouseButton.Left);

@@ -13,6 +13,7 @@ public sealed class ScriptedInputBackend : IInputBackend
     private readonly List<(int Id, Vector2 Position)> _fingers = new(InputSnapshot.MaxTouches);
     private readonly float[] _axes = new float[InputSnapshot.GamepadAxisCount];
     private Vector2 _scroll;
+    private bool _up, _down, _left, _right;
 
     public Vector2 MousePosition { get; set; }
     public bool GamepadConnected { get; set; }
@@ -30,6 +31,7 @@ public sealed class ScriptedInputBackend : IInputBackend
         Array.Clear(_tapped);
         _fingers.Clear();
         Array.Clear(_axes);
+        _up = _down = _left = _right = false;
     }
 
     /// <summary>Moves the mouse and presses the left button: finger 0 goes down there.</summary>
@@ -63,6 +65,8 @@ public sealed class ScriptedInputBackend : IInputBackend
 
     public void SetGamepadAxis(GamepadAxis axis, float value) => _axes[(int)axis] = value;
 
+    public void SetDpad(bool up, bool down, bool left, bool right) => (_up, _down, _left, _right) = (up, down, left, right);
+
     public void Poll(InputSnapshot snapshot)
     {
         for (int i = 0; i < _keys.Length; i++)
@@ -76,6 +80,8 @@ public sealed class ScriptedInputBackend : IInputBackend
         foreach (var (id, position) in _fingers) snapshot.AddTouch(id, position);
         snapshot.GamepadConnected = GamepadConnected;
         snapshot.GamepadName = GamepadName;
-        if (GamepadConnected) Array.Copy(_axes, snapshot.GamepadAxes, _axes.Length);
+        if (!GamepadConnected) return;
+        Array.Copy(_axes, snapshot.GamepadAxes, _axes.Length);
+        (snapshot.DpadUp, snapshot.DpadDown, snapshot.DpadLeft, snapshot.DpadRight) = (_up, _down, _left, _right);
     }
 }

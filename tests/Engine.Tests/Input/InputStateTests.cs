@@ -112,6 +112,11 @@ public class InputStateTests
         Assert.Equal(-1f, _state.GetAxis("Horizontal"));
         Assert.Equal(0.5f, _state.GetAxisRaw("Vertical"), 3);
 
+        _backend.SetGamepadAxis(GamepadAxis.LeftStickX, 0f);
+        _backend.SetDpad(up: false, down: true, left: false, right: true);
+        Frame();
+        Assert.Equal((1f, -1f), (_state.GetAxisRaw("Horizontal"), _state.GetAxisRaw("Vertical")));
+
         _backend.GamepadConnected = false;
         Frame();
         Assert.Equal(0f, _state.GetAxisRaw("Horizontal"));
