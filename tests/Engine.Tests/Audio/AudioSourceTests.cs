@@ -256,6 +256,23 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void Install_AnotherBackendWhilePlaying_StopsTheOldVoicesAndUsesTheNewOne()
+    {
+        var source = Source(Clip(5f));
+        source.Play();
+        var device = new SilentAudioBackend();
+        Assert.Same(AudioSystem.Of(_host), AudioSystem.Install(_host, device));
+        Assert.Equal(0, _backend.ActiveCount);
+        Assert.False(source.isPlaying);
+
+        source.Play();
+        _host.Step(Dt);
+        Assert.Equal(1, device.ActiveCount);
+        _host.Dispose();
+        Assert.Equal(0, device.ActiveCount);
+    }
+
+    [Fact]
     public void Resources_ClipByPath_LoadsTheShippedWav()
     {
         string old = Resources.RootFolder;
