@@ -8,13 +8,15 @@ public static class RaylibServices
 {
     /// <summary>
     /// Keyboard, mouse, touch and gamepad input; the sound device, or the silent backend when there is none
-    /// (the game then behaves and times exactly the same); the window's size and monitor for <see cref="Screen"/>.
+    /// (the game then behaves and times exactly the same); the window's size and monitor for <see cref="Screen"/>,
+    /// and the screen-sleep hold for <see cref="SleepTimeout.NeverSleep"/>.
     /// Haptics stay a no-op: raylib's desktop platform has no gamepad rumble.
     /// </summary>
     public static void Install(GameHost host)
     {
         InputSystem.Install(host, new RaylibInputBackend());
         Screen.Display = new RaylibDisplay();
+        host.GetOrAddSystem(() => new ScreenSleepSystem());
         AudioSystem.Install(host, OpenAudio());
     }
 

@@ -22,8 +22,9 @@ public static class Screen
     }
 
     /// <summary>
-    /// <see cref="SleepTimeout.NeverSleep"/>, <see cref="SleepTimeout.SystemSetting"/> or seconds. Kept and
-    /// reported; a desktop window has no portable way to hold off the screen saver, so it has no effect there.
+    /// <see cref="SleepTimeout.NeverSleep"/>, <see cref="SleepTimeout.SystemSetting"/> or seconds. The window
+    /// backend holds off the desktop's screen saver while it is NeverSleep; other values leave the desktop's own
+    /// timeout in charge. Anything else (0, other negatives) means the system setting.
     /// </summary>
     public static int sleepTimeout
     {
