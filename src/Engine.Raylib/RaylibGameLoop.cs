@@ -25,8 +25,8 @@ public sealed class RaylibGameLoop : IDisposable
         _render = RenderSystem.For(host);
         _render.backend = renderer;
         CameraSystem.For(host);
-        // TODO(lead): once RaylibServices (input + audio backends) is on main, call RaylibServices.Install(host) here,
-        // right after the window exists, so input polling and audio start with it.
+        // input, audio and screen services need the window, and start with it
+        RaylibServices.Install(host);
     }
 
     public RaylibWindow window { get; }

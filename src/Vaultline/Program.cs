@@ -1,6 +1,7 @@
 using Vaultline.Engine;
 using Vaultline.Engine.RaylibBackend;
 using Vaultline.Engine.Rendering.Demo;
+using Vaultline.Engine.Storage;
 
 namespace Vaultline;
 
@@ -24,32 +25,47 @@ public static class Program
         }
         if (options.Seed is { } seed) Engine.Random.InitState(seed);
         if (options.DataDir is { } dir) Application.persistentDataPath = dir;
-        Directory.CreateDirectory(Application.persistentDataPath);
-
-        if (options.Headless)
+        if (options.Headless && options.Screenshot != null)
         {
-            if (options.Screenshot != null)
-            {
-                Console.Error.WriteLine("--screenshot needs the window; leave out --headless (run under xvfb-run on a machine without a screen).");
-                return 2;
-            }
-            return RunHeadless(options);
+            Console.Error.WriteLine("--screenshot needs the window; leave out --headless (run under xvfb-run on a machine without a screen).");
+            return 2;
         }
-        return RunWindow(options);
+        Directory.CreateDirectory(Application.persistentDataPath);
+        PlayerPrefs.Open(Application.persistentDataPath, warning => Console.Error.WriteLine("warning: " + warning));
+        return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 
     private static int RunHeadless(LaunchOptions options)
     {
         using var host = GameHost.CreateHeadless(new HostOptions { Headless = true });
+        host.AddSystem(new PlayerPrefsSystem());
         Boot(options);
         int frames = options.Frames ?? 600;
-        for (int i = 0; i < frames && !host.QuitRequested; i++) host.Step(1f / 60f);
+        for (int i = 0; i < frames && !host.QuitRequested; i++)
+        {
+            host.Step(1f / 60f);
+        }
+        host.Dispose();
+        PlayerPrefs.Close();
         return 0;
     }
 
     private static int RunWindow(LaunchOptions options)
     {
+        try
+        {
+            return RunWindowed(options);
+        }
+        finally
+        {
+            PlayerPrefs.Close();
+        }
+    }
+
+    private static int RunWindowed(LaunchOptions options)
+    {
         using var host = GameHost.Create(new HostOptions { Headless = false });
+        host.AddSystem(new PlayerPrefsSystem());
         RaylibGameLoop loop;
         try
         {

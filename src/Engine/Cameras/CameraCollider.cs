@@ -5,7 +5,7 @@ namespace Vaultline.Engine.Cameras;
 /// <summary>
 /// Collision extension of a <see cref="VirtualCamera"/> on the same object: when a wall stands between the target
 /// and the camera, the camera comes forward in front of it at once, and eases back out when the way clears.
-/// Walls come from <see cref="CameraSystem.obstacles"/>; with none set, it does nothing.
+/// Walls come from <see cref="CameraSystem.obstacles"/> (the physics world by default).
 /// </summary>
 public sealed class CameraCollider : Behaviour
 {

@@ -10,8 +10,8 @@ public sealed class CameraSystem : EngineSystem
     internal readonly List<CameraBrain> brains = new();
     private long _activations;
 
-    /// <summary>Where collision extensions look for walls; the physics layer sets it.</summary>
-    public ICameraObstacleQuery? obstacles { get; set; }
+    /// <summary>Where collision extensions look for walls: the physics world unless a test puts something else in.</summary>
+    public ICameraObstacleQuery? obstacles { get; set; } = new PhysicsCameraObstacles();
 
     public static CameraSystem For(GameHost host) => host.GetOrAddSystem(() => new CameraSystem());
 

@@ -55,6 +55,9 @@ public class PrefsStoreTests
         store.SetInt("f", 9); // a set of another kind replaces the value
         Assert.Equal(9, store.GetInt("f"));
         Assert.Equal(0f, store.GetFloat("f"));
+
+        store.SetString("s", null);
+        Assert.Equal("", store.GetString("s", "d"));
     }
 
     [Fact]
@@ -135,6 +138,33 @@ public class PrefsStoreTests
         Assert.Contains("disk full", warnings[0]);
         Assert.False(store.IsDirty);
         Assert.Equal(5, OnDisk(folder).GetInt("coin"));
+    }
+
+    [Fact]
+    public void ReadsWritesAndIdleTicks_Warm_AllocateNothing()
+    {
+        using var folder = new TempFolder();
+        var store = Open(folder);
+        store.SetInt("coin", 0);
+        store.SetFloat("fov", 60f);
+        store.SetString("name", "kai");
+        store.Flush();
+        string name = "name";
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 1000; frame++)
+        {
+            store.SetInt("coin", store.GetInt("coin"));
+            store.SetFloat("fov", store.GetFloat("fov"));
+            store.SetString(name, store.GetString(name));
+            _ = store.HasKey("missing");
+            store.Tick(frame / 60.0);
+        }
+        store.SetInt("coin", 5); // a change of an existing key does not allocate either
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(store.IsDirty);
     }
 
     [Fact]

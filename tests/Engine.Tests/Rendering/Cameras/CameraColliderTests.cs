@@ -88,3 +88,31 @@ public sealed class CameraColliderTests : IDisposable
         Assert.Equal(-6f, camera.transform.position.Z, 3);
     }
 }
+
+public sealed class PhysicsCameraObstaclesTests : IDisposable
+{
+    private readonly GameHost host = TestHost.Create();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Wall_InThePhysicsWorld_StopsTheCameraButThePlayerAndTriggersDoNot()
+    {
+        var wall = new GameObject("wall").AddComponent<BoxCollider>();
+        wall.size = new Vector3(10f, 10f, 0.5f);
+        wall.transform.position = new Vector3(0f, 0f, -3f);
+        var player = new GameObject("player") { tag = Tags.Player }.AddComponent<BoxCollider>();
+        player.size = new Vector3(1f, 2f, 1f);
+        var zone = new GameObject("zone").AddComponent<BoxCollider>();
+        zone.isTrigger = true;
+        zone.size = new Vector3(4f, 4f, 1f);
+        zone.transform.position = new Vector3(0f, 0f, -1.5f);
+        Physics.SyncTransforms();
+
+        var q = new PhysicsCameraObstacles();
+        Assert.True(q.SphereCast(Vector3.Zero, 0.2f, -Vector3.UnitZ, 6f, ~0, Tags.Player, out float d));
+        Assert.InRange(d, 2.4f, 2.6f); // wall face at 2.75, less the radius
+        Assert.False(q.SphereCast(Vector3.Zero, 0.2f, Vector3.UnitZ, 6f, ~0, Tags.Player, out _));
+        Assert.False(q.SphereCast(Vector3.Zero, 0.2f, -Vector3.UnitZ, 6f, ~(1 << wall.gameObject.layer), Tags.Player, out _));
+    }
+}
