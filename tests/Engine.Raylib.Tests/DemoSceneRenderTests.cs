@@ -68,6 +68,27 @@ public sealed class DemoSceneRenderTests : IDisposable
     }
 
     [WindowFact]
+    public void Frames_OnceWarm_AllocateNothing()
+    {
+        Time.timeScale = 1f; // moving camera, live particles: the everyday frame
+        // long enough for every particle system to reach its steady count, so no buffer is still growing
+        for (int i = 0; i < 300; i++)
+        {
+            _fx.window.BeginFrame();
+            _host.Step(1f / 60f);
+            _fx.window.EndFrame();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++)
+        {
+            _fx.window.BeginFrame();
+            _host.Step(1f / 60f);
+            _fx.window.EndFrame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [WindowFact]
     public void Demo_Drawn_IsAVariedPictureWithABlueSkyOnTop()
     {
         var px = Frame();
