@@ -70,10 +70,26 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Mesh draw calls of the last frame (shadow pass included).</summary>
     public int drawCalls { get; private set; }
 
+    /// <summary>Time the last <see cref="Draw"/> took on this thread: submitting the frame, not the GPU finishing it.</summary>
+    public double lastDrawMilliseconds { get; private set; }
+
     /// <summary>Batches of the last frame drawn from merged static meshes.</summary>
     public int mergedBatches { get; private set; }
 
     public void Draw(RenderFrame frame)
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            DrawFrame(frame);
+        }
+        finally
+        {
+            lastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
+    }
+
+    private void DrawFrame(RenderFrame frame)
     {
         drawCalls = 0;
         mergedBatches = 0;
