@@ -65,7 +65,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public bool instancing { get; set; } = true;
 
     /// <summary>How far in front of the camera shadows reach, metres.</summary>
-    public float shadowDistance { get; set; } = 70f;
+    public float shadowDistance { get; set; } = 55f;
 
     /// <summary>Mesh draw calls of the last frame (shadow pass included).</summary>
     public int drawCalls { get; private set; }

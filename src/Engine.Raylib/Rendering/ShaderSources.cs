@@ -78,7 +78,9 @@ internal static class ShaderSources
                     float d = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel * 0.8).r;
                     lit += (p.z - bias > d) ? 0.0 : 1.0;
                 }
-            return lit * 0.25;
+            // fade out towards the edge of the shadow box instead of ending on a hard line
+            float edge = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;
+            return mix(lit * 0.25, 1.0, smoothstep(0.8, 1.0, edge));
         }
 
         // colours below 0.8 stay as the designer picked them; brighter ones roll off instead of clipping flat
