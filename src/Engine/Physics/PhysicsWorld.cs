@@ -174,8 +174,17 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Advances dynamic bodies; kinematic ones stay exactly where they were put.</summary>
     public void Simulate(float dt)
     {
-        if (dt > 0f)
-            world.Step(dt, false);
+        if (!(dt > 0f))
+            return;
+        for (int i = 0; i < movers.Count; i++)
+        {
+            // A kinematic body already stands at its new pose; start it one step back so that Jitter integrates
+            // its velocity into exactly that pose and what rests on it is carried the whole way.
+            var rigid = movers[i].Rigid;
+            if (rigid.MotionType == MotionType.Kinematic && rigid.Velocity.LengthSquared() > 0f)
+                rigid.Position = (movers[i].Position - rigid.Velocity.ToV() * dt).ToJ();
+        }
+        world.Step(dt, false);
         for (int i = 0; i < movers.Count; i++)
         {
             var body = movers[i];

@@ -71,4 +71,28 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Same(rb, sphere.attachedRigidbody);
         Assert.True(go.transform.position.Y < 4.5f);
     }
+
+    /// <summary>Slides its object along +x every physics step.</summary>
+    private sealed class Conveyor : Behaviour
+    {
+        protected override void FixedUpdate() => transform.position += new Vector3(1f * Time.fixedDeltaTime, 0f, 0f);
+    }
+
+    [Fact]
+    public void DynamicBody_RestingOnAMovingPlatform_RidesAlong()
+    {
+        var platform = new GameObject("platform");
+        platform.transform.position = new Vector3(0f, -0.5f, 0f);
+        platform.AddComponent<BoxCollider>().size = new Vector3(10f, 1f, 4f);
+        var crate = Crate(new Vector3(0f, 0.5f, 0f));
+        host.Run(0.5f);
+        platform.AddComponent<Conveyor>();
+
+        host.Run(2f);
+
+        // Friction takes a moment to bring it up to speed, then it keeps pace.
+        Assert.InRange(crate.transform.position.X, 1.5f, 2.05f);
+        Assert.Equal(1f, crate.velocity.X, 1);
+        Assert.Equal(0.5f, crate.transform.position.Y, 1);
+    }
 }
