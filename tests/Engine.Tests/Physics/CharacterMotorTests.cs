@@ -160,4 +160,55 @@ public class CharacterMotorTests
         else
             Assert.True(walker.Foot < 0.4f && walker.Position.X < 2.2f, $"climbed to {walker.Position}");
     }
+
+    [Fact]
+    public void Move_IntoACornerOfTwoWalls_StopsInItWithoutPassingEither()
+    {
+        using var w = new WorldBuilder();
+        w.Floor();
+        // Faces at x = 2 and z = 2.
+        w.Box(new Vector3(2.5f, 1.5f, 0f), new Vector3(1f, 3f, 10f));
+        w.Box(new Vector3(0f, 1.5f, 2.5f), new Vector3(10f, 3f, 1f));
+        var walker = new Walker(w.World, new Vector3(0f, Skin, 0f));
+
+        for (int i = 0; i < 120; i++)
+        {
+            walker.Frame(new Vector3(3f, 0f, 2f));
+            Assert.True(walker.Position.X <= 2f - 0.5f + 1e-3f && walker.Position.Z <= 2f - 0.5f + 1e-3f, $"frame {i}: {walker.Position}");
+        }
+
+        Assert.Equal(2f - 0.5f - Skin, walker.Position.X, 1);
+        Assert.Equal(2f - 0.5f - Skin, walker.Position.Z, 1);
+    }
+
+    [Fact]
+    public void Move_JumpingUnderALowCeiling_StopsBelowItAndReportsAbove()
+    {
+        using var w = new WorldBuilder();
+        w.Floor();
+        // Underside at y = 2.5: half a unit above the standing capsule's top.
+        w.Box(new Vector3(0f, 3f, 0f), new Vector3(10f, 1f, 10f));
+        var walker = new Walker(w.World, new Vector3(0f, Skin, 0f));
+
+        var flags = walker.Motor.Move(ref walker.Position, new Vector3(0f, 2f, 0f));
+
+        Assert.True((flags & CollisionFlags.Above) != 0);
+        Assert.Equal(2.5f - 2f - Skin, walker.Foot, 2);
+    }
+
+    [Fact]
+    public void Move_PlatformRisingIntoAStandingCharacter_PushesItOut()
+    {
+        using var w = new WorldBuilder();
+        var platform = w.Box(new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f), motion: BodyMotion.Kinematic);
+        var walker = new Walker(w.World, new Vector3(0f, Skin, 0f));
+        walker.Run(0.1f, Vector3.Zero);
+
+        // Not parented: the platform's top jumps 0.3 into the capsule between two frames.
+        w.World.SetPose(platform, new Vector3(0f, -0.2f, 0f), Quaternion.Identity);
+        walker.Frame(Vector3.Zero);
+
+        Assert.Equal(0.3f + Skin, walker.Foot, 1);
+        Assert.True(walker.Motor.IsGrounded);
+    }
 }
