@@ -211,4 +211,20 @@ public class CharacterMotorTests
         Assert.Equal(0.3f + Skin, walker.Foot, 1);
         Assert.True(walker.Motor.IsGrounded);
     }
+
+    [Fact]
+    public void Move_WithABrokenMotion_LeavesTheCharacterWhereItWas()
+    {
+        using var w = new WorldBuilder();
+        w.Floor();
+        var walker = new Walker(w.World, new Vector3(0f, Skin, 0f));
+        walker.Frame(Vector3.Zero);
+        var before = walker.Position;
+
+        walker.Motor.Move(ref walker.Position, new Vector3(float.NaN, 0f, 1f));
+        walker.Motor.Move(ref walker.Position, new Vector3(0f, float.NegativeInfinity, 0f));
+
+        Assert.Equal(before, walker.Position);
+        Assert.True(walker.Motor.IsGrounded);
+    }
 }
