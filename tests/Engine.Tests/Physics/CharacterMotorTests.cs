@@ -227,4 +227,31 @@ public class CharacterMotorTests
         Assert.Equal(before, walker.Position);
         Assert.True(walker.Motor.IsGrounded);
     }
+
+    [Theory]
+    [InlineData(0.25f, true)]
+    [InlineData(0.6f, false)]
+    public void Move_WalkingDownSteps_StaysGroundedOnlyWithinTheStepOffset(float rise, bool grounded)
+    {
+        using var w = new WorldBuilder();
+        // Four steps going down by `rise` towards +x, one unit deep each; the top one starts at x = -1.
+        for (int i = 0; i < 4; i++)
+            w.Box(new Vector3(i, -0.5f - rise * i, 0f), new Vector3(1f, 1f, 4f));
+        var walker = new Walker(w.World, new Vector3(-0.2f, Skin, 0f));
+        walker.Frame(Vector3.Zero);
+
+        int airborne = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            walker.Frame(new Vector3(2.5f, 0f, 0f));
+            if (!walker.Motor.IsGrounded)
+                airborne++;
+        }
+
+        Assert.True(walker.Position.X > 2f, $"at {walker.Position}");
+        if (grounded)
+            Assert.Equal(0, airborne);
+        else
+            Assert.True(airborne > 3, $"{airborne} frames in the air");
+    }
 }
