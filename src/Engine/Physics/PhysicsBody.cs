@@ -34,6 +34,8 @@ public sealed class PhysicsBody
     public object? Owner { get; set; }
 
     public Vector3 Position { get; internal set; }
+    /// <summary>Where a kinematic body stood at the last step; the difference to <see cref="Position"/> is its motion.</summary>
+    internal Vector3 StepPosition;
     public Quaternion Rotation { get; internal set; } = Quaternion.Identity;
 
     /// <summary>Anything that moves can start a trigger contact; two static colliders never do.</summary>

@@ -109,10 +109,7 @@ public sealed class PhysicsSystem : EngineSystem, ITriggerListener
                 }
                 World.SetMotion(body, BodyMotion.Kinematic);
             }
-            if (dt > 0f && body.Motion == BodyMotion.Kinematic && !body.IsCharacter)
-                World.MoveKinematic(body, position, rotation, dt);
-            else
-                World.SetPose(body, position, rotation);
+            World.SetPose(body, position, rotation);
         }
         if (dt > 0f)
         {

@@ -93,7 +93,7 @@ public class CharacterMotorTests
             var delta = new Vector3(0.5f * Walker.Dt, newTop - top, 0f);
             top = newTop;
             // The platform carries the character as its parent would: both move by the same amount first.
-            w.World.MoveKinematic(platform, platform.Position + delta, Quaternion.Identity, Walker.Dt);
+            w.World.SetPose(platform, platform.Position + delta, Quaternion.Identity);
             walker.Position += delta;
             walker.Frame(Vector3.Zero);
 
