@@ -76,6 +76,7 @@ public sealed class TriggerCallbackTests : IDisposable
         { "deactivate the player", go => go.SetActive(false), true },
         { "destroy the player", go => Object.Destroy(go), true },
         { "teleport the player away", go => go.transform.position = new Vector3(50f, 0f, 0f), true },
+        { "destroy only its collider", go => Object.Destroy(go.GetComponent<CharacterController>()!), true },
         { "switch its collider off", go => go.GetComponent<CharacterController>()!.enabled = false, false },
     };
 
