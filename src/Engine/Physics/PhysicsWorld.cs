@@ -151,6 +151,8 @@ public sealed partial class PhysicsWorld : IDisposable
 
     public void AddImpulse(PhysicsBody body, Vector3 impulse)
     {
+        if (body.Motion != BodyMotion.Dynamic || !PhysicsWorld.IsFinite(impulse))
+            return;
         body.Rigid.SetActivationState(true);
         body.Rigid.ApplyImpulse(impulse.ToJ());
     }
