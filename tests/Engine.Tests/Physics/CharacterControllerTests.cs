@@ -197,4 +197,19 @@ public sealed class CharacterControllerTests : IDisposable
                 break;
         }
     }
+
+    [Fact]
+    public void UnderATiltedParent_TheCapsuleStaysUpright()
+    {
+        var tilted = new GameObject("tilted");
+        tilted.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        var player = Player(Vector3.Zero);
+        player.transform.SetParent(tilted.transform);
+        host.Step(1f / 60f);
+
+        // Upright: 2 tall around y = 1, 0.5 wide. Lying down it would reach x = 0.8 and stop at y = 1.5.
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Equal(2f, hit.point.Y, 2);
+        Assert.False(Physics.Raycast(new Vector3(0.8f, 5f, 0f), -Vector3.UnitY, 10f));
+    }
 }
