@@ -137,7 +137,10 @@ public static class Physics
         int count;
         while ((count = query()) == hitScratch.Length)
             hitScratch = new RaycastHit[hitScratch.Length * 2];
-        return hitScratch.AsSpan(0, count).ToArray();
+        var hits = hitScratch.AsSpan(0, count).ToArray();
+        // Let go of the bodies, so a finished host's world is not kept alive by this buffer.
+        Array.Clear(hitScratch, 0, count);
+        return hits;
     }
 
     private static Collider[] AllColliders(Func<int> query)
