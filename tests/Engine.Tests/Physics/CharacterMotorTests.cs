@@ -254,4 +254,42 @@ public class CharacterMotorTests
         else
             Assert.True(airborne > 3, $"{airborne} frames in the air");
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Move_RunningAndJumpingThroughAClutteredYard_NeverEndsInsideAnything(int seed)
+    {
+        using var w = new WorldBuilder();
+        w.Floor(size: 60f);
+        var random = new System.Random(seed);
+        float Next() => (float)random.NextDouble();
+        for (int i = 0; i < 150; i++)
+        {
+            var size = new Vector3(0.2f + Next() * 3f, 0.05f + Next() * 2f, 0.2f + Next() * 3f);
+            var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Next() * MathF.PI);
+            w.Box(new Vector3((Next() - 0.5f) * 30f, size.Y / 2f + Next() * 1.5f, (Next() - 0.5f) * 30f), size, rotation: spin);
+        }
+        var walker = new Walker(w.World, new Vector3(0f, 6f, 0f));
+        var heading = Vector3.UnitX;
+        int contacts = 0;
+
+        for (int frame = 0; frame < 900; frame++)
+        {
+            if (frame % 45 == 0)
+                heading = Vector3.Normalize(new Vector3(Next() - 0.5f, 0f, Next() - 0.5f));
+            if (frame % 70 == 0 && walker.Motor.IsGrounded)
+                walker.Velocity.Y = 9f;
+            if ((walker.Frame(heading * 7f) & CollisionFlags.Sides) != 0) contacts++;
+
+            var center = walker.Position + walker.Motor.Center;
+            bool inside = w.World.ComputeCapsulePenetration(center - new Vector3(0f, 0.5f, 0f), center + new Vector3(0f, 0.5f, 0f), 0.5f, -1, null,
+                out _, out float depth);
+            Assert.False(inside && depth > 0.01f, $"seed {seed} frame {frame}: {depth} deep at {walker.Position}");
+            Assert.True(walker.Position.Y > -0.01f, $"seed {seed} frame {frame}: fell through to {walker.Position}");
+        }
+        // The run did meet the clutter.
+        Assert.True(contacts > 20, $"only {contacts} frames touched a wall");
+    }
 }
