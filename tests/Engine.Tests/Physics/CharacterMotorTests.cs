@@ -281,7 +281,8 @@ public class CharacterMotorTests
                 heading = Vector3.Normalize(new Vector3(Next() - 0.5f, 0f, Next() - 0.5f));
             if (frame % 70 == 0 && walker.Motor.IsGrounded)
                 walker.Velocity.Y = 9f;
-            if ((walker.Frame(heading * 7f) & CollisionFlags.Sides) != 0) contacts++;
+            if ((walker.Frame(heading * 7f) & CollisionFlags.Sides) != 0)
+                contacts++;
 
             var center = walker.Position + walker.Motor.Center;
             bool inside = w.World.ComputeCapsulePenetration(center - new Vector3(0f, 0.5f, 0f), center + new Vector3(0f, 0.5f, 0f), 0.5f, -1, null,
