@@ -41,6 +41,24 @@ public class PrefsStoreTests
     }
 
     [Fact]
+    public void Save_TextWithBrokenSurrogates_StillSavesEverything()
+    {
+        using var folder = new TempFolder();
+        var store = Open(folder);
+        string cut = "\ud83d\ude00x"[1..]; // an emoji cut in half, as a careless Substring leaves it
+        store.SetString("name", cut);
+        store.SetString("key\ud800", "v");
+        store.SetInt("coin", 3);
+        store.Close();
+
+        var again = Open(folder);
+        Assert.Equal(3, again.GetInt("coin"));
+        Assert.Equal("\ufffdx", again.GetString("name"));
+        Assert.Equal("v", again.GetString("key\ufffd"));
+        Assert.Empty(warnings);
+    }
+
+    [Fact]
     public void Get_MissingOrOtherKind_AnswersDefault()
     {
         var store = PrefsStore.InMemory();
