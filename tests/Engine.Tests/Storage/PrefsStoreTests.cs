@@ -59,6 +59,33 @@ public class PrefsStoreTests
     }
 
     [Fact]
+    public void Save_StoreOverTheFileLimit_KeepsTheLastLoadableFile()
+    {
+        int limit = PrefsCodec.MaxFileBytes;
+        PrefsCodec.MaxFileBytes = 4096;
+        try
+        {
+            using var folder = new TempFolder();
+            var store = Open(folder);
+            store.SetInt("coin", 1);
+            store.Flush();
+            store.SetString("log", new string('x', 5000));
+            store.Flush();
+            store.SetInt("coin", 2); // a second oversized save would have pushed the good copy out
+            store.Close();
+
+            Assert.Single(warnings);
+            Assert.Contains("limit", warnings[0]);
+            Assert.Equal(1, Open(folder).GetInt("coin"));
+            Assert.Single(warnings);
+        }
+        finally
+        {
+            PrefsCodec.MaxFileBytes = limit;
+        }
+    }
+
+    [Fact]
     public void Get_MissingOrOtherKind_AnswersDefault()
     {
         var store = PrefsStore.InMemory();
