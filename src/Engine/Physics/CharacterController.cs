@@ -3,14 +3,18 @@ using System.Numerics;
 namespace Vaultline.Engine;
 
 /// <summary>
-/// An upright capsule moved by <see cref="Move"/> with collide-and-slide against every solid collider on the layers
+/// An upright capsule (its object's rotation does not turn it; <see cref="center"/> is an offset from the object's
+/// position, scaled but not rotated) moved by <see cref="Move"/> with collide-and-slide against every solid collider on the layers
 /// its own layer collides with (triggers only report contacts). Others see it as a kinematic capsule. While
 /// disabled it ignores moves and setting its transform teleports it.
 /// </summary>
 public sealed class CharacterController : Collider
 {
+    [SerializeField]
     private float capsuleRadius = 0.5f;
+    [SerializeField]
     private float capsuleHeight = 2f;
+    [SerializeField]
     private Vector3 capsuleCenter;
     private CharacterMotor? motor;
 
@@ -40,9 +44,11 @@ public sealed class CharacterController : Collider
     public float skinWidth { get; set; } = 0.08f;
     public float minMoveDistance { get; set; } = 0.001f;
 
+    [field: NonSerialized]
     public CollisionFlags collisionFlags { get; private set; }
     public bool isGrounded => (collisionFlags & CollisionFlags.Below) != 0;
     /// <summary>How fast the last move went (its displacement over the frame time).</summary>
+    [field: NonSerialized]
     public Vector3 velocity { get; private set; }
 
     internal override bool IsCharacter => true;
@@ -63,7 +69,7 @@ public sealed class CharacterController : Collider
         if (position != start)
         {
             t.position = position;
-            system!.World.SetPose(body, position, t.rotation);
+            system!.World.SetPose(body, position, Quaternion.Identity);
             syncedVersion = t.version;
         }
         float dt = Time.deltaTime;
@@ -78,7 +84,7 @@ public sealed class CharacterController : Collider
         var scale = Vector3.Abs(t.lossyScale);
         motor.Radius = capsuleRadius * MathF.Max(scale.X, scale.Z);
         motor.Height = capsuleHeight * scale.Y;
-        motor.Center = Vector3.Transform(capsuleCenter * scale, t.rotation);
+        motor.Center = capsuleCenter * scale;
         motor.SkinWidth = skinWidth;
         motor.StepOffset = stepOffset;
         motor.SlopeLimit = slopeLimit;
