@@ -158,3 +158,39 @@ public sealed class RenderCollectionTests : IDisposable
         Assert.Equal(200, backend.meshes);
     }
 }
+
+public sealed class DebugLineTests : IDisposable
+{
+    private readonly GameHost host = TestHost.Create();
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class NullBackend : IRenderBackend
+    {
+        public int lines;
+        public void Draw(RenderFrame frame) => lines = frame.debugLines.Count;
+    }
+
+    [Fact]
+    public void DebugLine_WithAndWithoutDuration_LivesOneFrameOrItsTime()
+    {
+        var backend = new NullBackend();
+        RenderSystem.For(host).backend = backend;
+        Debug.DrawLine(Vector3.Zero, Vector3.UnitX, Color.red);
+        Debug.DrawRay(Vector3.Zero, Vector3.UnitY, Color.green, duration: 0.5f);
+        host.Step(0.1f);
+        Assert.Equal(2, backend.lines);
+        host.Step(0.1f);
+        Assert.Equal(1, backend.lines);
+        host.Run(0.5f, 0.1f);
+        Assert.Equal(0, backend.lines);
+    }
+
+    [Fact]
+    public void DebugLine_Headless_IsNotKept()
+    {
+        Debug.DrawLine(Vector3.Zero, Vector3.UnitX, Color.red, duration: 100f);
+        host.Step(0.1f);
+        Assert.Empty(RenderSystem.For(host).debugLines);
+    }
+}
