@@ -79,6 +79,26 @@ public sealed class RenderCollectionTests : IDisposable
     }
 
     [Fact]
+    public void RendererMaterials_EveryMaterialDrawsAndCopiesStayOnThatRenderer()
+    {
+        var body = new Material(Color.white);
+        var glow = new Material(Color.yellow) { renderMode = RenderMode.Transparent };
+        var r = Primitives.Create(PrimitiveType.Cube, "pane", body).GetComponent<MeshRenderer>()!;
+        r.sharedMaterials = [body, glow];
+        Assert.Equal(2, render.Collect().meshes.Count);
+
+        var own = r.materials;
+        foreach (var m in own) m.SetColor("_Color", m.color.WithAlpha(0.5f));
+        Assert.Same(own, r.materials);
+        Assert.Same(own[0], r.material);
+        Assert.Equal(1f, body.color.a);
+        Assert.Equal(1f, glow.color.a);
+        var f = render.Collect();
+        Assert.Equal(0.5f, f.meshes[1].material.color.a);
+        Assert.False(f.meshes[1].castShadows); // transparent layers cast no shadow
+    }
+
+    [Fact]
     public void Collect_MainCameraAndSun_AreCopiedIntoTheFrame()
     {
         var untagged = new GameObject("side").AddComponent<Camera>();
