@@ -50,7 +50,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _depthMaterial.Shader = _depth;
         _depthInstancedMaterial = Raylib.LoadMaterialDefault();
         _depthInstancedMaterial.Shader = _depthInstanced;
-        _sky = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.SkyFragment);
+        _sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _skyLoc = new SkyLocations(_sky);
         _post = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.PostFragment);
         _postLoc = new PostLocations(_post);

@@ -161,10 +161,24 @@ internal static class ShaderSources
         }
         """;
 
+    // the far-plane point is linear across the screen, so the corners' points interpolate exactly
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        uniform mat4 invViewProj;
+        out vec4 farPoint;
+        void main()
+        {
+            farPoint = invViewProj * vec4(vertexTexCoord * 2.0 - 1.0, 1.0, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     public const string SkyFragment = """
         #version 330
-        in vec2 fragTexCoord;
-        uniform mat4 invViewProj;
+        in vec4 farPoint;
         uniform vec3 viewPos;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
@@ -176,9 +190,7 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = fragTexCoord * 2.0 - 1.0;
-            vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - viewPos);
+            vec3 dir = normalize(farPoint.xyz / farPoint.w - viewPos);
             float y = dir.y;
             vec3 col = y >= 0.0 ? mix(skyHorizon, skyTop, pow(y, 0.55)) : mix(skyHorizon, skyBottom, pow(-y, 0.35));
             float s = max(dot(dir, sunDir), 0.0);
