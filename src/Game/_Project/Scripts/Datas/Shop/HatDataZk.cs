@@ -1,0 +1,5 @@
+/// <summary>A hat and the attachment slot it sits on.</summary>
+public class HatDataZk : ShopDataZk
+{
+    public int Slot;
+}
