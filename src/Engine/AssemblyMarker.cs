@@ -1,2 +1,0 @@
-namespace Vaultline.Engine;
-internal static class AssemblyMarker { }

@@ -1,0 +1,47 @@
+using System.Globalization;
+
+namespace Vaultline;
+
+/// <summary>The command line, checked: a bad flag gets a clear message instead of a half-started game.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? DataDir { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Dev { get; init; }
+    public bool Cheat { get; init; }
+    public bool DemoScene { get; init; }
+    public int? Seed { get; init; }
+
+    public const string Usage =
+        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--dev] [--cheat] [--seed N]";
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value.");
+            o = a switch
+            {
+                "--headless" => o with { Headless = true },
+                "--frames" => o with { Frames = PositiveInt(a, Next()) },
+                "--data-dir" => o with { DataDir = Path.GetFullPath(Next()) },
+                "--screenshot" => o with { Screenshot = Path.GetFullPath(Next()) },
+                "--dev" => o with { Dev = true },
+                "--cheat" => o with { Cheat = true },
+                "--demo-scene" => o with { DemoScene = true },
+                "--seed" => o with { Seed = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) ? s : throw new ArgumentException("--seed needs a whole number.") },
+                _ => throw new ArgumentException($"Unknown option '{a}'."),
+            };
+        }
+        return o;
+    }
+
+    private static int PositiveInt(string flag, string value)
+        => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0
+            ? n
+            : throw new ArgumentException($"{flag} needs a positive whole number, not '{value}'.");
+}
