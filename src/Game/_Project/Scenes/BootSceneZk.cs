@@ -1,0 +1,67 @@
+using System.Numerics;
+using Vaultline.Engine;
+
+/// <summary>
+/// The boot scene: the managers, the player with its camera, and the screen canvas. Every root carries
+/// <see cref="DontDestroyTag"/> and survives world loads.
+/// </summary>
+public static class BootSceneZk
+{
+    public const string Name = "Boot";
+    public const string GameConfigsPath = "Datas/Configs/GameConfigs";
+    public const string MoveConfigsPath = "Datas/Configs/PlayerMoveConfigs";
+
+    public static void Register() => SceneRegistry.Register(Name, Build);
+
+    public static void Build()
+    {
+        var player = BuildPlayer();
+        var managers = Root("Managers");
+        AddManagers(managers, player);
+        var canvas = Root("Canvas");
+        _ = canvas;
+    }
+
+    static GameObject Root(string name)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<DontDestroyTag>();
+        return go;
+    }
+
+    static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        return go;
+    }
+
+    // Managers of later features (adverts, remote values, analytics, boosters, input, cameras, audio) are added here.
+    static void AddManagers(GameObject root, PlayerZk player)
+    {
+        Child(root, "DataManager").AddComponent<DataManagerZk>();
+        var gameplay = Child(root, "GameplayManager").AddComponent<GameplayManagerZk>();
+        gameplay.player = player;
+        gameplay.configs = Resources.Load<GameConfigsZk>(GameConfigsPath);
+        var jetpack = Resources.Load<VehicleDataZk>("Datas/Vehicles/Jetpack");
+        if (jetpack is not null) gameplay.vehicles.Add(jetpack);
+        gameplay.shieldBooster = Resources.Load<BoosterZk>("Datas/Boosters/Booster_Shield");
+        Child(root, "WorldLoader").AddComponent<WorldLoaderZk>();
+        Child(root, "AppManager").AddComponent<AppManagerZk>();
+    }
+
+    static PlayerZk BuildPlayer()
+    {
+        var go = Root("Player");
+        go.tag = TagNamesZk.Player;
+        var controller = go.AddComponent<CharacterController>();
+        controller.height = 1.8f;
+        controller.radius = 0.35f;
+        controller.center = new Vector3(0, 0.9f, 0);
+        go.AddComponent<PlayerTriggerManagerZk>();
+        var player = go.AddComponent<PlayerZk>();
+        player.moveConfigs = Resources.Load<PlayerMoveConfigsZk>(MoveConfigsPath) ?? new PlayerMoveConfigsZk();
+        go.AddComponent<KeyboardPlayerInputZk>();
+        return player;
+    }
+}

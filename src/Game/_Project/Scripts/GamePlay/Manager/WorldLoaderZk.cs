@@ -1,0 +1,53 @@
+using System.Collections;
+using Vaultline.Engine;
+using VelaExtension;
+
+/// <summary>Loads world scenes by their record's name; the player is parked and inactive while it does.</summary>
+public class WorldLoaderZk : Singleton<WorldLoaderZk>
+{
+    public static event Action? OnLoadWorldStart;
+    public static event Action<WorldDataZk>? OnLoadedNewWorld;
+
+    public bool IsInitialized { get; private set; }
+    public WorldDataZk? currentWorld { get; private set; }
+    public bool IsLoading { get; private set; }
+
+    public void LoadWorld(WorldDataZk world, Action? finish) => StartCoroutine(IELoadWorld(world, finish));
+
+    public IEnumerator IELoadWorld(WorldDataZk world, Action? finish)
+    {
+        // A second request (a gate touched again during its load) waits for the running one instead of interleaving.
+        while (IsLoading) yield return null;
+        IsLoading = true;
+        try
+        {
+            OnLoadWorldStart?.Invoke();
+            VelaLogger.Log("Load World: " + world.ID);
+            currentWorld = world;
+            var gameplay = GameplayManagerZk.Ins;
+            if (gameplay?.Player is { } parked)
+            {
+                parked.IsActivated = false;
+                gameplay.ResetPlayerParent();
+            }
+            var showScreen = IsInitialized;
+            if (showScreen) ScreenFlowZk.Open(ScreenNamesZk.LoadWorld);
+            yield return new WaitForSecondsRealtime(1f);
+
+            var load = SceneManager.LoadSceneAsync(world.Name);
+            yield return load;
+
+            yield return new WaitForSecondsRealtime(1f);
+            if (showScreen) ScreenFlowZk.Close(ScreenNamesZk.LoadWorld);
+            if (GameplayManagerZk.Ins?.Player is { } player) player.IsActivated = true;
+            IsInitialized = true;
+            finish?.Invoke();
+            OnLoadedNewWorld?.Invoke(world);
+            VelaLogger.Log("loaded world");
+        }
+        finally
+        {
+            IsLoading = false;
+        }
+    }
+}
