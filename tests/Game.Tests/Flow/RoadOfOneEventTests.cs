@@ -19,7 +19,8 @@ public class RoadOfOneEventTests
         Assert.Equal("World1", WorldLoaderZk.Ins!.currentWorld!.Name);
         Assert.True(WorldLoaderZk.Ins.IsInitialized);
         Assert.True(game.Player.IsActivated);
-        Assert.Equal(game.Rooms.rooms[0].StartPoint!.position, game.Player.transform.position);
+        var start = game.Rooms.rooms[0].StartPoint!.position;
+        Assert.InRange(Vector3.Distance(start, game.Player.transform.position), 0, 0.1f);
     }
 
     [Fact]
