@@ -1,4 +1,5 @@
 using Vaultline.Engine;
+using Vaultline.Engine.Storage;
 
 namespace Vaultline;
 
@@ -20,6 +21,7 @@ public static class Program
         if (options.Seed is { } seed) Engine.Random.InitState(seed);
         if (options.DataDir is { } dir) Application.persistentDataPath = dir;
         Directory.CreateDirectory(Application.persistentDataPath);
+        PlayerPrefs.Open(Application.persistentDataPath, warning => Console.Error.WriteLine("warning: " + warning));
 
         if (!options.Headless)
             Console.Error.WriteLine("No window backend is built into this version yet; running headless.");
@@ -30,7 +32,13 @@ public static class Program
     {
         using var host = GameHost.CreateHeadless(new HostOptions { Headless = true });
         int frames = options.Frames ?? 600;
-        for (int i = 0; i < frames && !host.QuitRequested; i++) host.Step(1f / 60f);
+        for (int i = 0; i < frames && !host.QuitRequested; i++)
+        {
+            host.Step(1f / 60f);
+            PlayerPrefs.Tick(host.Clock.unscaledTime);
+        }
+        host.Dispose();
+        PlayerPrefs.Close();
         return 0;
     }
 }

@@ -114,7 +114,7 @@ internal static class Cloner
             foreach (var item in list) copy.Add(CopyValue(item, map));
             return copy;
         }
-        if (type.IsDefined(typeof(SerializableAttribute), false) && !type.IsPrimitive)
+        if (type.IsDefined(typeof(SerializableAttribute), false) && !type.IsPrimitive && type.Assembly != typeof(object).Assembly)
         {
             var copy = RuntimeHelpers.GetUninitializedObject(type);
             map[value] = copy;

@@ -191,6 +191,18 @@ public sealed class GameHost : IDisposable
         foreach (var b in list) Lifecycle.Guard(b, x => call((Behaviour)x));
     }
 
+    /// <summary>Quitting ends every object properly, so OnDestroy handlers unsubscribe and save as they would.</summary>
+    private void DestroyEverything()
+    {
+        var roots = new List<GameObject>();
+        foreach (var go in Objects.All)
+            if (go.transform.parent is null) roots.Add(go);
+        foreach (var go in roots)
+        {
+            try { Object.DestroyImmediate(go); } catch (Exception e) { Debug.LogException(e, go); }
+        }
+    }
+
     internal void ReportException(Exception e, Object? context)
     {
         Errors.Add(e);
@@ -204,6 +216,7 @@ public sealed class GameHost : IDisposable
         if (disposed) return;
         Current = this;
         Broadcast(b => b.OnApplicationQuit());
+        DestroyEverything();
         foreach (var s in systems)
         {
             try { s.OnShutdown(); } catch (Exception e) { Debug.LogException(e, null); }

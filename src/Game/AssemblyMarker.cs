@@ -1,2 +1,0 @@
-namespace Vaultline.Game;
-internal static class AssemblyMarker { }

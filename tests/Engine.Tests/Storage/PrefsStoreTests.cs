@@ -1,0 +1,165 @@
+using Vaultline.Engine.Storage;
+
+namespace Vaultline.Engine.Tests.Storage;
+
+public class PrefsStoreTests
+{
+    private readonly List<string> warnings = new();
+
+    private PrefsStore Open(TempFolder folder) => PrefsStore.Open(folder.Path, warnings.Add);
+
+    [Fact]
+    public void Values_ReopenedStore_ComeBackExactly()
+    {
+        using var folder = new TempFolder();
+        var store = Open(folder);
+        store.SetInt("min", int.MinValue);
+        store.SetInt("max", int.MaxValue);
+        store.SetFloat("tenth", 0.1f);
+        store.SetFloat("nan", float.NaN);
+        store.SetFloat("inf", float.NegativeInfinity);
+        store.SetFloat("tiny", float.Epsilon);
+        store.SetString("empty", "");
+        store.SetString("quote", "a \"b\"\n\\c \u00e9\u4e2d\ud83d\ude00");
+        store.SetString("k\u00e9y with spaces", "v");
+        store.SetString("big", new string('x', 200_000));
+        store.Close();
+
+        var again = Open(folder);
+        Assert.Equal(int.MinValue, again.GetInt("min"));
+        Assert.Equal(int.MaxValue, again.GetInt("max"));
+        Assert.Equal(0.1f, again.GetFloat("tenth"));
+        Assert.True(float.IsNaN(again.GetFloat("nan")));
+        Assert.Equal(float.NegativeInfinity, again.GetFloat("inf"));
+        Assert.Equal(float.Epsilon, again.GetFloat("tiny"));
+        Assert.True(again.HasKey("empty"));
+        Assert.Equal("", again.GetString("empty", "default"));
+        Assert.Equal("a \"b\"\n\\c \u00e9\u4e2d\ud83d\ude00", again.GetString("quote"));
+        Assert.Equal("v", again.GetString("k\u00e9y with spaces"));
+        Assert.Equal(200_000, again.GetString("big").Length);
+        Assert.Empty(warnings);
+    }
+
+    [Fact]
+    public void Get_MissingOrOtherKind_AnswersDefault()
+    {
+        var store = PrefsStore.InMemory();
+        store.SetFloat("f", 2.5f);
+        store.SetString("s", "7");
+
+        Assert.Equal(3, store.GetInt("none", 3));
+        Assert.Equal(4, store.GetInt("f", 4));
+        Assert.Equal(1f, store.GetFloat("s", 1f));
+        Assert.Equal("d", store.GetString("f", "d"));
+
+        store.SetInt("f", 9); // a set of another kind replaces the value
+        Assert.Equal(9, store.GetInt("f"));
+        Assert.Equal(0f, store.GetFloat("f"));
+    }
+
+    [Fact]
+    public void Deletes_ReopenedStore_StayDeleted()
+    {
+        using var folder = new TempFolder();
+        var store = Open(folder);
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.Flush();
+        store.DeleteKey("a");
+        store.Close();
+
+        var again = Open(folder);
+        Assert.False(again.HasKey("a"));
+        Assert.Equal(2, again.GetInt("b"));
+        again.DeleteAll();
+        again.Close();
+
+        Assert.False(Open(folder).HasKey("b"));
+    }
+
+    [Fact]
+    public void Tick_ChangesKeepComing_SavesAtMostEveryIntervalAndWithinIt()
+    {
+        using var folder = new TempFolder();
+        var store = Open(folder);
+        store.SetInt("coin", 1);
+        store.Tick(10.0);
+        store.WaitForWrites();
+        Assert.Equal(1, OnDisk(folder).GetInt("coin"));
+
+        store.SetInt("coin", 2);
+        store.Tick(10.2);
+        store.WaitForWrites();
+        Assert.Equal(1, OnDisk(folder).GetInt("coin"));
+        Assert.True(store.IsDirty);
+
+        store.Tick(10.5);
+        store.WaitForWrites();
+        Assert.Equal(2, OnDisk(folder).GetInt("coin"));
+        Assert.False(store.IsDirty);
+    }
+
+    [Fact]
+    public void Save_Requested_WritesOnNextTickDespiteInterval()
+    {
+        using var folder = new TempFolder();
+        var store = Open(folder);
+        store.SetInt("coin", 1);
+        store.Tick(0);
+        store.SetInt("coin", 2);
+        store.Save();
+        store.Tick(0.01);
+        store.WaitForWrites();
+        Assert.Equal(2, OnDisk(folder).GetInt("coin"));
+    }
+
+    [Fact]
+    public void Tick_WriteFails_WarnsOnceAndRetriesUntilSaved()
+    {
+        using var folder = new TempFolder();
+        var store = Open(folder);
+        int attempts = 0;
+        store.File!.CrashPoint = step =>
+        {
+            if (step == "temp-written" && attempts++ < 3) throw new IOException("disk full");
+        };
+        store.SetInt("coin", 5);
+        for (int frame = 0; frame < 10; frame++)
+        {
+            store.Tick(frame * 0.5);
+            store.WaitForWrites();
+        }
+
+        Assert.Equal(4, attempts);
+        Assert.Single(warnings);
+        Assert.Contains("disk full", warnings[0]);
+        Assert.False(store.IsDirty);
+        Assert.Equal(5, OnDisk(folder).GetInt("coin"));
+    }
+
+    [Fact]
+    public void Open_FolderIsAFile_GivesMemoryStoreWithWarning()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("taken"), "x");
+
+        var store = PrefsStore.Open(folder.File("taken"), warnings.Add);
+        store.SetInt("a", 1);
+        store.Close();
+
+        Assert.Null(store.Folder);
+        Assert.Equal(1, store.GetInt("a"));
+        Assert.Single(warnings);
+    }
+
+    /// <summary>What a fresh start would read, without disturbing the store under test.</summary>
+    private static PrefsStore OnDisk(TempFolder folder)
+    {
+        var copy = new TempFolder();
+        foreach (var file in Directory.GetFiles(folder.Path))
+            File.Copy(file, copy.File(Path.GetFileName(file)));
+        var store = PrefsStore.Open(copy.Path, _ => { });
+        copy.Dispose();
+        return store;
+    }
+}
