@@ -1,2 +1,2 @@
-// The engine's Object, not System.Object, in game code.
-global using Object = Vaultline.Engine.Object;
+// The framework's record bases and helpers are used throughout the game.
+global using VelaExtension;
