@@ -31,11 +31,11 @@ public static class Program
     private static int RunHeadless(LaunchOptions options)
     {
         using var host = GameHost.CreateHeadless(new HostOptions { Headless = true });
+        host.AddSystem(new PlayerPrefsSystem());
         int frames = options.Frames ?? 600;
         for (int i = 0; i < frames && !host.QuitRequested; i++)
         {
             host.Step(1f / 60f);
-            PlayerPrefs.Tick(host.Clock.unscaledTime);
         }
         host.Dispose();
         PlayerPrefs.Close();

@@ -138,6 +138,33 @@ public class PrefsStoreTests
     }
 
     [Fact]
+    public void ReadsWritesAndIdleTicks_Warm_AllocateNothing()
+    {
+        using var folder = new TempFolder();
+        var store = Open(folder);
+        store.SetInt("coin", 0);
+        store.SetFloat("fov", 60f);
+        store.SetString("name", "kai");
+        store.Flush();
+        string name = "name";
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 1000; frame++)
+        {
+            store.SetInt("coin", store.GetInt("coin"));
+            store.SetFloat("fov", store.GetFloat("fov"));
+            store.SetString(name, store.GetString(name));
+            _ = store.HasKey("missing");
+            store.Tick(frame / 60.0);
+        }
+        store.SetInt("coin", 5); // a change of an existing key does not allocate either
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(store.IsDirty);
+    }
+
+    [Fact]
     public void Open_FolderIsAFile_GivesMemoryStoreWithWarning()
     {
         using var folder = new TempFolder();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Vaultline.Engine;
 using Vaultline.Engine.Storage;
 
 namespace VelaExtension;
@@ -76,5 +77,5 @@ public static class PlayerPrefsExtension
     public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Json);
 
     private static void Warn(string key, string problem) =>
-        Console.Error.WriteLine($"warning: stored value \"{key}\" {problem}; using the default");
+        Debug.LogWarning($"stored value \"{key}\" {problem}; using the default");
 }

@@ -1,0 +1,103 @@
+using System.Numerics;
+using System.Text.Json.Serialization;
+using Vaultline.Engine.Assets.Json;
+using Vaultline.Engine.Tests.Storage;
+
+namespace Vaultline.Engine.Tests.Assets;
+
+public enum TestKind { Walk, Run, Fly }
+
+public class TestStats
+{
+    public float boostValue;
+    public int levelIncreaseValue;
+}
+
+public struct TestRange
+{
+    public float Min;
+    public float Max;
+}
+
+public abstract class TestShape;
+
+public class TestCircle : TestShape
+{
+    public float R;
+}
+
+/// <summary>Stands in for an asset that another loader supplies (a sprite, a template).</summary>
+public sealed class TestSprite(string path)
+{
+    public string Path { get; } = path;
+}
+
+public class TestRecord
+{
+    public string ID = "";
+    public int Count;
+    public float Speed;
+    public bool On;
+    public TestKind Kind;
+    public TestKind? MaybeKind;
+    public Vector3 Offset;
+    public Quaternion Turn = Quaternion.Identity;
+    public TestStats Stats = new();
+    public TestRange Range;
+    public int[] Levels = [];
+    public Dictionary<string, int> Costs = new();
+    public List<TestShape> Shapes = new();
+    public TestRecord? Next;
+    public List<TestRecord> Links = new();
+    public TestSprite? Icon;
+    public GameObject? Prefab;
+    public string? Note { get; set; }
+    public List<string> Tags { get; } = new();
+    public readonly int Fixed = 7;
+
+    [JsonIgnore]
+    public bool Owned
+    {
+        get => false;
+        set => throw new InvalidOperationException("a data file must never reach the saves");
+    }
+}
+
+public class SpecialRecord : TestRecord
+{
+    public int Extra;
+}
+
+public class Outer
+{
+    public class Inner : TestRecord;
+}
+
+/// <summary>A resources folder of JSON files and a loader over it that also supplies sprites under "Sprites/".</summary>
+public sealed class JsonAssetsFixture : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public JsonAssetsFixture()
+    {
+        var types = new JsonTypeRegistry();
+        types.Register(typeof(TestRecord).Assembly);
+        Loader = new JsonAssetLoader(folder.Path, types);
+        Loader.LoadReference = (path, type) =>
+            path.StartsWith("Sprites/", StringComparison.Ordinal) ? new TestSprite(path)
+            : Loader.TryLoad(path, type, out var asset) ? asset : null;
+    }
+
+    public JsonAssetLoader Loader { get; }
+
+    public string Root => folder.Path;
+
+    public void Write(string path, string json)
+    {
+        string file = System.IO.Path.Combine(folder.Path, path + ".json");
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, json);
+    }
+
+    public void Dispose() => folder.Dispose();
+}
