@@ -15,9 +15,8 @@ internal sealed class GameFixture : IDisposable
     public GameFixture(IAssetLoader? assets = null, bool clearStore = true, params string[] args)
     {
         if (clearStore) PlayerPrefs.DeleteAll();
-        Resources.ClearCache();
         Assets = assets ?? new FixtureAssets();
-        Resources.AddLoader(Assets);
+        TestAssets.Install(Assets);
         AnalyticsEvents.Sink = (name, parameters) => Analytics.Add(name + " " + string.Join(" ", parameters));
         Host = TestHost.Create();
         VaultlineGame.Boot(Host, args);
@@ -40,8 +39,7 @@ internal sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Resources.RemoveLoader(Assets);
-        Resources.ClearCache();
+        TestAssets.Uninstall(Assets);
         AnalyticsEvents.ResetSink();
         GameArgs.IsDev = false;
     }

@@ -18,9 +18,8 @@ public class DataManagerTests : IDisposable
     DataManagerTests(IAssetLoader loader)
     {
         PlayerPrefs.DeleteAll();
-        Resources.ClearCache();
         assets = loader;
-        Resources.AddLoader(assets);
+        TestAssets.Install(assets);
         AnalyticsEvents.Sink = (name, parameters) => analytics.Add(name + " " + string.Join(" ", parameters));
         host = TestHost.Create();
         data = TestHost.Spawn<DataManagerZk>("DataManager");
@@ -29,8 +28,7 @@ public class DataManagerTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Resources.RemoveLoader(assets);
-        Resources.ClearCache();
+        TestAssets.Uninstall(assets);
         AnalyticsEvents.ResetSink();
     }
 
@@ -49,7 +47,7 @@ public class DataManagerTests : IDisposable
     [Fact]
     public void Load_ListMissing_LeavesItNullAndStillFinishes()
     {
-        Resources.RemoveLoader(assets);
+        TestAssets.RemoveAll(assets);
         Assert.True(host.RunUntil(() => data.IsLoaded, 20));
         Assert.Null(data.Worlds);
     }

@@ -1,9 +1,14 @@
 using Vaultline.Engine;
+using Vaultline.Engine.Assets.Json;
 
-/// <summary>The game's entry point: registers scenes and templates and loads the boot scene.</summary>
+/// <summary>The game's entry point: wires the data records, registers scenes and templates and builds the boot scene.</summary>
 public static class VaultlineGame
 {
     static bool registered;
+    static JsonAssetLoader? records;
+
+    /// <summary>The loader of the game's JSON records (under <see cref="Resources.RootFolder"/>), once booted.</summary>
+    public static JsonAssetLoader? Records => records;
 
     public static void Boot(GameHost host, IReadOnlyList<string> args)
     {
@@ -14,10 +19,12 @@ public static class VaultlineGame
         BootSceneZk.Build();
     }
 
+    /// <summary>Registers records, templates and scenes once per process.</summary>
     public static void Register()
     {
         if (registered) return;
         registered = true;
+        records = JsonAssetLoader.AddToResources(typeof(VaultlineGame).Assembly);
         LevelTemplatesZk.Register();
         BootSceneZk.Register();
         WorldScenesZk.Register();
