@@ -9,6 +9,11 @@ public static class WorldScenesZk
     public const string World1 = "World1";
     public const string World2 = "World2";
 
+    static readonly Dictionary<string, IReadOnlyList<HopZk>> hops = new();
+
+    /// <summary>The jumps of each world as last built, for checking the layout against the player's reach.</summary>
+    public static IReadOnlyDictionary<string, IReadOnlyList<HopZk>> Hops => hops;
+
     public static void Register()
     {
         SceneRegistry.Register(World1, BuildWorld1);
@@ -24,7 +29,9 @@ public static class WorldScenesZk
         var root = new GameObject(name);
         var manager = new GameObject("CheckPointManager");
         manager.transform.SetParent(root.transform, false);
-        return (manager.AddComponent<CheckPointManagerZk>(), new RoomCursorZk(root.transform, 0, -4));
+        var cursor = new RoomCursorZk(root.transform, 0, -4);
+        hops[name] = cursor.Hops;
+        return (manager.AddComponent<CheckPointManagerZk>(), cursor);
     }
 
     // The first platform of every room carries its checkpoint.

@@ -11,6 +11,9 @@ public sealed class RoomCursorZk
     public const float Depth = 4f;
 
     readonly Transform parent;
+    readonly List<HopZk> hops = new();
+    float width = 4f;
+
     public float Top { get; private set; }
     public float End { get; private set; }
     public float X { get; set; }
@@ -21,6 +24,9 @@ public sealed class RoomCursorZk
         Top = top;
         End = end;
     }
+
+    /// <summary>Every jump across a gap laid out so far, in order.</summary>
+    public IReadOnlyList<HopZk> Hops => hops;
 
     GameObject Place(string template, Vector3 position, Vector3 scale)
     {
@@ -33,10 +39,16 @@ public sealed class RoomCursorZk
     /// <summary>A platform <paramref name="length"/> long after a gap, its top raised by <paramref name="rise"/>.</summary>
     public GameObject Platform(float length, float width = 4f, float gap = 0f, float rise = 0f, float x = 0f)
     {
+        if (gap > 0)
+        {
+            var sideways = MathF.Max(0, MathF.Abs(x - X) - (width + this.width) / 2);
+            hops.Add(new HopZk(MathF.Sqrt(gap * gap + sideways * sideways), rise, MathF.Min(width, this.width)));
+        }
         Top += rise;
         var start = End + gap;
         End = start + length;
         X = x;
+        this.width = width;
         return Place(LevelTemplatesZk.Platform, new Vector3(x, Top - Depth / 2, start + length / 2), new Vector3(width, Depth, length));
     }
 
@@ -58,6 +70,7 @@ public sealed class RoomCursorZk
         var ladder = Place(LevelTemplatesZk.Ladder, new Vector3(X, Top, face), new Vector3(1, height + 0.4f, 1));
         Top += height;
         End = face + length;
+        width = 4f;
         return ladder;
     }
 
@@ -76,6 +89,7 @@ public sealed class RoomCursorZk
         go.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
         Top -= drop;
         End += length;
+        this.width = width;
         return go;
     }
 
@@ -98,3 +112,6 @@ public sealed class RoomCursorZk
     public T Gate<T>(string template, float back) where T : Behaviour =>
         Place(template, new Vector3(X, Top, End - back), Vector3.One).GetComponent<T>()!;
 }
+
+/// <summary>A jump of the layout: edge-to-edge distance, height gained, and the narrower of the two surfaces.</summary>
+public readonly record struct HopZk(float Distance, float Rise, float LandingWidth);
