@@ -3,6 +3,7 @@ public abstract class BoosterZk : BaseData
 {
     public int TimeUse;
     public int Price;
+    public Vaultline.Engine.GameObject? ModelPrefab;
 
     public abstract void Boost(PlayerZk player);
     public abstract void RemoveBoost(PlayerZk player);

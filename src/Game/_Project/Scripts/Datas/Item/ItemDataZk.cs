@@ -5,6 +5,7 @@ public class ItemDataZk : BaseData
 {
     public const string QUANTITY_PREFIX = "item_quantity_";
 
+    public Vaultline.Engine.GameObject? Prefab;
     public bool InfinityQuantity = true;
 
     public static event Action<ItemDataZk, int>? OnCollect;

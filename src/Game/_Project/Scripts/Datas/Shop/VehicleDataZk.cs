@@ -3,6 +3,7 @@ public class VehicleDataZk : BaseData
 {
     public VehicleType Type;
     public VehicleSlot Slot;
+    public Vaultline.Engine.GameObject? Model;
     public bool AlwayTurnOn;
     public bool IsFly;
     public int Price;
