@@ -157,6 +157,21 @@ public class RoomTravelTests
     }
 
     [Fact]
+    public void LoadWorld_SceneNotRegistered_KeepsThePlayerInTheWorldItWasIn()
+    {
+        using var game = new GameFixture();
+        game.RunUntilPlaying();
+        var finished = false;
+        WorldLoaderZk.Ins!.LoadWorld(new WorldDataZk { ID = "lost", Name = "Nowhere" }, () => finished = true);
+        game.Host.Run(2.5f);
+
+        Assert.True(finished);
+        Assert.Equal("World1", WorldLoaderZk.Ins.currentWorld!.Name);
+        Assert.True(game.Player.IsActivated);
+        Assert.True(game.Rooms);
+    }
+
+    [Fact]
     public void EndGate_Touched_OffersTheRestart()
     {
         var fixture = new FixtureAssets();

@@ -23,6 +23,7 @@ public class WorldLoaderZk : Singleton<WorldLoaderZk>
         {
             OnLoadWorldStart?.Invoke();
             VelaLogger.Log("Load World: " + world.ID);
+            var previous = currentWorld;
             currentWorld = world;
             var gameplay = GameplayManagerZk.Ins;
             if (gameplay?.Player is { } parked)
@@ -36,6 +37,12 @@ public class WorldLoaderZk : Singleton<WorldLoaderZk>
 
             var load = SceneManager.LoadSceneAsync(world.Name);
             yield return load;
+            // A world record naming no scene leaves the player where it was rather than in an empty scene.
+            if (load.error is not null)
+            {
+                VelaLogger.Log("[WorldLoader] " + world.ID + ": " + load.error);
+                currentWorld = previous;
+            }
 
             yield return new WaitForSecondsRealtime(1f);
             if (showScreen) ScreenFlowZk.Close(ScreenNamesZk.LoadWorld);
