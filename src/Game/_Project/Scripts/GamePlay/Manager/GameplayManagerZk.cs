@@ -1,4 +1,3 @@
-using System.Collections;
 using API.Ads;
 using API.LogEvent;
 using Vaultline.Engine;
@@ -36,14 +35,16 @@ public class GameplayManagerZk : Singleton<GameplayManagerZk>
 
     static ListWorldDataZk Worlds => DataManagerZk.Ins!.Worlds!;
 
-    protected override void Start() => StartCoroutine(IECountPlayTime());
+    float playTimeElapsed;
 
-    IEnumerator IECountPlayTime()
+    // One stored second per second of game time: it stands still while the time scale is 0. Counted in the
+    // frame rather than in a waiting routine, which costs an allocation on every resume.
+    void CountPlayTime()
     {
-        var second = new WaitForSeconds(1f);
-        while (true)
+        playTimeElapsed += Time.deltaTime;
+        while (playTimeElapsed >= 1f)
         {
-            yield return second;
+            playTimeElapsed -= 1f;
             PlayTime++;
         }
     }
@@ -139,6 +140,7 @@ public class GameplayManagerZk : Singleton<GameplayManagerZk>
 
     protected override void Update()
     {
+        CountPlayTime();
         if (GameArgs.IsDev) ReadDevelopmentKeys();
     }
 

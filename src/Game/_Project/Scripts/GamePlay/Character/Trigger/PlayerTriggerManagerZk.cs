@@ -54,7 +54,7 @@ public class PlayerTriggerManagerZk : Behaviour
         if (player is null || !stayCaller.Call()) return;
         // Walk a snapshot: a stay handler may teleport the player, whose exit check edits the registry.
         walk.Clear();
-        walk.AddRange(stayingTriggers);
+        foreach (var entry in stayingTriggers) walk.Add(entry);
         toRemove.Clear();
         foreach (var (key, data) in walk)
         {
