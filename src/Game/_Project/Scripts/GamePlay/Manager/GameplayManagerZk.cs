@@ -1,3 +1,4 @@
+using System.Collections;
 using API.Ads;
 using API.LogEvent;
 using Vaultline.Engine;
@@ -35,16 +36,15 @@ public class GameplayManagerZk : Singleton<GameplayManagerZk>
 
     static ListWorldDataZk Worlds => DataManagerZk.Ins!.Worlds!;
 
-    float playTimeElapsed;
+    protected override void Start() => StartCoroutine(IECountPlayTime());
 
-    // One stored second per second of game time: it stands still while the time scale is 0. Counted in the
-    // frame rather than in a waiting routine, which costs an allocation on every resume.
-    void CountPlayTime()
+    // Game-time seconds: the count stands still while the time scale is 0.
+    IEnumerator IECountPlayTime()
     {
-        playTimeElapsed += Time.deltaTime;
-        while (playTimeElapsed >= 1f)
+        var second = new WaitForSeconds(1f);
+        while (true)
         {
-            playTimeElapsed -= 1f;
+            yield return second;
             PlayTime++;
         }
     }
@@ -140,7 +140,6 @@ public class GameplayManagerZk : Singleton<GameplayManagerZk>
 
     protected override void Update()
     {
-        CountPlayTime();
         if (GameArgs.IsDev) ReadDevelopmentKeys();
     }
 
