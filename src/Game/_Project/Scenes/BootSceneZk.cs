@@ -16,6 +16,7 @@ public static class BootSceneZk
     public static void Build()
     {
         var player = BuildPlayer();
+        BuildCamera(player);
         var managers = Root("Managers");
         AddManagers(managers, player);
         var canvas = Root("Canvas");
@@ -48,6 +49,14 @@ public static class BootSceneZk
         gameplay.shieldBooster = Resources.Load<BoosterZk>("Datas/Boosters/Booster_Shield");
         Child(root, "WorldLoader").AddComponent<WorldLoaderZk>();
         Child(root, "AppManager").AddComponent<AppManagerZk>();
+    }
+
+    static void BuildCamera(PlayerZk player)
+    {
+        var go = Root("Main Camera");
+        go.tag = Tags.MainCamera;
+        go.transform.position = player.transform.position + new Vector3(0, 3.2f, -6.5f);
+        go.AddComponent<FollowCameraZk>().target = player.transform;
     }
 
     static PlayerZk BuildPlayer()
