@@ -3,7 +3,7 @@ namespace Vaultline.Engine.Storage;
 /// <summary>
 /// The save file of one folder, with its kept previous copy. Writes are atomic: a temp file is written and
 /// fsynced, the current file becomes the previous copy, the temp file is renamed into place. Whatever moment a
-/// crash hits, one of the two names holds a complete, checksummed file.
+/// crash hits, one of the three names holds a complete, checksummed file, and loading takes the newest.
 /// </summary>
 internal sealed class PrefsFile
 {
@@ -52,29 +52,35 @@ internal sealed class PrefsFile
                 File.Move(MainPath, BackupPath, overwrite: true);
             CrashPoint?.Invoke("previous-kept");
             File.Move(TempPath, MainPath, overwrite: true);
+            DirectorySync.Flush(Folder);
         }
     }
 
     /// <summary>
-    /// Reads the newest good copy. Never throws for file content: a damaged current file is moved aside and the
-    /// previous copy used; <paramref name="warning"/> is the one line to log, or null when nothing went wrong.
+    /// Reads the newest complete copy. Never throws for file content. A complete temp file is a save that died
+    /// before its renames, newer than the current file; a damaged current file is moved aside (so the next save
+    /// does not rotate it over the good previous copy) and the previous copy used. <paramref name="warning"/> is
+    /// the one line to log, or null when nothing went wrong.
     /// </summary>
     public Dictionary<string, PrefValue> Load(out string? warning, out bool recovered)
     {
         warning = null;
         recovered = false;
+        var temp = Read(TempPath);
         var main = Read(MainPath);
-        if (main.State == FileState.Good)
-        {
-            TryDelete(TempPath);
-            return main.Entries!;
-        }
-
-        var backup = Read(BackupPath);
         if (main.State == FileState.Damaged)
             TryMove(MainPath, DamagedPath);
-        TryDelete(TempPath);
 
+        if (temp.State == FileState.Good)
+        {
+            recovered = true;
+            warning = $"the last save to {MainPath} was interrupted; finished it from the complete temp file";
+            return temp.Entries!;
+        }
+        TryDelete(TempPath);
+        if (main.State == FileState.Good) return main.Entries!;
+
+        var backup = Read(BackupPath);
         if (backup.State == FileState.Good)
         {
             recovered = true;

@@ -17,6 +17,7 @@ public class JsonAssetErrorTests : IDisposable
         { """{ "$type": "TestRecord", "Stats": { "boost": 1 } }""", "Stats.boost", "unknown field" },
         { """{ "$type": "TestRecord", "Owned": true }""", "Owned", "unknown field" },
         { """{ "$type": "TestRecord", "Fixed": 1 }""", "Fixed", "unknown field" },
+        { """{ "$type": "TestRecord", "Ignored": 1 }""", "Ignored", "unknown field" },
         { """{ "$type": "TestRecord", "Next": "Datas/Missing" }""", "Next", "broken reference: no TestRecord at 'Datas/Missing'" },
         { """{ "$type": "TestRecord", "Links": ["Datas/Good", "Datas/Missing"] }""", "Links[1]", "broken reference" },
         { """{ "$type": "TestRecord", "Next": "../../etc/passwd" }""", "Next", "not an asset path" },
@@ -44,6 +45,8 @@ public class JsonAssetErrorTests : IDisposable
         { """{ "$type": "TestRecord", "Stats": { "$type": "TestCircle" } }""", "Stats.$type", "TestCircle is not a TestStats" },
         { """{ "$type": "TestRecord", "Count": 1, "Count": 2 }""", "Count", "written twice" },
         { """{ "$type": "TestRecord", "Tags": "a" }""", "Tags", "expects a list" },
+        { """{ "$type": "TestRecord", "Prefab": { "name": "Coin" } }""", "Prefab", "refer to its template by path" },
+        { """{ "$type": "TestBehaviour" }""", "(root)", "cannot be written inline" },
     };
 
     [Theory]

@@ -29,7 +29,8 @@ public class JsonAssetLoaderTests : IDisposable
               "Links": ["Datas/Other", null],
               "Icon": "Sprites/room_1",
               "Note": null,
-              "Tags": ["a", "b"]
+              "Tags": ["a", "b"],
+              "Weight": -5
             }
             """);
 
@@ -50,6 +51,7 @@ public class JsonAssetLoaderTests : IDisposable
         Assert.Equal("Sprites/room_1", room.Icon!.Path);
         Assert.Null(room.Note);
         Assert.Equal(["a", "b"], room.Tags);
+        Assert.Equal(0, room.Weight);
     }
 
     [Theory]

@@ -55,13 +55,26 @@ public class TestRecord
     public List<string> Tags { get; } = new();
     public readonly int Fixed = 7;
 
-    [JsonIgnore]
     public bool Owned
     {
         get => false;
         set => throw new InvalidOperationException("a data file must never reach the saves");
     }
+
+    [JsonIgnore]
+    public int Ignored { get; set; }
+
+    private int weight;
+
+    [JsonInclude]
+    public int Weight
+    {
+        get => weight;
+        set => weight = Math.Max(0, value);
+    }
 }
+
+public class TestBehaviour : Behaviour;
 
 public class SpecialRecord : TestRecord
 {

@@ -66,24 +66,26 @@ public class PrefsRecoveryTests
     }
 
     [Theory]
-    [InlineData("temp-half-written")]
-    [InlineData("temp-written")]
-    [InlineData("previous-kept")]
-    public void Open_SaveKilledAtStep_HasLastCompletedSave(string step)
+    [InlineData("temp-half-written", 2, 0)]
+    [InlineData("temp-written", 3, 1)]
+    [InlineData("previous-kept", 3, 1)]
+    public void Open_SaveKilledAtStep_HasTheNewestCompleteState(string step, int coin, int warningCount)
     {
         using var folder = new TempFolder();
         var store = TwoSaves(folder);
         store.File!.CrashPoint = s => { if (s == step) throw new ProcessKilled(); };
         store.SetInt("coin", 3);
         store.Flush(); // the writer swallows the "kill", leaving the files as a dead process would
+        warnings.Clear();
 
         var next = Reopen(folder);
 
-        Assert.Equal(2, next.GetInt("coin"));
-        Assert.False(File.Exists(folder.File(PrefsFile.FileName + ".tmp")));
+        Assert.Equal(coin, next.GetInt("coin"));
+        Assert.Equal(warningCount, warnings.Count);
         next.SetInt("coin", 4);
         next.Close();
         Assert.Equal(4, Reopen(folder).GetInt("coin"));
+        Assert.False(File.Exists(folder.File(PrefsFile.FileName + ".tmp")));
     }
 
     [Fact]

@@ -125,7 +125,7 @@ public sealed class JsonAssetLoader : IAssetLoader
             depth++;
             try
             {
-                reader.Populate(instance, root, "");
+                reader.Populate(instance, root, FieldPath.Root);
             }
             catch
             {

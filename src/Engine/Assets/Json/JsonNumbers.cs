@@ -17,7 +17,12 @@ internal static class JsonNumbers
     public static bool TryRead(JsonElement e, Type type, out object? value)
     {
         value = null;
-        if (type == typeof(float))
+        if (type == typeof(int))
+        {
+            if (!e.TryGetInt32(out int i)) return false;
+            value = i;
+        }
+        else if (type == typeof(float))
         {
             if (!e.TryGetDouble(out double d) || Math.Abs(d) > float.MaxValue) return false;
             value = (float)d;

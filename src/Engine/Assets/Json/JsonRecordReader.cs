@@ -35,25 +35,38 @@ internal sealed class JsonRecordReader
             throw Bad("(root)", $"a record is a JSON object, found {Kind(root)}");
         if (!root.TryGetProperty(TypeKey, out _))
             throw Bad(TypeKey, $"a record file names its class with \"{TypeKey}\"");
-        return Create(ObjectType(root, typeof(object), ""), "");
+        return Create(ObjectType(root, typeof(object), FieldPath.Root), FieldPath.Root);
     }
 
-    public void Populate(object target, JsonElement obj, string prefix)
+    public void Populate(object target, JsonElement obj, FieldPath at)
     {
         var members = RecordMembers.Of(target.GetType());
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var seen = RentNames();
         foreach (var property in obj.EnumerateObject())
         {
-            string field = prefix.Length == 0 ? property.Name : prefix + "." + property.Name;
+            var field = at.Member(property.Name);
             if (!seen.Add(property.Name)) throw Bad(field, "the field is written twice");
             if (property.Name == TypeKey) continue;
             if (!members.TryGet(property.Name, out var member))
                 throw Bad(field, $"unknown field '{property.Name}' on {target.GetType().Name}");
             SetMember(target, member, property.Value, field);
         }
+        ReturnNames(seen);
     }
 
-    private void SetMember(object target, RecordMember member, JsonElement value, string field)
+    // one set of seen names per nesting level, reused across the objects of a file
+    private readonly Stack<HashSet<string>> spareNames = new();
+
+    private HashSet<string> RentNames() =>
+        spareNames.Count > 0 ? spareNames.Pop() : new HashSet<string>(StringComparer.Ordinal);
+
+    private void ReturnNames(HashSet<string> names)
+    {
+        names.Clear();
+        spareNames.Push(names);
+    }
+
+    private void SetMember(object target, RecordMember member, JsonElement value, FieldPath field)
     {
         object? read = ReadValue(value, member.Type, field);
         try
@@ -78,50 +91,54 @@ internal sealed class JsonRecordReader
         }
     }
 
-    public object? ReadValue(JsonElement e, Type type, string field)
+    public object? ReadValue(JsonElement e, Type declared, FieldPath field)
     {
+        var shape = ValueShape.Of(declared);
+        var type = shape.Type;
         if (e.ValueKind == JsonValueKind.Null)
-        {
-            if (type.IsValueType && Nullable.GetUnderlyingType(type) == null)
-                throw Bad(field, $"null is not {Describe(type)}");
-            return null;
-        }
-        type = Nullable.GetUnderlyingType(type) ?? type;
+            return shape.AcceptsNull ? null : throw Bad(field, $"null is not {Describe(type)}");
 
-        if (type == typeof(string))
-            return e.ValueKind == JsonValueKind.String ? e.GetString() : throw Expected(field, type, e);
-        if (type == typeof(bool))
-            return e.ValueKind switch
-            {
-                JsonValueKind.True => true,
-                JsonValueKind.False => false,
-                _ => throw Expected(field, type, e),
-            };
-        if (type.IsEnum) return ReadEnum(e, type, field);
-        if (JsonNumbers.IsNumber(type))
-            return e.ValueKind == JsonValueKind.Number && JsonNumbers.TryRead(e, type, out var number)
-                ? number
-                : throw Expected(field, type, e);
-        if (e.ValueKind == JsonValueKind.Array && JsonNumbers.VectorSize(type) is int size and > 0)
-            return ReadVector(e, type, size, field);
-        if (type.IsArray) return ReadArray(e, type.GetElementType()!, field);
-        if (ListElementType(type) is Type element) return ReadList(e, element, field);
-        if (DictionaryValueType(type) is Type valueType) return ReadDictionary(e, valueType, field);
+        switch (shape.Kind)
+        {
+            case ShapeKind.String:
+                return e.ValueKind == JsonValueKind.String ? e.GetString() : throw Expected(field, type, e);
+            case ShapeKind.Bool:
+                return e.ValueKind switch
+                {
+                    JsonValueKind.True => true,
+                    JsonValueKind.False => false,
+                    _ => throw Expected(field, type, e),
+                };
+            case ShapeKind.Enum:
+                return ReadEnum(e, type, field);
+            case ShapeKind.Number:
+                return e.ValueKind == JsonValueKind.Number && JsonNumbers.TryRead(e, type, out var number)
+                    ? number
+                    : throw Expected(field, type, e);
+            case ShapeKind.Vector when e.ValueKind == JsonValueKind.Array:
+                return ReadVector(e, type, shape.VectorSize, field);
+            case ShapeKind.Array:
+                return ReadArray(e, shape.Element!, field);
+            case ShapeKind.List:
+                return ReadList(e, shape, field);
+            case ShapeKind.Dictionary:
+                return ReadDictionary(e, shape, field);
+        }
         if (e.ValueKind == JsonValueKind.String && !type.IsValueType) return LoadReference(e.GetString()!, type, field);
         if (e.ValueKind == JsonValueKind.Object) return ReadObject(e, type, field);
         throw Expected(field, type, e);
     }
 
-    private object ReadObject(JsonElement e, Type declared, string field)
+    private object ReadObject(JsonElement e, Type declared, FieldPath field)
     {
         var instance = Create(ObjectType(e, declared, field), field);
         Populate(instance, e, field);
         return instance;
     }
 
-    private Type ObjectType(JsonElement e, Type declared, string field)
+    private Type ObjectType(JsonElement e, Type declared, FieldPath field)
     {
-        string typeField = field.Length == 0 ? TypeKey : field + "." + TypeKey;
+        var typeField = field.Member(TypeKey);
         if (e.TryGetProperty(TypeKey, out var typeName))
         {
             if (typeName.ValueKind != JsonValueKind.String) throw Bad(typeField, "the type is a class name in a text");
@@ -135,23 +152,26 @@ internal sealed class JsonRecordReader
         return declared;
     }
 
-    private object Create(Type type, string field)
+    private object Create(Type type, FieldPath field)
     {
+        // scene objects and components come from templates and scenes; one made here would live nowhere
+        if (typeof(Object).IsAssignableFrom(type))
+            throw Bad(field, $"a {type.Name} cannot be written inline; refer to its template by path");
         try
         {
             return Activator.CreateInstance(type, nonPublic: true)!;
         }
         catch (MissingMethodException)
         {
-            throw Bad(field.Length == 0 ? "(root)" : field, $"{type.Name} has no parameterless constructor");
+            throw Bad(field, $"{type.Name} has no parameterless constructor");
         }
         catch (TargetInvocationException ex) when (ex.InnerException != null)
         {
-            throw Bad(field.Length == 0 ? "(root)" : field, $"creating {type.Name} failed: {ex.InnerException.Message}", ex.InnerException);
+            throw Bad(field, $"creating {type.Name} failed: {ex.InnerException.Message}", ex.InnerException);
         }
     }
 
-    private object LoadReference(string path, Type type, string field)
+    private object LoadReference(string path, Type type, FieldPath field)
     {
         if (path.Length == 0) throw Bad(field, "empty asset path; write null for none");
         if (!AssetPath.IsValid(path)) throw Bad(field, $"'{path}' is not an asset path");
@@ -170,7 +190,7 @@ internal sealed class JsonRecordReader
         return asset;
     }
 
-    private object ReadEnum(JsonElement e, Type type, string field)
+    private object ReadEnum(JsonElement e, Type type, FieldPath field)
     {
         if (e.ValueKind == JsonValueKind.String && Enum.TryParse(type, e.GetString(), ignoreCase: false, out var named)
             && (Enum.IsDefined(type, named) || type.IsDefined(typeof(FlagsAttribute))))
@@ -180,7 +200,7 @@ internal sealed class JsonRecordReader
         throw Expected(field, type, e);
     }
 
-    private object ReadVector(JsonElement e, Type type, int size, string field)
+    private object ReadVector(JsonElement e, Type type, int size, FieldPath field)
     {
         if (e.GetArrayLength() != size) throw Bad(field, $"{type.Name} has {size} numbers, found {e.GetArrayLength()}");
         Span<float> v = stackalloc float[4];
@@ -188,74 +208,56 @@ internal sealed class JsonRecordReader
         foreach (var item in e.EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.Number || !JsonNumbers.TryRead(item, typeof(float), out var f))
-                throw Expected($"{field}[{i}]", typeof(float), item);
+                throw Expected(field.Element(i), typeof(float), item);
             v[i++] = (float)f!;
         }
         return JsonNumbers.MakeVector(type, v);
     }
 
-    private Array ReadArray(JsonElement e, Type element, string field)
+    private Array ReadArray(JsonElement e, Type element, FieldPath field)
     {
         if (e.ValueKind != JsonValueKind.Array) throw Expected(field, element.MakeArrayType(), e);
         var array = Array.CreateInstance(element, e.GetArrayLength());
         int i = 0;
         foreach (var item in e.EnumerateArray())
         {
-            array.SetValue(ReadValue(item, element, $"{field}[{i}]"), i);
+            array.SetValue(ReadValue(item, element, field.Element(i)), i);
             i++;
         }
         return array;
     }
 
-    private IList ReadList(JsonElement e, Type element, string field)
+    private IList ReadList(JsonElement e, ValueShape shape, FieldPath field)
     {
         if (e.ValueKind != JsonValueKind.Array) throw Bad(field, $"expects a list, found {Kind(e)}");
-        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
+        var list = (IList)Activator.CreateInstance(shape.Constructed!)!;
         int i = 0;
         foreach (var item in e.EnumerateArray())
-            list.Add(ReadValue(item, element, $"{field}[{i++}]"));
+            list.Add(ReadValue(item, shape.Element!, field.Element(i++)));
         return list;
     }
 
-    private IDictionary ReadDictionary(JsonElement e, Type valueType, string field)
+    private IDictionary ReadDictionary(JsonElement e, ValueShape shape, FieldPath field)
     {
         if (e.ValueKind != JsonValueKind.Object) throw Bad(field, $"expects an object of named values, found {Kind(e)}");
-        var map = (IDictionary)Activator.CreateInstance(typeof(Dictionary<,>).MakeGenericType(typeof(string), valueType))!;
+        var map = (IDictionary)Activator.CreateInstance(shape.Constructed!)!;
+        var valueType = shape.Element!;
         foreach (var property in e.EnumerateObject())
         {
-            string entry = $"{field}.{property.Name}";
+            var entry = field.Member(property.Name);
             if (map.Contains(property.Name)) throw Bad(entry, "the field is written twice");
             map.Add(property.Name, ReadValue(property.Value, valueType, entry));
         }
         return map;
     }
 
-    private static Type? ListElementType(Type type)
-    {
-        if (!type.IsGenericType) return null;
-        var definition = type.GetGenericTypeDefinition();
-        return definition == typeof(List<>) || definition == typeof(IList<>) || definition == typeof(ICollection<>)
-            || definition == typeof(IEnumerable<>) || definition == typeof(IReadOnlyList<>)
-            || definition == typeof(IReadOnlyCollection<>)
-            ? type.GetGenericArguments()[0]
-            : null;
-    }
-
-    private static Type? DictionaryValueType(Type type)
-    {
-        if (!type.IsGenericType) return null;
-        var definition = type.GetGenericTypeDefinition();
-        var args = type.GetGenericArguments();
-        return (definition == typeof(Dictionary<,>) || definition == typeof(IDictionary<,>)
-                || definition == typeof(IReadOnlyDictionary<,>)) && args[0] == typeof(string)
-            ? args[1]
-            : null;
-    }
+    private JsonAssetException Bad(FieldPath field, string problem, Exception? inner = null) =>
+        Bad(field.ToString(), problem, inner);
 
     private JsonAssetException Bad(string field, string problem, Exception? inner = null) =>
         new(file, field.Length == 0 ? "(root)" : field, problem, inner);
 
-    private JsonAssetException Expected(string field, Type type, JsonElement found) =>
+    private JsonAssetException Expected(FieldPath field, Type type, JsonElement found) =>
         Bad(field, $"expects {Describe(type)}, found {Kind(found)}");
 
     private static string Kind(JsonElement e) => e.ValueKind switch
@@ -279,7 +281,7 @@ internal sealed class JsonRecordReader
         if (type.IsEnum) return $"one of {string.Join(", ", Enum.GetNames(type))}";
         if (JsonNumbers.IsNumber(type)) return JsonNumbers.IsWhole(type) ? $"a whole number ({type.Name})" : "a number";
         if (JsonNumbers.VectorSize(type) > 0) return $"a {type.Name} as a list of {JsonNumbers.VectorSize(type)} numbers";
-        if (type.IsArray || ListElementType(type) != null) return "a list";
+        if (ValueShape.Of(type).Kind is ShapeKind.Array or ShapeKind.List) return "a list";
         return type.IsValueType ? $"a {type.Name} object" : $"a {type.Name} (an object, or an asset path)";
     }
 }

@@ -6,9 +6,10 @@ using System.Text.Json.Serialization;
 namespace Vaultline.Engine.Assets.Json;
 
 /// <summary>
-/// The members a record's JSON may set: public instance fields and settable properties by declared name, plus
-/// get-only list properties filled in place. [JsonIgnore] members are left out, so a property
-/// that writes the player's saves cannot be set by a data file.
+/// The members a record's JSON may set, by declared name: public instance fields, public auto-properties (or
+/// properties marked [JsonInclude]), and get-only list properties filled in place. A property with its own
+/// setter is behaviour, not data (a record's IsOwned writes the player's saves), so a data file cannot reach it;
+/// [JsonIgnore] leaves out any member.
 /// </summary>
 internal sealed class RecordMembers
 {
@@ -37,7 +38,7 @@ internal sealed class RecordMembers
             foreach (var property in t.GetProperties(flags))
             {
                 if (property.GetIndexParameters().Length > 0 || property.IsDefined(typeof(JsonIgnoreAttribute))) continue;
-                if (property.SetMethod is { IsPublic: true })
+                if (property.SetMethod is { IsPublic: true } && IsData(property))
                     members.TryAdd(property.Name, new RecordMember(property.Name, property.PropertyType, null, property, false));
                 else if (property.GetMethod is { IsPublic: true } && IsFillableList(property.PropertyType))
                     members.TryAdd(property.Name, new RecordMember(property.Name, property.PropertyType, null, property, true));
@@ -45,6 +46,11 @@ internal sealed class RecordMembers
         }
         return new RecordMembers(members);
     }
+
+    private static bool IsData(PropertyInfo property) =>
+        property.IsDefined(typeof(JsonIncludeAttribute))
+        || property.DeclaringType!.GetField($"<{property.Name}>k__BackingField",
+            BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly) != null;
 
     private static bool IsFillableList(Type type) => !type.IsArray && typeof(IList).IsAssignableFrom(type);
 }
