@@ -5,9 +5,13 @@ namespace Vaultline.Engine;
 /// <summary>A capsule collider: <see cref="height"/> includes both caps; <see cref="direction"/> 0, 1, 2 is the X, Y, Z axis.</summary>
 public sealed class CapsuleCollider : Collider
 {
+    [SerializeField]
     private float capsuleRadius = 0.5f;
+    [SerializeField]
     private float capsuleHeight = 2f;
+    [SerializeField]
     private int axis = 1;
+    [SerializeField]
     private Vector3 capsuleCenter;
 
     public float radius

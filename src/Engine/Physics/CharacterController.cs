@@ -9,8 +9,11 @@ namespace Vaultline.Engine;
 /// </summary>
 public sealed class CharacterController : Collider
 {
+    [SerializeField]
     private float capsuleRadius = 0.5f;
+    [SerializeField]
     private float capsuleHeight = 2f;
+    [SerializeField]
     private Vector3 capsuleCenter;
     private CharacterMotor? motor;
 
@@ -40,9 +43,11 @@ public sealed class CharacterController : Collider
     public float skinWidth { get; set; } = 0.08f;
     public float minMoveDistance { get; set; } = 0.001f;
 
+    [field: NonSerialized]
     public CollisionFlags collisionFlags { get; private set; }
     public bool isGrounded => (collisionFlags & CollisionFlags.Below) != 0;
     /// <summary>How fast the last move went (its displacement over the frame time).</summary>
+    [field: NonSerialized]
     public Vector3 velocity { get; private set; }
 
     internal override bool IsCharacter => true;

@@ -6,6 +6,7 @@ namespace Vaultline.Engine;
 // while it is active and enabled.
 public abstract partial class Collider
 {
+    [SerializeField]
     private bool trigger;
     internal PhysicsBody? body;
     internal PhysicsSystem? system;

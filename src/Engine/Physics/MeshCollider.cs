@@ -8,7 +8,9 @@ namespace Vaultline.Engine;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
+    [SerializeField]
     private Vector3[] meshVertices = [];
+    [SerializeField]
     private int[] meshTriangles = [];
 
     public Vector3[] vertices => meshVertices;

@@ -9,9 +9,13 @@ namespace Vaultline.Engine;
 public sealed class Rigidbody : Behaviour
 {
     internal Collider? driven;
+    [SerializeField]
     private float bodyMass = 1f;
+    [SerializeField]
     private bool gravity = true;
+    [SerializeField]
     private bool kinematic;
+    [SerializeField]
     private float linearDrag;
     private Vector3 pendingVelocity;
 

@@ -5,7 +5,9 @@ namespace Vaultline.Engine;
 /// <summary>A sphere collider; the largest scale axis scales its radius.</summary>
 public sealed class SphereCollider : Collider
 {
+    [SerializeField]
     private float sphereRadius = 0.5f;
+    [SerializeField]
     private Vector3 sphereCenter;
 
     public float radius

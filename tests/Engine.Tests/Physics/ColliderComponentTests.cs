@@ -139,4 +139,23 @@ public sealed class ColliderComponentTests : IDisposable
         Assert.Same(mesh, hit.collider);
         Assert.Equal(3f, hit.distance, 3);
     }
+
+    [Fact]
+    public void Instantiate_CopiesShapeTriggerAndBodySettingsIntoALiveCopy()
+    {
+        var original = Box("crate", new Vector3(0f, 0f, 5f), new Vector3(4f, 1f, 1f));
+        original.isTrigger = true;
+        var rb = original.gameObject.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        rb.mass = 3f;
+
+        var copy = Object.Instantiate(original.gameObject, new Vector3(0f, 10f, 5f), Quaternion.Identity).GetComponent<BoxCollider>()!;
+
+        Assert.NotSame(original.physicsBody, copy.physicsBody);
+        Assert.True(copy.isTrigger);
+        Assert.Equal(3f, copy.GetComponent<Rigidbody>()!.mass);
+        Assert.Same(copy.GetComponent<Rigidbody>(), copy.attachedRigidbody);
+        Assert.True(Physics.Raycast(new Vector3(1.8f, 10f, 0f), Vector3.UnitZ, out var hit, 10f, queryTriggerInteraction: QueryTriggerInteraction.Collide));
+        Assert.Same(copy, hit.collider);
+    }
 }
