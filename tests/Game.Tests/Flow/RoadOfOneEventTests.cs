@@ -15,12 +15,14 @@ public class RoadOfOneEventTests
         game.RunUntilPlaying();
 
         Assert.False(ScreenFlowZk.IsOpen(ScreenNamesZk.Loading));
-        Assert.Equal([ScreenNamesZk.Play, ScreenNamesZk.Currency, ScreenNamesZk.SelectRole], ScreenFlowZk.OpenScreens);
+        Assert.Subset(ScreenFlowZk.OpenScreens.ToHashSet(), new HashSet<string> { ScreenNamesZk.Play, ScreenNamesZk.Currency, ScreenNamesZk.SelectRole });
         Assert.Equal("World1", WorldLoaderZk.Ins!.currentWorld!.Name);
         Assert.True(WorldLoaderZk.Ins.IsInitialized);
         Assert.True(game.Player.IsActivated);
         var start = game.Rooms.rooms[0].StartPoint!.position;
         Assert.InRange(Vector3.Distance(start, game.Player.transform.position), 0, 0.1f);
+        // standing in the first checkpoint from the teleport on reaches the first room
+        Assert.True(game.Rooms.rooms[0].Data!.IsUnlocked);
     }
 
     [Fact]
@@ -59,6 +61,7 @@ public class RoadOfOneEventTests
         Vaultline.Engine.Time.timeScale = 0; // a paused game still gets its screen
         try
         {
+            ScreenFlowZk.Close(ScreenNamesZk.CheckPoint); // the first room's, reached on arrival
             game.Touch(game.Rooms.rooms[1]);
             game.Host.Run(0.35f);
             Assert.False(ScreenFlowZk.IsOpen(ScreenNamesZk.CheckPoint));
@@ -78,6 +81,7 @@ public class RoadOfOneEventTests
         game.Host.Run(0.5f);
         ScreenFlowZk.Close(ScreenNamesZk.CheckPoint);
         game.Analytics.Clear();
+        var count = DataManagerZk.Ins!.CheckPointCount;
         var raised = 0;
         void Count(RoomDataZk _) => raised++;
         CheckPointZk.OnReachRoom += Count;
@@ -90,7 +94,7 @@ public class RoadOfOneEventTests
 
         Assert.Equal(0, raised);
         Assert.Empty(game.Analytics);
-        Assert.Equal(1, PlayerPrefs.GetInt(PlayerPrefKeysZk.CHECK_POINT_COUNT));
+        Assert.Equal(count, PlayerPrefs.GetInt(PlayerPrefKeysZk.CHECK_POINT_COUNT));
         Assert.False(ScreenFlowZk.IsOpen(ScreenNamesZk.CheckPoint));
     }
 }

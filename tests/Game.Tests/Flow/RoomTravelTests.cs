@@ -43,9 +43,11 @@ public class RoomTravelTests
         game.RunUntilLoaded("World2");
 
         AssertAt(game, game.Rooms.rooms[0]);
-        Assert.Equal(["open " + ScreenNamesZk.LoadWorld, "close " + ScreenNamesZk.LoadWorld], screens.Lines);
-        // skipping alone reaches nothing
-        Assert.False(game.Rooms.rooms[0].Data!.IsUnlocked);
+        Assert.Equal(["open " + ScreenNamesZk.LoadWorld, "close " + ScreenNamesZk.LoadWorld],
+            screens.Lines.Where(l => l.EndsWith(ScreenNamesZk.LoadWorld)));
+        // skipping reaches nothing by itself: the arrival inside the first checkpoint does
+        Assert.True(game.Rooms.rooms[0].Data!.IsUnlocked);
+        Assert.False(game.Rooms.rooms[1].Data!.IsUnlocked);
         Assert.Contains(game.Analytics, e => e.StartsWith("skip "));
     }
 

@@ -14,6 +14,11 @@ public static class WorldScenesZk
     /// <summary>The jumps of each world as last built, for checking the layout against the player's reach.</summary>
     public static IReadOnlyDictionary<string, IReadOnlyList<HopZk>> Hops => hops;
 
+    static readonly Dictionary<string, IReadOnlyList<StretchZk>> courses = new();
+
+    /// <summary>The walkable line of each world as last built.</summary>
+    public static IReadOnlyDictionary<string, IReadOnlyList<StretchZk>> Courses => courses;
+
     public static void Register()
     {
         SceneRegistry.Register(World1, BuildWorld1);
@@ -31,6 +36,7 @@ public static class WorldScenesZk
         manager.transform.SetParent(root.transform, false);
         var cursor = new RoomCursorZk(root.transform, 0, -4);
         hops[name] = cursor.Hops;
+        courses[name] = cursor.Course;
         return (manager.AddComponent<CheckPointManagerZk>(), cursor);
     }
 
@@ -64,7 +70,9 @@ public static class WorldScenesZk
         c.Platform(3, 2.5f, gap: 2.8f, x: 1.5f);
 
         StartRoom(manager, c, Room(World1, 4), 2.5f, 0.5f);
-        c.Hurdle(0.9f, 2);
+        // a hurdle with a full jump's length of floor behind it
+        c.Platform(7);
+        c.Hurdle(0.9f, 5);
         c.Platform(2.5f, 2.5f, gap: 2.6f, rise: 0.5f, x: -1);
         c.Platform(2.5f, 2.5f, gap: 2.9f, rise: -0.5f, x: 1);
         c.Platform(2.5f, 2.5f, gap: 2.4f, rise: 1f, x: 0);
@@ -93,7 +101,8 @@ public static class WorldScenesZk
 
         StartRoom(manager, c, Room(World2, 2), 2.6f, 0);
         c.Slope(6, 2.5f);
-        c.Hurdle(1.0f, 1);
+        c.Platform(7);
+        c.Hurdle(1.0f, 5);
         c.Platform(2.5f, 2.5f, gap: 3.1f, x: -1.2f);
         c.Platform(2.5f, 2.5f, gap: 2.9f, rise: 0.8f, x: 1.2f);
         c.Ledge(1.2f);

@@ -84,7 +84,7 @@ public class PlayerTriggerManagerZk : Behaviour
         if (controller is null) return [];
         var bottom = transform.position + controller.center;
         var top = bottom + Vector3.UnitY * controller.height;
-        return Physics.OverlapCapsule(bottom, top, controller.radius, ~0, true);
+        return Physics.OverlapCapsule(bottom, top, controller.radius, Physics.AllLayers, QueryTriggerInteraction.Collide);
     }
 
     void OnWorldLoaded(WorldDataZk world) => Clear();

@@ -12,6 +12,7 @@ public sealed class RoomCursorZk
 
     readonly Transform parent;
     readonly List<HopZk> hops = new();
+    readonly List<StretchZk> course = new();
     float width = 4f;
 
     public float Top { get; private set; }
@@ -27,6 +28,9 @@ public sealed class RoomCursorZk
 
     /// <summary>Every jump across a gap laid out so far, in order.</summary>
     public IReadOnlyList<HopZk> Hops => hops;
+
+    /// <summary>The walkable line of the layout: which x the surface is centred on over each stretch of z.</summary>
+    public IReadOnlyList<StretchZk> Course => course;
 
     GameObject Place(string template, Vector3 position, Vector3 scale)
     {
@@ -49,6 +53,7 @@ public sealed class RoomCursorZk
         End = start + length;
         X = x;
         this.width = width;
+        course.Add(new StretchZk(start, End, x));
         return Place(LevelTemplatesZk.Platform, new Vector3(x, Top - Depth / 2, start + length / 2), new Vector3(width, Depth, length));
     }
 
@@ -57,6 +62,7 @@ public sealed class RoomCursorZk
     {
         var go = Place(LevelTemplatesZk.Stair, new Vector3(X, Top, End), Vector3.One);
         Top += LevelTemplatesZk.StairSteps * LevelTemplatesZk.StairRise;
+        course.Add(new StretchZk(End, End + LevelTemplatesZk.StairSteps * LevelTemplatesZk.StairDepth, X));
         End += LevelTemplatesZk.StairSteps * LevelTemplatesZk.StairDepth;
         return go;
     }
@@ -69,6 +75,7 @@ public sealed class RoomCursorZk
         Place(LevelTemplatesZk.Wall, new Vector3(X, Top + height - (height + Depth) / 2, face + length / 2), new Vector3(4, height + Depth, length));
         var ladder = Place(LevelTemplatesZk.Ladder, new Vector3(X, Top, face), new Vector3(1, height + 0.4f, 1));
         Top += height;
+        course.Add(new StretchZk(End, face + length, X));
         End = face + length;
         width = 4f;
         return ladder;
@@ -88,6 +95,7 @@ public sealed class RoomCursorZk
         var go = Place(LevelTemplatesZk.Platform, middleTop - normal * (thickness / 2), new Vector3(width, thickness, slant));
         go.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
         Top -= drop;
+        course.Add(new StretchZk(End, End + length, X));
         End += length;
         this.width = width;
         return go;
@@ -115,3 +123,6 @@ public sealed class RoomCursorZk
 
 /// <summary>A jump of the layout: edge-to-edge distance, height gained, and the narrower of the two surfaces.</summary>
 public readonly record struct HopZk(float Distance, float Rise, float LandingWidth);
+
+/// <summary>A stretch of the course from <see cref="StartZ"/> to <see cref="EndZ"/>, centred on <see cref="X"/>.</summary>
+public readonly record struct StretchZk(float StartZ, float EndZ, float X);
