@@ -50,7 +50,7 @@ public static class PlayerPrefs
     public static float GetFloat(string key, float defaultValue = 0f) => store.GetFloat(key, defaultValue);
     public static void SetFloat(string key, float value) => store.SetFloat(key, value);
     public static string GetString(string key, string defaultValue = "") => store.GetString(key, defaultValue);
-    public static void SetString(string key, string value) => store.SetString(key, value);
+    public static void SetString(string key, string? value) => store.SetString(key, value);
     public static bool HasKey(string key) => store.HasKey(key);
     public static void DeleteKey(string key) => store.DeleteKey(key);
     public static void DeleteAll() => store.DeleteAll();

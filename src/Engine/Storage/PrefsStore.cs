@@ -85,11 +85,8 @@ public sealed class PrefsStore
     public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
     public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
 
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(value);
-        Set(key, PrefValue.Of(value));
-    }
+    /// <summary>A null value is stored as the empty text, as the familiar engine does.</summary>
+    public void SetString(string key, string? value) => Set(key, PrefValue.Of(value ?? ""));
 
     public bool HasKey(string key)
     {

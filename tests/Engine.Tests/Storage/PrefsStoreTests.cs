@@ -55,6 +55,9 @@ public class PrefsStoreTests
         store.SetInt("f", 9); // a set of another kind replaces the value
         Assert.Equal(9, store.GetInt("f"));
         Assert.Equal(0f, store.GetFloat("f"));
+
+        store.SetString("s", null);
+        Assert.Equal("", store.GetString("s", "d"));
     }
 
     [Fact]
