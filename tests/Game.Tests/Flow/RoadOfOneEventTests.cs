@@ -33,7 +33,7 @@ public class RoadOfOneEventTests
         var rooms = game.Rooms.rooms;
         game.Touch(rooms[0]);
         game.Analytics.Clear();
-        var haptics = Vibrator.SoftCount;
+        using var haptics = new RecordingHaptics();
         ScreenFlowZk.Close(ScreenNamesZk.CheckPoint);
 
         var seenBySubscriber = new List<string>();
@@ -43,7 +43,7 @@ public class RoadOfOneEventTests
         try { game.Touch(rooms[2]); }
         finally { CheckPointZk.OnReachRoom -= Probe; }
 
-        Assert.Equal(haptics + 1, Vibrator.SoftCount);
+        Assert.Equal([Vaultline.Engine.Platform.HapticType.SoftImpact], haptics.Pulses);
         Assert.Equal(["reach_room room_id=world1_room_3 view=tps", "reach_room room_id=world1_room_2 view=tps"], game.Analytics);
         Assert.Equal(1, PlayerPrefs.GetInt("FEATURE_UNLOCKED_world1_room_3"));
         Assert.Equal(2, PlayerPrefs.GetInt(PlayerPrefKeysZk.CHECK_POINT_COUNT));
