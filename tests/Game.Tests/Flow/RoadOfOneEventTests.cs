@@ -5,6 +5,10 @@ namespace Vaultline.Game.Tests.Flow;
 
 public class RoadOfOneEventTests
 {
+    static IEnumerable<string> Playing() =>
+        Vaultline.Engine.Object.FindObjectsOfType<Vaultline.Engine.Audio.AudioSource>()
+            .Where(s => s.isPlaying && s.clip is not null).Select(s => s.clip!.name);
+
     [Fact]
     public void NewRun_EmptyStore_StartsAtFirstRoomOfFirstWorldWithTheChoiceOffered()
     {
@@ -19,6 +23,7 @@ public class RoadOfOneEventTests
         Assert.Equal("World1", WorldLoaderZk.Ins!.currentWorld!.Name);
         Assert.True(WorldLoaderZk.Ins.IsInitialized);
         Assert.True(game.Player.IsActivated);
+        Assert.Contains(Playing(), c => c == "music_loop");
         var start = game.Rooms.rooms[0].StartPoint!.position;
         Assert.InRange(Vector3.Distance(start, game.Player.transform.position), 0, 0.1f);
         // standing in the first checkpoint from the teleport on reaches the first room
@@ -44,6 +49,7 @@ public class RoadOfOneEventTests
         finally { CheckPointZk.OnReachRoom -= Probe; }
 
         Assert.Equal([Vaultline.Engine.Platform.HapticType.SoftImpact], haptics.Pulses);
+        Assert.Contains(Playing(), c => c == "checkpoint");
         Assert.Equal(["reach_room room_id=world1_room_3 view=tps", "reach_room room_id=world1_room_2 view=tps"], game.Analytics);
         Assert.Equal(1, PlayerPrefs.GetInt("FEATURE_UNLOCKED_world1_room_3"));
         Assert.Equal(2, PlayerPrefs.GetInt(PlayerPrefKeysZk.CHECK_POINT_COUNT));

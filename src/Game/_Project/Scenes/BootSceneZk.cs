@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vaultline.Engine;
+using Vaultline.Engine.Audio;
+using VelaExtension.Audio;
 
 /// <summary>
 /// The boot scene: the managers, the player with its camera, and the screen canvas. Every root carries
@@ -10,6 +12,7 @@ public static class BootSceneZk
     public const string Name = "Boot";
     public const string GameConfigsPath = "Datas/Configs/GameConfigs";
     public const string MoveConfigsPath = "Datas/Configs/PlayerMoveConfigs";
+    public const string MusicPath = "Sounds/music_loop";
 
     public static void Register() => SceneRegistry.Register(Name, Build);
 
@@ -40,6 +43,8 @@ public static class BootSceneZk
     // Managers of later features (adverts, remote values, analytics, boosters, input, cameras, audio) are added here.
     static void AddManagers(GameObject root, PlayerZk player)
     {
+        var audio = Object.Instantiate(Resources.Load<GameObject>(VelaAudioAssets.AudioManagerPath)!, root.transform);
+        audio.name = "AudioManager";
         Child(root, "DataManager").AddComponent<DataManagerZk>();
         var gameplay = Child(root, "GameplayManager").AddComponent<GameplayManagerZk>();
         gameplay.player = player;
@@ -48,7 +53,7 @@ public static class BootSceneZk
         if (jetpack is not null) gameplay.vehicles.Add(jetpack);
         gameplay.shieldBooster = Resources.Load<BoosterZk>("Datas/Boosters/Booster_Shield");
         Child(root, "WorldLoader").AddComponent<WorldLoaderZk>();
-        Child(root, "AppManager").AddComponent<AppManagerZk>();
+        Child(root, "AppManager").AddComponent<AppManagerZk>().bgSound = Resources.Load<AudioClip>(MusicPath);
     }
 
     static void BuildCamera(PlayerZk player)

@@ -1,5 +1,6 @@
 using Vaultline.Engine;
 using Vaultline.Engine.Assets.Json;
+using VelaExtension.Audio;
 
 /// <summary>The game's entry point: wires the data records, registers scenes and templates and builds the boot scene.</summary>
 public static class VaultlineGame
@@ -24,6 +25,8 @@ public static class VaultlineGame
     {
         if (registered) return;
         registered = true;
+        // clips first: records refer to them by path
+        VelaAudioAssets.Register();
         records = JsonAssetLoader.AddToResources(typeof(VaultlineGame).Assembly);
         LevelTemplatesZk.Register();
         BootSceneZk.Register();

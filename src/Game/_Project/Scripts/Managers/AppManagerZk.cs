@@ -2,12 +2,13 @@ using System.Collections;
 using API.Ads;
 using API.LogEvent;
 using Vaultline.Engine;
-using VelaExtension;
+using Vaultline.Engine.Audio;
+using VelaExtension.Audio;
 
 /// <summary>Starts the application: loading screen, data, the world last played, then play.</summary>
 public class AppManagerZk : Singleton<AppManagerZk>
 {
-    public string bgSound = "Sounds/music_main";
+    public AudioClip? bgSound;
 
     protected override void Start()
     {
@@ -36,7 +37,11 @@ public class AppManagerZk : Singleton<AppManagerZk>
         OnLoadingClosed();
     }
 
-    void OnLoadingClosed() => StartPlay();
+    void OnLoadingClosed()
+    {
+        AudioManager.Ins?.ChangeBGMusic(bgSound, false);
+        StartPlay();
+    }
 
     void StartPlay()
     {

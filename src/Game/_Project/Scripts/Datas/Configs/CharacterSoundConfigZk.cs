@@ -1,12 +1,14 @@
-/// <summary>The player's sound sets, by clip path.</summary>
+using Vaultline.Engine.Audio;
+
+/// <summary>The player's sound sets.</summary>
 public class CharacterSoundConfigZk : BaseData
 {
-    public List<string> footStepRunSounds = new();
-    public List<string> jumpSounds = new();
-    public List<string> actionSounds = new();
-    public List<string> landingSounds = new();
-    public List<string> hardLandingSounds = new();
-    public List<string> climbSounds = new();
-    public string SupperJump = "";
-    public string Collect = "";
+    public List<AudioClip> footStepRunSounds = new();
+    public List<AudioClip> jumpSounds = new();
+    public List<AudioClip> actionSounds = new();
+    public List<AudioClip> landingSounds = new();
+    public List<AudioClip> hardLandingSounds = new();
+    public List<AudioClip> climbSounds = new();
+    public AudioClip? SupperJump;
+    public AudioClip? Collect;
 }

@@ -1,7 +1,9 @@
-/// <summary>Shared sound effects, by clip path.</summary>
+using Vaultline.Engine.Audio;
+
+/// <summary>Shared sound effects: a spring's launch, an item stored in the backpack, a chasing bot's hit.</summary>
 public class GameAudioConfigZk : BaseData
 {
-    public string Spring = "";
-    public string Collect = "";
-    public string Bonk = "";
+    public AudioClip? Spring;
+    public AudioClip? Collect;
+    public AudioClip? Bonk;
 }

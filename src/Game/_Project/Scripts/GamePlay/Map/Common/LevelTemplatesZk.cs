@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vaultline.Engine;
+using Vaultline.Engine.Audio;
 
 /// <summary>
 /// The reusable level pieces, registered as templates by path. Solid pieces are unit cubes scaled where they
@@ -14,6 +15,8 @@ public static class LevelTemplatesZk
     public const string CheckPoint = "Prefabs/Level/CheckPoint";
     public const string WorldGate = "Prefabs/Level/WorldGate";
     public const string EndGate = "Prefabs/Level/EndGate";
+
+    public const string CheckPointSound = "Sounds/checkpoint";
 
     public const int StairSteps = 6;
     public const float StairRise = 0.25f;
@@ -89,6 +92,7 @@ public static class LevelTemplatesZk
 
         var checkPoint = root.AddComponent<CheckPointZk>();
         checkPoint.StartPoint = start.transform;
+        checkPoint.sound = Resources.Load<AudioClip>(CheckPointSound);
         checkPoint.onGroup = on;
         checkPoint.offGroup = off;
         checkPoint.main = main.transform;

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Vaultline.Engine;
-using VelaExtension;
+using Vaultline.Engine.Audio;
+using VelaExtension.Audio;
 
 /// <summary>The checkpoint that begins a room: touching it reaches the room once per progress.</summary>
 public class CheckPointZk : Behaviour, IPlayerEnterTriggerZk
@@ -10,6 +11,7 @@ public class CheckPointZk : Behaviour, IPlayerEnterTriggerZk
 
     public RoomDataZk? Data;
     public Transform? StartPoint;
+    public AudioClip? sound;
     public GameObject? onGroup;
     public GameObject? offGroup;
     public Transform? main;
@@ -33,6 +35,7 @@ public class CheckPointZk : Behaviour, IPlayerEnterTriggerZk
         if (Data is null || Data.IsUnlocked) return;
         Vibrator.SoftVibrate();
         Data.Reach();
+        AudioManager.Ins?.PlaySFX(sound);
         StartCoroutine(IEOpenStageClear());
         Toggle(true);
         if (DataManagerZk.Ins is { } data) data.CheckPointCount++;
