@@ -98,6 +98,22 @@ public class RoomTravelTests
         Assert.True(game.Player.IsAlive);
     }
 
+    [Fact]
+    public void FallingOutOfTheLevel_SendsThePlayerBackToItsRoomStart()
+    {
+        using var game = new GameFixture();
+        game.RunUntilPlaying();
+        game.Player.SetPosition(new Vector3(0, 0, 5.2f), Quaternion.Identity); // over the first gap
+        var replays = 0;
+        void OnReplay() => replays++;
+        GameplayManagerZk.OnReplay += OnReplay;
+        try { game.Host.Run(3f); }
+        finally { GameplayManagerZk.OnReplay -= OnReplay; }
+
+        Assert.Equal(1, replays);
+        AssertAt(game, game.Rooms.rooms[0]);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]
