@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Vaultline.Engine;
 
 /// <summary>
-/// An upright capsule moved by <see cref="Move"/> with collide-and-slide against every solid collider on the layers
+/// An upright capsule (its object's rotation does not turn it; <see cref="center"/> is an offset from the object's
+/// position, scaled but not rotated) moved by <see cref="Move"/> with collide-and-slide against every solid collider on the layers
 /// its own layer collides with (triggers only report contacts). Others see it as a kinematic capsule. While
 /// disabled it ignores moves and setting its transform teleports it.
 /// </summary>
@@ -68,7 +69,7 @@ public sealed class CharacterController : Collider
         if (position != start)
         {
             t.position = position;
-            system!.World.SetPose(body, position, t.rotation);
+            system!.World.SetPose(body, position, Quaternion.Identity);
             syncedVersion = t.version;
         }
         float dt = Time.deltaTime;
@@ -83,7 +84,7 @@ public sealed class CharacterController : Collider
         var scale = Vector3.Abs(t.lossyScale);
         motor.Radius = capsuleRadius * MathF.Max(scale.X, scale.Z);
         motor.Height = capsuleHeight * scale.Y;
-        motor.Center = Vector3.Transform(capsuleCenter * scale, t.rotation);
+        motor.Center = capsuleCenter * scale;
         motor.SkinWidth = skinWidth;
         motor.StepOffset = stepOffset;
         motor.SlopeLimit = slopeLimit;

@@ -43,7 +43,8 @@ public sealed class CharacterMotor(PhysicsWorld world)
     /// <summary>Moves <paramref name="position"/> by <paramref name="motion"/> as far as the world allows.</summary>
     public CollisionFlags Move(ref Vector3 position, Vector3 motion)
     {
-        if (motion.LengthSquared() < MinMoveDistance * MinMoveDistance)
+        // A broken motion (NaN, infinite) would throw the character out of the world: ignore it.
+        if (!PhysicsWorld.IsFinite(motion) || !PhysicsWorld.IsFinite(position) || motion.LengthSquared() < MinMoveDistance * MinMoveDistance)
             return Flags;
         bool wasGrounded = IsGrounded;
         var flags = CollisionFlags.None;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vaultline.Engine;
 
 // The physics half of the collider component: it keeps one body in the current host's physics world
@@ -60,6 +58,4 @@ public abstract partial class Collider
         if (body is not null)
             system!.World.SetShape(body, BuildShape(), transform.lossyScale);
     }
-
-    internal static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 }

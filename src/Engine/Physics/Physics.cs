@@ -55,13 +55,16 @@ public static class Physics
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         World.BoxCast(center, halfExtents, direction, out hitInfo, orientation, maxDistance, layerMask, queryTriggerInteraction);
 
+    public static bool BoxCast(Vector3 center, Vector3 halfExtents, Vector3 direction, out RaycastHit hitInfo) =>
+        BoxCast(center, halfExtents, direction, out hitInfo, Quaternion.Identity);
+
     public static int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         World.RaycastAll(origin, direction, results, maxDistance, layerMask, queryTriggerInteraction);
 
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        hitScratch.AsSpan(0, World.RaycastAll(origin, direction, hitScratch, maxDistance, layerMask, queryTriggerInteraction)).ToArray();
+        AllHits(() => World.RaycastAll(origin, direction, hitScratch, maxDistance, layerMask, queryTriggerInteraction));
 
     public static int SphereCastNonAlloc(Vector3 origin, float radius, Vector3 direction, RaycastHit[] results,
         float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
@@ -70,7 +73,7 @@ public static class Physics
 
     public static RaycastHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        hitScratch.AsSpan(0, World.SphereCastAll(origin, radius, direction, hitScratch, maxDistance, layerMask, queryTriggerInteraction)).ToArray();
+        AllHits(() => World.SphereCastAll(origin, radius, direction, hitScratch, maxDistance, layerMask, queryTriggerInteraction));
 
     public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
@@ -78,7 +81,7 @@ public static class Physics
 
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        ToArray(World.OverlapSphere(position, radius, bodyScratch, layerMask, queryTriggerInteraction));
+        AllColliders(() => World.OverlapSphere(position, radius, bodyScratch, layerMask, queryTriggerInteraction));
 
     /// <summary>A capsule given by the centres of its end spheres.</summary>
     public static int OverlapCapsuleNonAlloc(Vector3 point0, Vector3 point1, float radius, Collider[] results, int layerMask = AllLayers,
@@ -87,7 +90,7 @@ public static class Physics
 
     public static Collider[] OverlapCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        ToArray(World.OverlapCapsule(point0, point1, radius, bodyScratch, layerMask, queryTriggerInteraction));
+        AllColliders(() => World.OverlapCapsule(point0, point1, radius, bodyScratch, layerMask, queryTriggerInteraction));
 
     public static int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Collider[] results, Quaternion orientation,
         int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
@@ -95,7 +98,9 @@ public static class Physics
 
     public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        ToArray(World.OverlapBox(center, halfExtents, orientation, bodyScratch, layerMask, queryTriggerInteraction));
+        AllColliders(() => World.OverlapBox(center, halfExtents, orientation, bodyScratch, layerMask, queryTriggerInteraction));
+
+    public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents) => OverlapBox(center, halfExtents, Quaternion.Identity);
 
     public static bool CheckSphere(Vector3 position, float radius, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
@@ -131,8 +136,23 @@ public static class Physics
         return n;
     }
 
-    private static Collider[] ToArray(int count)
+    // The array forms run again with a bigger scratch buffer until everything fits.
+    private static RaycastHit[] AllHits(Func<int> query)
     {
+        int count;
+        while ((count = query()) == hitScratch.Length)
+            hitScratch = new RaycastHit[hitScratch.Length * 2];
+        var hits = hitScratch.AsSpan(0, count).ToArray();
+        // Let go of the bodies, so a finished host's world is not kept alive by this buffer.
+        Array.Clear(hitScratch, 0, count);
+        return hits;
+    }
+
+    private static Collider[] AllColliders(Func<int> query)
+    {
+        int count;
+        while ((count = query()) == bodyScratch.Length)
+            bodyScratch = new PhysicsBody[bodyScratch.Length * 2];
         var list = new List<Collider>(count);
         for (int i = 0; i < count; i++)
         {

@@ -34,21 +34,32 @@ public sealed class PhysicsBody
     public object? Owner { get; set; }
 
     public Vector3 Position { get; internal set; }
+    /// <summary>Where a kinematic body stood at the last step; the difference to <see cref="Position"/> is its motion.</summary>
+    internal Vector3 StepPosition;
     public Quaternion Rotation { get; internal set; } = Quaternion.Identity;
 
     /// <summary>Anything that moves can start a trigger contact; two static colliders never do.</summary>
     internal bool IsMover => Motion != BodyMotion.Static || IsCharacter;
 
+    /// <summary>Only a dynamic body keeps a velocity it is given; the others move by their poses alone.</summary>
     public Vector3 Velocity
     {
         get { var v = Rigid.Velocity; return new Vector3(v.X, v.Y, v.Z); }
-        set => Rigid.Velocity = ShapeBuilder.ToJ(value);
+        set
+        {
+            if (Motion == BodyMotion.Dynamic)
+                Rigid.Velocity = ShapeBuilder.ToJ(value);
+        }
     }
 
     public Vector3 AngularVelocity
     {
         get { var v = Rigid.AngularVelocity; return new Vector3(v.X, v.Y, v.Z); }
-        set => Rigid.AngularVelocity = ShapeBuilder.ToJ(value);
+        set
+        {
+            if (Motion == BodyMotion.Dynamic)
+                Rigid.AngularVelocity = ShapeBuilder.ToJ(value);
+        }
     }
 
     public override string ToString() => $"PhysicsBody#{Id} ({Shape.Kind}, layer {Layer}{(IsTrigger ? ", trigger" : "")})";

@@ -49,7 +49,7 @@ public sealed class PhysicsSystem : EngineSystem, ITriggerListener
         {
             rb = null;
         }
-        var body = World.AddBody(collider.BuildShape(), t.position, t.rotation, t.lossyScale,
+        var body = World.AddBody(collider.BuildShape(), t.position, PoseRotation(collider, t), t.lossyScale,
             collider.gameObject.layer, collider.isTrigger, motion, collider);
         if (collider.IsCharacter)
             World.SetCharacter(body, true);
@@ -98,7 +98,7 @@ public sealed class PhysicsSystem : EngineSystem, ITriggerListener
             if (scale != body.Scale)
                 World.SetShape(body, collider.BuildShape(), scale);
             var position = t.position;
-            var rotation = t.rotation;
+            var rotation = PoseRotation(collider, t);
             if (body.Motion == BodyMotion.Static && !body.IsCharacter)
             {
                 // Placing an object right after making it is not motion; moving it later makes it a mover.
@@ -109,10 +109,7 @@ public sealed class PhysicsSystem : EngineSystem, ITriggerListener
                 }
                 World.SetMotion(body, BodyMotion.Kinematic);
             }
-            if (dt > 0f && body.Motion == BodyMotion.Kinematic && !body.IsCharacter)
-                World.MoveKinematic(body, position, rotation, dt);
-            else
-                World.SetPose(body, position, rotation);
+            World.SetPose(body, position, rotation);
         }
         if (dt > 0f)
         {
@@ -120,6 +117,10 @@ public sealed class PhysicsSystem : EngineSystem, ITriggerListener
                 colliders[i].placed = true;
         }
     }
+
+    // A character's capsule stays upright whatever its object (or a tilting platform it rides) does.
+    private static System.Numerics.Quaternion PoseRotation(Collider collider, Transform t) =>
+        collider.IsCharacter ? System.Numerics.Quaternion.Identity : t.rotation;
 
     private void WriteBackDynamics()
     {

@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
         int layerMask = -1, QueryTriggerInteraction interaction = QueryTriggerInteraction.UseGlobal, PhysicsBody? ignore = null)
     {
         hit = default;
-        if (!TryDirection(direction, maxDistance, out var dir))
+        if (!TryDirection(direction, maxDistance, out var dir) || !IsFinite(origin))
             return false;
         filter.Set(layerMask, HitsTriggers(interaction), ignore);
         if (!world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, filter.RayPre, filter.RayPost,
@@ -33,12 +33,12 @@ public sealed partial class PhysicsWorld
         int layerMask = -1, QueryTriggerInteraction interaction = QueryTriggerInteraction.UseGlobal, PhysicsBody? ignore = null)
     {
         hit = default;
-        if (!TryDirection(direction, maxDistance, out var dir))
+        if (!TryDirection(direction, maxDistance, out var dir) || !Usable(origin, radius))
             return false;
         filter.Set(layerMask, HitsTriggers(interaction), ignore);
         var position = origin.ToJ();
         var jdir = dir.ToJ();
-        bool found = world.DynamicTree.SweepCastSphere(radius, position, jdir, Limit(maxDistance), filter.SweepPre, filter.SweepPost,
+        bool found = world.DynamicTree.SweepCastSphere(Sized(radius), position, jdir, Limit(maxDistance), filter.SweepPre, filter.SweepPost,
             out var proxy, out _, out var pointB, out var normal, out float lambda);
         return found && Fill(ref hit, proxy!, pointB, normal, lambda);
     }
@@ -49,15 +49,15 @@ public sealed partial class PhysicsWorld
         QueryTriggerInteraction interaction = QueryTriggerInteraction.UseGlobal, PhysicsBody? ignore = null)
     {
         hit = default;
-        if (!TryDirection(direction, maxDistance, out var dir))
+        if (!TryDirection(direction, maxDistance, out var dir) || !Usable(point1, radius) || !IsFinite(point2))
             return false;
         filter.Set(layerMask, HitsTriggers(interaction), ignore);
         CapsulePose(point1, point2, out var center, out var orientation, out float halfLength);
         var jdir = dir.ToJ();
         bool found = halfLength > 1e-6f
-            ? world.DynamicTree.SweepCastCapsule(radius, halfLength, orientation, center, jdir, Limit(maxDistance),
+            ? world.DynamicTree.SweepCastCapsule(Sized(radius), halfLength, orientation, center, jdir, Limit(maxDistance),
                 filter.SweepPre, filter.SweepPost, out var proxy, out _, out var pointB, out var normal, out float lambda)
-            : world.DynamicTree.SweepCastSphere(radius, center, jdir, Limit(maxDistance),
+            : world.DynamicTree.SweepCastSphere(Sized(radius), center, jdir, Limit(maxDistance),
                 filter.SweepPre, filter.SweepPost, out proxy, out _, out pointB, out normal, out lambda);
         return found && Fill(ref hit, proxy!, pointB, normal, lambda);
     }
@@ -67,10 +67,10 @@ public sealed partial class PhysicsWorld
         QueryTriggerInteraction interaction = QueryTriggerInteraction.UseGlobal, PhysicsBody? ignore = null)
     {
         hit = default;
-        if (!TryDirection(direction, maxDistance, out var dir))
+        if (!TryDirection(direction, maxDistance, out var dir) || !IsFinite(center) || !IsFinite(halfExtents))
             return false;
         filter.Set(layerMask, HitsTriggers(interaction), ignore);
-        var half = Vector3.Abs(halfExtents).ToJ();
+        var half = Sized(halfExtents).ToJ();
         var ori = orientation.ToJ();
         var pos = center.ToJ();
         var jdir = dir.ToJ();
@@ -83,8 +83,20 @@ public sealed partial class PhysicsWorld
     {
         float length = direction.Length();
         unit = length > 1e-12f ? direction / length : default;
-        return length > 1e-12f && maxDistance >= 0f && !float.IsNaN(maxDistance);
+        return length > 1e-12f && float.IsFinite(length) && maxDistance >= 0f && !float.IsNaN(maxDistance);
     }
+
+    /// <summary>A query from a broken position (NaN or infinite, say from a division by zero upstream) finds nothing.</summary>
+    internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool Usable(Vector3 origin, float radius) => IsFinite(origin) && radius >= 0f && float.IsFinite(radius);
+
+    // Jitter's query shapes must have some size; a zero radius or extent means "as thin as a ray".
+    private const float MinSize = 1e-5f;
+
+    internal static float Sized(float radius) => MathF.Max(radius, MinSize);
+
+    internal static Vector3 Sized(Vector3 halfExtents) => Vector3.Max(Vector3.Abs(halfExtents), new Vector3(MinSize));
 
     // Jitter's sweep bound is a plain float; infinity would make its broad-phase boxes meaningless.
     private static float Limit(float maxDistance) => float.IsPositiveInfinity(maxDistance) ? 1e6f : maxDistance;

@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
     public int RaycastAll(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
         int layerMask = -1, QueryTriggerInteraction interaction = QueryTriggerInteraction.UseGlobal)
     {
-        if (!TryDirection(direction, maxDistance, out var dir) || results.Length == 0)
+        if (!TryDirection(direction, maxDistance, out var dir) || results.Length == 0 || !IsFinite(origin))
             return 0;
         filter.Set(layerMask, HitsTriggers(interaction), null);
         collector.Begin(results, origin, dir);
@@ -27,13 +27,13 @@ public sealed partial class PhysicsWorld
     public int SphereCastAll(Vector3 origin, float radius, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
         int layerMask = -1, QueryTriggerInteraction interaction = QueryTriggerInteraction.UseGlobal)
     {
-        if (!TryDirection(direction, maxDistance, out var dir) || results.Length == 0)
+        if (!TryDirection(direction, maxDistance, out var dir) || results.Length == 0 || !Usable(origin, radius))
             return 0;
         filter.Set(layerMask, HitsTriggers(interaction), null);
         collector.Begin(results, origin, dir);
         var position = origin.ToJ();
         var jdir = dir.ToJ();
-        world.DynamicTree.SweepCastSphere(radius, position, jdir, Limit(maxDistance), filter.SweepPre, collector.Sweep,
+        world.DynamicTree.SweepCastSphere(Sized(radius), position, jdir, Limit(maxDistance), filter.SweepPre, collector.Sweep,
             out _, out _, out _, out _, out _);
         return collector.End();
     }
@@ -41,7 +41,9 @@ public sealed partial class PhysicsWorld
     public int OverlapSphere(Vector3 center, float radius, PhysicsBody[] results, int layerMask = -1,
         QueryTriggerInteraction interaction = QueryTriggerInteraction.UseGlobal)
     {
-        var shape = SupportPrimitives.CreateSphere(radius);
+        if (!Usable(center, radius))
+            return 0;
+        var shape = SupportPrimitives.CreateSphere(Sized(radius));
         var r = new Vector3(radius);
         return Overlap(shape, JQuaternion.Identity, center.ToJ(), center - r, center + r, results, layerMask, interaction);
     }
@@ -49,18 +51,22 @@ public sealed partial class PhysicsWorld
     public int OverlapCapsule(Vector3 point1, Vector3 point2, float radius, PhysicsBody[] results, int layerMask = -1,
         QueryTriggerInteraction interaction = QueryTriggerInteraction.UseGlobal)
     {
+        if (!Usable(point1, radius) || !IsFinite(point2))
+            return 0;
         CapsulePose(point1, point2, out var center, out var orientation, out float halfLength);
         var r = new Vector3(radius);
         var min = Vector3.Min(point1, point2) - r;
         var max = Vector3.Max(point1, point2) + r;
-        var shape = SupportPrimitives.CreateCapsule(radius, halfLength);
+        var shape = SupportPrimitives.CreateCapsule(Sized(radius), halfLength);
         return Overlap(shape, orientation, center, min, max, results, layerMask, interaction);
     }
 
     public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, PhysicsBody[] results, int layerMask = -1,
         QueryTriggerInteraction interaction = QueryTriggerInteraction.UseGlobal)
     {
-        var half = Vector3.Abs(halfExtents);
+        if (!IsFinite(center) || !IsFinite(halfExtents))
+            return 0;
+        var half = Sized(halfExtents);
         var m = Matrix4x4.CreateFromQuaternion(orientation);
         // The box's world bounds: project the half extents on each world axis.
         var extent = new Vector3(
@@ -84,6 +90,8 @@ public sealed partial class PhysicsWorld
     private int Overlap<T>(in T shape, in JQuaternion orientation, in JVector position, Vector3 min, Vector3 max,
         PhysicsBody[] results, int layerMask, QueryTriggerInteraction interaction) where T : ISupportMappable
     {
+        if (!IsFinite(min) || !IsFinite(max) || min.X > max.X || min.Y > max.Y || min.Z > max.Z)
+            return 0;
         filter.Set(layerMask, HitsTriggers(interaction), null);
         overlapCandidates.Clear();
         var sink = new CandidateSink(overlapCandidates);

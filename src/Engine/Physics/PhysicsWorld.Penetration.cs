@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
         direction = default;
         depth = 0f;
         CapsulePose(point1, point2, out var center, out var orientation, out float halfLength);
-        var shape = SupportPrimitives.CreateCapsule(radius, halfLength);
+        var shape = SupportPrimitives.CreateCapsule(Sized(radius), halfLength);
         var r = new Vector3(radius);
         var box = new JBoundingBox((Vector3.Min(point1, point2) - r).ToJ(), (Vector3.Max(point1, point2) + r).ToJ());
         filter.Set(layerMask, false, ignore);

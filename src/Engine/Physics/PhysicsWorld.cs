@@ -53,6 +53,7 @@ public sealed partial class PhysicsWorld : IDisposable
             IsTrigger = isTrigger,
             Owner = owner,
             Position = position,
+            StepPosition = position,
             Rotation = rotation,
             Shape = shape,
             Scale = scale,
@@ -107,6 +108,7 @@ public sealed partial class PhysicsWorld : IDisposable
     public void SetMotion(PhysicsBody body, BodyMotion motion)
     {
         body.Motion = motion;
+        body.StepPosition = body.Position;
         var rigid = body.Rigid;
         var type = motion switch
         {
@@ -124,7 +126,10 @@ public sealed partial class PhysicsWorld : IDisposable
         UpdateMoverList(body);
     }
 
-    /// <summary>Puts the body at a pose at once (a teleport): no velocity is implied.</summary>
+    /// <summary>
+    /// Puts the body at a pose at once. For a kinematic body the distance from its pose at the last step becomes
+    /// its velocity during the next step, so dynamic bodies resting on a moving platform ride along.
+    /// </summary>
     public void SetPose(PhysicsBody body, Vector3 position, Quaternion rotation)
     {
         body.Position = position;
@@ -133,17 +138,6 @@ public sealed partial class PhysicsWorld : IDisposable
         body.Rigid.Orientation = rotation.ToJ();
         if (body.Motion == BodyMotion.Dynamic)
             body.Rigid.SetActivationState(true);
-    }
-
-    /// <summary>
-    /// Moves a kinematic body to a pose reached over <paramref name="dt"/>: the implied velocity lets dynamic bodies
-    /// resting on it ride along during the next step. The pose itself is exact at once.
-    /// </summary>
-    public void MoveKinematic(PhysicsBody body, Vector3 position, Quaternion rotation, float dt)
-    {
-        if (dt > 0f && body.Rigid.MotionType == MotionType.Kinematic)
-            body.Rigid.Velocity = ((position - body.Position) / dt).ToJ();
-        SetPose(body, position, rotation);
     }
 
     public void SetDynamics(PhysicsBody body, float mass, bool useGravity, float drag)
@@ -157,6 +151,8 @@ public sealed partial class PhysicsWorld : IDisposable
 
     public void AddImpulse(PhysicsBody body, Vector3 impulse)
     {
+        if (body.Motion != BodyMotion.Dynamic || !PhysicsWorld.IsFinite(impulse))
+            return;
         body.Rigid.SetActivationState(true);
         body.Rigid.ApplyImpulse(impulse.ToJ());
     }
@@ -174,8 +170,19 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Advances dynamic bodies; kinematic ones stay exactly where they were put.</summary>
     public void Simulate(float dt)
     {
-        if (dt > 0f)
-            world.Step(dt, false);
+        if (!(dt > 0f))
+            return;
+        for (int i = 0; i < movers.Count; i++)
+        {
+            // A kinematic body already stands at its new pose. Its velocity is how far it went since the last
+            // step; starting it back there lets Jitter carry what rests on it the whole way.
+            var body = movers[i];
+            if (body.Motion != BodyMotion.Kinematic || body.IsCharacter || body.Position == body.StepPosition)
+                continue;
+            body.Rigid.Velocity = ((body.Position - body.StepPosition) / dt).ToJ();
+            body.Rigid.Position = body.StepPosition.ToJ();
+        }
+        world.Step(dt, false);
         for (int i = 0; i < movers.Count; i++)
         {
             var body = movers[i];
@@ -187,11 +194,12 @@ public sealed partial class PhysicsWorld : IDisposable
             }
             else
             {
-                // Kinematic poses come from their transforms: undo Jitter's integration of the implied velocity.
+                // Kinematic poses come from their transforms: land exactly there, whatever Jitter integrated.
                 rigid.Position = body.Position.ToJ();
                 rigid.Orientation = body.Rotation.ToJ();
                 rigid.Velocity = default;
                 rigid.AngularVelocity = default;
+                body.StepPosition = body.Position;
             }
         }
     }

@@ -165,4 +165,42 @@ public class CastTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    public static TheoryData<string, Func<PhysicsWorld, bool>> BrokenQueries => new()
+    {
+        { "ray from NaN", w => w.Raycast(new Vector3(float.NaN, 1f, 0f), -Vector3.UnitY, out _, 10f) },
+        { "ray along infinity", w => w.Raycast(new Vector3(0f, 1f, 0f), new Vector3(0f, float.NegativeInfinity, 0f), out _, 10f) },
+        { "negative distance", w => w.Raycast(new Vector3(0f, 1f, 0f), -Vector3.UnitY, out _, -1f) },
+        { "negative radius", w => w.SphereCast(new Vector3(0f, 1f, 0f), -0.5f, -Vector3.UnitY, out _, 10f) },
+        { "capsule end at NaN", w => w.CapsuleCast(new Vector3(0f, 1f, 0f), new Vector3(0f, float.NaN, 0f), 0.3f, -Vector3.UnitY, out _, 10f) },
+        { "overlap at infinity", w => w.OverlapSphere(new Vector3(float.PositiveInfinity, 0f, 0f), 1f, new PhysicsBody[2]) > 0 },
+        { "overlap of negative size", w => w.OverlapSphere(Vector3.Zero, -3f, new PhysicsBody[2]) > 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenQueries))]
+    public void Queries_WithBrokenInput_FindNothingAndDoNotThrow(string name, Func<PhysicsWorld, bool> query)
+    {
+        using var w = new WorldBuilder();
+        w.Floor();
+
+        Assert.False(query(w.World), name);
+    }
+
+    [Fact]
+    public void ZeroSizedShapes_BehaveAsRaysAndPoints()
+    {
+        using var w = new WorldBuilder();
+        var floor = w.Floor();
+        var bodies = new PhysicsBody[2];
+
+        Assert.True(w.World.SphereCast(new Vector3(0f, 2f, 0f), 0f, -Vector3.UnitY, out var hit, 5f));
+        Assert.Equal(2f, hit.distance, 3);
+        Assert.True(w.World.CapsuleCast(new Vector3(0f, 2f, 0f), new Vector3(0f, 2f, 0f), 0f, -Vector3.UnitY, out _, 5f));
+        Assert.True(w.World.BoxCast(new Vector3(0f, 2f, 0f), Vector3.Zero, -Vector3.UnitY, out _, Quaternion.Identity, 5f));
+        Assert.Equal(1, w.World.OverlapSphere(new Vector3(0f, -0.5f, 0f), 0f, bodies));
+        Assert.Equal(1, w.World.OverlapCapsule(new Vector3(0f, -0.5f, 0f), new Vector3(0f, -0.5f, 0f), 0f, bodies));
+        Assert.Equal(1, w.World.OverlapBox(new Vector3(0f, -0.5f, 0f), Vector3.Zero, Quaternion.Identity, bodies));
+        Assert.Same(floor, bodies[0]);
+    }
 }

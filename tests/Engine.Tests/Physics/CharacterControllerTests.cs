@@ -122,4 +122,94 @@ public sealed class CharacterControllerTests : IDisposable
 
         Assert.Equal(5f, player.transform.position.X, 3);
     }
+
+    /// <summary>Walks at a set speed with gravity in Update, as the player's locomotion does.</summary>
+    private sealed class Runner : Behaviour
+    {
+        public CharacterController controller = null!;
+        public Vector3 speed;
+        public float vy;
+
+        protected override void Update()
+        {
+            vy = controller.isGrounded ? -2f : MathF.Max(vy - 60f * Time.deltaTime, -50f);
+            controller.Move(new Vector3(speed.X, vy, speed.Z) * Time.deltaTime);
+        }
+    }
+
+    public static TheoryData<string> Courses => new() { "stairs", "high step", "wall at an angle", "thin platform from high up" };
+
+    [Theory]
+    [MemberData(nameof(Courses))]
+    public void Runner_OnTheHeadlessHost_MeetsEachCourseAsTheMotorDoes(string course)
+    {
+        const float skin = 0.08f;
+        var start = new Vector3(0f, skin, 0f);
+        var speed = new Vector3(4f, 0f, 0f);
+        float seconds = 2f;
+        switch (course)
+        {
+            case "stairs":
+                Block(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+                for (int i = 0; i < 3; i++)
+                    Block(new Vector3(2.5f + i, 0.125f + 0.125f * i, 0f), new Vector3(1f, 0.25f * (i + 1), 4f));
+                Block(new Vector3(7f, 0.375f, 0f), new Vector3(4f, 0.75f, 4f));
+                break;
+            case "high step":
+                Block(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+                Block(new Vector3(3f, 0.2f, 0f), new Vector3(2f, 0.4f, 4f));
+                break;
+            case "wall at an angle":
+                Block(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+                Block(new Vector3(0f, 1.5f, 2.5f), new Vector3(40f, 3f, 1f));
+                speed = Vector3.Normalize(new Vector3(1f, 0f, 1f)) * 5f;
+                start = new Vector3(0f, skin, 1f);
+                seconds = 1f;
+                break;
+            default:
+                Block(new Vector3(0f, -0.05f, 0f), new Vector3(4f, 0.1f, 4f));
+                start = new Vector3(0.3f, 60f, -0.7f);
+                speed = Vector3.Zero;
+                seconds = 3f;
+                break;
+        }
+        var player = Player(start);
+        var runner = player.gameObject.AddComponent<Runner>();
+        runner.controller = player;
+        runner.speed = speed;
+
+        host.Run(seconds);
+
+        var p = player.transform.position;
+        switch (course)
+        {
+            case "stairs":
+                Assert.True(p.X > 6f && MathF.Abs(p.Y - (0.75f + skin)) < 0.05f, $"at {p}");
+                break;
+            case "high step":
+                Assert.True(p.X is > 1.4f and < 1.5f && MathF.Abs(p.Y - skin) < 0.01f, $"at {p}");
+                break;
+            case "wall at an angle":
+                Assert.True(p.Z is > 1.4f and <= 1.5f && p.X is > 3.3f and < 3.6f, $"at {p}");
+                break;
+            default:
+                Assert.True(MathF.Abs(p.Y - skin) < 0.01f && player.isGrounded, $"at {p}");
+                break;
+        }
+    }
+
+    [Fact]
+    public void UnderATiltedParent_TheCapsuleStaysUpright()
+    {
+        var tilted = new GameObject("tilted");
+        tilted.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        var player = Player(Vector3.Zero);
+        player.transform.SetParent(tilted.transform);
+        host.Step(1f / 60f);
+
+        // Upright: 2 tall around y = 1, 0.5 wide. Lying down it would reach x = 0.8 and stop at y = 1.5.
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Equal(2f, hit.point.Y, 2);
+        Assert.False(Physics.Raycast(new Vector3(0.8f, 5f, 0f), -Vector3.UnitY, 10f));
+    }
 }

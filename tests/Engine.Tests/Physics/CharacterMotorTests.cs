@@ -93,7 +93,7 @@ public class CharacterMotorTests
             var delta = new Vector3(0.5f * Walker.Dt, newTop - top, 0f);
             top = newTop;
             // The platform carries the character as its parent would: both move by the same amount first.
-            w.World.MoveKinematic(platform, platform.Position + delta, Quaternion.Identity, Walker.Dt);
+            w.World.SetPose(platform, platform.Position + delta, Quaternion.Identity);
             walker.Position += delta;
             walker.Frame(Vector3.Zero);
 
@@ -159,5 +159,138 @@ public class CharacterMotorTests
             Assert.True(walker.Foot > 1.5f, $"only reached {walker.Position}");
         else
             Assert.True(walker.Foot < 0.4f && walker.Position.X < 2.2f, $"climbed to {walker.Position}");
+    }
+
+    [Fact]
+    public void Move_IntoACornerOfTwoWalls_StopsInItWithoutPassingEither()
+    {
+        using var w = new WorldBuilder();
+        w.Floor();
+        // Faces at x = 2 and z = 2.
+        w.Box(new Vector3(2.5f, 1.5f, 0f), new Vector3(1f, 3f, 10f));
+        w.Box(new Vector3(0f, 1.5f, 2.5f), new Vector3(10f, 3f, 1f));
+        var walker = new Walker(w.World, new Vector3(0f, Skin, 0f));
+
+        for (int i = 0; i < 120; i++)
+        {
+            walker.Frame(new Vector3(3f, 0f, 2f));
+            Assert.True(walker.Position.X <= 2f - 0.5f + 1e-3f && walker.Position.Z <= 2f - 0.5f + 1e-3f, $"frame {i}: {walker.Position}");
+        }
+
+        Assert.Equal(2f - 0.5f - Skin, walker.Position.X, 1);
+        Assert.Equal(2f - 0.5f - Skin, walker.Position.Z, 1);
+    }
+
+    [Fact]
+    public void Move_JumpingUnderALowCeiling_StopsBelowItAndReportsAbove()
+    {
+        using var w = new WorldBuilder();
+        w.Floor();
+        // Underside at y = 2.5: half a unit above the standing capsule's top.
+        w.Box(new Vector3(0f, 3f, 0f), new Vector3(10f, 1f, 10f));
+        var walker = new Walker(w.World, new Vector3(0f, Skin, 0f));
+
+        var flags = walker.Motor.Move(ref walker.Position, new Vector3(0f, 2f, 0f));
+
+        Assert.True((flags & CollisionFlags.Above) != 0);
+        Assert.Equal(2.5f - 2f - Skin, walker.Foot, 2);
+    }
+
+    [Fact]
+    public void Move_PlatformRisingIntoAStandingCharacter_PushesItOut()
+    {
+        using var w = new WorldBuilder();
+        var platform = w.Box(new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f), motion: BodyMotion.Kinematic);
+        var walker = new Walker(w.World, new Vector3(0f, Skin, 0f));
+        walker.Run(0.1f, Vector3.Zero);
+
+        // Not parented: the platform's top jumps 0.3 into the capsule between two frames.
+        w.World.SetPose(platform, new Vector3(0f, -0.2f, 0f), Quaternion.Identity);
+        walker.Frame(Vector3.Zero);
+
+        Assert.Equal(0.3f + Skin, walker.Foot, 1);
+        Assert.True(walker.Motor.IsGrounded);
+    }
+
+    [Fact]
+    public void Move_WithABrokenMotion_LeavesTheCharacterWhereItWas()
+    {
+        using var w = new WorldBuilder();
+        w.Floor();
+        var walker = new Walker(w.World, new Vector3(0f, Skin, 0f));
+        walker.Frame(Vector3.Zero);
+        var before = walker.Position;
+
+        walker.Motor.Move(ref walker.Position, new Vector3(float.NaN, 0f, 1f));
+        walker.Motor.Move(ref walker.Position, new Vector3(0f, float.NegativeInfinity, 0f));
+
+        Assert.Equal(before, walker.Position);
+        Assert.True(walker.Motor.IsGrounded);
+    }
+
+    [Theory]
+    [InlineData(0.25f, true)]
+    [InlineData(0.6f, false)]
+    public void Move_WalkingDownSteps_StaysGroundedOnlyWithinTheStepOffset(float rise, bool grounded)
+    {
+        using var w = new WorldBuilder();
+        // Four steps going down by `rise` towards +x, one unit deep each; the top one starts at x = -1.
+        for (int i = 0; i < 4; i++)
+            w.Box(new Vector3(i, -0.5f - rise * i, 0f), new Vector3(1f, 1f, 4f));
+        var walker = new Walker(w.World, new Vector3(-0.2f, Skin, 0f));
+        walker.Frame(Vector3.Zero);
+
+        int airborne = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            walker.Frame(new Vector3(2.5f, 0f, 0f));
+            if (!walker.Motor.IsGrounded)
+                airborne++;
+        }
+
+        Assert.True(walker.Position.X > 2f, $"at {walker.Position}");
+        if (grounded)
+            Assert.Equal(0, airborne);
+        else
+            Assert.True(airborne > 3, $"{airborne} frames in the air");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Move_RunningAndJumpingThroughAClutteredYard_NeverEndsInsideAnything(int seed)
+    {
+        using var w = new WorldBuilder();
+        w.Floor(size: 60f);
+        var random = new System.Random(seed);
+        float Next() => (float)random.NextDouble();
+        for (int i = 0; i < 150; i++)
+        {
+            var size = new Vector3(0.2f + Next() * 3f, 0.05f + Next() * 2f, 0.2f + Next() * 3f);
+            var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Next() * MathF.PI);
+            w.Box(new Vector3((Next() - 0.5f) * 30f, size.Y / 2f + Next() * 1.5f, (Next() - 0.5f) * 30f), size, rotation: spin);
+        }
+        var walker = new Walker(w.World, new Vector3(0f, 6f, 0f));
+        var heading = Vector3.UnitX;
+        int contacts = 0;
+
+        for (int frame = 0; frame < 900; frame++)
+        {
+            if (frame % 45 == 0)
+                heading = Vector3.Normalize(new Vector3(Next() - 0.5f, 0f, Next() - 0.5f));
+            if (frame % 70 == 0 && walker.Motor.IsGrounded)
+                walker.Velocity.Y = 9f;
+            if ((walker.Frame(heading * 7f) & CollisionFlags.Sides) != 0)
+                contacts++;
+
+            var center = walker.Position + walker.Motor.Center;
+            bool inside = w.World.ComputeCapsulePenetration(center - new Vector3(0f, 0.5f, 0f), center + new Vector3(0f, 0.5f, 0f), 0.5f, -1, null,
+                out _, out float depth);
+            Assert.False(inside && depth > 0.01f, $"seed {seed} frame {frame}: {depth} deep at {walker.Position}");
+            Assert.True(walker.Position.Y > -0.01f, $"seed {seed} frame {frame}: fell through to {walker.Position}");
+        }
+        // The run did meet the clutter.
+        Assert.True(contacts > 20, $"only {contacts} frames touched a wall");
     }
 }

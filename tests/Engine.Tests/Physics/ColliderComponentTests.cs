@@ -158,4 +158,16 @@ public sealed class ColliderComponentTests : IDisposable
         Assert.True(Physics.Raycast(new Vector3(1.8f, 10f, 0f), Vector3.UnitZ, out var hit, 10f, queryTriggerInteraction: QueryTriggerInteraction.Collide));
         Assert.Same(copy, hit.collider);
     }
+
+    [Fact]
+    public void ArrayForms_ReturnEveryHitHoweverMany()
+    {
+        for (int i = 0; i < 100; i++)
+            Box("b" + i, new Vector3(i * 0.3f, 0f, 0f), new Vector3(0.2f, 0.2f, 0.2f));
+
+        Assert.Equal(100, Physics.OverlapBox(new Vector3(15f, 0f, 0f), new Vector3(16f, 1f, 1f), Quaternion.Identity).Length);
+        var hits = Physics.RaycastAll(new Vector3(-1f, 0f, 0f), Vector3.UnitX, 100f);
+        Assert.Equal(100, hits.Length);
+        Assert.True(hits.Zip(hits.Skip(1)).All(p => p.First.distance <= p.Second.distance));
+    }
 }

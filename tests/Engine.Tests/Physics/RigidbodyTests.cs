@@ -71,4 +71,44 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Same(rb, sphere.attachedRigidbody);
         Assert.True(go.transform.position.Y < 4.5f);
     }
+
+    /// <summary>Slides its object along +x at 1 unit per second, in the physics step or after Update like a tween.</summary>
+    private sealed class Conveyor : Behaviour
+    {
+        public bool inLateUpdate;
+        protected override void FixedUpdate()
+        {
+            if (!inLateUpdate)
+                transform.position += new Vector3(Time.fixedDeltaTime, 0f, 0f);
+        }
+
+        protected override void LateUpdate()
+        {
+            if (inLateUpdate)
+                transform.position += new Vector3(Time.deltaTime, 0f, 0f);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DynamicBody_RestingOnAMovingPlatform_RidesAlong(bool movedAfterUpdate)
+    {
+        var platform = new GameObject("platform");
+        platform.transform.position = new Vector3(0f, -0.5f, 0f);
+        platform.AddComponent<BoxCollider>().size = new Vector3(10f, 1f, 4f);
+        var crate = Crate(new Vector3(0f, 0.5f, 0f));
+        host.Run(0.5f);
+        platform.AddComponent<Conveyor>().inLateUpdate = movedAfterUpdate;
+
+        host.Run(1.5f);
+        float before = crate.transform.position.X;
+        host.Run(1f);
+
+        // Friction takes a moment to bring it up to speed, then it keeps pace. Moved per frame, the platform
+        // goes one or two frames' worth per physics step, and the jerk lets the crate slip a little.
+        Assert.InRange(before, 0.9f, 1.55f);
+        Assert.InRange(crate.transform.position.X - before, movedAfterUpdate ? 0.75f : 0.95f, 1.05f);
+        Assert.Equal(0.5f, crate.transform.position.Y, 1);
+    }
 }

@@ -76,6 +76,7 @@ public sealed class TriggerCallbackTests : IDisposable
         { "deactivate the player", go => go.SetActive(false), true },
         { "destroy the player", go => Object.Destroy(go), true },
         { "teleport the player away", go => go.transform.position = new Vector3(50f, 0f, 0f), true },
+        { "destroy only its collider", go => Object.Destroy(go.GetComponent<CharacterController>()!), true },
         { "switch its collider off", go => go.GetComponent<CharacterController>()!.enabled = false, false },
     };
 
@@ -144,5 +145,50 @@ public sealed class TriggerCallbackTests : IDisposable
         host.Run(0.2f);
 
         Assert.Empty(Log);
+    }
+
+    /// <summary>Counts stays without allocating, unlike the recorder.</summary>
+    private sealed class StayCounter : Behaviour
+    {
+        public int stays;
+        public override void OnTriggerStay(Collider other) => stays++;
+    }
+
+    [Fact]
+    public void PhysicsStepsWithMoversAndTriggerStays_AllocateNothingOnceWarm()
+    {
+        Floor();
+        for (int i = 0; i < 50; i++)
+        {
+            var box = new GameObject("box" + i);
+            box.transform.position = new Vector3(i - 25f, 0f, 5f);
+            box.AddComponent<BoxCollider>();
+        }
+        var zone = Zone();
+        zone.transform.localScale = new Vector3(10f, 1f, 1f);
+        var counter = zone.gameObject.AddComponent<StayCounter>();
+        Object.Destroy(zone.GetComponent<Recorder>());
+        var platform = new GameObject("platform");
+        platform.AddComponent<BoxCollider>();
+        var player = Player(new Vector3(0f, -1f, 0f));
+        Object.Destroy(player.GetComponent<Recorder>());
+        var system = PhysicsSystem.Require();
+        host.Step(0.02f);
+        void Frame(int i)
+        {
+            platform.transform.position = new Vector3(MathF.Sin(i * 0.1f), 0f, 0f);
+            system.PreUpdate();
+            player.Move(new Vector3(0.01f * MathF.Sin(i * 0.05f), -0.1f, 0f));
+            system.FixedStep(0.02f);
+        }
+        for (int i = 0; i < 50; i++)
+            Frame(i);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 50; i < 250; i++)
+            Frame(i);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(counter.stays > 200);
     }
 }

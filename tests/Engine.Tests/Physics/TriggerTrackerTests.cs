@@ -37,7 +37,7 @@ public class TriggerTrackerTests
 
         for (int i = 0; i <= 12; i++)
         {
-            w.World.MoveKinematic(mover, new Vector3(-2.9f + i * 0.5f, 0f, 0f), Quaternion.Identity, 0.02f);
+            w.World.SetPose(mover, new Vector3(-2.9f + i * 0.5f, 0f, 0f), Quaternion.Identity);
             w.World.Step(0.02f);
         }
 

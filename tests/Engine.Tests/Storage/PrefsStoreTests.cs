@@ -41,6 +41,51 @@ public class PrefsStoreTests
     }
 
     [Fact]
+    public void Save_TextWithBrokenSurrogates_StillSavesEverything()
+    {
+        using var folder = new TempFolder();
+        var store = Open(folder);
+        string cut = "\ud83d\ude00x"[1..]; // an emoji cut in half, as a careless Substring leaves it
+        store.SetString("name", cut);
+        store.SetString("key\ud800", "v");
+        store.SetInt("coin", 3);
+        store.Close();
+
+        var again = Open(folder);
+        Assert.Equal(3, again.GetInt("coin"));
+        Assert.Equal("\ufffdx", again.GetString("name"));
+        Assert.Equal("v", again.GetString("key\ufffd"));
+        Assert.Empty(warnings);
+    }
+
+    [Fact]
+    public void Save_StoreOverTheFileLimit_KeepsTheLastLoadableFile()
+    {
+        int limit = PrefsCodec.MaxFileBytes;
+        PrefsCodec.MaxFileBytes = 4096;
+        try
+        {
+            using var folder = new TempFolder();
+            var store = Open(folder);
+            store.SetInt("coin", 1);
+            store.Flush();
+            store.SetString("log", new string('x', 5000));
+            store.Flush();
+            store.SetInt("coin", 2); // a second oversized save would have pushed the good copy out
+            store.Close();
+
+            Assert.Single(warnings);
+            Assert.Contains("limit", warnings[0]);
+            Assert.Equal(1, Open(folder).GetInt("coin"));
+            Assert.Single(warnings);
+        }
+        finally
+        {
+            PrefsCodec.MaxFileBytes = limit;
+        }
+    }
+
+    [Fact]
     public void Get_MissingOrOtherKind_AnswersDefault()
     {
         var store = PrefsStore.InMemory();

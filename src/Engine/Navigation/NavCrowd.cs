@@ -1,0 +1,300 @@
+using System.Numerics;
+
+namespace Vaultline.Engine.Navigation;
+
+/// <summary>
+/// Moves agents over one mesh: follows their paths with acceleration and braking, steers them around each other
+/// (the agent with the higher priority value gives way), keeps them from overlapping and hands links over.
+/// Allocation-free per update once warm. Main thread only.
+/// </summary>
+public sealed class NavCrowd
+{
+    readonly NavMeshWorld world;
+    readonly NavMeshQuery query;
+    readonly List<NavCrowdAgent> agents = new();
+    int seenVersion = -1;
+
+    /// <summary>How often (seconds) a moving agent checks that its next corner is still in a straight line, planning again if not.</summary>
+    public float repathInterval = 0.5f;
+    /// <summary>How far ahead (seconds) agents look for collisions.</summary>
+    public float avoidanceHorizon = 1.5f;
+
+    public NavCrowd(NavMeshWorld world)
+    {
+        this.world = world;
+        query = world.SharedQuery;
+    }
+
+    public NavMeshWorld World => world;
+    public int Count => agents.Count;
+    public NavCrowdAgent this[int i] => agents[i];
+
+    public NavCrowdAgent AddAgent(Vector3 position) => AddAgent(new NavCrowdAgent(), position);
+
+    /// <summary>Adds an agent (keeping its settings) at the mesh point nearest to position.</summary>
+    public NavCrowdAgent AddAgent(NavCrowdAgent a, Vector3 position)
+    {
+        if (a.crowd != null) a.crowd.RemoveAgent(a);
+        a.crowd = this;
+        a.index = agents.Count;
+        a.hasDestination = false;
+        a.path.ClearCorners();
+        agents.Add(a);
+        a.repathTimer = (a.index % 8) * repathInterval / 8f;   // stagger re-plans across frames
+        a.Warp(position);
+        return a;
+    }
+
+    public void RemoveAgent(NavCrowdAgent a)
+    {
+        if (a.crowd != this) return;
+        int i = a.index, last = agents.Count - 1;
+        agents[i] = agents[last];
+        agents[i].index = i;
+        agents.RemoveAt(last);
+        a.crowd = null;
+        a.poly = -1;
+        a.linkState = NavLinkState.None;
+    }
+
+    Vector3 DestinationExtents => new(5f, world.Settings.agentHeight * 2f, 5f);
+
+    internal bool Plan(NavCrowdAgent a, Vector3 target)
+    {
+        a.destination = target;
+        a.hasDestination = true;
+        a.repath = false;
+        a.repathTimer = repathInterval;
+        if (a.linkState != NavLinkState.None) { a.repath = true; return true; }
+        int endPoly = world.FindNearestPoly(target, DestinationExtents, a.areaMask, out var end);
+        if (endPoly < 0)
+        {
+            a.path.ClearCorners();
+            a.remainingDistance = 0f;
+            return false;
+        }
+        query.Search(a.poly, a.position, endPoly, end, a.areaMask, a.path);
+        a.corner = 1;
+        a.remainingDistance = a.path.GetLength();
+        return true;
+    }
+
+    internal void FinishLink(NavCrowdAgent a)
+    {
+        var end = a.link.endPos;
+        int id = world.Locate(end, a.areaMask, out var onMesh);
+        a.linkState = NavLinkState.None;
+        a.velocity = Vector3.Zero;
+        if (id >= 0) { a.poly = id; a.position = onMesh; }
+        else a.position = end;
+        // Skip the link's two corners and go on.
+        a.corner = Math.Min(a.corner + 2, Math.Max(a.path.cornerCount - 1, 0));
+        if (a.repath && a.hasDestination) Plan(a, a.destination);
+    }
+
+    public void Update(float dt)
+    {
+        if (!(dt > 0f)) return;
+        world.Update();
+        if (world.version != seenVersion)
+        {
+            seenVersion = world.version;
+            foreach (var a in agents) Relocate(a);
+        }
+        foreach (var a in agents) Plan(a, dt);
+        foreach (var a in agents) Avoid(a);
+        foreach (var a in agents) Integrate(a, dt);
+        for (int pass = 0; pass < 2; pass++) Separate();
+    }
+
+    /// <summary>Places an agent that is off the mesh (its piece may have been built since); answers whether it is on now.</summary>
+    internal bool TryPlace(NavCrowdAgent a)
+    {
+        world.Update();
+        a.poly = world.Locate(a.position, a.areaMask, out var p);
+        if (a.poly < 0) return false;
+        a.position = p;
+        return true;
+    }
+
+    void Relocate(NavCrowdAgent a)
+    {
+        if (a.linkState != NavLinkState.None) return;
+        a.poly = world.Locate(a.position, a.areaMask, out var p);
+        if (a.poly >= 0) a.position = p;
+        a.repath = a.hasDestination;
+    }
+
+    void Plan(NavCrowdAgent a, float dt)
+    {
+        a.desiredVelocity = Vector3.Zero;
+        if (a.linkState != NavLinkState.None) return;
+        if (a.poly < 0)
+        {
+            // Off the mesh (its piece may not be built yet): try again each frame.
+            a.poly = world.Locate(a.position, a.areaMask, out var p);
+            if (a.poly < 0) { a.velocity = Vector3.Zero; return; }
+            a.position = p;
+            a.repath = a.hasDestination;
+        }
+        if (!a.hasDestination) return;
+        a.repathTimer -= dt;
+        if (a.repath || (a.repathTimer <= 0f && a.velocity.LengthSquared() > 1e-4f && LostWay(a))) Plan(a, a.destination);
+        if (a.repathTimer <= 0f) a.repathTimer = repathInterval;
+
+        var path = a.path;
+        int n = path.cornerCount;
+        if (n == 0) { a.remainingDistance = 0f; return; }
+        float reach = MathF.Max(0.05f, a.velocity.Length() * dt * 1.5f);
+        while (a.corner < n - 1)
+        {
+            var c = path.GetCorner(a.corner);
+            if (Flat(c - a.position).Length() > reach) break;
+            int link = path.GetCornerLink(a.corner);
+            if (link >= 0 && a.corner + 1 < n)
+            {
+                StartLink(a, link, c, path.GetCorner(a.corner + 1));
+                return;
+            }
+            a.corner++;
+        }
+        if (a.corner >= n) a.corner = n - 1;
+        var target = path.GetCorner(a.corner);
+        a.steeringTarget = target;
+        var to = Flat(target - a.position);
+        float dist = to.Length();
+        float rest = dist;
+        for (int i = a.corner + 1; i < n; i++) rest += Vector3.Distance(path.GetCorner(i - 1), path.GetCorner(i));
+        a.remainingDistance = rest;
+        if (a.isStopped) return;
+        bool last = a.corner == n - 1;
+        if (last && rest <= MathF.Max(a.stoppingDistance, 0.01f)) return;
+        float want = a.speed;
+        if (last && a.autoBraking && a.acceleration > 0f)
+            want = MathF.Min(want, MathF.Sqrt(2f * a.acceleration * MathF.Max(0f, rest - a.stoppingDistance)) + 0.05f);
+        if (dist > 1e-6f) a.desiredVelocity = to / dist * want;
+    }
+
+    /// <summary>True when an edge now stands between the agent and its next corner (it was pushed off its way).</summary>
+    bool LostWay(NavCrowdAgent a)
+    {
+        if (a.path.cornerCount == 0) return true;
+        int poly = a.poly;
+        var target = a.path.GetCorner(Math.Min(a.corner, a.path.cornerCount - 1));
+        return world.Walk(ref poly, a.position, target, a.areaMask, out _, out _);
+    }
+
+    void StartLink(NavCrowdAgent a, int linkId, Vector3 start, Vector3 end)
+    {
+        var data = world.GetLinkData(linkId);
+        data.startPos = start;
+        data.endPos = end;
+        a.link = data;
+        a.linkProgress = 0f;
+        a.velocity = Vector3.Zero;
+        a.linkState = a.autoTraverseOffMeshLink ? NavLinkState.Traversing : NavLinkState.WaitingForCompletion;
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>Yield weight of a towards b: all when a ranks below (higher value), half when equal, none above.</summary>
+    static float Yield(NavCrowdAgent a, NavCrowdAgent b)
+    {
+        if (b.linkState != NavLinkState.None) return 1f;
+        if (a.linkState != NavLinkState.None) return 0f;
+        return a.avoidancePriority > b.avoidancePriority ? 1f : a.avoidancePriority == b.avoidancePriority ? 0.5f : 0f;
+    }
+
+    void Avoid(NavCrowdAgent a)
+    {
+        var dv = a.desiredVelocity;
+        float dvLen = dv.Length();
+        if (dvLen < 1e-4f || a.poly < 0) return;
+        var steer = Vector3.Zero;
+        foreach (var b in agents)
+        {
+            if (b == a || b.poly < 0 && b.linkState == NavLinkState.None) continue;
+            float w = Yield(a, b);
+            if (w == 0f) continue;
+            var p = Flat(b.position - a.position);
+            float r = a.radius + b.radius + 0.1f;
+            float reachDist = r + (dvLen + b.velocity.Length()) * avoidanceHorizon;
+            if (p.LengthSquared() > reachDist * reachDist || MathF.Abs(b.position.Y - a.position.Y) > a.height) continue;
+            var v = dv - Flat(b.velocity);
+            float vv = v.LengthSquared();
+            float t = vv > 1e-8f ? Math.Clamp(Vector3.Dot(p, v) / vv, 0f, avoidanceHorizon) : 0f;
+            var c = p - v * t;             // where b is relative to a at closest approach
+            float d = c.Length();
+            if (d >= r) continue;
+            Vector3 away;
+            if (d > 1e-3f) away = -c / d;
+            else away = new Vector3(dv.Z, 0f, -dv.X) / dvLen;   // head on: both keep to their own side
+            float strength = w * (r - d) / r * (1f - t / avoidanceHorizon);
+            steer += away * strength * a.speed * 2f;
+        }
+        if (steer == Vector3.Zero) return;
+        var nv = dv + steer;
+        float len = nv.Length();
+        if (len > a.speed) nv *= a.speed / len;
+        a.desiredVelocity = nv;
+    }
+
+    void Integrate(NavCrowdAgent a, float dt)
+    {
+        if (a.linkState == NavLinkState.Traversing)
+        {
+            float len = Vector3.Distance(a.link.startPos, a.link.endPos);
+            a.linkProgress += len > 1e-4f ? a.speed * dt / len : 1f;
+            if (a.linkProgress >= 1f) { a.position = a.link.endPos; FinishLink(a); return; }
+            a.position = Vector3.Lerp(a.link.startPos, a.link.endPos, a.linkProgress);
+            a.velocity = (a.link.endPos - a.link.startPos) / MathF.Max(len, 1e-4f) * a.speed;
+            return;
+        }
+        if (a.linkState != NavLinkState.None || a.poly < 0) return;
+        var dvel = a.desiredVelocity - a.velocity;
+        float maxDv = a.acceleration * dt;
+        float dl = dvel.Length();
+        if (dl > maxDv && dl > 0f) dvel *= maxDv / dl;
+        var v = Flat(a.velocity + dvel);
+        if (v.LengthSquared() < 1e-10f) { a.velocity = Vector3.Zero; return; }
+        var from = a.position;
+        a.poly = world.MoveAlongSurface(a.poly, from, from + v * dt, a.areaMask, out var to);
+        a.position = to;
+        var moved = Flat(to - from) / dt;
+        // Keep the intended velocity unless an edge took part of it away.
+        a.velocity = moved.LengthSquared() < v.LengthSquared() * 0.98f ? moved : v;
+    }
+
+    void Separate()
+    {
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            if (a.poly < 0 && a.linkState == NavLinkState.None) continue;
+            for (int j = i + 1; j < agents.Count; j++)
+            {
+                var b = agents[j];
+                if (b.poly < 0 && b.linkState == NavLinkState.None) continue;
+                var d = Flat(b.position - a.position);
+                float r = a.radius + b.radius;
+                float dist2 = d.LengthSquared();
+                if (dist2 >= r * r || MathF.Abs(b.position.Y - a.position.Y) > MathF.Max(a.height, b.height)) continue;
+                float dist = MathF.Sqrt(dist2);
+                var n = dist > 1e-4f ? d / dist : (i % 2 == 0 ? Vector3.UnitX : Vector3.UnitZ);
+                float overlap = r - dist + 1e-3f;
+                float wa = Yield(a, b), wb = Yield(b, a);
+                if (wa + wb == 0f) { wa = wb = 0.5f; }
+                float sum = wa + wb;
+                Push(a, -n * overlap * wa / sum);
+                Push(b, n * overlap * wb / sum);
+            }
+        }
+    }
+
+    void Push(NavCrowdAgent a, Vector3 offset)
+    {
+        if (offset == Vector3.Zero || a.poly < 0 || a.linkState != NavLinkState.None) return;
+        a.poly = world.MoveAlongSurface(a.poly, a.position, a.position + offset, a.areaMask, out var p);
+        a.position = p;
+    }
+}

@@ -1,0 +1,267 @@
+using System.Numerics;
+
+namespace Vaultline.Engine.Navigation;
+
+/// <summary>
+/// Path finding over one mesh: A* over polygons and links, then string pulling through the shared edges.
+/// Keeps its search buffers between queries, so a warm query allocates nothing. One query at a time (main thread).
+/// </summary>
+public sealed class NavMeshQuery
+{
+    readonly NavMeshWorld world;
+    float[] g = Array.Empty<float>();
+    int[] parent = Array.Empty<int>();
+    int[] via = Array.Empty<int>();          // >= 0: edge index in the parent; < 0: ~link id
+    Vector3[] pos = Array.Empty<Vector3>();
+    int[] seen = Array.Empty<int>();
+    int[] closed = Array.Empty<int>();
+    int stamp;
+    readonly NavHeap heap = new();
+    int[] route = new int[64];
+    int[] routeVia = new int[64];
+    Vector3[] portalL = new Vector3[64], portalR = new Vector3[64];
+    int[] portalLink = new int[64];
+
+    public NavMeshQuery(NavMeshWorld world) => this.world = world;
+
+    public NavMeshWorld World => world;
+
+    /// <summary>Polygons expanded by the last search (for tests and the benchmark).</summary>
+    public int lastExpanded { get; private set; }
+
+    void Ensure()
+    {
+        int n = world.PolyCapacity;
+        if (g.Length >= n) return;
+        n = Math.Max(n, g.Length * 2);
+        g = new float[n]; parent = new int[n]; via = new int[n]; pos = new Vector3[n];
+        seen = new int[n]; closed = new int[n];
+        heap.Ensure(n);
+        stamp = 0;
+    }
+
+    /// <summary>
+    /// Fills path with corners from → to over areas in areaMask. Complete when to is reached; partial (ending at the
+    /// reachable point nearest to the target) when it cannot be; invalid when either end is off the mesh.
+    /// </summary>
+    public bool CalculatePath(Vector3 from, Vector3 to, int areaMask, NavMeshPath path)
+    {
+        world.Update();
+        path.ClearCorners();
+        var ext = world.QueryExtents;
+        int startPoly = world.FindNearestPoly(from, ext, areaMask, out var start);
+        int endPoly = world.FindNearestPoly(to, ext, areaMask, out var end);
+        if (startPoly < 0 || endPoly < 0) return false;
+        return Search(startPoly, start, endPoly, end, areaMask, path);
+    }
+
+    /// <summary>As <see cref="CalculatePath"/> from a known polygon; the target may lie anywhere near the mesh.</summary>
+    internal bool Search(int startPoly, Vector3 start, int endPoly, Vector3 end, int areaMask, NavMeshPath path)
+    {
+        Ensure();
+        path.ClearCorners();
+        if (++stamp == int.MaxValue) { Array.Clear(seen); Array.Clear(closed); stamp = 1; }
+        heap.Clear();
+        lastExpanded = 0;
+
+        g[startPoly] = 0f; parent[startPoly] = -1; via[startPoly] = 0; pos[startPoly] = start;
+        seen[startPoly] = stamp;
+        heap.Push(startPoly, Vector3.Distance(start, end));
+        int best = startPoly;
+        float bestH = Vector3.DistanceSquared(world.GetPoly(startPoly)!.ClosestPoint(end), end);
+        bool found = startPoly == endPoly;
+
+        while (!found && heap.Count > 0)
+        {
+            int n = heap.Pop();
+            if (closed[n] == stamp) continue;
+            closed[n] = stamp;
+            lastExpanded++;
+            if (n == endPoly) { found = true; break; }
+            var p = world.GetPoly(n)!;
+            float costHere = world.GetAreaCost(p.area);
+            var edges = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(p.edges);
+            var here = pos[n];
+            float gHere = g[n];
+            for (int i = 0; i < edges.Length; i++)
+            {
+                ref readonly var e = ref edges[i];
+                if ((areaMask & (1 << e.toArea)) == 0) continue;
+                if (closed[e.to] == stamp && seen[e.to] == stamp && g[e.to] <= gHere) continue;
+                var mid = CrossingPoint(e.a, e.b, here, end);
+                float cost = gHere + Vector3.Distance(here, mid) * costHere;
+                Relax(e.to, n, i, mid, cost, end, endPoly, ref best, ref bestH);
+            }
+            var plinks = p.links;
+            for (int i = 0; i < plinks.Count; i++)
+            {
+                int id = plinks[i];
+                var rec = world.GetLink(id);
+                if (rec == null || !rec.activated || rec.startPoly < 0 || rec.endPoly < 0) continue;
+                if ((areaMask & (1 << rec.data.area)) == 0) continue;
+                int m;
+                Vector3 entry, exit;
+                if (rec.startPoly == n) { m = rec.endPoly; entry = rec.start; exit = rec.end; }
+                else if (rec.data.bidirectional && rec.endPoly == n) { m = rec.startPoly; entry = rec.end; exit = rec.start; }
+                else continue;
+                if ((areaMask & (1 << world.GetPoly(m)!.area)) == 0) continue;
+                float linkCost = rec.data.costModifier >= 0f ? rec.data.costModifier : world.GetAreaCost(rec.data.area);
+                float cost = g[n] + Vector3.Distance(pos[n], entry) * costHere + Vector3.Distance(entry, exit) * linkCost;
+                Relax(m, n, ~id, exit, cost, end, endPoly, ref best, ref bestH);
+            }
+        }
+
+        int last = found ? endPoly : best;
+        var target = found ? end : world.GetPoly(best)!.ClosestPoint(end);
+        BuildRoute(last);
+        StringPull(start, target, path);
+        path.status = found ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
+        return true;
+    }
+
+    void Relax(int m, int from, int through, Vector3 at, float cost, Vector3 end, int endPoly, ref int best, ref float bestH)
+    {
+        // The goal carries its last leg in its cost, so two ways into it compare whole.
+        float h = Vector3.Distance(at, end);
+        if (m == endPoly) { cost += h * world.GetAreaCost(world.GetPoly(m)!.area); h = 0f; }
+        if (seen[m] == stamp && cost >= g[m]) return;
+        bool fresh = seen[m] != stamp;
+        seen[m] = stamp;
+        g[m] = cost; parent[m] = from; via[m] = through; pos[m] = at;
+        closed[m] = 0;
+        heap.Push(m, cost + h);
+        if (fresh)
+        {
+            float d = Vector3.DistanceSquared(world.GetPoly(m)!.ClosestPoint(end), end);
+            if (d < bestH) { bestH = d; best = m; }
+        }
+    }
+
+    /// <summary>
+    /// Where the straight line from → goal crosses the edge a-b, clamped onto it: keeps the search's node positions
+    /// near the final pulled path, so a route that only looks cheap from edge midpoints is not chosen.
+    /// </summary>
+    static Vector3 CrossingPoint(Vector3 a, Vector3 b, Vector3 from, Vector3 goal)
+    {
+        float ex = b.X - a.X, ez = b.Z - a.Z, dx = goal.X - from.X, dz = goal.Z - from.Z;
+        float den = dx * ez - dz * ex;
+        float t = 0.5f;
+        if (MathF.Abs(den) > 1e-9f) t = Math.Clamp(-(dx * (a.Z - from.Z) - dz * (a.X - from.X)) / den, 0f, 1f);
+        return a + (b - a) * t;
+    }
+
+    void BuildRoute(int last)
+    {
+        int count = 0;
+        for (int n = last; n >= 0; n = parent[n]) count++;
+        if (route.Length < count)
+        {
+            int size = Math.Max(count, route.Length * 2);
+            route = new int[size]; routeVia = new int[size];
+            portalL = new Vector3[size]; portalR = new Vector3[size]; portalLink = new int[size];
+        }
+        routeCount = count;
+        for (int n = last, i = count - 1; n >= 0; n = parent[n], i--) { route[i] = n; routeVia[i] = via[n]; }
+    }
+
+    int routeCount;
+
+    static float Cross2(Vector3 o, Vector3 a, Vector3 b) => (a.X - o.X) * (b.Z - o.Z) - (a.Z - o.Z) * (b.X - o.X);
+
+    /// <summary>Turns the polygon route into corners: the funnel through each run of shared edges, links as fixed corner pairs.</summary>
+    void StringPull(Vector3 start, Vector3 end, NavMeshPath path)
+    {
+        // Portal i lies between route[i-1] and route[i].
+        for (int i = 1; i < routeCount; i++)
+        {
+            int v = routeVia[i];
+            if (v < 0)
+            {
+                int id = ~v;
+                var rec = world.GetLink(id)!;
+                bool forward = rec.startPoly == route[i - 1] && rec.endPoly == route[i];
+                portalL[i] = forward ? rec.start : rec.end;   // entry
+                portalR[i] = forward ? rec.end : rec.start;   // exit
+                portalLink[i] = id;
+                continue;
+            }
+            var prev = world.GetPoly(route[i - 1])!;
+            var e = prev.edges[v];
+            var c = prev.Center;
+            // Left is counter-clockwise of right, seen from the polygon the path leaves.
+            if (Cross2(c, e.b, e.a) > 0f) { portalL[i] = e.a; portalR[i] = e.b; }
+            else { portalL[i] = e.b; portalR[i] = e.a; }
+            portalLink[i] = -1;
+        }
+
+        path.Add(start);
+        var runStart = start;
+        int from = 1;
+        for (int i = 1; i < routeCount; i++)
+        {
+            if (portalLink[i] < 0) continue;
+            Funnel(runStart, from, i, portalL[i], path);
+            AddCorner(path, portalL[i], portalLink[i]);
+            AddCorner(path, portalR[i], -1, force: true);
+            runStart = portalR[i];
+            from = i + 1;
+        }
+        Funnel(runStart, from, routeCount, end, path);
+        AddCorner(path, end, -1, force: path.cornerCount < 2);
+    }
+
+    static void AddCorner(NavMeshPath path, Vector3 p, int link, bool force = false)
+    {
+        int n = path.cornerCount;
+        if (!force && n > 0 && Vector3.DistanceSquared(path.GetCorner(n - 1), p) < 1e-8f)
+        {
+            if (link >= 0) path.SetCornerLink(n - 1, link);
+            return;
+        }
+        path.Add(p, link);
+    }
+
+    /// <summary>Simple stupid funnel over portals [from, to) between start and end; adds the corners between them (not the ends).</summary>
+    void Funnel(Vector3 start, int from, int to, Vector3 end, NavMeshPath path)
+    {
+        var apex = start;
+        var left = start;
+        var right = start;
+        int apexIndex = from - 1, leftIndex = from - 1, rightIndex = from - 1;
+        for (int i = from; i <= to; i++)
+        {
+            Vector3 l, r;
+            if (i == to) { l = end; r = end; }
+            else { l = portalL[i]; r = portalR[i]; }
+
+            // Narrow from the right.
+            if (Cross2(apex, right, r) >= 0f)
+            {
+                if (Same(apex, right) || Cross2(apex, left, r) < 0f) { right = r; rightIndex = i; }
+                else
+                {
+                    apex = left; apexIndex = leftIndex;
+                    AddCorner(path, apex, -1);
+                    left = right = apex; leftIndex = rightIndex = apexIndex;
+                    i = apexIndex;
+                    continue;
+                }
+            }
+            // Narrow from the left.
+            if (Cross2(apex, left, l) <= 0f)
+            {
+                if (Same(apex, left) || Cross2(apex, right, l) > 0f) { left = l; leftIndex = i; }
+                else
+                {
+                    apex = right; apexIndex = rightIndex;
+                    AddCorner(path, apex, -1);
+                    left = right = apex; leftIndex = rightIndex = apexIndex;
+                    i = apexIndex;
+                    continue;
+                }
+            }
+        }
+    }
+
+    static bool Same(Vector3 a, Vector3 b) => (a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z) < 1e-10f;
+}

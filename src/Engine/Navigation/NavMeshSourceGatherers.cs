@@ -1,0 +1,50 @@
+namespace Vaultline.Engine.Navigation;
+
+/// <summary>A component that gives geometry to navigation surfaces (a collider, a level piece).</summary>
+public interface INavMeshSourceProvider
+{
+    /// <summary>Appends this component's geometry in world space; area is the surface's default area.</summary>
+    void CollectNavMeshSources(List<NavMeshBuildSource> results, int area);
+}
+
+/// <summary>
+/// Turns components that do not know about navigation (colliders) into build sources. The physics layer registers
+/// one gatherer per collider type; a surface asks here for every component it collects.
+/// </summary>
+public static class NavMeshSourceGatherers
+{
+    static readonly Dictionary<Type, Action<Component, int, List<NavMeshBuildSource>>?> byType = new();
+    static readonly Dictionary<Type, Action<Component, int, List<NavMeshBuildSource>>> registered = new();
+
+    public static void Register<T>(Action<T, int, List<NavMeshBuildSource>> gather) where T : Component
+    {
+        registered[typeof(T)] = (c, area, list) => gather((T)c, area, list);
+        byType.Clear();
+    }
+
+    public static bool Unregister<T>() where T : Component
+    {
+        byType.Clear();
+        return registered.Remove(typeof(T));
+    }
+
+    /// <summary>Appends the component's sources; answers false when it gives none.</summary>
+    public static bool Gather(Component c, int area, List<NavMeshBuildSource> results)
+    {
+        if (c is INavMeshSourceProvider p)
+        {
+            p.CollectNavMeshSources(results, area);
+            return true;
+        }
+        var type = c.GetType();
+        if (!byType.TryGetValue(type, out var g))
+        {
+            // The nearest registered base type serves its subclasses.
+            for (var t = type; t != null && g == null; t = t.BaseType) registered.TryGetValue(t, out g);
+            byType[type] = g;
+        }
+        if (g == null) return false;
+        g(c, area, results);
+        return true;
+    }
+}

@@ -1,0 +1,36 @@
+namespace Vaultline.Engine.Navigation;
+
+/// <summary>
+/// The host's navigation: one mesh, one crowd, the agent components. Before the behaviours' Update it rebuilds
+/// changed tiles, advances the crowd by the frame's (scaled) time and moves the agents' transforms.
+/// </summary>
+public sealed class NavMeshSystem : EngineSystem
+{
+    readonly List<NavMeshAgent> agents = new();
+
+    public NavMeshSystem(NavMeshBuildSettings? settings = null)
+    {
+        World = new NavMeshWorld(settings);
+        Crowd = new NavCrowd(World);
+    }
+
+    public NavMeshWorld World { get; }
+    public NavCrowd Crowd { get; }
+
+    /// <summary>The system of a host, added on first use.</summary>
+    public static NavMeshSystem For(GameHost host) => host.GetOrAddSystem(() => new NavMeshSystem());
+
+    /// <summary>The running host's system; components need a host.</summary>
+    public static NavMeshSystem Current => For(GameHost.RequireCurrent());
+
+    internal void Register(NavMeshAgent agent) => agents.Add(agent);
+    internal void Unregister(NavMeshAgent agent) => agents.Remove(agent);
+
+    public override void PreUpdate()
+    {
+        World.Update();
+        float dt = Time.deltaTime;
+        Crowd.Update(dt);
+        for (int i = 0; i < agents.Count; i++) agents[i].SyncTransform(dt);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Vaultline.Engine.Rendering;
+
+/// <summary>Lines for looking at what the code thinks (paths, casts). Drawn on top of the frame; nothing headless.</summary>
+public static class DebugDraw
+{
+    internal struct Entry
+    {
+        public Vector3 start;
+        public Vector3 end;
+        public Color color;
+        public float until;
+    }
+
+    /// <summary>A line for this frame, or for <paramref name="duration"/> seconds of real time.</summary>
+    public static void Line(Vector3 start, Vector3 end, Color color, float duration = 0f)
+    {
+        var rs = RenderSystem.Current;
+        if (rs == null || rs.backend == null) return;
+        rs.debugLines.Add(new Entry { start = start, end = end, color = color, until = Time.unscaledTime + Math.Max(0f, duration) });
+    }
+
+    public static void Ray(Vector3 start, Vector3 direction, Color color, float duration = 0f) => Line(start, start + direction, color, duration);
+
+    internal static void Collect(RenderSystem rs, RenderFrame frame)
+    {
+        foreach (var e in rs.debugLines)
+            frame.debugLines.Add(new DebugLine { start = e.start, end = e.end, color = e.color });
+    }
+
+    /// <summary>Drops lines whose time is up; one-frame lines live through exactly one collection.</summary>
+    internal static void Expire(RenderSystem rs)
+    {
+        float now = Time.unscaledTime - 1e-6f;
+        var list = rs.debugLines;
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].until >= now) list[kept++] = list[i];
+        list.RemoveRange(kept, list.Count - kept);
+    }
+}
