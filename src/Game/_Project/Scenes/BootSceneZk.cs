@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vaultline.Engine;
 using Vaultline.Engine.Audio;
+using Vaultline.Engine.Rendering;
 using VelaExtension.Audio;
 
 /// <summary>
@@ -20,6 +21,7 @@ public static class BootSceneZk
     {
         var player = BuildPlayer();
         BuildCamera(player);
+        BuildSun();
         var managers = Root("Managers");
         AddManagers(managers, player);
         var canvas = Root("Canvas");
@@ -62,6 +64,21 @@ public static class BootSceneZk
         go.tag = Tags.MainCamera;
         go.transform.position = player.transform.position + new Vector3(0, 3.2f, -6.5f);
         go.AddComponent<FollowCameraZk>().target = player.transform;
+        var camera = go.AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        camera.farClipPlane = 400f;
+    }
+
+    static void BuildSun()
+    {
+        var sun = Root("Sun");
+        sun.transform.rotation = Rotations.Euler(50f, -30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.intensity = 1.1f;
+        light.shadowStrength = 0.7f;
+        RenderSettings.fog = true;
+        RenderSettings.fogMode = FogMode.ExponentialSquared;
+        RenderSettings.fogDensity = 0.012f;
     }
 
     static PlayerZk BuildPlayer()
@@ -73,6 +90,16 @@ public static class BootSceneZk
         controller.radius = 0.35f;
         controller.center = new Vector3(0, 0.9f, 0);
         go.AddComponent<PlayerTriggerManagerZk>();
+        var body = new GameObject("Body");
+        body.transform.SetParent(go.transform, false);
+        body.transform.localPosition = new Vector3(0, 0.9f, 0);
+        body.transform.localScale = new Vector3(0.7f, 0.9f, 0.7f);
+        LevelPartsZk.MakeVisual(body, LevelColorsZk.Player, PrimitiveType.Capsule);
+        var visor = new GameObject("Visor");
+        visor.transform.SetParent(go.transform, false);
+        visor.transform.localPosition = new Vector3(0, 1.45f, 0.3f);
+        visor.transform.localScale = new Vector3(0.45f, 0.15f, 0.15f);
+        LevelPartsZk.MakeVisual(visor, LevelColorsZk.Wall);
         var player = go.AddComponent<PlayerZk>();
         player.moveConfigs = Resources.Load<PlayerMoveConfigsZk>(MoveConfigsPath) ?? new PlayerMoveConfigsZk();
         go.AddComponent<KeyboardPlayerInputZk>();

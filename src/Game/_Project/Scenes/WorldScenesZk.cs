@@ -29,9 +29,10 @@ public static class WorldScenesZk
         Resources.Load<RoomDataZk>($"Datas/Worlds/{world}/Room{index}")
         ?? throw new InvalidOperationException($"Datas/Worlds/{world}/Room{index}: room record missing");
 
-    static (CheckPointManagerZk manager, RoomCursorZk cursor) Begin(string name)
+    static (CheckPointManagerZk manager, RoomCursorZk cursor) Begin(string name, string theme)
     {
         var root = new GameObject(name);
+        root.AddComponent<SceneThemeZk>().theme = Resources.Load<ThemeConfigZk>(theme);
         var manager = new GameObject("CheckPointManager");
         manager.transform.SetParent(root.transform, false);
         var cursor = new RoomCursorZk(root.transform, 0, -4);
@@ -49,7 +50,7 @@ public static class WorldScenesZk
 
     static void BuildWorld1()
     {
-        var (manager, c) = Begin(World1);
+        var (manager, c) = Begin(World1, "Datas/Configs/ThemeDay");
 
         StartRoom(manager, c, Room(World1, 1), 0, 0);
         c.Platform(4, gap: 2.5f);
@@ -91,7 +92,7 @@ public static class WorldScenesZk
 
     static void BuildWorld2()
     {
-        var (manager, c) = Begin(World2);
+        var (manager, c) = Begin(World2, "Datas/Configs/ThemeDusk");
 
         StartRoom(manager, c, Room(World2, 1), 0, 0);
         c.Platform(3, 3, gap: 2.8f);

@@ -72,8 +72,17 @@ public class PlayerZk : Behaviour
         if (motor.JumpCount > jumpsBefore && jump) OnJump?.Invoke();
         if (controller is not null) controller.Move(step);
         else transform.position += step;
+        FaceMovement();
 
         if (transform.position.Y < killHeight) GameplayManagerZk.Ins?.Replay();
+    }
+
+    // The character turns to where it runs; standing still it keeps its heading.
+    void FaceMovement()
+    {
+        var v = motor.Velocity;
+        if (v.X * v.X + v.Z * v.Z < 0.25f) return;
+        transform.rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(v.X, v.Z), 0, 0);
     }
 
     /// <summary>Teleports to a point, facing its heading, with no speed; triggers at both places get their exit and enter calls.</summary>

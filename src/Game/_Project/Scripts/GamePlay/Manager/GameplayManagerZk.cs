@@ -2,6 +2,7 @@ using System.Collections;
 using API.Ads;
 using API.LogEvent;
 using Vaultline.Engine;
+using Vaultline.Engine.Rendering;
 using Vaultline.Engine.Storage;
 using VelaExtension;
 
@@ -124,6 +125,15 @@ public class GameplayManagerZk : Singleton<GameplayManagerZk>
     {
         if ((DataManagerZk.Ins?.CheckPointCount ?? 0) > 2) AdRequests.ShowFull(location, finish);
         else finish?.Invoke();
+    }
+
+    public void SetTheme(ThemeConfigZk theme)
+    {
+        RenderSettings.skybox = theme.SkyboxMaterial;
+        var fog = new Color(theme.FogColor.X, theme.FogColor.Y, theme.FogColor.Z, theme.FogColor.W);
+        RenderSettings.fogColor = fog;
+        // the horizon meets the fog, so far platforms fade into the sky instead of into a band
+        RenderSettings.skyHorizonColor = fog;
     }
 
     public ViewConfigs? GetViewConfig(bool isTPS) => isTPS ? configs?.TPSConfigs : configs?.FPSConfigs;

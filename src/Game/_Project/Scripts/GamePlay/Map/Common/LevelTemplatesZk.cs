@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vaultline.Engine;
 using Vaultline.Engine.Audio;
+using Vaultline.Engine.Rendering;
 
 /// <summary>
 /// The reusable level pieces, registered as templates by path. Solid pieces are unit cubes scaled where they
@@ -35,7 +36,7 @@ public static class LevelTemplatesZk
         Resources.RegisterTemplate(EndGate, () => BuildGate<EndGateZk>("EndGate", LevelColorsZk.EndGate));
     }
 
-    static GameObject Block(string name, Vector4 colour)
+    static GameObject Block(string name, Color colour)
     {
         var go = new GameObject(name);
         LevelPartsZk.MakeSolid(go, colour);
@@ -89,17 +90,31 @@ public static class LevelTemplatesZk
         var off = Child(main.gameObject, "Off", Vector3.Zero, Vector3.One);
         LevelPartsZk.MakeVisual(Child(off, "Flag", new Vector3(0.4f, 1.0f, 0), new Vector3(0.7f, 0.45f, 0.05f)), LevelColorsZk.CheckPointOff);
         var start = Child(root, "StartPoint", new Vector3(0, 0.05f, 0), Vector3.One);
+        var sparks = Child(root, "Effect", new Vector3(0, 0.3f, 0), Vector3.One).AddComponent<ParticleSystem>();
+        sparks.main.playOnAwake = false;
+        sparks.main.loop = false;
+        sparks.main.duration = 0.5f;
+        sparks.main.startLifetime = new MinMax(0.6f, 1.2f);
+        sparks.main.startSpeed = new MinMax(3f, 6f);
+        sparks.main.startSize = new MinMax(0.1f, 0.25f);
+        sparks.main.gravityModifier = 0.8f;
+        sparks.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        sparks.emission.rateOverTime = 0f;
+        sparks.emission.SetBursts(new ParticleBurst(0f, 40));
+        sparks.additive = true;
+        sparks.sharedMaterial = LevelPartsZk.MaterialFor(LevelColorsZk.Spark);
 
         var checkPoint = root.AddComponent<CheckPointZk>();
         checkPoint.StartPoint = start.transform;
         checkPoint.sound = Resources.Load<AudioClip>(CheckPointSound);
+        checkPoint.effect = sparks;
         checkPoint.onGroup = on;
         checkPoint.offGroup = off;
         checkPoint.main = main.transform;
         return root;
     }
 
-    static GameObject BuildGate<T>(string name, Vector4 colour) where T : Behaviour
+    static GameObject BuildGate<T>(string name, Color colour) where T : Behaviour
     {
         var root = new GameObject(name);
         LevelPartsZk.MakeTrigger(root, new Vector3(3, 3, 1.5f), new Vector3(0, 1.5f, 0));

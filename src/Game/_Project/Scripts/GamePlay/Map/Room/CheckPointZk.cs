@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vaultline.Engine;
 using Vaultline.Engine.Audio;
+using Vaultline.Engine.Rendering;
 using VelaExtension.Audio;
 
 /// <summary>The checkpoint that begins a room: touching it reaches the room once per progress.</summary>
@@ -12,6 +13,7 @@ public class CheckPointZk : Behaviour, IPlayerEnterTriggerZk
     public RoomDataZk? Data;
     public Transform? StartPoint;
     public AudioClip? sound;
+    public ParticleSystem? effect;
     public GameObject? onGroup;
     public GameObject? offGroup;
     public Transform? main;
@@ -35,6 +37,7 @@ public class CheckPointZk : Behaviour, IPlayerEnterTriggerZk
         if (Data is null || Data.IsUnlocked) return;
         Vibrator.SoftVibrate();
         Data.Reach();
+        if (effect) effect!.Play();
         AudioManager.Ins?.PlaySFX(sound);
         StartCoroutine(IEOpenStageClear());
         Toggle(true);
