@@ -5,8 +5,8 @@ using Vaultline.Engine.Rendering;
 using VelaExtension.Audio;
 
 /// <summary>
-/// The boot scene: the managers, the player with its camera, and the screen canvas. Every root carries
-/// <see cref="DontDestroyTag"/> and survives world loads.
+/// The boot scene: the managers, the player with its camera, and the sun. Every root carries
+/// <see cref="DontDestroyTag"/> and survives world loads. The screen canvas joins when the interface toolkit exists.
 /// </summary>
 public static class BootSceneZk
 {
@@ -24,8 +24,6 @@ public static class BootSceneZk
         BuildSun();
         var managers = Root("Managers");
         AddManagers(managers, player);
-        var canvas = Root("Canvas");
-        _ = canvas;
     }
 
     static GameObject Root(string name)
