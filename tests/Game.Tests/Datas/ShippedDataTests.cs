@@ -46,7 +46,9 @@ public class ShippedDataTests
         Assert.Equal(worlds.GetTotalStage(), worlds.AllRooms().Select(r => r.ID).Distinct().Count());
         var configs = Resources.Load<GameConfigsZk>(BootSceneZk.GameConfigsPath)!;
         Assert.NotNull(configs.Audio);
-        Assert.Equal(8f, Resources.Load<PlayerMoveConfigsZk>(BootSceneZk.MoveConfigsPath)!.NormalJumpForce);
+        var move = Resources.Load<PlayerMoveConfigsZk>(BootSceneZk.MoveConfigsPath)!;
+        Assert.Equal((5f, 8f), (move.BaseMoveSpeed, move.NormalJumpForce));
+        Assert.Equal(-System.Numerics.Vector3.UnitY, move.GroundCast.Direction);
     }
 
     [Fact]

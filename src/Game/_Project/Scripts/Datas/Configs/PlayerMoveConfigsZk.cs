@@ -6,7 +6,7 @@ public class PlayerMoveConfigsZk : BaseData
     public float ClimbLadderSpeed = 5;
     public float BoostSpeedValue = 10;
     public float CastDeadGroundDistance = 3;
-    public int DeadGroundLayer;
+    public Vaultline.Engine.LayerMask DeadGroundLayer = Vaultline.Engine.LayerMask.Everything;
     public float Gravity = 20;
     public float MinFallVelocity = -25;
     public float NormalLandingVelocity = -8;
@@ -20,4 +20,6 @@ public class PlayerMoveConfigsZk : BaseData
     public float FlyVelocity = 4;
     public float FlyVelocityUpdateSpeed = 4;
     public float ClimbLadderUpSpeed = 3;
+    public CastConfig LadderCast = new() { Distance = 0.6f, Direction = System.Numerics.Vector3.UnitZ };
+    public CastConfig GroundCast = new() { Distance = 0.3f, Direction = -System.Numerics.Vector3.UnitY };
 }
