@@ -175,6 +175,31 @@ public class RoomTravelTests
     }
 
     [Fact]
+    public void WorldGate_TouchedTwiceDuringItsFlash_LoadsTheWorldOnce()
+    {
+        var fixture = new FixtureAssets();
+        fixture.Worlds.Datas[0].Datas[4].Unlock();
+        using var game = new GameFixture(fixture, clearStore: false);
+        game.RunUntilPlaying();
+        var gate = Vaultline.Engine.Object.FindObjectOfType<WorldGateZk>()!;
+        var loads = 0;
+        void OnStart() => loads++;
+        WorldLoaderZk.OnLoadWorldStart += OnStart;
+        try
+        {
+            game.Touch(gate);
+            game.Host.Run(0.4f);
+            game.Touch(gate);
+            game.RunUntilLoaded("World2");
+            game.Host.Run(3f);
+        }
+        finally { WorldLoaderZk.OnLoadWorldStart -= OnStart; }
+
+        Assert.Equal(1, loads);
+        Assert.Equal("World2", WorldLoaderZk.Ins!.currentWorld!.Name);
+    }
+
+    [Fact]
     public void LoadWorld_SceneNotRegistered_KeepsThePlayerInTheWorldItWasIn()
     {
         using var game = new GameFixture();

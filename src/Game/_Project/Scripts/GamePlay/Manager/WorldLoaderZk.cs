@@ -16,8 +16,18 @@ public class WorldLoaderZk : Singleton<WorldLoaderZk>
 
     public IEnumerator IELoadWorld(WorldDataZk world, Action? finish)
     {
-        // A second request (a gate touched again during its load) waits for the running one instead of interleaving.
-        while (IsLoading) yield return null;
+        // A second request waits for the running load instead of interleaving with it; one for the same world
+        // (a gate touched again during its flash) joins that load rather than loading the world twice.
+        if (IsLoading)
+        {
+            var joining = currentWorld is not null && currentWorld.HasSameID(world);
+            while (IsLoading) yield return null;
+            if (joining)
+            {
+                finish?.Invoke();
+                yield break;
+            }
+        }
         IsLoading = true;
         try
         {
