@@ -3,6 +3,8 @@ using API.LogEvent;
 /// <summary>A purchasable look (skin, hat); owning it puts it in use in its list.</summary>
 public class ShopDataZk : LockedFeatureData
 {
+    public Vaultline.Engine.Rendering.Sprite? NameSprite;
+    public Vaultline.Engine.Rendering.Sprite? BGSprite;
     public ListShopDataZk? Manager;
     public int Price;
 
