@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vaultline.Engine;
 
-/// <summary>Feeds the player from the keyboard: the movement axes and space to jump.</summary>
+/// <summary>Feeds the player from the keyboard or a pad: the movement axes, and space or the pad's south button to jump.</summary>
 public class KeyboardPlayerInputZk : Behaviour
 {
     public PlayerZk? player;
@@ -12,6 +12,6 @@ public class KeyboardPlayerInputZk : Behaviour
     {
         if (!player) return;
         player!.moveInput = new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"));
-        if (Input.GetKeyDown(KeyCode.Space)) player.RequestJump();
+        if (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.JoystickButton0)) player.RequestJump();
     }
 }
