@@ -93,6 +93,32 @@ public class PlayerTriggerDispatchTests : IDisposable
         Assert.Equal(0, dispatcher.StayingCount);
     }
 
+    sealed class Trap : PlayerTriggerZk
+    {
+        public int Entries;
+        public override void OnPlayerEnter(PlayerZk player) => Entries++;
+    }
+
+    [Theory]
+    [InlineData(true, true, 1)]
+    [InlineData(false, true, 0)]
+    [InlineData(true, false, 0)]
+    public void ObjectSideTrigger_EnteredBy_ReactsOnlyToTheTaggedPlayer(bool tagged, bool hasPlayer, int entries)
+    {
+        var trap = new GameObject("Trap");
+        trap.AddComponent<BoxCollider>().isTrigger = true;
+        var handler = trap.AddComponent<Trap>();
+        var visitor = new GameObject("Visitor");
+        if (tagged) visitor.tag = TagNamesZk.Player;
+        if (hasPlayer) visitor.AddComponent<PlayerZk>();
+        var capsule = visitor.AddComponent<CapsuleCollider>();
+        host.Step(1 / 60f);
+
+        handler.OnTriggerEnter(capsule);
+
+        Assert.Equal(entries, handler.Entries);
+    }
+
     [Fact]
     public void Enter_ObjectWithoutHandlers_IsIgnored()
     {

@@ -114,6 +114,22 @@ public class RoomTravelTests
         AssertAt(game, game.Rooms.rooms[0]);
     }
 
+    [Fact]
+    public void UseVehicle_FromAButton_LogsWhereAndRidesForItsTime()
+    {
+        using var game = new GameFixture();
+        game.RunUntilPlaying();
+        var jetpack = new VehicleDataZk { ID = "vehicle_jetpack", TimeUse = 2 };
+
+        GameplayManagerZk.Ins!.UseVehicle(jetpack, "button");
+
+        Assert.Equal("use_vehicle id=vehicle_jetpack placement=button room=world1_room_1 view=tps", game.Analytics[^1]);
+        Assert.Same(jetpack, game.Player.Vehicle);
+        Assert.Equal(10f, game.Player.targetMoveSpeed);
+        game.Host.Run(2.1f);
+        Assert.Null(game.Player.Vehicle);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]
