@@ -156,6 +156,38 @@ public sealed class DemoSceneRenderTests : IDisposable
     }
 
     [WindowFact]
+    public void Blur_SwitchedOn_SoftensEdgesAcrossThePicture()
+    {
+        var sharp = Frame();
+        Object.FindObjectOfType<PostEffect>()!.blur = true;
+        var soft = Frame();
+        Assert.True(EdgeEnergy(soft) < EdgeEnergy(sharp) * 0.8f, $"edges {EdgeEnergy(soft)} vs {EdgeEnergy(sharp)}");
+    }
+
+    [WindowFact]
+    public void FloorTextureOffset_Moved_ShiftsTheTilesOnScreen()
+    {
+        var before = Frame();
+        var floor = GameObject.Find("Floor")!.GetComponent<MeshRenderer>()!.sharedMaterial!;
+        floor.mainTextureOffset = new System.Numerics.Vector2(0.25f, 0.25f);
+        var after = Frame();
+        Assert.True(Changed(before, after, 3) > 0.05f);
+    }
+
+    /// <summary>Sum of brightness steps between horizontal neighbours: high for crisp pictures.</summary>
+    private float EdgeEnergy(byte[] px)
+    {
+        int w = _fx.window.width;
+        double sum = 0;
+        for (int i = 0; i + 4 < px.Length; i += 4)
+        {
+            if ((i / 4) % w == w - 1) continue;
+            sum += Math.Abs(px[i] + px[i + 1] + px[i + 2] - px[i + 4] - px[i + 5] - px[i + 6]);
+        }
+        return (float)(sum / px.Length);
+    }
+
+    [WindowFact]
     public void Vignette_SwitchedOn_DarkensTheCornersNotTheMiddle()
     {
         int w = _fx.window.width, h = _fx.window.height;
