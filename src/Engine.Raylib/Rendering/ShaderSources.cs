@@ -104,8 +104,8 @@ internal static class ShaderSources
                 vec3 amb = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 v = normalize(viewPos - fragPosition);
                 vec3 h = normalize(v - lightDir);
-                float spec = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * ndl;
-                color = base.rgb * (amb + lightColor * ndl * sh) + lightColor * spec * sh;
+                float specular = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * ndl;
+                color = base.rgb * (amb + lightColor * ndl * sh) + lightColor * specular * sh;
             }
             color = shoulder(color) + emission;
             if (fogParams.x > 0.5)
