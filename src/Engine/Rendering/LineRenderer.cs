@@ -5,8 +5,8 @@ namespace Vaultline.Engine.Rendering;
 /// <summary>A strip of points drawn as a camera-facing ribbon, width and colour running from start to end.</summary>
 public sealed class LineRenderer : Renderer
 {
-    private Vector3[] _positions = new Vector3[2];
-    private int _count = 2;
+    [SerializeField] private Vector3[] _positions = new Vector3[2];
+    [SerializeField] private int _count = 2;
 
     public float startWidth { get; set; } = 0.1f;
     public float endWidth { get; set; } = 0.1f;
