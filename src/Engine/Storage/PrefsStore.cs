@@ -13,7 +13,6 @@ public sealed class PrefsStore
     private readonly PrefsWriter? writer;
     private readonly Action<string> warn;
     private bool dirty;
-    private bool saveRequested;
     private double lastSaveAt = double.NegativeInfinity;
     private bool failureReported;
     private bool closed;
@@ -113,10 +112,17 @@ public sealed class PrefsStore
         }
     }
 
-    /// <summary>Asks for a save on the next <see cref="Tick"/>, without waiting for the interval.</summary>
+    /// <summary>Starts a background save of any changes now, without waiting for the interval or a tick.</summary>
     public void Save()
     {
-        lock (gate) saveRequested = true;
+        if (writer == null) return;
+        KeyValuePair<string, PrefValue>[] snapshot;
+        lock (gate)
+        {
+            if (closed || !dirty) return;
+            snapshot = TakeSnapshot();
+        }
+        writer.Enqueue(snapshot);
     }
 
     /// <summary>Called once a frame with an unscaled clock: starts a background save when one is due.</summary>
@@ -128,7 +134,7 @@ public sealed class PrefsStore
         lock (gate)
         {
             if (closed || !dirty) return;
-            if (!saveRequested && now - lastSaveAt < SaveInterval) return;
+            if (now - lastSaveAt < SaveInterval) return;
             snapshot = TakeSnapshot();
             lastSaveAt = now;
         }
@@ -165,7 +171,6 @@ public sealed class PrefsStore
         int i = 0;
         foreach (var pair in table) snapshot[i++] = pair;
         dirty = false;
-        saveRequested = false;
         return snapshot;
     }
 

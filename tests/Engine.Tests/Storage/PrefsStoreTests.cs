@@ -148,7 +148,7 @@ public class PrefsStoreTests
     }
 
     [Fact]
-    public void Save_Requested_WritesOnNextTickDespiteInterval()
+    public void Save_InsideTheInterval_WritesWithoutWaitingForATick()
     {
         using var folder = new TempFolder();
         var store = Open(folder);
@@ -156,7 +156,6 @@ public class PrefsStoreTests
         store.Tick(0);
         store.SetInt("coin", 2);
         store.Save();
-        store.Tick(0.01);
         store.WaitForWrites();
         Assert.Equal(2, OnDisk(folder).GetInt("coin"));
     }
