@@ -58,6 +58,13 @@ public sealed class PrefsStore
         }
 
         var file = new PrefsFile(folder);
+        if (!file.TryLock())
+        {
+            // still show the player's progress, but leave the files to the copy that owns them
+            var shared = file.Load(out _, out _, readOnly: true);
+            warn($"another copy of the game is using the data folder {folder}; settings will not be saved in this one");
+            return new PrefsStore(shared, null, warn);
+        }
         var entries = file.Load(out string? warning, out bool recovered);
         if (warning != null) warn(warning);
         // a restored copy is written back soon, so the folder holds a good current file again
@@ -158,11 +165,12 @@ public sealed class PrefsStore
     /// <summary>Waits for background writes already started, without starting one.</summary>
     internal void WaitForWrites() => writer?.WaitIdle();
 
-    /// <summary>Saves and stops saving; the store stays readable in memory.</summary>
+    /// <summary>Saves, stops saving and frees the folder; the store stays readable in memory.</summary>
     public void Close()
     {
         Flush();
         lock (gate) closed = true;
+        file?.Unlock();
     }
 
     private KeyValuePair<string, PrefValue>[] TakeSnapshot()

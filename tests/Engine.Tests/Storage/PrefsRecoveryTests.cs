@@ -27,7 +27,7 @@ public class PrefsRecoveryTests
     public void Open_CurrentFileDamaged_RestoresPreviousCopyWithOneWarning(string damage)
     {
         using var folder = new TempFolder();
-        TwoSaves(folder);
+        TwoSaves(folder).Close();
         string main = folder.File(PrefsFile.FileName);
         byte[] bytes = File.ReadAllBytes(main);
         switch (damage)
@@ -52,12 +52,12 @@ public class PrefsRecoveryTests
     public void Open_AfterRecovery_NextSaveKeepsTheGoodCopyInsteadOfTheDamagedOne()
     {
         using var folder = new TempFolder();
-        TwoSaves(folder);
+        TwoSaves(folder).Close();
         File.WriteAllText(folder.File(PrefsFile.FileName), "scribbled");
 
         var recovered = Reopen(folder);
         recovered.SetInt("gem", 7);
-        recovered.Flush();
+        recovered.Close();
         File.WriteAllText(folder.File(PrefsFile.FileName), "scribbled again");
 
         var store = Reopen(folder);
@@ -75,7 +75,7 @@ public class PrefsRecoveryTests
         var store = TwoSaves(folder);
         store.File!.CrashPoint = s => { if (s == step) throw new ProcessKilled(); };
         store.SetInt("coin", 3);
-        store.Flush(); // the writer swallows the "kill", leaving the files as a dead process would
+        store.Close(); // the writer swallows the "kill", leaving the files as a dead process would
         warnings.Clear();
 
         var next = Reopen(folder);
@@ -92,7 +92,7 @@ public class PrefsRecoveryTests
     public void Open_BothCopiesDamaged_StartsEmptyWithOneWarning()
     {
         using var folder = new TempFolder();
-        TwoSaves(folder);
+        TwoSaves(folder).Close();
         File.WriteAllText(folder.File(PrefsFile.FileName), "{");
         File.WriteAllText(folder.File(PrefsFile.FileName + ".bak"), "VLPREFS1 00 1\n{");
 

@@ -212,6 +212,29 @@ public class PrefsStoreTests
     }
 
     [Fact]
+    public void Open_FolderInUseByAnotherStore_ReadsItButNeverWrites()
+    {
+        using var folder = new TempFolder();
+        var owner = Open(folder);
+        owner.SetInt("coin", 5);
+        owner.Flush();
+
+        var second = Open(folder);
+        Assert.Null(second.Folder);
+        Assert.Equal(5, second.GetInt("coin"));
+        Assert.Single(warnings);
+        Assert.Contains("another copy", warnings[0]);
+        second.SetInt("coin", 99);
+        second.Close();
+
+        owner.SetInt("gem", 1);
+        owner.Close();
+        var next = Open(folder);
+        Assert.Equal((5, 1), (next.GetInt("coin"), next.GetInt("gem")));
+        Assert.NotNull(next.Folder);
+    }
+
+    [Fact]
     public void Open_FolderIsAFile_GivesMemoryStoreWithWarning()
     {
         using var folder = new TempFolder();
@@ -231,7 +254,10 @@ public class PrefsStoreTests
     {
         var copy = new TempFolder();
         foreach (var file in Directory.GetFiles(folder.Path))
-            File.Copy(file, copy.File(Path.GetFileName(file)));
+        {
+            if (!file.EndsWith(".lock", StringComparison.Ordinal))
+                File.Copy(file, copy.File(Path.GetFileName(file)));
+        }
         var store = PrefsStore.Open(copy.Path, _ => { });
         copy.Dispose();
         return store;
