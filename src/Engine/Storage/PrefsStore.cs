@@ -155,6 +155,8 @@ public sealed class PrefsStore
         KeyValuePair<string, PrefValue>[]? snapshot = null;
         lock (gate)
         {
+            // once closed the folder may belong to another copy of the game
+            if (closed) return;
             if (dirty) snapshot = TakeSnapshot();
         }
         if (snapshot != null) writer.WriteNow(snapshot);

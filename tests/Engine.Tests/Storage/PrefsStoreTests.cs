@@ -232,6 +232,12 @@ public class PrefsStoreTests
         var next = Open(folder);
         Assert.Equal((5, 1), (next.GetInt("coin"), next.GetInt("gem")));
         Assert.NotNull(next.Folder);
+
+        owner.SetInt("gem", 2); // a closed store no longer writes into a folder someone else now owns
+        owner.Flush();
+        owner.Close();
+        next.Close();
+        Assert.Equal(1, Open(folder).GetInt("gem"));
     }
 
     [Fact]
