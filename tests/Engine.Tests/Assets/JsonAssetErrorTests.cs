@@ -18,6 +18,8 @@ public class JsonAssetErrorTests : IDisposable
         { """{ "$type": "TestRecord", "Owned": true }""", "Owned", "unknown field" },
         { """{ "$type": "TestRecord", "Fixed": 1 }""", "Fixed", "unknown field" },
         { """{ "$type": "TestRecord", "Ignored": 1 }""", "Ignored", "unknown field" },
+        { """{ "$type": "TestRecord", "Cache": 1 }""", "Cache", "unknown field" },
+        { """{ "$type": "TestRecord", "notData": 1 }""", "notData", "unknown field" },
         { """{ "$type": "TestRecord", "Next": "Datas/Missing" }""", "Next", "broken reference: no TestRecord at 'Datas/Missing'" },
         { """{ "$type": "TestRecord", "Links": ["Datas/Good", "Datas/Missing"] }""", "Links[1]", "broken reference" },
         { """{ "$type": "TestRecord", "Next": "../../etc/passwd" }""", "Next", "not an asset path" },

@@ -64,6 +64,16 @@ public class TestRecord
     [JsonIgnore]
     public int Ignored { get; set; }
 
+    [NonSerialized]
+    public int Cache;
+
+    [SerializeField]
+    private float hidden = 0f;
+
+    private float notData = 0f;
+
+    public float Hidden => hidden + notData;
+
     private int weight;
 
     [JsonInclude]
