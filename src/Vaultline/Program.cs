@@ -97,9 +97,10 @@ public static class Program
         }
     }
 
-    /// <summary>What the run shows: the demo courtyard, or the game (booted by the game layer once it exists).</summary>
+    /// <summary>What the run shows: the demo courtyard, or the game.</summary>
     private static void Boot(LaunchOptions options)
     {
         if (options.DemoScene) DemoScene.Build();
+        else VaultlineGame.Boot(GameHost.RequireCurrent(), options.Dev ? new[] { "--dev" } : Array.Empty<string>());
     }
 }

@@ -6,7 +6,7 @@ namespace Vaultline.Engine;
 /// <summary>
 /// Gathers every accepted hit of one cast into a caller's array by rejecting each in Jitter's post-filter,
 /// which makes the tree visit all candidates. One hit per body (the nearest, for meshes of many triangles),
-/// nearest first.
+/// nearest first. Rays skip what they start inside of; sweeps report it at distance 0.
 /// </summary>
 internal sealed class HitCollector
 {
@@ -69,7 +69,12 @@ internal sealed class HitCollector
     private bool CollectSweep(DynamicTree.SweepCastResult r)
     {
         if (r.Lambda <= 0f && r.Normal.LengthSquared() == 0f)
+        {
+            // As in the familiar engine, a sweep's all-hits form reports what it starts inside of: at distance 0,
+            // with no point and the normal facing back along the sweep (a camera pulled into a wall needs this).
+            Add(new RaycastHit { point = Vector3.Zero, normal = -direction, distance = 0f, hitBody = QueryFilter.BodyOf(r.Entity) });
             return false;
+        }
         Add(new RaycastHit
         {
             point = r.PointB.ToV(),

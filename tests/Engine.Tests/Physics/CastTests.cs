@@ -203,4 +203,26 @@ public class CastTests
         Assert.Equal(1, w.World.OverlapBox(new Vector3(0f, -0.5f, 0f), Vector3.Zero, Quaternion.Identity, bodies));
         Assert.Same(floor, bodies[0]);
     }
+
+    [Fact]
+    public void SphereCastAll_StartingInsideABox_ReportsItFirstAtDistanceZero()
+    {
+        using var w = new WorldBuilder();
+        var wall = w.Box(Vector3.Zero, new Vector3(1f, 4f, 4f));
+        var far = w.Box(new Vector3(5f, 0f, 0f), new Vector3(1f, 4f, 4f));
+        var results = new RaycastHit[4];
+
+        int count = w.World.SphereCastAll(new Vector3(0.2f, 0f, 0f), 0.3f, Vector3.UnitX, results, 10f);
+
+        Assert.Equal(2, count);
+        Assert.Same(wall, results[0].body);
+        Assert.Equal(0f, results[0].distance);
+        Assert.Equal(-Vector3.UnitX, results[0].normal);
+        Assert.Same(far, results[1].body);
+        Assert.Equal(4.5f - 0.2f - 0.3f, results[1].distance, 2);
+        // The single-hit cast looks past it, and so does a ray.
+        Assert.True(w.World.SphereCast(new Vector3(0.2f, 0f, 0f), 0.3f, Vector3.UnitX, out var hit, 10f));
+        Assert.Same(far, hit.body);
+        Assert.Equal(1, w.World.RaycastAll(new Vector3(0.2f, 0f, 0f), Vector3.UnitX, results, 10f));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vaultline.Engine;
+using Vaultline.Engine.Rendering;
 
 namespace VelaExtension;
 
@@ -11,8 +12,8 @@ public class CastConfig
     public float Distance;
     public Vector3 StartOffset;
     public Vector3 Direction;
-    /// <summary>Drawing aid only (RGBA, 0..1).</summary>
-    public Vector4 GizmosColor = Vector4.One;
+    /// <summary>Drawing aid only.</summary>
+    public Color GizmosColor = Color.white;
 }
 
 /// <summary>A <see cref="CastConfig"/> swept with a sphere.</summary>
