@@ -49,6 +49,44 @@ public class PrefsRecoveryTests
     }
 
     [Fact]
+    public void Open_RandomlyScribbledFile_NeverThrowsAndNeverStartsEmpty()
+    {
+        using var folder = new TempFolder();
+        var store = TwoSaves(folder);
+        store.SetString("name", "kai \"the\" \u00e9"); // escapes and multi-byte text for the scribbles to hit
+        store.SetFloat("fov", 62.5f);
+        store.Flush();
+        store.Close();
+        string main = folder.File(PrefsFile.FileName);
+        string backup = main + ".bak";
+        byte[] good = File.ReadAllBytes(main);
+        byte[] previous = File.ReadAllBytes(backup);
+        var random = new System.Random(1234);
+
+        for (int round = 0; round < 150; round++)
+        {
+            var bytes = good.ToArray();
+            int at = random.Next(bytes.Length);
+            switch (round % 3)
+            {
+                case 0: bytes = bytes[..at]; break;
+                case 1: bytes[at] ^= (byte)(1 << random.Next(8)); break;
+                default: bytes = [.. bytes[..at], .. Enumerable.Range(0, 1 + random.Next(8)).Select(_ => (byte)random.Next(256)), .. bytes[at..]]; break;
+            }
+            File.WriteAllBytes(main, bytes);
+            File.WriteAllBytes(backup, previous);
+            File.Delete(main + ".damaged");
+
+            warnings.Clear();
+            var opened = Reopen(folder);
+            opened.Close();
+
+            // every scribble is caught, so each start is the previous copy's, with one warning
+            Assert.True(opened.GetInt("coin") == 2 && !opened.HasKey("name") && warnings.Count == 1, $"round {round}: {string.Join("; ", warnings)}");
+        }
+    }
+
+    [Fact]
     public void Open_AfterRecovery_NextSaveKeepsTheGoodCopyInsteadOfTheDamagedOne()
     {
         using var folder = new TempFolder();
