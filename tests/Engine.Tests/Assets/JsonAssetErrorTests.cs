@@ -68,6 +68,46 @@ public class JsonAssetErrorTests : IDisposable
     }
 
     [Fact]
+    public void Load_RandomlyScribbledRecord_LoadsOrFailsNamingTheFile()
+    {
+        const string good = """
+            { "$type": "TestRecord", "ID": "r", "Count": 3, "Speed": 1.5, "On": true, "Kind": "Run",
+              "Offset": [1, 2, 3], "Stats": { "boostValue": 0.5 }, "Levels": [1, 2], "Costs": { "coin": 1 },
+              "Shapes": [ { "$type": "TestCircle", "R": 1 } ], "Next": "Datas/Good", "Links": ["Datas/Good", null],
+              "Icon": "Sprites/a", "MaybeKind": null, "Tags": ["x"] }
+            """;
+        assets.Write("Datas/Good", """{ "$type": "TestRecord", "ID": "good" }""");
+        const string alphabet = "{}[]\",:.-+eE0123456789 \\$abcnlrstu";
+        var random = new System.Random(4321);
+
+        for (int round = 0; round < 400; round++)
+        {
+            var text = good.ToCharArray().ToList();
+            int at = random.Next(text.Count);
+            switch (round % 3)
+            {
+                case 0: text.RemoveRange(at, Math.Min(text.Count - at, 1 + random.Next(6))); break;
+                case 1: text[at] = alphabet[random.Next(alphabet.Length)]; break;
+                default: text.Insert(at, alphabet[random.Next(alphabet.Length)]); break;
+            }
+            assets.Write("Datas/Fuzz", new string(text.ToArray()));
+            assets.Loader.ClearCache();
+            try
+            {
+                assets.Loader.Load<TestRecord>("Datas/Fuzz");
+            }
+            catch (JsonAssetException ex)
+            {
+                Assert.True(ex.File == "Datas/Fuzz.json" && ex.Field.Length > 0, ex.Message);
+            }
+            catch (Exception ex)
+            {
+                Assert.Fail($"round {round}: {ex.GetType().Name} instead of a named error: {ex.Message}\n{new string(text.ToArray())}");
+            }
+        }
+    }
+
+    [Fact]
     public void Load_FileOverTheCap_RefusedBeforeParsing()
     {
         assets.Write("Datas/Huge", "{ \"$type\": \"TestRecord\", \"Note\": \"" + new string('x', JsonAssetLoader.MaxFileBytes) + "\" }");
