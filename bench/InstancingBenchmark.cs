@@ -33,12 +33,35 @@ public sealed class InstancingBenchmark : IBenchmark
 
         var renderer = loop.renderer;
         int batchedCalls = 0, singleCalls = 0, merged = 0;
+        var submitOurs = new List<double>();
+        var submitBase = new List<double>();
         var (ours, baseline) = Measure.Alternate(
-            () => { renderer.instancing = true; loop.RunFrame(); batchedCalls = renderer.drawCalls; merged = renderer.mergedBatches; },
-            () => { renderer.instancing = false; loop.RunFrame(); singleCalls = renderer.drawCalls; },
+            () =>
+            {
+                renderer.instancing = true;
+                loop.RunFrame();
+                batchedCalls = renderer.drawCalls;
+                merged = renderer.mergedBatches;
+                submitOurs.Add(renderer.lastDrawMilliseconds);
+            },
+            () =>
+            {
+                renderer.instancing = false;
+                loop.RunFrame();
+                singleCalls = renderer.drawCalls;
+                submitBase.Add(renderer.lastDrawMilliseconds);
+            },
             callsPerRound: 4, rounds: 9);
         int meshes = RenderSystem.For(host).lastFrame.meshes.Count;
         Console.WriteLine($"{meshes} meshes a frame; draw calls (shadow pass included): batched {batchedCalls} ({merged} batches merged), one per object {singleCalls}");
         Measure.Report(Name, ours, baseline, "ms/frame", 1e3);
+        // the renderer's own share of the frame (what batching changes); software GL rasterises the rest on its threads
+        Measure.Report(Name + "-submit", Median(submitOurs) / 1e3, Median(submitBase) / 1e3, "ms/frame", 1e3);
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
     }
 }

@@ -68,6 +68,27 @@ public sealed class DemoSceneRenderTests : IDisposable
     }
 
     [WindowFact]
+    public void Frames_OnceWarm_AllocateNothing()
+    {
+        Time.timeScale = 1f; // moving camera, live particles: the everyday frame
+        // long enough for every particle system to reach its steady count, so no buffer is still growing
+        for (int i = 0; i < 300; i++)
+        {
+            _fx.window.BeginFrame();
+            _host.Step(1f / 60f);
+            _fx.window.EndFrame();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++)
+        {
+            _fx.window.BeginFrame();
+            _host.Step(1f / 60f);
+            _fx.window.EndFrame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [WindowFact]
     public void Demo_Drawn_IsAVariedPictureWithABlueSkyOnTop()
     {
         var px = Frame();
@@ -132,6 +153,38 @@ public sealed class DemoSceneRenderTests : IDisposable
         foreach (var (name, px) in new[] { ("moved", moved), ("remerged", remerged) })
             if (Changed(px, single, 6) >= 0.002f)
                 Assert.Fail($"{name} differs from single draws; see {PictureDump.Save(name, px, w, h)} and {PictureDump.Save("single", single, w, h)}");
+    }
+
+    [WindowFact]
+    public void Blur_SwitchedOn_SoftensEdgesAcrossThePicture()
+    {
+        var sharp = Frame();
+        Object.FindObjectOfType<PostEffect>()!.blur = true;
+        var soft = Frame();
+        Assert.True(EdgeEnergy(soft) < EdgeEnergy(sharp) * 0.8f, $"edges {EdgeEnergy(soft)} vs {EdgeEnergy(sharp)}");
+    }
+
+    [WindowFact]
+    public void FloorTextureOffset_Moved_ShiftsTheTilesOnScreen()
+    {
+        var before = Frame();
+        var floor = GameObject.Find("Floor")!.GetComponent<MeshRenderer>()!.sharedMaterial!;
+        floor.mainTextureOffset = new System.Numerics.Vector2(0.25f, 0.25f);
+        var after = Frame();
+        Assert.True(Changed(before, after, 3) > 0.05f);
+    }
+
+    /// <summary>Sum of brightness steps between horizontal neighbours: high for crisp pictures.</summary>
+    private float EdgeEnergy(byte[] px)
+    {
+        int w = _fx.window.width;
+        double sum = 0;
+        for (int i = 0; i + 4 < px.Length; i += 4)
+        {
+            if ((i / 4) % w == w - 1) continue;
+            sum += Math.Abs(px[i] + px[i + 1] + px[i + 2] - px[i + 4] - px[i + 5] - px[i + 6]);
+        }
+        return (float)(sum / px.Length);
     }
 
     [WindowFact]

@@ -50,7 +50,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _depthMaterial.Shader = _depth;
         _depthInstancedMaterial = Raylib.LoadMaterialDefault();
         _depthInstancedMaterial.Shader = _depthInstanced;
-        _sky = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.SkyFragment);
+        _sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _skyLoc = new SkyLocations(_sky);
         _post = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.PostFragment);
         _postLoc = new PostLocations(_post);
@@ -65,15 +65,31 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public bool instancing { get; set; } = true;
 
     /// <summary>How far in front of the camera shadows reach, metres.</summary>
-    public float shadowDistance { get; set; } = 70f;
+    public float shadowDistance { get; set; } = 55f;
 
     /// <summary>Mesh draw calls of the last frame (shadow pass included).</summary>
     public int drawCalls { get; private set; }
+
+    /// <summary>Time the last <see cref="Draw"/> took on this thread: submitting the frame, not the GPU finishing it.</summary>
+    public double lastDrawMilliseconds { get; private set; }
 
     /// <summary>Batches of the last frame drawn from merged static meshes.</summary>
     public int mergedBatches { get; private set; }
 
     public void Draw(RenderFrame frame)
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            DrawFrame(frame);
+        }
+        finally
+        {
+            lastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
+    }
+
+    private void DrawFrame(RenderFrame frame)
     {
         drawCalls = 0;
         mergedBatches = 0;

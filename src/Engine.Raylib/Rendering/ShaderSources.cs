@@ -78,7 +78,9 @@ internal static class ShaderSources
                     float d = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel * 0.8).r;
                     lit += (p.z - bias > d) ? 0.0 : 1.0;
                 }
-            return lit * 0.25;
+            // fade out towards the edge of the shadow box instead of ending on a hard line
+            float edge = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;
+            return mix(lit * 0.25, 1.0, smoothstep(0.8, 1.0, edge));
         }
 
         // colours below 0.8 stay as the designer picked them; brighter ones roll off instead of clipping flat
@@ -102,8 +104,8 @@ internal static class ShaderSources
                 vec3 amb = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 v = normalize(viewPos - fragPosition);
                 vec3 h = normalize(v - lightDir);
-                float spec = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * ndl;
-                color = base.rgb * (amb + lightColor * ndl * sh) + lightColor * spec * sh;
+                float specular = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * ndl;
+                color = base.rgb * (amb + lightColor * ndl * sh) + lightColor * specular * sh;
             }
             color = shoulder(color) + emission;
             if (fogParams.x > 0.5)
@@ -159,10 +161,24 @@ internal static class ShaderSources
         }
         """;
 
+    // the far-plane point is linear across the screen, so the corners' points interpolate exactly
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        uniform mat4 invViewProj;
+        out vec4 farPoint;
+        void main()
+        {
+            farPoint = invViewProj * vec4(vertexTexCoord * 2.0 - 1.0, 1.0, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     public const string SkyFragment = """
         #version 330
-        in vec2 fragTexCoord;
-        uniform mat4 invViewProj;
+        in vec4 farPoint;
         uniform vec3 viewPos;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
@@ -174,9 +190,7 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = fragTexCoord * 2.0 - 1.0;
-            vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - viewPos);
+            vec3 dir = normalize(farPoint.xyz / farPoint.w - viewPos);
             float y = dir.y;
             vec3 col = y >= 0.0 ? mix(skyHorizon, skyTop, pow(y, 0.55)) : mix(skyHorizon, skyBottom, pow(-y, 0.35));
             float s = max(dot(dir, sunDir), 0.0);

@@ -12,6 +12,8 @@ internal sealed unsafe class WorldQuads : IDisposable
     private readonly Raylib_cs.Texture2D _dot;
     private EnvironmentData _env;
     private Vector3 _eye;
+    private int[] _spriteOrder = new int[32];
+    private float[] _spriteDepth = new float[32];
 
     public WorldQuads(GpuTextureCache textures)
     {
@@ -94,10 +96,39 @@ internal sealed unsafe class WorldQuads : IDisposable
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>Lower sorting order first, then far to near, so overlapping sprites blend the right way round.</summary>
+    private int SortSprites(ReadOnlySpan<SpriteDraw> sprites)
+    {
+        if (_spriteOrder.Length < sprites.Length)
+        {
+            _spriteOrder = new int[sprites.Length * 2];
+            _spriteDepth = new float[sprites.Length * 2];
+        }
+        for (int i = 0; i < sprites.Length; i++)
+        {
+            float d = Vector3.DistanceSquared(sprites[i].localToWorld.Translation, _eye);
+            int order = sprites[i].sortingOrder;
+            int j = i;
+            while (j > 0 && (sprites[_spriteOrder[j - 1]].sortingOrder > order
+                || (sprites[_spriteOrder[j - 1]].sortingOrder == order && _spriteDepth[j - 1] < d)))
+            {
+                _spriteOrder[j] = _spriteOrder[j - 1];
+                _spriteDepth[j] = _spriteDepth[j - 1];
+                j--;
+            }
+            _spriteOrder[j] = i;
+            _spriteDepth[j] = d;
+        }
+        return sprites.Length;
+    }
+
     private void DrawSprites(RenderFrame frame)
     {
-        foreach (ref readonly var s in frame.sprites.AsSpan())
+        var sprites = frame.sprites.AsSpan();
+        int count = SortSprites(sprites);
+        for (int k = 0; k < count; k++)
         {
+            ref readonly var s = ref sprites[_spriteOrder[k]];
             var sprite = s.sprite;
             var size = sprite.size;
             float x0 = -sprite.pivot.X * size.X, x1 = x0 + size.X;

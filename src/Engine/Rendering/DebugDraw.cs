@@ -11,6 +11,7 @@ public static class DebugDraw
         public Vector3 end;
         public Color color;
         public float until;
+        public bool once;
     }
 
     /// <summary>A line for this frame, or for <paramref name="duration"/> seconds of real time.</summary>
@@ -18,7 +19,7 @@ public static class DebugDraw
     {
         var rs = RenderSystem.Current;
         if (rs == null || rs.backend == null) return;
-        rs.debugLines.Add(new Entry { start = start, end = end, color = color, until = Time.unscaledTime + Math.Max(0f, duration) });
+        rs.debugLines.Add(new Entry { start = start, end = end, color = color, until = Time.unscaledTime + duration, once = !(duration > 0f) });
     }
 
     public static void Ray(Vector3 start, Vector3 direction, Color color, float duration = 0f) => Line(start, start + direction, color, duration);
@@ -29,14 +30,14 @@ public static class DebugDraw
             frame.debugLines.Add(new DebugLine { start = e.start, end = e.end, color = e.color });
     }
 
-    /// <summary>Drops lines whose time is up; one-frame lines live through exactly one collection.</summary>
+    /// <summary>After drawing: one-frame lines go, timed ones once their time is up (each is drawn at least once).</summary>
     internal static void Expire(RenderSystem rs)
     {
-        float now = Time.unscaledTime - 1e-6f;
+        float now = Time.unscaledTime;
         var list = rs.debugLines;
         int kept = 0;
         for (int i = 0; i < list.Count; i++)
-            if (list[i].until >= now) list[kept++] = list[i];
+            if (!list[i].once && list[i].until > now) list[kept++] = list[i];
         list.RemoveRange(kept, list.Count - kept);
     }
 }

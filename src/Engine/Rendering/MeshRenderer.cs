@@ -9,12 +9,19 @@ public sealed class MeshRenderer : Renderer
     {
         if (_filter == null || _filter.gameObject != gameObject) _filter = GetComponent<MeshFilter>();
         var mesh = _filter?.sharedMesh;
-        var mat = sharedMaterial;
-        if (mesh == null || mat == null) return;
+        if (mesh == null) return;
+        var world = transform.localToWorldMatrix;
+        if (sharedMaterial != null) Add(frame, mesh, sharedMaterial, world);
+        foreach (var extra in extraMaterials)
+            if (extra != null) Add(frame, mesh, extra, world);
+    }
+
+    private void Add(RenderFrame frame, Mesh mesh, Material mat, in System.Numerics.Matrix4x4 world)
+    {
         ref var d = ref frame.meshes.Add();
         d.mesh = mesh;
         d.material = mat;
-        d.localToWorld = transform.localToWorldMatrix;
+        d.localToWorld = world;
         d.castShadows = shadowCastingMode == ShadowCastingMode.On && mat.renderMode == RenderMode.Opaque;
         d.receiveShadows = receiveShadows;
     }

@@ -32,10 +32,10 @@ public sealed class RenderSystem : EngineSystem
 
     public override void Render()
     {
-        DebugDraw.Expire(this);
         if (backend == null) return;
         Collect();
         backend.Draw(_frame);
+        DebugDraw.Expire(this);
     }
 
     /// <summary>Fills <see cref="lastFrame"/> from the scene as it is now.</summary>

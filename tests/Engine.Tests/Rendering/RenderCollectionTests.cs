@@ -79,6 +79,26 @@ public sealed class RenderCollectionTests : IDisposable
     }
 
     [Fact]
+    public void RendererMaterials_EveryMaterialDrawsAndCopiesStayOnThatRenderer()
+    {
+        var body = new Material(Color.white);
+        var glow = new Material(Color.yellow) { renderMode = RenderMode.Transparent };
+        var r = Primitives.Create(PrimitiveType.Cube, "pane", body).GetComponent<MeshRenderer>()!;
+        r.sharedMaterials = [body, glow];
+        Assert.Equal(2, render.Collect().meshes.Count);
+
+        var own = r.materials;
+        foreach (var m in own) m.SetColor("_Color", m.color.WithAlpha(0.5f));
+        Assert.Same(own, r.materials);
+        Assert.Same(own[0], r.material);
+        Assert.Equal(1f, body.color.a);
+        Assert.Equal(1f, glow.color.a);
+        var f = render.Collect();
+        Assert.Equal(0.5f, f.meshes[1].material.color.a);
+        Assert.False(f.meshes[1].castShadows); // transparent layers cast no shadow
+    }
+
+    [Fact]
     public void Collect_MainCameraAndSun_AreCopiedIntoTheFrame()
     {
         var untagged = new GameObject("side").AddComponent<Camera>();
@@ -156,5 +176,41 @@ public sealed class RenderCollectionTests : IDisposable
         for (int i = 0; i < 20; i++) host.Step(1f / 60f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(200, backend.meshes);
+    }
+}
+
+public sealed class DebugLineTests : IDisposable
+{
+    private readonly GameHost host = TestHost.Create();
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class NullBackend : IRenderBackend
+    {
+        public int lines;
+        public void Draw(RenderFrame frame) => lines = frame.debugLines.Count;
+    }
+
+    [Fact]
+    public void DebugLine_WithAndWithoutDuration_LivesOneFrameOrItsTime()
+    {
+        var backend = new NullBackend();
+        RenderSystem.For(host).backend = backend;
+        Debug.DrawLine(Vector3.Zero, Vector3.UnitX, Color.red);
+        Debug.DrawRay(Vector3.Zero, Vector3.UnitY, Color.green, duration: 0.5f);
+        host.Step(0.1f);
+        Assert.Equal(2, backend.lines);
+        host.Step(0.1f);
+        Assert.Equal(1, backend.lines);
+        host.Run(0.5f, 0.1f);
+        Assert.Equal(0, backend.lines);
+    }
+
+    [Fact]
+    public void DebugLine_Headless_IsNotKept()
+    {
+        Debug.DrawLine(Vector3.Zero, Vector3.UnitX, Color.red, duration: 100f);
+        host.Step(0.1f);
+        Assert.Empty(RenderSystem.For(host).debugLines);
     }
 }
