@@ -55,6 +55,6 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => store.DeleteKey(key);
     public static void DeleteAll() => store.DeleteAll();
 
-    /// <summary>Saves on the next frame, in the background.</summary>
+    /// <summary>Starts saving the changes now, in the background; <see cref="Flush"/> waits for the disk.</summary>
     public static void Save() => store.Save();
 }

@@ -27,6 +27,36 @@ internal sealed class PrefsFile
     /// <summary>Where a damaged file is moved so it is not rotated over the good previous copy.</summary>
     public string DamagedPath { get; }
 
+    /// <summary>
+    /// Takes the folder for this process: a second copy of the game on the same folder would interleave its
+    /// writes with ours. False when another process (or another open store) holds it.
+    /// </summary>
+    public bool TryLock()
+    {
+        try
+        {
+            lockStream ??= new FileStream(Path.Combine(Folder, FileName + ".lock"), FileMode.OpenOrCreate,
+                FileAccess.ReadWrite, FileShare.None);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    public void Unlock()
+    {
+        lockStream?.Dispose();
+        lockStream = null;
+    }
+
+    private FileStream? lockStream;
+
     /// <summary>Test hook: called at each step of a write with its name; throwing there simulates dying at that step.</summary>
     internal Action<string>? CrashPoint;
 
@@ -62,13 +92,14 @@ internal sealed class PrefsFile
     /// does not rotate it over the good previous copy) and the previous copy used. <paramref name="warning"/> is
     /// the one line to log, or null when nothing went wrong.
     /// </summary>
-    public Dictionary<string, PrefValue> Load(out string? warning, out bool recovered)
+    /// <param name="readOnly">Leave every file as it is (another process owns the folder).</param>
+    public Dictionary<string, PrefValue> Load(out string? warning, out bool recovered, bool readOnly = false)
     {
         warning = null;
         recovered = false;
         var temp = Read(TempPath);
         var main = Read(MainPath);
-        if (main.State == FileState.Damaged)
+        if (main.State == FileState.Damaged && !readOnly)
             TryMove(MainPath, DamagedPath);
 
         if (temp.State == FileState.Good)
@@ -77,7 +108,7 @@ internal sealed class PrefsFile
             warning = $"the last save to {MainPath} was interrupted; finished it from the complete temp file";
             return temp.Entries!;
         }
-        TryDelete(TempPath);
+        if (!readOnly) TryDelete(TempPath);
         if (main.State == FileState.Good) return main.Entries!;
 
         var backup = Read(BackupPath);

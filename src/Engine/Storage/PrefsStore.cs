@@ -13,7 +13,6 @@ public sealed class PrefsStore
     private readonly PrefsWriter? writer;
     private readonly Action<string> warn;
     private bool dirty;
-    private bool saveRequested;
     private double lastSaveAt = double.NegativeInfinity;
     private bool failureReported;
     private bool closed;
@@ -59,6 +58,13 @@ public sealed class PrefsStore
         }
 
         var file = new PrefsFile(folder);
+        if (!file.TryLock())
+        {
+            // still show the player's progress, but leave the files to the copy that owns them
+            var shared = file.Load(out _, out _, readOnly: true);
+            warn($"another copy of the game is using the data folder {folder}; settings will not be saved in this one");
+            return new PrefsStore(shared, null, warn);
+        }
         var entries = file.Load(out string? warning, out bool recovered);
         if (warning != null) warn(warning);
         // a restored copy is written back soon, so the folder holds a good current file again
@@ -113,10 +119,17 @@ public sealed class PrefsStore
         }
     }
 
-    /// <summary>Asks for a save on the next <see cref="Tick"/>, without waiting for the interval.</summary>
+    /// <summary>Starts a background save of any changes now, without waiting for the interval or a tick.</summary>
     public void Save()
     {
-        lock (gate) saveRequested = true;
+        if (writer == null) return;
+        KeyValuePair<string, PrefValue>[] snapshot;
+        lock (gate)
+        {
+            if (closed || !dirty) return;
+            snapshot = TakeSnapshot();
+        }
+        writer.Enqueue(snapshot);
     }
 
     /// <summary>Called once a frame with an unscaled clock: starts a background save when one is due.</summary>
@@ -128,7 +141,7 @@ public sealed class PrefsStore
         lock (gate)
         {
             if (closed || !dirty) return;
-            if (!saveRequested && now - lastSaveAt < SaveInterval) return;
+            if (now - lastSaveAt < SaveInterval) return;
             snapshot = TakeSnapshot();
             lastSaveAt = now;
         }
@@ -142,6 +155,8 @@ public sealed class PrefsStore
         KeyValuePair<string, PrefValue>[]? snapshot = null;
         lock (gate)
         {
+            // once closed the folder may belong to another copy of the game
+            if (closed) return;
             if (dirty) snapshot = TakeSnapshot();
         }
         if (snapshot != null) writer.WriteNow(snapshot);
@@ -152,11 +167,12 @@ public sealed class PrefsStore
     /// <summary>Waits for background writes already started, without starting one.</summary>
     internal void WaitForWrites() => writer?.WaitIdle();
 
-    /// <summary>Saves and stops saving; the store stays readable in memory.</summary>
+    /// <summary>Saves, stops saving and frees the folder; the store stays readable in memory.</summary>
     public void Close()
     {
         Flush();
         lock (gate) closed = true;
+        file?.Unlock();
     }
 
     private KeyValuePair<string, PrefValue>[] TakeSnapshot()
@@ -165,7 +181,6 @@ public sealed class PrefsStore
         int i = 0;
         foreach (var pair in table) snapshot[i++] = pair;
         dirty = false;
-        saveRequested = false;
         return snapshot;
     }
 

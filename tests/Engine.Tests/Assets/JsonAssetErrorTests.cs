@@ -18,6 +18,8 @@ public class JsonAssetErrorTests : IDisposable
         { """{ "$type": "TestRecord", "Owned": true }""", "Owned", "unknown field" },
         { """{ "$type": "TestRecord", "Fixed": 1 }""", "Fixed", "unknown field" },
         { """{ "$type": "TestRecord", "Ignored": 1 }""", "Ignored", "unknown field" },
+        { """{ "$type": "TestRecord", "Cache": 1 }""", "Cache", "unknown field" },
+        { """{ "$type": "TestRecord", "notData": 1 }""", "notData", "unknown field" },
         { """{ "$type": "TestRecord", "Next": "Datas/Missing" }""", "Next", "broken reference: no TestRecord at 'Datas/Missing'" },
         { """{ "$type": "TestRecord", "Links": ["Datas/Good", "Datas/Missing"] }""", "Links[1]", "broken reference" },
         { """{ "$type": "TestRecord", "Next": "../../etc/passwd" }""", "Next", "not an asset path" },
@@ -63,6 +65,46 @@ public class JsonAssetErrorTests : IDisposable
         Assert.Equal(field, ex.Field);
         Assert.Contains(problem, ex.Message);
         Assert.StartsWith($"Datas/Bad.json: field '{field}': ", ex.Message);
+    }
+
+    [Fact]
+    public void Load_RandomlyScribbledRecord_LoadsOrFailsNamingTheFile()
+    {
+        const string good = """
+            { "$type": "TestRecord", "ID": "r", "Count": 3, "Speed": 1.5, "On": true, "Kind": "Run",
+              "Offset": [1, 2, 3], "Stats": { "boostValue": 0.5 }, "Levels": [1, 2], "Costs": { "coin": 1 },
+              "Shapes": [ { "$type": "TestCircle", "R": 1 } ], "Next": "Datas/Good", "Links": ["Datas/Good", null],
+              "Icon": "Sprites/a", "MaybeKind": null, "Tags": ["x"] }
+            """;
+        assets.Write("Datas/Good", """{ "$type": "TestRecord", "ID": "good" }""");
+        const string alphabet = "{}[]\",:.-+eE0123456789 \\$abcnlrstu";
+        var random = new System.Random(4321);
+
+        for (int round = 0; round < 400; round++)
+        {
+            var text = good.ToCharArray().ToList();
+            int at = random.Next(text.Count);
+            switch (round % 3)
+            {
+                case 0: text.RemoveRange(at, Math.Min(text.Count - at, 1 + random.Next(6))); break;
+                case 1: text[at] = alphabet[random.Next(alphabet.Length)]; break;
+                default: text.Insert(at, alphabet[random.Next(alphabet.Length)]); break;
+            }
+            assets.Write("Datas/Fuzz", new string(text.ToArray()));
+            assets.Loader.ClearCache();
+            try
+            {
+                assets.Loader.Load<TestRecord>("Datas/Fuzz");
+            }
+            catch (JsonAssetException ex)
+            {
+                Assert.True(ex.File == "Datas/Fuzz.json" && ex.Field.Length > 0, ex.Message);
+            }
+            catch (Exception ex)
+            {
+                Assert.Fail($"round {round}: {ex.GetType().Name} instead of a named error: {ex.Message}\n{new string(text.ToArray())}");
+            }
+        }
     }
 
     [Fact]

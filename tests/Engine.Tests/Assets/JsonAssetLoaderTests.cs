@@ -30,7 +30,8 @@ public class JsonAssetLoaderTests : IDisposable
               "Icon": "Sprites/room_1",
               "Note": null,
               "Tags": ["a", "b"],
-              "Weight": -5
+              "Weight": -5,
+              "hidden": 1.5
             }
             """);
 
@@ -52,6 +53,7 @@ public class JsonAssetLoaderTests : IDisposable
         Assert.Null(room.Note);
         Assert.Equal(["a", "b"], room.Tags);
         Assert.Equal(0, room.Weight);
+        Assert.Equal(1.5f, room.Hidden);
     }
 
     [Theory]

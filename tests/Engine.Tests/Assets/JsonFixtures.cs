@@ -64,6 +64,16 @@ public class TestRecord
     [JsonIgnore]
     public int Ignored { get; set; }
 
+    [NonSerialized]
+    public int Cache;
+
+    [SerializeField]
+    private float hidden = 0f;
+
+    private float notData = 0f;
+
+    public float Hidden => hidden + notData;
+
     private int weight;
 
     [JsonInclude]
@@ -95,7 +105,7 @@ public sealed class JsonAssetsFixture : IDisposable
     {
         var types = new JsonTypeRegistry();
         types.Register(typeof(TestRecord).Assembly);
-        Loader = new JsonAssetLoader(folder.Path, types);
+        Loader = new JsonAssetLoader(Root, types);
         Loader.LoadReference = (path, type) =>
             path.StartsWith("Sprites/", StringComparison.Ordinal) ? new TestSprite(path)
             : Loader.TryLoad(path, type, out var asset) ? asset : null;
@@ -103,11 +113,12 @@ public sealed class JsonAssetsFixture : IDisposable
 
     public JsonAssetLoader Loader { get; }
 
-    public string Root => folder.Path;
+    /// <summary>The resources folder, inside the temp folder so files "outside" it are still cleaned up.</summary>
+    public string Root => System.IO.Path.Combine(folder.Path, "Resources");
 
     public void Write(string path, string json)
     {
-        string file = System.IO.Path.Combine(folder.Path, path + ".json");
+        string file = System.IO.Path.Combine(Root, path + ".json");
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
         File.WriteAllText(file, json);
     }

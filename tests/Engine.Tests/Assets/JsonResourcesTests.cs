@@ -61,4 +61,16 @@ public sealed class JsonResourcesTests : IDisposable
 
         Assert.Equal("Datas/A.json: field 'Links[0].Prefab': broken reference: no GameObject at 'Prefabs/Gem'", ex.Message);
     }
+
+    [Fact]
+    public void Load_FailedCycle_FailsAgainInsteadOfAnsweringAHalfBuiltRecord()
+    {
+        Write("Datas/B", """{ "$type": "TestRecord", "ID": "b", "Next": "Datas/A" }""");
+        Write("Datas/A", """{ "$type": "TestRecord", "ID": "a", "Next": "Datas/B", "Count": "many" }""");
+
+        Assert.Throws<JsonAssetException>(() => Resources.Load<TestRecord>("Datas/A"));
+        var again = Assert.Throws<JsonAssetException>(() => Resources.Load<TestRecord>("Datas/A"));
+        Assert.Equal("Count", again.Field);
+        Assert.Throws<JsonAssetException>(() => Resources.Load<TestRecord>("Datas/B"));
+    }
 }

@@ -27,7 +27,7 @@ public class PrefsRecoveryTests
     public void Open_CurrentFileDamaged_RestoresPreviousCopyWithOneWarning(string damage)
     {
         using var folder = new TempFolder();
-        TwoSaves(folder);
+        TwoSaves(folder).Close();
         string main = folder.File(PrefsFile.FileName);
         byte[] bytes = File.ReadAllBytes(main);
         switch (damage)
@@ -49,15 +49,53 @@ public class PrefsRecoveryTests
     }
 
     [Fact]
+    public void Open_RandomlyScribbledFile_NeverThrowsAndNeverStartsEmpty()
+    {
+        using var folder = new TempFolder();
+        var store = TwoSaves(folder);
+        store.SetString("name", "kai \"the\" \u00e9"); // escapes and multi-byte text for the scribbles to hit
+        store.SetFloat("fov", 62.5f);
+        store.Flush();
+        store.Close();
+        string main = folder.File(PrefsFile.FileName);
+        string backup = main + ".bak";
+        byte[] good = File.ReadAllBytes(main);
+        byte[] previous = File.ReadAllBytes(backup);
+        var random = new System.Random(1234);
+
+        for (int round = 0; round < 150; round++)
+        {
+            var bytes = good.ToArray();
+            int at = random.Next(bytes.Length);
+            switch (round % 3)
+            {
+                case 0: bytes = bytes[..at]; break;
+                case 1: bytes[at] ^= (byte)(1 << random.Next(8)); break;
+                default: bytes = [.. bytes[..at], .. Enumerable.Range(0, 1 + random.Next(8)).Select(_ => (byte)random.Next(256)), .. bytes[at..]]; break;
+            }
+            File.WriteAllBytes(main, bytes);
+            File.WriteAllBytes(backup, previous);
+            File.Delete(main + ".damaged");
+
+            warnings.Clear();
+            var opened = Reopen(folder);
+            opened.Close();
+
+            // every scribble is caught, so each start is the previous copy's, with one warning
+            Assert.True(opened.GetInt("coin") == 2 && !opened.HasKey("name") && warnings.Count == 1, $"round {round}: {string.Join("; ", warnings)}");
+        }
+    }
+
+    [Fact]
     public void Open_AfterRecovery_NextSaveKeepsTheGoodCopyInsteadOfTheDamagedOne()
     {
         using var folder = new TempFolder();
-        TwoSaves(folder);
+        TwoSaves(folder).Close();
         File.WriteAllText(folder.File(PrefsFile.FileName), "scribbled");
 
         var recovered = Reopen(folder);
         recovered.SetInt("gem", 7);
-        recovered.Flush();
+        recovered.Close();
         File.WriteAllText(folder.File(PrefsFile.FileName), "scribbled again");
 
         var store = Reopen(folder);
@@ -75,7 +113,7 @@ public class PrefsRecoveryTests
         var store = TwoSaves(folder);
         store.File!.CrashPoint = s => { if (s == step) throw new ProcessKilled(); };
         store.SetInt("coin", 3);
-        store.Flush(); // the writer swallows the "kill", leaving the files as a dead process would
+        store.Close(); // the writer swallows the "kill", leaving the files as a dead process would
         warnings.Clear();
 
         var next = Reopen(folder);
@@ -92,7 +130,7 @@ public class PrefsRecoveryTests
     public void Open_BothCopiesDamaged_StartsEmptyWithOneWarning()
     {
         using var folder = new TempFolder();
-        TwoSaves(folder);
+        TwoSaves(folder).Close();
         File.WriteAllText(folder.File(PrefsFile.FileName), "{");
         File.WriteAllText(folder.File(PrefsFile.FileName + ".bak"), "VLPREFS1 00 1\n{");
 

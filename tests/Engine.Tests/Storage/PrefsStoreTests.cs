@@ -148,7 +148,7 @@ public class PrefsStoreTests
     }
 
     [Fact]
-    public void Save_Requested_WritesOnNextTickDespiteInterval()
+    public void Save_InsideTheInterval_WritesWithoutWaitingForATick()
     {
         using var folder = new TempFolder();
         var store = Open(folder);
@@ -156,7 +156,6 @@ public class PrefsStoreTests
         store.Tick(0);
         store.SetInt("coin", 2);
         store.Save();
-        store.Tick(0.01);
         store.WaitForWrites();
         Assert.Equal(2, OnDisk(folder).GetInt("coin"));
     }
@@ -213,6 +212,35 @@ public class PrefsStoreTests
     }
 
     [Fact]
+    public void Open_FolderInUseByAnotherStore_ReadsItButNeverWrites()
+    {
+        using var folder = new TempFolder();
+        var owner = Open(folder);
+        owner.SetInt("coin", 5);
+        owner.Flush();
+
+        var second = Open(folder);
+        Assert.Null(second.Folder);
+        Assert.Equal(5, second.GetInt("coin"));
+        Assert.Single(warnings);
+        Assert.Contains("another copy", warnings[0]);
+        second.SetInt("coin", 99);
+        second.Close();
+
+        owner.SetInt("gem", 1);
+        owner.Close();
+        var next = Open(folder);
+        Assert.Equal((5, 1), (next.GetInt("coin"), next.GetInt("gem")));
+        Assert.NotNull(next.Folder);
+
+        owner.SetInt("gem", 2); // a closed store no longer writes into a folder someone else now owns
+        owner.Flush();
+        owner.Close();
+        next.Close();
+        Assert.Equal(1, Open(folder).GetInt("gem"));
+    }
+
+    [Fact]
     public void Open_FolderIsAFile_GivesMemoryStoreWithWarning()
     {
         using var folder = new TempFolder();
@@ -232,7 +260,10 @@ public class PrefsStoreTests
     {
         var copy = new TempFolder();
         foreach (var file in Directory.GetFiles(folder.Path))
-            File.Copy(file, copy.File(Path.GetFileName(file)));
+        {
+            if (!file.EndsWith(".lock", StringComparison.Ordinal))
+                File.Copy(file, copy.File(Path.GetFileName(file)));
+        }
         var store = PrefsStore.Open(copy.Path, _ => { });
         copy.Dispose();
         return store;

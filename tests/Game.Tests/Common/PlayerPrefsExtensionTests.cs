@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vaultline.Engine.Rendering;
 using Vaultline.Engine.Storage;
 using VelaExtension;
 
@@ -66,6 +67,31 @@ public class PlayerPrefsExtensionTests
 
         PlayerPrefs.DeleteKey("spawn_z");
         Assert.Equal(new Vector3(1.5f, -2f, 9f), PlayerPrefsExtension.GetVector3("spawn", new Vector3(0, 0, 9f)));
+    }
+
+    [Fact]
+    public void SetColor_Colour_StoredAsHashRgbaAndReadBack()
+    {
+        PlayerPrefsExtension.SetColor("tint", new Color(1f, 0.5f, 0f, 0.25f));
+        Assert.Equal("#FF800040", PlayerPrefs.GetString("tint"));
+
+        var back = PlayerPrefsExtension.GetColor("tint", Color.white);
+        Assert.Equal("#FF800040", PlayerPrefsExtension.ToHex(back));
+        Assert.Equal(0.25f, back.a, 0.002f);
+
+        PlayerPrefsExtension.SetColor("tint", new Color(3f, -1f, float.NaN, 1f)); // bright emission clamps
+        Assert.Equal("#FF0000FF", PlayerPrefs.GetString("tint"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("red")]
+    [InlineData("#12345")]
+    [InlineData("FF8000FF")]
+    public void GetColor_EmptyOrBadText_AnswersDefault(string stored)
+    {
+        PlayerPrefs.SetString("tint", stored);
+        Assert.Equal(Color.cyan, PlayerPrefsExtension.GetColor("tint", Color.cyan));
     }
 
     [Fact]

@@ -6,8 +6,9 @@ using System.Text.Json.Serialization;
 namespace Vaultline.Engine.Assets.Json;
 
 /// <summary>
-/// The members a record's JSON may set, by declared name: public instance fields, public auto-properties (or
-/// properties marked [JsonInclude]), and get-only list properties filled in place. A property with its own
+/// The members a record's JSON may set, by declared name: public instance fields and [SerializeField] private
+/// ones, public auto-properties (or properties marked [JsonInclude]), and get-only list properties filled in
+/// place; [NonSerialized] fields are left out, as Instantiate leaves them. A property with its own
 /// setter is behaviour, not data (a record's IsOwned writes the player's saves), so a data file cannot reach it;
 /// [JsonIgnore] leaves out any member.
 /// </summary>
@@ -30,9 +31,11 @@ internal sealed class RecordMembers
         for (var t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
         {
             const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly;
-            foreach (var field in t.GetFields(flags))
+            foreach (var field in t.GetFields(flags | BindingFlags.NonPublic))
             {
-                if (field.IsInitOnly || field.IsDefined(typeof(JsonIgnoreAttribute))) continue;
+                if (field.IsInitOnly || field.IsDefined(typeof(JsonIgnoreAttribute))
+                    || field.IsDefined(typeof(NonSerializedAttribute))) continue;
+                if (!field.IsPublic && !field.IsDefined(typeof(SerializeFieldAttribute))) continue;
                 members.TryAdd(field.Name, new RecordMember(field.Name, field.FieldType, field, null, false));
             }
             foreach (var property in t.GetProperties(flags))

@@ -2,14 +2,15 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Vaultline.Engine;
+using Vaultline.Engine.Rendering;
 using Vaultline.Engine.Storage;
 
 namespace VelaExtension;
 
 /// <summary>
 /// Typed values over the key-value store, in the stored forms the saves already use: a bool is the int 1 or 0,
-/// a date-time the JSON of <see cref="JsonDateTime"/>, a vector three floats under key + "_x"/"_y"/"_z", any
-/// record its JSON with the declared field names. A stored text that does not parse reads as the default.
+/// a date-time the JSON of <see cref="JsonDateTime"/>, a vector three floats under key + "_x"/"_y"/"_z", a colour
+/// "#RRGGBBAA", any record its JSON with the declared field names. A stored text that does not parse reads as the default.
 /// </summary>
 public static class PlayerPrefsExtension
 {
@@ -53,6 +54,21 @@ public static class PlayerPrefsExtension
         PlayerPrefs.SetFloat(key + "_y", value.Y);
         PlayerPrefs.SetFloat(key + "_z", value.Z);
     }
+
+    /// <summary>The colour stored as "#RRGGBBAA"; the default when empty or unreadable.</summary>
+    public static Color GetColor(string key, Color defaultValue)
+    {
+        string text = PlayerPrefs.GetString(key);
+        if (text.Length == 0) return defaultValue;
+        if (text[0] == '#' && Color.TryParseHtml(text, out var colour)) return colour;
+        Warn(key, "is not a colour");
+        return defaultValue;
+    }
+
+    public static void SetColor(string key, Color value) => PlayerPrefs.SetString(key, ToHex(value));
+
+    /// <summary>"#" and red, green, blue and alpha as eight upper-case hexadecimal digits.</summary>
+    public static string ToHex(Color colour) => HexColour.HashRgba(colour);
 
     /// <summary>The record stored as JSON under <paramref name="key"/>; the default when empty, missing or unreadable.</summary>
     public static T? GetObject<T>(string key, T? defaultValue = default)

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Vaultline.Engine;
+using Vaultline.Engine.Rendering;
 
 namespace VelaExtension;
 
@@ -15,13 +15,13 @@ public static class VelaLogger
     /// <summary>A plain line, without a colour tag.</summary>
     public static void Log(string content) => Sink(content);
 
+    /// <summary>Writes <paramref name="content"/> in <paramref name="colour"/> (its alpha is not written).</summary>
+    public static void Log(string content, Color colour) => Sink(Format(content, colour.r, colour.g, colour.b));
+
     /// <summary>Writes <paramref name="content"/> in the colour of the 0..1 components.</summary>
     public static void Log(string content, float r, float g, float b) => Sink(Format(content, r, g, b));
 
     /// <summary>The line as written: the colour as six upper-case hexadecimal digits.</summary>
     public static string Format(string content, float r, float g, float b) =>
-        string.Create(CultureInfo.InvariantCulture, $"<color=#{Byte(r):X2}{Byte(g):X2}{Byte(b):X2}>{content}</color>");
-
-    // out-of-range and NaN components clamp, so a bad colour never garbles the tag
-    private static int Byte(float c) => (int)MathF.Round((c >= 0f ? MathF.Min(c, 1f) : 0f) * 255f, MidpointRounding.AwayFromZero);
+        "<color=#" + HexColour.Rgb(r, g, b) + ">" + content + "</color>";
 }

@@ -1,3 +1,5 @@
+using Vaultline.Engine.Rendering;
+
 namespace VelaExtension;
 
 /// <summary>
@@ -9,6 +11,8 @@ public class BaseData : IEquatable<BaseData>
     public string ID = "";
     public string Name = "";
     public string Description = "";
+    /// <summary>Shown in lists; a data file gives the sprite's path.</summary>
+    public Sprite? Avatar;
     public int SortPriority;
 
     public bool HasSameID(BaseData? other) => other is not null && HasSameID(other.ID);
