@@ -13,9 +13,14 @@ public sealed record LaunchOptions
     public bool Cheat { get; init; }
     public bool DemoScene { get; init; }
     public int? Seed { get; init; }
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool NoVsync { get; init; }
 
     public const string Usage =
-        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--dev] [--cheat] [--seed N]";
+        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--dev] [--cheat] [--seed N]"
+        + " [--window WIDTHxHEIGHT] [--fullscreen] [--no-vsync]";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -33,11 +38,25 @@ public sealed record LaunchOptions
                 "--dev" => o with { Dev = true },
                 "--cheat" => o with { Cheat = true },
                 "--demo-scene" => o with { DemoScene = true },
+                "--window" => WindowSize(o, Next()),
+                "--fullscreen" => o with { Fullscreen = true },
+                "--no-vsync" => o with { NoVsync = true },
                 "--seed" => o with { Seed = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) ? s : throw new ArgumentException("--seed needs a whole number.") },
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };
         }
         return o;
+    }
+
+    private static LaunchOptions WindowSize(LaunchOptions o, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int h)
+            && w >= 320 && h >= 180 && w <= 16384 && h <= 16384)
+            return o with { WindowWidth = w, WindowHeight = h };
+        throw new ArgumentException($"--window needs a size like 1280x720 (at least 320x180), not '{value}'.");
     }
 
     private static int PositiveInt(string flag, string value)

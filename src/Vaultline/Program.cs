@@ -1,9 +1,15 @@
 using Vaultline.Engine;
+using Vaultline.Engine.RaylibBackend;
+using Vaultline.Engine.Rendering.Demo;
+using Vaultline.Engine.Storage;
 
 namespace Vaultline;
 
 public static class Program
 {
+    /// <summary>Frames a window run lasts when a screenshot is asked for without --frames.</summary>
+    private const int DefaultScreenshotFrames = 300;
+
     public static int Main(string[] args)
     {
         LaunchOptions options;
@@ -19,18 +25,82 @@ public static class Program
         }
         if (options.Seed is { } seed) Engine.Random.InitState(seed);
         if (options.DataDir is { } dir) Application.persistentDataPath = dir;
+        if (options.Headless && options.Screenshot != null)
+        {
+            Console.Error.WriteLine("--screenshot needs the window; leave out --headless (run under xvfb-run on a machine without a screen).");
+            return 2;
+        }
         Directory.CreateDirectory(Application.persistentDataPath);
-
-        if (!options.Headless)
-            Console.Error.WriteLine("No window backend is built into this version yet; running headless.");
-        return RunHeadless(options);
+        PlayerPrefs.Open(Application.persistentDataPath, warning => Console.Error.WriteLine("warning: " + warning));
+        return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 
     private static int RunHeadless(LaunchOptions options)
     {
         using var host = GameHost.CreateHeadless(new HostOptions { Headless = true });
+        host.AddSystem(new PlayerPrefsSystem());
+        Boot(options);
         int frames = options.Frames ?? 600;
-        for (int i = 0; i < frames && !host.QuitRequested; i++) host.Step(1f / 60f);
+        for (int i = 0; i < frames && !host.QuitRequested; i++)
+        {
+            host.Step(1f / 60f);
+        }
+        host.Dispose();
+        PlayerPrefs.Close();
         return 0;
+    }
+
+    private static int RunWindow(LaunchOptions options)
+    {
+        try
+        {
+            return RunWindowed(options);
+        }
+        finally
+        {
+            PlayerPrefs.Close();
+        }
+    }
+
+    private static int RunWindowed(LaunchOptions options)
+    {
+        using var host = GameHost.Create(new HostOptions { Headless = false });
+        host.AddSystem(new PlayerPrefsSystem());
+        RaylibGameLoop loop;
+        try
+        {
+            loop = new RaylibGameLoop(host, new WindowOptions
+            {
+                width = options.WindowWidth,
+                height = options.WindowHeight,
+                fullscreen = options.Fullscreen,
+                vsync = !options.NoVsync,
+            });
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Console.Error.WriteLine($"Cannot open the window: {e.Message}");
+            return 3;
+        }
+        using (loop)
+        {
+            Boot(options);
+            int frames = options.Frames ?? (options.Screenshot != null ? DefaultScreenshotFrames : 0);
+            var shot = loop.Run(frames, options.Screenshot);
+            if (options.Screenshot == null) return 0;
+            if (shot is not { } stats) return 4;
+            Console.WriteLine($"screenshot written to {options.Screenshot} ({stats})");
+            if (!stats.isBlank) return 0;
+            // the window check relies on this: a frame of one colour means nothing was drawn
+            Console.Error.WriteLine("the screenshot is blank or one colour");
+            return 5;
+        }
+    }
+
+    /// <summary>What the run shows: the demo courtyard, or the game.</summary>
+    private static void Boot(LaunchOptions options)
+    {
+        if (options.DemoScene) DemoScene.Build();
+        else VaultlineGame.Boot(GameHost.RequireCurrent(), options.Dev ? new[] { "--dev" } : Array.Empty<string>());
     }
 }

@@ -13,6 +13,8 @@ public static class Resources
     private static readonly Dictionary<(string, Type), object> cache = new();
     private static readonly List<IAssetLoader> loaders = new();
     private static readonly ConditionalWeakTable<object, string> loadedAssets = new();
+    private static readonly List<(string, Type)> cachedThisLoad = new();
+    private static int loadDepth;
 
     /// <summary>Folder of the data files, by default Assets/Resources beside the executable.</summary>
     public static string RootFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "Assets", "Resources");
@@ -50,24 +52,41 @@ public static class Resources
         path = Normalize(path);
         if (cache.TryGetValue((path, type), out var hit)) return hit;
 
+        loadDepth++;
+        try
+        {
+            var asset = LoadUncached(path, type);
+            if (asset is null) return null;
+            cache[(path, type)] = asset;
+            cachedThisLoad.Add((path, type));
+            loadedAssets.AddOrUpdate(asset, path);
+            return asset;
+        }
+        catch when (loadDepth == 1)
+        {
+            // records that refer to each other were cached half-built inside the failed load: forget them, so
+            // the next load fails the same way instead of answering one
+            foreach (var key in cachedThisLoad) cache.Remove(key);
+            throw;
+        }
+        finally
+        {
+            if (--loadDepth == 0) cachedThisLoad.Clear();
+        }
+    }
+
+    private static object? LoadUncached(string path, Type type)
+    {
         object? asset = null;
         if (type.IsAssignableFrom(typeof(GameObject)) && templateBuilders.TryGetValue(path, out var build))
+            return BuildTemplate(path, build);
+        foreach (var loader in loaders)
         {
-            asset = BuildTemplate(path, build);
+            if (!loader.TryLoad(path, type, out asset)) continue;
+            if (asset is not null && !type.IsInstanceOfType(asset))
+                throw new InvalidDataException($"{path}: is a {asset.GetType().Name}, not a {type.Name}.");
+            break;
         }
-        else
-        {
-            foreach (var loader in loaders)
-            {
-                if (!loader.TryLoad(path, type, out asset)) continue;
-                if (asset is not null && !type.IsInstanceOfType(asset))
-                    throw new InvalidDataException($"{path}: is a {asset.GetType().Name}, not a {type.Name}.");
-                break;
-            }
-        }
-        if (asset is null) return null;
-        cache[(path, type)] = asset;
-        loadedAssets.AddOrUpdate(asset, path);
         return asset;
     }
 

@@ -20,6 +20,9 @@ public sealed class Transform : Component
     /// <summary>Set whenever this transform or one above it moves; users clear it themselves.</summary>
     public bool hasChanged { get; set; } = true;
 
+    /// <summary>Counts moves of this transform or one above it; engine systems compare it to skip unchanged objects.</summary>
+    internal int version;
+
     internal Transform() { }
 
     public Transform? parent
@@ -301,6 +304,7 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
+        version++;
         hasChanged = true;
         if (worldDirty && children.Count == 0) return;
         worldDirty = true;

@@ -8,7 +8,7 @@ public enum LogLevel
 }
 
 /// <summary>The engine's log. Lines go to standard output (errors to standard error) unless a sink is set.</summary>
-public static class Debug
+public static partial class Debug
 {
     /// <summary>Replaces where lines go; tests capture with it. Null restores the console.</summary>
     public static Action<LogLevel, string>? Sink { get; set; }

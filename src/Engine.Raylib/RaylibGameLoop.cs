@@ -1,0 +1,100 @@
+using Raylib_cs;
+using Vaultline.Engine.Cameras;
+using Vaultline.Engine.RaylibBackend.Rendering;
+using Vaultline.Engine.Rendering;
+
+namespace Vaultline.Engine.RaylibBackend;
+
+/// <summary>
+/// Drives a <see cref="GameHost"/> from the window: real frame time, the frame cap from
+/// <see cref="Application.targetFrameRate"/>, focus and minimise reported to the host, and drawing.
+/// </summary>
+public sealed class RaylibGameLoop : IDisposable
+{
+    private readonly GameHost _host;
+    private readonly RenderSystem _render;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _focused = true;
+    private bool _minimized;
+
+    public RaylibGameLoop(GameHost host, WindowOptions options)
+    {
+        _host = host ?? throw new ArgumentNullException(nameof(host));
+        window = new RaylibWindow(options);
+        renderer = new RaylibRenderer();
+        _render = RenderSystem.For(host);
+        _render.backend = renderer;
+        CameraSystem.For(host);
+        // input, audio and screen services need the window, and start with it
+        RaylibServices.Install(host);
+    }
+
+    public RaylibWindow window { get; }
+    public RaylibRenderer renderer { get; }
+    public int framesRun { get; private set; }
+
+    /// <summary>Runs until the window closes or the game quits, or for <paramref name="maxFrames"/> frames when above 0.</summary>
+    /// <returns>The screenshot's stats when one was asked for and written on the last frame; otherwise null.</returns>
+    public PictureStats? Run(int maxFrames = 0, string? screenshotPath = null)
+    {
+        PictureStats? shot = null;
+        while (!window.shouldClose && !_host.QuitRequested)
+        {
+            bool last = maxFrames > 0 && framesRun + 1 >= maxFrames;
+            var stats = RunFrame(last ? screenshotPath : null);
+            if (last)
+            {
+                shot = stats;
+                break;
+            }
+        }
+        if (screenshotPath != null && framesRun < maxFrames)
+            Console.Error.WriteLine($"[Window] closed after {framesRun} frames, before the screenshot frame");
+        return shot;
+    }
+
+    /// <summary>One frame: window events, one host step with the real frame time, draw, present.</summary>
+    public PictureStats? RunFrame(string? screenshotPath = null)
+    {
+        ApplyFrameRate();
+        ReportFocus();
+        _render.screenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        _render.screenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        window.BeginFrame();
+        // the first frame has no previous frame to measure; give it a nominal one
+        _host.Step(framesRun == 0 ? 1f / 60f : RaylibWindow.frameTime);
+        framesRun++;
+        return window.EndFrame(screenshotPath);
+    }
+
+    private void ApplyFrameRate()
+    {
+        int fps = Application.targetFrameRate;
+        if (fps == _appliedFrameRate) return;
+        _appliedFrameRate = fps;
+        RaylibWindow.SetTargetFrameRate(fps);
+    }
+
+    private void ReportFocus()
+    {
+        bool focused = window.focused;
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _host.SetFocus(focused);
+        }
+        bool minimized = window.minimized;
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            _host.SetPaused(minimized);
+        }
+    }
+
+    public void Dispose()
+    {
+        _render.backend = null;
+        renderer.Dispose();
+        window.Dispose();
+    }
+}

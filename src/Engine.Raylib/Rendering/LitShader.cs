@@ -1,0 +1,91 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Vaultline.Engine.RaylibBackend.Rendering;
+
+/// <summary>The lit surface shader (plain or instanced) with its uniform locations looked up once.</summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    public readonly Shader shader;
+    public Material material;
+    private readonly int _texTransform, _emission, _litMode, _receiveShadows, _lightDir, _lightColor, _ambientSky,
+        _ambientGround, _viewPos, _lightVP, _shadowStrength, _shadowsOn, _shadowTexel, _fogParams, _fogColor;
+
+    public LitShader(bool instanced)
+    {
+        shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(instanced), ShaderSources.LitFragment);
+        if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        // the shadow map rides in the occlusion slot so raylib binds it with the material's other maps
+        shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(shader, "shadowMap");
+        _texTransform = Loc("texTransform");
+        _emission = Loc("emission");
+        _litMode = Loc("litMode");
+        _receiveShadows = Loc("receiveShadows");
+        _lightDir = Loc("lightDir");
+        _lightColor = Loc("lightColor");
+        _ambientSky = Loc("ambientSky");
+        _ambientGround = Loc("ambientGround");
+        _viewPos = Loc("viewPos");
+        _lightVP = Loc("lightVP");
+        _shadowStrength = Loc("shadowStrength");
+        _shadowsOn = Loc("shadowsOn");
+        _shadowTexel = Loc("shadowTexel");
+        _fogParams = Loc("fogParams");
+        _fogColor = Loc("fogColor");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+    }
+
+    private int Loc(string name) => Raylib.GetShaderLocation(shader, name);
+
+    public void SetFrame(in FrameUniforms u, Texture2D shadowMap)
+    {
+        Raylib.SetShaderValue(shader, _lightDir, u.lightDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _lightColor, u.lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _ambientSky, u.ambientSky, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _ambientGround, u.ambientGround, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _viewPos, u.viewPos, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValueMatrix(shader, _lightVP, u.lightVP);
+        Raylib.SetShaderValue(shader, _shadowStrength, u.shadowStrength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _shadowsOn, u.shadowsOn ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, _shadowTexel, u.shadowTexel, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _fogParams, u.fogParams, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, _fogColor, u.fogColor, ShaderUniformDataType.Vec3);
+        material.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadowMap;
+    }
+
+    public void SetSurface(Vaultline.Engine.Rendering.Material m, Texture2D texture, bool receiveShadows)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.ToRl(m.color);
+        var scale = m.mainTextureScale;
+        var offset = m.mainTextureOffset;
+        Raylib.SetShaderValue(shader, _texTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+        var e = m.HasColor(Vaultline.Engine.Rendering.Material.EmissionProperty) ? m.GetColor(Vaultline.Engine.Rendering.Material.EmissionProperty) : default;
+        Raylib.SetShaderValue(shader, _emission, new Vector3(e.r, e.g, e.b), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _litMode, m.lit ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, _receiveShadows, receiveShadows ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    public void Dispose()
+    {
+        // the material's maps array belongs to raylib; only the shader is ours
+        Raylib.UnloadShader(shader);
+        Raylib.MemFree(material.Maps);
+    }
+}
+
+internal struct FrameUniforms
+{
+    public Vector3 lightDir;
+    public Vector3 lightColor;
+    public Vector3 ambientSky;
+    public Vector3 ambientGround;
+    public Vector3 viewPos;
+    public Matrix4x4 lightVP;
+    public float shadowStrength;
+    public bool shadowsOn;
+    public float shadowTexel;
+    public Vector4 fogParams;
+    public Vector3 fogColor;
+}

@@ -1,0 +1,462 @@
+using System.Numerics;
+using Raylib_cs;
+using Vaultline.Engine.Rendering;
+using RlColor = Raylib_cs.Color;
+using Material = Raylib_cs.Material;
+
+namespace Vaultline.Engine.RaylibBackend.Rendering;
+
+/// <summary>
+/// Draws a <see cref="RenderFrame"/> with raylib: shadow map, sky, opaque batches (instanced), transparent
+/// objects back to front, billboards, lines, sprites, then the optional post effect.
+/// Needs a window; call <see cref="Draw"/> between BeginDrawing and EndDrawing on the window's thread.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
+{
+    private readonly LitShader _lit;
+    private readonly LitShader _litInstanced;
+    private readonly Shader _depth;
+    private readonly Shader _depthInstanced;
+    private Material _depthMaterial;
+    private Material _depthInstancedMaterial;
+    private readonly Shader _sky;
+    private readonly Shader _post;
+    private readonly ShadowMap _shadow;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly StaticBatchCache _static = new();
+    private List<StaticBatchCache.Chunk>?[] _merged = new List<StaticBatchCache.Chunk>?[64];
+    private int[] _chunkOrder = new int[64];
+    private float[] _chunkDepth = new float[64];
+    private bool[] _allCast = new bool[64];
+    private Matrix4x4[] _world = new Matrix4x4[1024];
+    private readonly RenderBatches _batches = new();
+    private readonly WorldQuads _quads;
+    private Matrix4x4[] _instances = new Matrix4x4[1024];
+    private RenderTexture2D _sceneTarget;
+    private FrameUniforms _uniforms;
+    private ViewVolume _view;
+    private readonly SkyLocations _skyLoc;
+    private readonly PostLocations _postLoc;
+
+    public RaylibRenderer(int shadowMapSize = 1024)
+    {
+        _lit = new LitShader(instanced: false);
+        _litInstanced = new LitShader(instanced: true);
+        _depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(false), ShaderSources.DepthFragment);
+        _depthInstanced = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(true), ShaderSources.DepthFragment);
+        _depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depth;
+        _depthInstancedMaterial = Raylib.LoadMaterialDefault();
+        _depthInstancedMaterial.Shader = _depthInstanced;
+        _sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        _skyLoc = new SkyLocations(_sky);
+        _post = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.PostFragment);
+        _postLoc = new PostLocations(_post);
+        _shadow = new ShadowMap(shadowMapSize);
+        _quads = new WorldQuads(_textures);
+    }
+
+    /// <summary>
+    /// Objects sharing a mesh and material are drawn together: merged into static meshes while they stand still,
+    /// instanced while they move. Off draws each on its own (the benchmark's baseline).
+    /// </summary>
+    public bool instancing { get; set; } = true;
+
+    /// <summary>How far in front of the camera shadows reach, metres.</summary>
+    public float shadowDistance { get; set; } = 55f;
+
+    /// <summary>Mesh draw calls of the last frame (shadow pass included).</summary>
+    public int drawCalls { get; private set; }
+
+    /// <summary>Time the last <see cref="Draw"/> took on this thread: submitting the frame, not the GPU finishing it.</summary>
+    public double lastDrawMilliseconds { get; private set; }
+
+    /// <summary>Batches of the last frame drawn from merged static meshes.</summary>
+    public int mergedBatches { get; private set; }
+
+    public void Draw(RenderFrame frame)
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            DrawFrame(frame);
+        }
+        finally
+        {
+            lastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
+    }
+
+    private void DrawFrame(RenderFrame frame)
+    {
+        drawCalls = 0;
+        mergedBatches = 0;
+        ref readonly var cam = ref frame.camera;
+        if (!cam.exists)
+        {
+            Raylib.ClearBackground(new RlColor(24, 26, 30, 255));
+            return;
+        }
+        var proj2D = Rlgl.GetMatrixProjection();
+        var view2D = Rlgl.GetMatrixModelview();
+        int width = Math.Max(1, Raylib.GetRenderWidth());
+        int height = Math.Max(1, Raylib.GetRenderHeight());
+
+        var forward = Vector3.Transform(Vector3.UnitZ, cam.rotation);
+        var up = Vector3.Transform(Vector3.UnitY, cam.rotation);
+        float near = Math.Max(0.01f, cam.nearClipPlane);
+        float far = Math.Max(near + 0.1f, cam.farClipPlane);
+        float fov = Math.Clamp(cam.fieldOfView, 1f, 179f);
+        var projection = Raymath.MatrixPerspective(fov * MathF.PI / 180f, width / (double)height, near, far);
+        var view = Raymath.MatrixLookAt(GlSpace.ToGl(cam.position), GlSpace.ToGl(cam.position + forward), GlSpace.ToGl(up));
+
+        // raylib only turns the depth test on inside its own 3D mode, which this renderer does not use
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        _view = ViewVolume.Perspective(cam.position, cam.rotation, fov, width / (float)height, far);
+        _batches.Build(frame);
+        PlanBatches(frame);
+        bool shadows = frame.light.exists && frame.light.shadows && _shadow.valid;
+        if (shadows) DrawShadowPass(frame, cam.position + forward * (shadowDistance * 0.4f));
+        PrepareUniforms(frame, shadows);
+
+        bool post = frame.postEffect.vignette || frame.postEffect.blur;
+        if (post)
+        {
+            EnsureSceneTarget(width, height);
+            Raylib.BeginTextureMode(_sceneTarget);
+        }
+        Raylib.ClearBackground(GlSpace.ToRl(cam.backgroundColor));
+        SetCamera(view, projection);
+        DrawOpaque(frame);
+        // after the opaque pass, so the depth test skips the sky wherever something already stands
+        DrawSky(frame, view, projection);
+        SetCamera(view, projection);
+        DrawTransparent(frame);
+        var right = Vector3.Normalize(Vector3.Cross(up, forward));
+        _quads.Draw(frame, cam.position, right, up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        if (post)
+        {
+            Raylib.EndTextureMode();
+            DrawPost(frame.postEffect, width, height);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(proj2D);
+        Rlgl.SetMatrixModelView(view2D);
+        _meshes.EndFrame();
+        _textures.EndFrame();
+        _static.EndFrame();
+    }
+
+    /// <summary>Decides per batch: merged static meshes (still objects), instanced, or one draw each.</summary>
+    private void PlanBatches(RenderFrame frame)
+    {
+        var batches = _batches.Batches;
+        if (_merged.Length < batches.Length)
+        {
+            _merged = new List<StaticBatchCache.Chunk>?[batches.Length * 2];
+            _allCast = new bool[batches.Length * 2];
+        }
+        var meshes = frame.meshes.AsSpan();
+        var order = _batches.OpaqueOrder;
+        for (int b = 0; b < batches.Length; b++)
+        {
+            ref readonly var batch = ref batches[b];
+            _merged[b] = null;
+            bool all = true;
+            if (_world.Length < batch.count) _world = new Matrix4x4[batch.count * 2];
+            for (int i = 0; i < batch.count; i++)
+            {
+                ref readonly var m = ref meshes[order[batch.start + i]];
+                _world[i] = m.localToWorld;
+                all &= m.castShadows;
+            }
+            _allCast[b] = all;
+            if (instancing && batch.count > 1 && StaticBatchCache.CanMerge(batch.mesh))
+                _merged[b] = _static.Track(batch.mesh, batch.material, _world.AsSpan(0, batch.count));
+            if (_merged[b] != null) mergedBatches++;
+        }
+    }
+
+    private static void SetCamera(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+    }
+
+    private void DrawShadowPass(RenderFrame frame, Vector3 focus)
+    {
+        _shadow.Fit(focus, frame.light.direction, shadowDistance * 0.6f);
+        Raylib.BeginTextureMode(_shadow.target);
+        Raylib.ClearBackground(RlColor.White);
+        SetCamera(_shadow.view, _shadow.projection);
+        var meshes = frame.meshes.AsSpan();
+        var order = _batches.OpaqueOrder;
+        var batches = _batches.Batches;
+        for (int b = 0; b < batches.Length; b++)
+        {
+            ref readonly var batch = ref batches[b];
+            if (_merged[b] is { } chunks && _allCast[b])
+            {
+                foreach (var chunk in chunks)
+                {
+                    if (!_shadow.volume.Visible(chunk.center, chunk.radius)) continue;
+                    Raylib.DrawMesh(chunk.mesh, _depthMaterial, Matrix4x4.Identity);
+                    drawCalls++;
+                }
+                continue;
+            }
+            if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
+            int n = 0;
+            for (int i = 0; i < batch.count; i++)
+            {
+                ref readonly var m = ref meshes[order[batch.start + i]];
+                if (!m.castShadows) continue;
+                ViewVolume.Sphere(batch.mesh, m.localToWorld, out var c, out float r);
+                if (!_shadow.volume.Visible(c, r)) continue;
+                if (instancing) AddInstance(ref n, GlSpace.ToGl(m.localToWorld));
+                else
+                {
+                    Raylib.DrawMesh(gpu, _depthMaterial, GlSpace.ToGl(m.localToWorld));
+                    drawCalls++;
+                }
+            }
+            if (n > 0) DrawShadowInstances(gpu, n);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndTextureMode();
+    }
+
+    private void AddInstance(ref int n, in Matrix4x4 m)
+    {
+        if (n == _instances.Length) Array.Resize(ref _instances, n * 2);
+        _instances[n++] = m;
+    }
+
+    private void DrawShadowInstances(Raylib_cs.Mesh gpu, int n)
+    {
+        if (n == 1) Raylib.DrawMesh(gpu, _depthMaterial, _instances[0]);
+        else
+            fixed (Matrix4x4* p = _instances)
+                Raylib.DrawMeshInstanced(gpu, _depthInstancedMaterial, p, n);
+        drawCalls++;
+    }
+
+    private void PrepareUniforms(RenderFrame frame, bool shadows)
+    {
+        ref readonly var env = ref frame.environment;
+        ref readonly var light = ref frame.light;
+        _uniforms.lightDir = light.exists ? Vector3.Normalize(GlSpace.ToGl(light.direction)) : -Vector3.UnitY;
+        _uniforms.lightColor = light.exists ? GlSpace.Rgb(light.color) * light.intensity : Vector3.Zero;
+        _uniforms.ambientSky = GlSpace.Rgb(env.ambientLight);
+        _uniforms.ambientGround = GlSpace.Rgb(env.ambientLight) * 0.55f + GlSpace.Rgb(env.skyBottomColor) * 0.1f;
+        _uniforms.viewPos = GlSpace.ToGl(frame.camera.position);
+        _uniforms.lightVP = _shadow.viewProjection;
+        _uniforms.shadowStrength = Math.Clamp(light.shadowStrength, 0f, 1f);
+        _uniforms.shadowsOn = shadows;
+        _uniforms.shadowTexel = 1f / _shadow.size;
+        _uniforms.fogParams = new Vector4(env.fog ? (int)env.fogMode + 1 : 0, env.fogDensity, env.fogStartDistance, env.fogEndDistance);
+        _uniforms.fogColor = GlSpace.Rgb(env.fogColor);
+        _lit.SetFrame(_uniforms, _shadow.target.Depth);
+        _litInstanced.SetFrame(_uniforms, _shadow.target.Depth);
+    }
+
+    private void DrawOpaque(RenderFrame frame)
+    {
+        var meshes = frame.meshes.AsSpan();
+        var order = _batches.OpaqueOrder;
+        var batches = _batches.Batches;
+        for (int b = 0; b < batches.Length; b++)
+        {
+            ref readonly var batch = ref batches[b];
+            var texture = _textures.Get(batch.material.mainTexture);
+            bool receive = meshes[order[batch.start]].receiveShadows;
+            if (_merged[b] is { } chunks)
+            {
+                _lit.SetSurface(batch.material, texture, receive);
+                DrawChunksNearToFar(chunks, frame.camera.position);
+                continue;
+            }
+            if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
+            if (instancing && batch.count > 1)
+            {
+                _litInstanced.SetSurface(batch.material, texture, receive);
+                int n = 0;
+                for (int i = 0; i < batch.count; i++)
+                {
+                    ref readonly var world = ref meshes[order[batch.start + i]].localToWorld;
+                    if (Visible(batch.mesh, world)) AddInstance(ref n, GlSpace.ToGl(world));
+                }
+                if (n == 0) continue;
+                fixed (Matrix4x4* p = _instances)
+                    Raylib.DrawMeshInstanced(gpu, _litInstanced.material, p, n);
+                drawCalls++;
+                continue;
+            }
+            _lit.SetSurface(batch.material, texture, receive);
+            for (int i = 0; i < batch.count; i++)
+            {
+                ref readonly var m = ref meshes[order[batch.start + i]];
+                if (!Visible(batch.mesh, m.localToWorld)) continue;
+                if (m.receiveShadows != receive) _lit.SetSurface(batch.material, texture, receive = m.receiveShadows);
+                Raylib.DrawMesh(gpu, _lit.material, GlSpace.ToGl(m.localToWorld));
+                drawCalls++;
+            }
+        }
+    }
+
+    private bool Visible(Vaultline.Engine.Rendering.Mesh mesh, in Matrix4x4 world)
+    {
+        ViewVolume.Sphere(mesh, world, out var c, out float r);
+        return _view.Visible(c, r);
+    }
+
+    /// <summary>Nearest first, so the depth test throws away hidden pixels before shading them; chunks out of view are skipped.</summary>
+    private void DrawChunksNearToFar(List<StaticBatchCache.Chunk> chunks, Vector3 eye)
+    {
+        if (_chunkOrder.Length < chunks.Count)
+        {
+            _chunkOrder = new int[chunks.Count * 2];
+            _chunkDepth = new float[chunks.Count * 2];
+        }
+        int n = 0;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var c = chunks[i];
+            if (!_view.Visible(c.center, c.radius)) continue;
+            float d = Vector3.DistanceSquared(c.center, eye);
+            int j = n++;
+            while (j > 0 && _chunkDepth[j - 1] > d)
+            {
+                _chunkDepth[j] = _chunkDepth[j - 1];
+                _chunkOrder[j] = _chunkOrder[j - 1];
+                j--;
+            }
+            _chunkDepth[j] = d;
+            _chunkOrder[j] = i;
+        }
+        for (int i = 0; i < n; i++) Raylib.DrawMesh(chunks[_chunkOrder[i]].mesh, _lit.material, Matrix4x4.Identity);
+        drawCalls += n;
+    }
+
+    private void DrawTransparent(RenderFrame frame)
+    {
+        var meshes = frame.meshes.AsSpan();
+        if (_batches.TransparentCount == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (int index in _batches.TransparentOrder)
+        {
+            ref readonly var m = ref meshes[index];
+            if (!Visible(m.mesh, m.localToWorld) || !_meshes.TryGet(m.mesh, out var gpu)) continue;
+            _lit.SetSurface(m.material, _textures.Get(m.material.mainTexture), m.receiveShadows);
+            Raylib.DrawMesh(gpu, _lit.material, GlSpace.ToGl(m.localToWorld));
+            drawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawSky(RenderFrame frame, Matrix4x4 view, Matrix4x4 projection)
+    {
+        ref readonly var env = ref frame.environment;
+        var invViewProj = Raymath.MatrixInvert(Raymath.MatrixMultiply(view, projection));
+        Raylib.SetShaderValueMatrix(_sky, _skyLoc.invViewProj, invViewProj);
+        Raylib.SetShaderValue(_sky, _skyLoc.viewPos, GlSpace.ToGl(frame.camera.position), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.top, GlSpace.Rgb(env.skyTopColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.horizon, GlSpace.Rgb(env.skyHorizonColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.bottom, GlSpace.Rgb(env.skyBottomColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.sunDir, -_uniforms.lightDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.sunColor, _uniforms.lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.fogInfo, new Vector4(env.fog ? 1 : 0, 7f, 0, 0), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_sky, _skyLoc.fogColor, GlSpace.Rgb(env.fogColor), ShaderUniformDataType.Vec3);
+        SetCamera(Matrix4x4.Identity, Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(_sky);
+        FullScreenQuad();
+        Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void FullScreenQuad()
+    {
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // just short of the far plane: passes only where the depth buffer is still clear
+        const float z = 0.99999f;
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(-1, -1, z);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(1, -1, z);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(1, 1, z);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(-1, 1, z);
+        Rlgl.End();
+    }
+
+    private void EnsureSceneTarget(int width, int height)
+    {
+        if (_sceneTarget.Id != 0 && _sceneTarget.Texture.Width == width && _sceneTarget.Texture.Height == height) return;
+        if (_sceneTarget.Id != 0) Raylib.UnloadRenderTexture(_sceneTarget);
+        _sceneTarget = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_sceneTarget.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_sceneTarget.Texture, TextureWrap.Clamp);
+    }
+
+    private void DrawPost(in PostEffectData fx, int width, int height)
+    {
+        Raylib.SetShaderValue(_post, _postLoc.texel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_post, _postLoc.blurSize, fx.blurSize * height / 720f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_post, _postLoc.blurOn, fx.blur ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_post, _postLoc.vignette, fx.vignette ? Math.Clamp(fx.vignetteIntensity, 0f, 1f) : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_post, _postLoc.vignetteColor, GlSpace.Rgb(fx.vignetteColor), ShaderUniformDataType.Vec3);
+        Raylib.BeginShaderMode(_post);
+        // render textures are stored upside down
+        Raylib.DrawTexturePro(_sceneTarget.Texture, new Rectangle(0, 0, width, -height),
+            new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, RlColor.White);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        _quads.Dispose();
+        _static.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shadow.Dispose();
+        if (_sceneTarget.Id != 0) Raylib.UnloadRenderTexture(_sceneTarget);
+        _lit.Dispose();
+        _litInstanced.Dispose();
+        Raylib.UnloadShader(_depth);
+        Raylib.UnloadShader(_depthInstanced);
+        Raylib.MemFree(_depthMaterial.Maps);
+        Raylib.MemFree(_depthInstancedMaterial.Maps);
+        Raylib.UnloadShader(_sky);
+        Raylib.UnloadShader(_post);
+    }
+
+    private readonly struct SkyLocations(Shader s)
+    {
+        public readonly int invViewProj = Raylib.GetShaderLocation(s, "invViewProj");
+        public readonly int viewPos = Raylib.GetShaderLocation(s, "viewPos");
+        public readonly int top = Raylib.GetShaderLocation(s, "skyTop");
+        public readonly int horizon = Raylib.GetShaderLocation(s, "skyHorizon");
+        public readonly int bottom = Raylib.GetShaderLocation(s, "skyBottom");
+        public readonly int sunDir = Raylib.GetShaderLocation(s, "sunDir");
+        public readonly int sunColor = Raylib.GetShaderLocation(s, "sunColor");
+        public readonly int fogInfo = Raylib.GetShaderLocation(s, "fogInfo");
+        public readonly int fogColor = Raylib.GetShaderLocation(s, "fogColor");
+    }
+
+    private readonly struct PostLocations(Shader s)
+    {
+        public readonly int texel = Raylib.GetShaderLocation(s, "texel");
+        public readonly int blurSize = Raylib.GetShaderLocation(s, "blurSize");
+        public readonly int blurOn = Raylib.GetShaderLocation(s, "blurOn");
+        public readonly int vignette = Raylib.GetShaderLocation(s, "vignette");
+        public readonly int vignetteColor = Raylib.GetShaderLocation(s, "vignetteColor");
+    }
+}

@@ -1,0 +1,236 @@
+namespace Vaultline.Engine.RaylibBackend.Rendering;
+
+/// <summary>GLSL 330 sources. Positions arrive in GL space (see <see cref="GlSpace"/>).</summary>
+internal static class ShaderSources
+{
+    private const string LitVertexBody = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        #ifdef INSTANCED
+        // a fixed slot clear of raylib's own attributes: the lit and depth programs share the mesh's vertex array,
+        // and a slot picked by the linker could overwrite its texcoord or normal bindings
+        layout(location = 10) in mat4 instanceTransform;
+        #else
+        uniform mat4 matModel;
+        #endif
+        uniform mat4 mvp;
+        uniform vec4 texTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+        #ifdef INSTANCED
+            mat4 model = instanceTransform;
+            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+        #else
+            mat4 model = matModel;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragPosition = vec3(model * vec4(vertexPosition, 1.0));
+            // for rotate-and-scale matrices the inverse transpose is the matrix with each axis divided by its
+            // squared length: keeps normals right on stretched boxes without a per-vertex inverse
+            mat3 m = mat3(model);
+            vec3 invScale2 = 1.0 / max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-8));
+            fragNormal = m * (vertexNormal * invScale2);
+            fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
+        }
+        """;
+
+    public static string LitVertex(bool instanced) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + LitVertexBody;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform int litMode;
+        uniform int receiveShadows;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPos;
+        uniform mat4 lightVP;
+        uniform float shadowStrength;
+        uniform int shadowsOn;
+        uniform float shadowTexel;
+        uniform vec4 fogParams;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+
+        float shadowFactor(vec3 n)
+        {
+            vec4 lp = lightVP * vec4(fragPosition, 1.0);
+            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float slope = 1.0 - clamp(dot(n, -lightDir), 0.0, 1.0);
+            float bias = 0.0008 + 0.0025 * slope;
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x += 2)
+                for (int y = -1; y <= 1; y += 2)
+                {
+                    float d = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel * 0.8).r;
+                    lit += (p.z - bias > d) ? 0.0 : 1.0;
+                }
+            // fade out towards the edge of the shadow box instead of ending on a hard line
+            float edge = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;
+            return mix(lit * 0.25, 1.0, smoothstep(0.8, 1.0, edge));
+        }
+
+        // colours below 0.8 stay as the designer picked them; brighter ones roll off instead of clipping flat
+        vec3 shoulder(vec3 c)
+        {
+            vec3 over = max(c - 0.8, 0.0);
+            return min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+        }
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 color = base.rgb;
+            if (litMode == 1)
+            {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                float ndl = max(dot(n, -lightDir), 0.0);
+                float sh = 1.0;
+                if (shadowsOn == 1 && receiveShadows == 1 && ndl > 0.0) sh = mix(1.0, shadowFactor(n), shadowStrength);
+                vec3 amb = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+                vec3 v = normalize(viewPos - fragPosition);
+                vec3 h = normalize(v - lightDir);
+                float specular = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * ndl;
+                color = base.rgb * (amb + lightColor * ndl * sh) + lightColor * specular * sh;
+            }
+            color = shoulder(color) + emission;
+            if (fogParams.x > 0.5)
+            {
+                float dist = length(viewPos - fragPosition);
+                float f;
+                if (fogParams.x < 1.5) f = clamp((fogParams.w - dist) / (fogParams.w - fogParams.z), 0.0, 1.0);
+                else if (fogParams.x < 2.5) f = exp(-fogParams.y * dist);
+                else { float e = fogParams.y * dist; f = exp(-e * e); }
+                color = mix(fogColor, color, f);
+            }
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    private const string DepthVertexBody = """
+        in vec3 vertexPosition;
+        #ifdef INSTANCED
+        layout(location = 10) in mat4 instanceTransform;
+        #endif
+        uniform mat4 mvp;
+        void main()
+        {
+        #ifdef INSTANCED
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        }
+        """;
+
+    public static string DepthVertex(bool instanced) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + DepthVertexBody;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    public const string ScreenVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // the far-plane point is linear across the screen, so the corners' points interpolate exactly
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        uniform mat4 invViewProj;
+        out vec4 farPoint;
+        void main()
+        {
+            farPoint = invViewProj * vec4(vertexTexCoord * 2.0 - 1.0, 1.0, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec4 farPoint;
+        uniform vec3 viewPos;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyBottom;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec4 fogInfo;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 dir = normalize(farPoint.xyz / farPoint.w - viewPos);
+            float y = dir.y;
+            vec3 col = y >= 0.0 ? mix(skyHorizon, skyTop, pow(y, 0.55)) : mix(skyHorizon, skyBottom, pow(-y, 0.35));
+            float s = max(dot(dir, sunDir), 0.0);
+            col += sunColor * (smoothstep(0.9993, 0.9997, s) * 1.5 + pow(s, 24.0) * 0.28 + pow(s, 4.0) * 0.06);
+            if (fogInfo.x > 0.5) col = mix(col, fogColor, exp(-abs(y) * fogInfo.y));
+            finalColor = vec4(col, 1.0);
+        }
+        """;
+
+    public const string PostFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        uniform float blurSize;
+        uniform int blurOn;
+        uniform float vignette;
+        uniform vec3 vignetteColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c;
+            if (blurOn == 1)
+            {
+                // 13 taps on two rings: cheap enough for a software rasteriser, smooth enough to read as blur
+                vec2 r = texel * blurSize;
+                c = texture(texture0, fragTexCoord).rgb * 0.2;
+                for (int i = 0; i < 6; i++)
+                {
+                    float a = float(i) * 1.0472;
+                    vec2 d = vec2(cos(a), sin(a));
+                    c += texture(texture0, fragTexCoord + d * r * 0.5).rgb * 0.08;
+                    c += texture(texture0, fragTexCoord + d.yx * r).rgb * 0.0533;
+                }
+            }
+            else c = texture(texture0, fragTexCoord).rgb;
+            vec2 d = fragTexCoord - 0.5;
+            float v = smoothstep(0.25, 0.8, length(d * vec2(1.2, 1.0)));
+            c = mix(c, vignetteColor, v * vignette);
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}

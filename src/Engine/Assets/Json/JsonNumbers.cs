@@ -1,0 +1,68 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Vaultline.Engine.Assets.Json;
+
+/// <summary>Numbers and System.Numerics vectors as data files write them.</summary>
+internal static class JsonNumbers
+{
+    public static bool IsNumber(Type t) =>
+        t == typeof(int) || t == typeof(long) || t == typeof(short) || t == typeof(byte) || t == typeof(sbyte)
+        || t == typeof(uint) || t == typeof(ulong) || t == typeof(ushort)
+        || t == typeof(float) || t == typeof(double) || t == typeof(decimal);
+
+    public static bool IsWhole(Type t) => t != typeof(float) && t != typeof(double) && t != typeof(decimal);
+
+    /// <summary>Reads a JSON number as <paramref name="type"/>; false when it is out of range or not whole.</summary>
+    public static bool TryRead(JsonElement e, Type type, out object? value)
+    {
+        value = null;
+        if (type == typeof(int))
+        {
+            if (!e.TryGetInt32(out int i)) return false;
+            value = i;
+        }
+        else if (type == typeof(float))
+        {
+            if (!e.TryGetDouble(out double d) || Math.Abs(d) > float.MaxValue) return false;
+            value = (float)d;
+        }
+        else if (type == typeof(double))
+        {
+            if (!e.TryGetDouble(out double d)) return false;
+            value = d;
+        }
+        else if (type == typeof(decimal))
+        {
+            if (!e.TryGetDecimal(out decimal m)) return false;
+            value = m;
+        }
+        else if (type == typeof(ulong))
+        {
+            if (!e.TryGetUInt64(out ulong u)) return false;
+            value = u;
+        }
+        else
+        {
+            if (!e.TryGetInt64(out long l)) return false;
+            try
+            {
+                value = Convert.ChangeType(l, type, System.Globalization.CultureInfo.InvariantCulture);
+            }
+            catch (OverflowException)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public static int VectorSize(Type t) =>
+        t == typeof(Vector2) ? 2 : t == typeof(Vector3) ? 3 : t == typeof(Vector4) || t == typeof(Quaternion) ? 4 : 0;
+
+    public static object MakeVector(Type t, ReadOnlySpan<float> v) =>
+        t == typeof(Vector2) ? new Vector2(v[0], v[1])
+        : t == typeof(Vector3) ? new Vector3(v[0], v[1], v[2])
+        : t == typeof(Vector4) ? new Vector4(v[0], v[1], v[2], v[3])
+        : new Quaternion(v[0], v[1], v[2], v[3]);
+}

@@ -1,0 +1,71 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Text.Json.Serialization;
+
+namespace Vaultline.Engine.Assets.Json;
+
+/// <summary>
+/// The members a record's JSON may set, by declared name: public instance fields and [SerializeField] private
+/// ones, public auto-properties (or properties marked [JsonInclude]), and get-only list properties filled in
+/// place; [NonSerialized] fields are left out, as Instantiate leaves them. A property with its own
+/// setter is behaviour, not data (a record's IsOwned writes the player's saves), so a data file cannot reach it;
+/// [JsonIgnore] leaves out any member.
+/// </summary>
+internal sealed class RecordMembers
+{
+    private static readonly ConcurrentDictionary<Type, RecordMembers> Cache = new();
+
+    private readonly Dictionary<string, RecordMember> byName;
+
+    private RecordMembers(Dictionary<string, RecordMember> byName) => this.byName = byName;
+
+    public static RecordMembers Of(Type type) => Cache.GetOrAdd(type, Build);
+
+    public bool TryGet(string name, out RecordMember member) => byName.TryGetValue(name, out member!);
+
+    private static RecordMembers Build(Type type)
+    {
+        var members = new Dictionary<string, RecordMember>(StringComparer.Ordinal);
+        // most derived first, so a member hidden with 'new' is the derived one
+        for (var t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
+        {
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly;
+            foreach (var field in t.GetFields(flags | BindingFlags.NonPublic))
+            {
+                if (field.IsInitOnly || field.IsDefined(typeof(JsonIgnoreAttribute))
+                    || field.IsDefined(typeof(NonSerializedAttribute))) continue;
+                if (!field.IsPublic && !field.IsDefined(typeof(SerializeFieldAttribute))) continue;
+                members.TryAdd(field.Name, new RecordMember(field.Name, field.FieldType, field, null, false));
+            }
+            foreach (var property in t.GetProperties(flags))
+            {
+                if (property.GetIndexParameters().Length > 0 || property.IsDefined(typeof(JsonIgnoreAttribute))) continue;
+                if (property.SetMethod is { IsPublic: true } && IsData(property))
+                    members.TryAdd(property.Name, new RecordMember(property.Name, property.PropertyType, null, property, false));
+                else if (property.GetMethod is { IsPublic: true } && IsFillableList(property.PropertyType))
+                    members.TryAdd(property.Name, new RecordMember(property.Name, property.PropertyType, null, property, true));
+            }
+        }
+        return new RecordMembers(members);
+    }
+
+    private static bool IsData(PropertyInfo property) =>
+        property.IsDefined(typeof(JsonIncludeAttribute))
+        || property.DeclaringType!.GetField($"<{property.Name}>k__BackingField",
+            BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly) != null;
+
+    private static bool IsFillableList(Type type) => !type.IsArray && typeof(IList).IsAssignableFrom(type);
+}
+
+/// <summary>One settable member of a record.</summary>
+internal sealed record RecordMember(string Name, Type Type, FieldInfo? Field, PropertyInfo? Property, bool FillInPlace)
+{
+    public object? Get(object target) => Field != null ? Field.GetValue(target) : Property!.GetValue(target);
+
+    public void Set(object target, object? value)
+    {
+        if (Field != null) Field.SetValue(target, value);
+        else Property!.SetValue(target, value);
+    }
+}

@@ -1,0 +1,86 @@
+namespace Vaultline.Engine.Audio;
+
+/// <summary>
+/// A sound: its length, channels and rate, and its data (decoded samples, or Ogg Vorbis bytes that the audio
+/// backend decodes). Immutable once loaded except through <see cref="SetData"/>; main thread only.
+/// </summary>
+public sealed class AudioClip
+{
+    private static int _lastId;
+    private readonly int _id = Interlocked.Increment(ref _lastId);
+    private float[]? _samples;          // interleaved, -1..1
+    private readonly byte[]? _encoded;
+
+    private AudioClip(string name, int frames, int channels, int frequency, AudioClipFormat format, float[]? pcm, byte[]? encoded)
+    {
+        if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels), channels, "a clip needs at least one channel");
+        if (frequency < 1) throw new ArgumentOutOfRangeException(nameof(frequency), frequency, "the sample rate must be positive");
+        if (frames < 0) throw new ArgumentOutOfRangeException(nameof(frames), frames, "a clip cannot have a negative length");
+        this.name = name;
+        this.samples = frames;
+        this.channels = channels;
+        this.frequency = frequency;
+        this.format = format;
+        _samples = pcm;
+        _encoded = encoded;
+    }
+
+    public string name { get; set; }
+
+    /// <summary>A number unique to this clip for the run (never 0), for maps keyed by clip.</summary>
+    public int GetInstanceID() => _id;
+    /// <summary>Length in sample frames (one frame holds a sample of every channel).</summary>
+    public int samples { get; }
+    public int channels { get; }
+    public int frequency { get; }
+    public AudioClipFormat format { get; }
+    public float length => (float)samples / frequency;
+
+    /// <summary>Set by an audio backend that prepared native data for this clip; released with the backend.</summary>
+    internal object? BackendData { get; set; }
+
+    /// <summary>Bumped by <see cref="SetData"/> so backends know to rebuild their copy.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>The Ogg Vorbis bytes of an Ogg clip; null for PCM clips.</summary>
+    public ReadOnlyMemory<byte>? EncodedData => _encoded;
+
+    /// <summary>A silent PCM clip of the given size, to be filled with <see cref="SetData"/>.</summary>
+    public static AudioClip Create(string name, int lengthSamples, int channels, int frequency) =>
+        new(name, lengthSamples, channels, frequency, AudioClipFormat.Pcm, new float[checked(lengthSamples * channels)], null);
+
+    internal static AudioClip FromPcm(string name, float[] interleaved, int channels, int frequency) =>
+        new(name, interleaved.Length / channels, channels, frequency, AudioClipFormat.Pcm, interleaved, null);
+
+    internal static AudioClip FromOgg(string name, byte[] bytes, in OggVorbisInfo info) =>
+        new(name, checked((int)info.TotalFrames), info.Channels, info.SampleRate, AudioClipFormat.OggVorbis, null, bytes);
+
+    /// <summary>Copies interleaved samples from frame <paramref name="offsetSamples"/>; false for Ogg clips (not decoded here).</summary>
+    public bool GetData(float[] data, int offsetSamples)
+    {
+        if (_samples is null) return false;
+        CheckRange(data.Length, offsetSamples);
+        Array.Copy(_samples, offsetSamples * channels, data, 0, data.Length);
+        return true;
+    }
+
+    /// <summary>Writes interleaved samples from frame <paramref name="offsetSamples"/>; false for Ogg clips.</summary>
+    public bool SetData(float[] data, int offsetSamples)
+    {
+        if (_samples is null) return false;
+        CheckRange(data.Length, offsetSamples);
+        Array.Copy(data, 0, _samples, offsetSamples * channels, data.Length);
+        Version++;
+        return true;
+    }
+
+    internal ReadOnlySpan<float> Samples => _samples;
+
+    private void CheckRange(int count, int offsetFrames)
+    {
+        if (offsetFrames < 0 || (long)offsetFrames * channels + count > (long)samples * channels)
+            throw new ArgumentOutOfRangeException(nameof(offsetFrames), $"{count} samples from frame {offsetFrames} do not fit in clip \"{name}\" of {samples} frames");
+    }
+
+    public override string ToString() => $"{name} ({length:0.###} s, {channels} ch, {frequency} Hz)";
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+
+namespace Vaultline.Engine.Audio;
+
+/// <summary>
+/// Plays clips from an object: the main clip (once or looping) plus overlapping one-shots. 2D by default;
+/// with <see cref="spatialBlend"/> 1 it fades with distance to the listener and pans. Disabling it stops it.
+/// isPlaying and time follow the engine's audio clock, identical with or without a sound device.
+/// </summary>
+public sealed class AudioSource : Behaviour
+{
+    [SerializeField] private float _volume = 1f;
+    [SerializeField] private float _pitch = 1f;
+    [SerializeField] private float _spatialBlend;
+    [SerializeField] private float _panStereo;
+    [SerializeField] private float _minDistance = 1f;
+    [SerializeField] private float _maxDistance = 500f;
+
+    // Playback state: private fields without [SerializeField], so Instantiate never copies a playing voice.
+    private AudioVoice? _main;
+    private readonly List<AudioVoice> _oneShots = new(4);
+    private AudioSystem? _system;
+    internal bool InSoundingList;
+
+    public AudioClip? clip { get; set; }
+    public AudioMixerGroup? outputAudioMixerGroup { get; set; }
+    public bool loop { get; set; }
+    public bool mute { get; set; }
+    public bool playOnAwake { get; set; } = true;
+    public bool ignoreListenerPause { get; set; }
+    public AudioRolloffMode rolloffMode { get; set; } = AudioRolloffMode.Logarithmic;
+
+    public float volume { get => _volume; set => _volume = Finite(value, 0f, 1f, 1f); }
+    /// <summary>Playback-rate factor: 2 is an octave up and twice as short.</summary>
+    public float pitch { get => _pitch; set => _pitch = Finite(value, 0f, 3f, 1f); }
+    /// <summary>0 plays flat (2D), 1 is fully placed in the world (3D).</summary>
+    public float spatialBlend { get => _spatialBlend; set => _spatialBlend = Finite(value, 0f, 1f, 0f); }
+    public float panStereo { get => _panStereo; set => _panStereo = Finite(value, -1f, 1f, 0f); }
+    public float minDistance { get => _minDistance; set => _minDistance = Finite(value, 0f, float.MaxValue, 1f); }
+    public float maxDistance { get => _maxDistance; set => _maxDistance = Finite(value, 0f, float.MaxValue, 500f); }
+
+    /// <summary>True from Play (or PlayOneShot) until every voice has ended or was stopped; paused voices count.</summary>
+    public bool isPlaying => HasVoices && !(_main is { Paused: true } && _oneShots.Count == 0);
+
+    internal bool HasVoices => _main is not null || _oneShots.Count > 0;
+
+    /// <summary>Playback position of the main clip in seconds.</summary>
+    public float time
+    {
+        get => _main?.Time ?? 0f;
+        set
+        {
+            if (_main is null || clip is null) return;
+            _main.Time = Math.Clamp(value, 0f, clip.length);
+            Restart(_main);
+        }
+    }
+
+    public int timeSamples
+    {
+        get => clip is null ? 0 : (int)(time * clip.frequency);
+        set { if (clip is not null) time = (float)value / clip.frequency; }
+    }
+
+    /// <summary>Starts the main clip from its beginning (restarting it if it sounds). Ignored while disabled.</summary>
+    public void Play()
+    {
+        if (!CanPlay("Play")) return;
+        StopMain();
+        if (clip is null) return;
+        var system = System();
+        var voice = system.RentVoice();
+        voice.Clip = clip;
+        voice.Loop = loop;
+        voice.Time = 0f;
+        voice.VolumeScale = 1f;
+        voice.Paused = false;
+        _main = voice;
+        Begin(voice);
+    }
+
+    /// <summary>Plays <paramref name="shot"/> once on top of whatever sounds, without touching the main clip.</summary>
+    public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
+    {
+        if (shot is null || !CanPlay("PlayOneShot")) return;
+        var voice = System().RentVoice();
+        voice.Clip = shot;
+        voice.Loop = false;
+        voice.Time = 0f;
+        voice.VolumeScale = Finite(volumeScale, 0f, 1f, 1f);
+        voice.Paused = false;
+        _oneShots.Add(voice);
+        Begin(voice);
+    }
+
+    public void Stop() => StopVoices();
+
+    public void Pause() => SetMainPaused(true);
+    public void UnPause() => SetMainPaused(false);
+
+    /// <summary>Plays <paramref name="shot"/> at a point in the world on a temporary object, removed when it ends.</summary>
+    public static AudioSource? PlayClipAtPoint(AudioClip? shot, Vector3 position, float volume = 1f)
+    {
+        if (shot is null) return null;
+        var go = new GameObject("One shot audio");
+        go.transform.position = position;
+        var source = go.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.clip = shot;
+        source.spatialBlend = 1f;
+        source.volume = volume;
+        source.Play();
+        Destroy(go, shot.length * Math.Max(1f, 1f / Math.Max(0.01f, source.pitch)) + 0.05f);
+        return source;
+    }
+
+    protected override void OnEnable()
+    {
+        if (playOnAwake && clip is not null) Play();
+    }
+
+    protected override void OnDisable() => StopVoices();
+
+    internal void AdvanceVoices(float dt)
+    {
+        float step = dt * _pitch;
+        if (_main is not null && !_main.Advance(step)) StopMain();
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            if (_oneShots[i].Advance(step)) continue;
+            _system!.ReturnVoice(_oneShots[i]);
+            _oneShots.RemoveAt(i);
+        }
+    }
+
+    internal void PushParameters(AudioSystem system)
+    {
+        if (!HasVoices) return; // stopped this frame (or destroyed): it leaves the list next frame
+        Mix(system, out float gain, out float pan);
+        bool held = AudioListener.pause && !ignoreListenerPause;
+        _main?.Send(system.Backend, gain * _main.VolumeScale, pan, _pitch, _main.Paused || held);
+        foreach (var v in _oneShots) v.Send(system.Backend, gain * v.VolumeScale, pan, _pitch, held);
+    }
+
+    internal void StopVoices()
+    {
+        StopMain();
+        if (_system is null) return;
+        foreach (var v in _oneShots) _system.ReturnVoice(v);
+        _oneShots.Clear();
+    }
+
+    /// <summary>The linear gain and pan this source is heard with right now (before per-voice scale).</summary>
+    internal void Mix(AudioSystem system, out float gain, out float pan)
+    {
+        gain = mute ? 0f : _volume * AudioListener.volume;
+        if (outputAudioMixerGroup is not null) gain *= outputAudioMixerGroup.EffectiveGain;
+        pan = _panStereo;
+        if (_spatialBlend <= 0f) return;
+
+        var listener = system.ActiveListener;
+        Vector3 ears = listener is not null ? listener.transform.position : Vector3.Zero;
+        Quaternion facing = listener is not null ? listener.transform.rotation : Quaternion.Identity;
+        Vector3 at = transform.position;
+        float fade = Attenuation.Gain(rolloffMode, Vector3.Distance(ears, at), _minDistance, _maxDistance);
+        gain *= 1f + (fade - 1f) * _spatialBlend;
+        pan += (Attenuation.Pan(ears, facing, at) - _panStereo) * _spatialBlend;
+    }
+
+    private void Begin(AudioVoice voice)
+    {
+        var system = System();
+        Mix(system, out float gain, out float pan);
+        float voiceGain = gain * voice.VolumeScale;
+        voice.Started(system.Backend.Start(voice.Clip, voice.Loop, voice.Time, voiceGain, pan, _pitch), voiceGain, pan, _pitch);
+        system.MarkSounding(this);
+    }
+
+    private void Restart(AudioVoice voice)
+    {
+        var system = System();
+        if (voice.Handle != 0) system.Backend.Stop(voice.Handle);
+        Begin(voice);
+        voice.Send(system.Backend, voice.SentGain, voice.SentPan, voice.SentPitch, voice.Paused);
+    }
+
+    private void StopMain()
+    {
+        if (_main is null) return;
+        _system!.ReturnVoice(_main);
+        _main = null;
+    }
+
+    private void SetMainPaused(bool paused)
+    {
+        if (_main is null) return;
+        _main.Paused = paused;
+        _main.Send(_system!.Backend, _main.SentGain, _main.SentPan, _main.SentPitch, paused || (AudioListener.pause && !ignoreListenerPause));
+    }
+
+    private bool CanPlay(string what)
+    {
+        if (isActiveAndEnabled) return true;
+        Debug.LogWarning($"{what} on audio source \"{name}\" ignored: the source is disabled or its object is inactive");
+        return false;
+    }
+
+    private AudioSystem System() => _system ??= AudioSystem.Of(GameHost.RequireCurrent());
+
+    private static float Finite(float value, float min, float max, float fallback) =>
+        float.IsFinite(value) ? Math.Clamp(value, min, max) : fallback;
+}

@@ -1,0 +1,103 @@
+namespace Vaultline.Engine.Audio;
+
+/// <summary>
+/// Keeps the clocks of all sounding voices and hands their gain and pan to the backend each frame.
+/// Clocks run on real time (a paused game's sounds finish on time); with the silent backend every clock,
+/// end and isPlaying is exactly what the device backend gives. One per host; main thread only.
+/// </summary>
+public sealed class AudioSystem : EngineSystem
+{
+    private readonly List<AudioSource> _sounding = new();
+    private readonly List<AudioListener> _listeners = new();
+    private readonly Stack<AudioVoice> _freeVoices = new();
+
+    public AudioSystem(IAudioBackend backend)
+    {
+        Backend = backend;
+        AudioClipAssetLoader.Register();
+    }
+
+    public IAudioBackend Backend { get; private set; }
+
+    /// <summary>Sources with at least one voice sounding (paused ones included).</summary>
+    public int SoundingSourceCount => _sounding.Count;
+
+    /// <summary>The host's audio system, made with the silent backend when it has none.</summary>
+    public static AudioSystem Of(GameHost host) => host.GetOrAddSystem(() => new AudioSystem(new SilentAudioBackend()));
+
+    /// <summary>Gives the host <paramref name="backend"/>; sounds already playing on a previous backend are stopped.</summary>
+    public static AudioSystem Install(GameHost host, IAudioBackend backend)
+    {
+        var existing = host.GetSystem<AudioSystem>();
+        if (existing is null) return host.AddSystem(new AudioSystem(backend));
+        if (ReferenceEquals(existing.Backend, backend)) return existing;
+        existing.StopAll();
+        existing.Backend.Dispose();
+        existing.Backend = backend;
+        return existing;
+    }
+
+    /// <summary>The listener the mix is heard from: the last enabled one, or null (heard from the origin).</summary>
+    public AudioListener? ActiveListener => _listeners.Count > 0 ? _listeners[^1] : null;
+
+    internal void AddListener(AudioListener listener)
+    {
+        _listeners.Remove(listener);
+        _listeners.Add(listener);
+    }
+
+    internal void RemoveListener(AudioListener listener) => _listeners.Remove(listener);
+
+    internal AudioVoice RentVoice() => _freeVoices.Count > 0 ? _freeVoices.Pop() : new AudioVoice();
+
+    internal void ReturnVoice(AudioVoice voice)
+    {
+        if (voice.Handle != 0) Backend.Stop(voice.Handle);
+        voice.Handle = 0;
+        voice.Clip = null!;
+        _freeVoices.Push(voice);
+    }
+
+    internal void MarkSounding(AudioSource source)
+    {
+        if (source.InSoundingList) return;
+        source.InSoundingList = true;
+        _sounding.Add(source);
+    }
+
+    private void StopAll()
+    {
+        foreach (var source in _sounding.ToArray())
+        {
+            source.StopVoices();
+            source.InSoundingList = false;
+        }
+        _sounding.Clear();
+    }
+
+    public override void EarlyUpdate()
+    {
+        float dt = Host.Clock.unscaledDeltaTime;
+        for (int i = _sounding.Count - 1; i >= 0; i--)
+        {
+            var source = _sounding[i];
+            bool held = AudioListener.pause && !source.ignoreListenerPause;
+            if (!held) source.AdvanceVoices(dt);
+            if (source.HasVoices) continue;
+            source.InSoundingList = false;
+            _sounding.RemoveAt(i);
+        }
+    }
+
+    public override void PostLateUpdate()
+    {
+        for (int i = 0; i < _sounding.Count; i++) _sounding[i].PushParameters(this);
+        Backend.Update();
+    }
+
+    public override void Dispose()
+    {
+        StopAll();
+        Backend.Dispose();
+    }
+}

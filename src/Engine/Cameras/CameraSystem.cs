@@ -1,0 +1,44 @@
+namespace Vaultline.Engine.Cameras;
+
+/// <summary>
+/// Keeps the enabled virtual cameras and brains of a host and runs the brains after every LateUpdate,
+/// so cameras see their targets where this frame left them.
+/// </summary>
+public sealed class CameraSystem : EngineSystem
+{
+    private readonly List<VirtualCamera> _cameras = new();
+    internal readonly List<CameraBrain> brains = new();
+    private long _activations;
+
+    /// <summary>Where collision extensions look for walls: the physics world unless a test puts something else in.</summary>
+    public ICameraObstacleQuery? obstacles { get; set; } = new PhysicsCameraObstacles();
+
+    public static CameraSystem For(GameHost host) => host.GetOrAddSystem(() => new CameraSystem());
+
+    internal static CameraSystem? Current => GameHost.Current is { } h ? For(h) : null;
+
+    public IReadOnlyList<VirtualCamera> cameras => _cameras;
+
+    internal void Add(VirtualCamera cam)
+    {
+        cam.activation = ++_activations;
+        if (!_cameras.Contains(cam)) _cameras.Add(cam);
+    }
+
+    internal void Remove(VirtualCamera cam) => _cameras.Remove(cam);
+
+    /// <summary>The live virtual camera: highest priority, then the one enabled most recently.</summary>
+    public VirtualCamera? Live()
+    {
+        VirtualCamera? best = null;
+        foreach (var c in _cameras)
+            if (best == null || c.priority > best.priority || (c.priority == best.priority && c.activation > best.activation))
+                best = c;
+        return best;
+    }
+
+    public override void PostLateUpdate()
+    {
+        for (int i = 0; i < brains.Count; i++) brains[i].ManualUpdate();
+    }
+}

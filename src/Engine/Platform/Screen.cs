@@ -1,0 +1,34 @@
+using Vaultline.Engine.Platform;
+
+namespace Vaultline.Engine;
+
+/// <summary>The window's size, its monitor's mode and the screen-sleep setting. Main thread only.</summary>
+public static class Screen
+{
+    private static int _sleepTimeout = SleepTimeout.SystemSetting;
+
+    /// <summary>Set by the window backend when it opens; headless answers the default window.</summary>
+    public static IDisplayInfo Display { get; set; } = new HeadlessDisplay();
+
+    public static int width => Display.Width;
+    public static int height => Display.Height;
+    public static Resolution currentResolution => Display.CurrentResolution;
+    public static float dpi => Display.Dpi;
+
+    public static bool fullScreen
+    {
+        get => Display.FullScreen;
+        set => Display.FullScreen = value;
+    }
+
+    /// <summary>
+    /// <see cref="SleepTimeout.NeverSleep"/>, <see cref="SleepTimeout.SystemSetting"/> or seconds. The window
+    /// backend holds off the desktop's screen saver while it is NeverSleep; other values leave the desktop's own
+    /// timeout in charge. Anything else (0, other negatives) means the system setting.
+    /// </summary>
+    public static int sleepTimeout
+    {
+        get => _sleepTimeout;
+        set => _sleepTimeout = value is SleepTimeout.NeverSleep or SleepTimeout.SystemSetting || value > 0 ? value : SleepTimeout.SystemSetting;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Vaultline.Engine.Rendering;
+
+public enum FogMode
+{
+    Linear,
+    Exponential,
+    ExponentialSquared,
+}

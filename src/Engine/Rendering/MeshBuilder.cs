@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Vaultline.Engine.Rendering;
+
+/// <summary>Collects vertices and triangles; every triangle is wound to face along its vertices' normals.</summary>
+internal sealed class MeshBuilder
+{
+    private readonly List<Vector3> _positions = [];
+    private readonly List<Vector3> _normals = [];
+    private readonly List<Vector2> _uvs = [];
+    private readonly List<int> _indices = [];
+
+    public int Count => _positions.Count;
+
+    public int Add(Vector3 position, Vector3 normal, Vector2 uv)
+    {
+        _positions.Add(position);
+        _normals.Add(normal);
+        _uvs.Add(uv);
+        return _positions.Count - 1;
+    }
+
+    public void Triangle(int a, int b, int c)
+    {
+        var face = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
+        if (face.LengthSquared() < 1e-14f) return; // pole slivers carry no area
+        var n = _normals[a] + _normals[b] + _normals[c];
+        if (Vector3.Dot(face, n) < 0) (b, c) = (c, b);
+        _indices.Add(a);
+        _indices.Add(b);
+        _indices.Add(c);
+    }
+
+    public void Quad(int a, int b, int c, int d)
+    {
+        Triangle(a, b, c);
+        Triangle(a, c, d);
+    }
+
+    /// <summary>A flat rectangle centred at <paramref name="center"/>, facing <paramref name="normal"/>.</summary>
+    public void Face(Vector3 center, Vector3 normal, Vector3 up, float halfWidth, float halfHeight)
+    {
+        // right as seen by someone looking at the face (left-handed: right = up x forward, forward = -normal)
+        var right = Vector3.Cross(up, -normal);
+        int i0 = Add(center - right * halfWidth - up * halfHeight, normal, new Vector2(0, 0));
+        int i1 = Add(center + right * halfWidth - up * halfHeight, normal, new Vector2(1, 0));
+        int i2 = Add(center + right * halfWidth + up * halfHeight, normal, new Vector2(1, 1));
+        int i3 = Add(center - right * halfWidth + up * halfHeight, normal, new Vector2(0, 1));
+        Quad(i0, i1, i2, i3);
+    }
+
+    public Mesh Build(string name)
+    {
+        var mesh = new Mesh(name)
+        {
+            vertices = [.. _positions],
+            normals = [.. _normals],
+            uv = [.. _uvs],
+            triangles = [.. _indices],
+        };
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+}

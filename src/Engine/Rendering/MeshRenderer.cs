@@ -1,0 +1,28 @@
+namespace Vaultline.Engine.Rendering;
+
+/// <summary>Draws the object's <see cref="MeshFilter"/> mesh with <see cref="Renderer.sharedMaterial"/> at the object's transform.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    private MeshFilter? _filter;
+
+    internal override void Collect(RenderFrame frame)
+    {
+        if (_filter == null || _filter.gameObject != gameObject) _filter = GetComponent<MeshFilter>();
+        var mesh = _filter?.sharedMesh;
+        if (mesh == null) return;
+        var world = transform.localToWorldMatrix;
+        if (sharedMaterial != null) Add(frame, mesh, sharedMaterial, world);
+        foreach (var extra in extraMaterials)
+            if (extra != null) Add(frame, mesh, extra, world);
+    }
+
+    private void Add(RenderFrame frame, Mesh mesh, Material mat, in System.Numerics.Matrix4x4 world)
+    {
+        ref var d = ref frame.meshes.Add();
+        d.mesh = mesh;
+        d.material = mat;
+        d.localToWorld = world;
+        d.castShadows = shadowCastingMode == ShadowCastingMode.On && mat.renderMode == RenderMode.Opaque;
+        d.receiveShadows = receiveShadows;
+    }
+}

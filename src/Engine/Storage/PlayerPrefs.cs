@@ -1,0 +1,60 @@
+namespace Vaultline.Engine.Storage;
+
+/// <summary>
+/// The game's persistent key-value store (ints, floats, strings). Until <see cref="Open"/> is called it is a
+/// memory-only store; after it, changes reach the folder's file within a second (through
+/// <see cref="PlayerPrefsSystem"/>) and on <see cref="Close"/>. Meant for the main thread.
+/// </summary>
+public static class PlayerPrefs
+{
+    private static PrefsStore store = PrefsStore.InMemory();
+    private static bool exitHooked;
+
+    /// <summary>The store behind the facade.</summary>
+    public static PrefsStore Store => store;
+
+    /// <summary>True when the store is kept in a folder.</summary>
+    public static bool IsOpen => store.Folder != null;
+
+    /// <summary>
+    /// Loads the store kept in <paramref name="folder"/> (recovering a damaged file from its previous copy) and
+    /// makes it current. A store already open is saved and closed first.
+    /// </summary>
+    public static void Open(string folder, Action<string>? warn = null)
+    {
+        store.Close();
+        store = PrefsStore.Open(folder, warn);
+        if (!exitHooked)
+        {
+            exitHooked = true;
+            // a last save if the host never got to shut down cleanly
+            AppDomain.CurrentDomain.ProcessExit += static (_, _) => store.Close();
+        }
+    }
+
+    /// <summary>Saves and goes back to a fresh memory-only store.</summary>
+    public static void Close()
+    {
+        store.Close();
+        store = PrefsStore.InMemory();
+    }
+
+    /// <summary>Starts a background save when one is due; the host calls it once a frame with an unscaled clock.</summary>
+    public static void Tick(double now) => store.Tick(now);
+
+    /// <summary>Writes pending changes now and waits for them to reach the disk.</summary>
+    public static void Flush() => store.Flush();
+
+    public static int GetInt(string key, int defaultValue = 0) => store.GetInt(key, defaultValue);
+    public static void SetInt(string key, int value) => store.SetInt(key, value);
+    public static float GetFloat(string key, float defaultValue = 0f) => store.GetFloat(key, defaultValue);
+    public static void SetFloat(string key, float value) => store.SetFloat(key, value);
+    public static string GetString(string key, string defaultValue = "") => store.GetString(key, defaultValue);
+    public static void SetString(string key, string? value) => store.SetString(key, value);
+    public static bool HasKey(string key) => store.HasKey(key);
+    public static void DeleteKey(string key) => store.DeleteKey(key);
+    public static void DeleteAll() => store.DeleteAll();
+
+    /// <summary>Starts saving the changes now, in the background; <see cref="Flush"/> waits for the disk.</summary>
+    public static void Save() => store.Save();
+}

@@ -1,0 +1,99 @@
+namespace Vaultline.Engine.Storage;
+
+/// <summary>
+/// Writes snapshots of the store on a pool thread, one at a time; a snapshot queued while a write runs replaces
+/// any older queued one, since every snapshot is the whole store.
+/// </summary>
+internal sealed class PrefsWriter
+{
+    private readonly PrefsFile file;
+    private readonly object gate = new();
+    private KeyValuePair<string, PrefValue>[]? queued;
+    private bool running;
+    private Exception? failure;
+    private bool lastWriteOk = true;
+
+    public PrefsWriter(PrefsFile file) => this.file = file;
+
+    public void Enqueue(KeyValuePair<string, PrefValue>[] snapshot)
+    {
+        lock (gate)
+        {
+            queued = snapshot;
+            if (running) return;
+            running = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(static w => w.Drain(), this, preferLocal: false);
+    }
+
+    /// <summary>Blocks until no write is queued or running.</summary>
+    public void WaitIdle()
+    {
+        lock (gate)
+        {
+            while (running) Monitor.Wait(gate);
+        }
+    }
+
+    /// <summary>Writes on the calling thread, after any background write has finished.</summary>
+    public void WriteNow(KeyValuePair<string, PrefValue>[] snapshot)
+    {
+        WaitIdle();
+        WriteOne(snapshot);
+    }
+
+    /// <summary>The failure of a write since the last call, or null.</summary>
+    public Exception? TakeFailure()
+    {
+        lock (gate)
+        {
+            var f = failure;
+            failure = null;
+            return f;
+        }
+    }
+
+    public bool LastWriteOk
+    {
+        get { lock (gate) return lastWriteOk; }
+    }
+
+    private void Drain()
+    {
+        while (true)
+        {
+            KeyValuePair<string, PrefValue>[]? next;
+            lock (gate)
+            {
+                next = queued;
+                queued = null;
+                if (next == null)
+                {
+                    running = false;
+                    Monitor.PulseAll(gate);
+                    return;
+                }
+            }
+            WriteOne(next);
+        }
+    }
+
+    private void WriteOne(KeyValuePair<string, PrefValue>[] snapshot)
+    {
+        Exception? error = null;
+        try
+        {
+            file.Write(PrefsCodec.Encode(snapshot));
+        }
+        catch (Exception ex)
+        {
+            // a full disk or a vanished folder must not kill the pool thread or the game; the store retries
+            error = ex;
+        }
+        lock (gate)
+        {
+            lastWriteOk = error == null;
+            if (error != null) failure = error;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+/// <summary>A float that grows by a fixed step per level.</summary>
+public class FloatBooster
+{
+    public float boostValue;
+    public float levelIncreaseValue;
+
+    public float GetBoostValue(int level) => boostValue + levelIncreaseValue * level;
+    public string GetDescriptionPrefix(int level) => GetBoostValue(level) > 0 ? "+" : "";
+}

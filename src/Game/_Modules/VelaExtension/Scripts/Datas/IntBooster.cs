@@ -1,0 +1,9 @@
+/// <summary>An int that grows by a fixed step per level.</summary>
+public class IntBooster
+{
+    public int boostValue;
+    public int levelIncreaseValue;
+
+    public int GetBoostValue(int level) => boostValue + levelIncreaseValue * level;
+    public string GetDescriptionPrefix(int level) => GetBoostValue(level) >= 1 ? "+" : "";
+}

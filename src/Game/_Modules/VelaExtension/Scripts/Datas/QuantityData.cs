@@ -1,0 +1,6 @@
+/// <summary>A number of units of one record.</summary>
+public class QuantityData<T>
+{
+    public T? Data;
+    public int Quantity;
+}

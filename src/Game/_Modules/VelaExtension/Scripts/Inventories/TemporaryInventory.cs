@@ -1,0 +1,12 @@
+/// <summary>A cost or a reward of some units of one inventory.</summary>
+public class TemporaryInventory : QuantityData<InventoryData>
+{
+    public bool HasEnoughQuantity => Data is not null && Data.Quantity >= Quantity;
+
+    public void AddQuantity() => Data?.AddQuantity(Quantity);
+
+    public void SubtractQuantity()
+    {
+        if (HasEnoughQuantity) Data!.TryConsume(Quantity);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Vaultline.Engine;
+using Vaultline.Engine.Audio;
+using Vaultline.Engine.Rendering;
+using VelaExtension.Audio;
+
+/// <summary>
+/// The boot scene: the managers, the player with its camera, and the sun. Every root carries
+/// <see cref="DontDestroyTag"/> and survives world loads. The screen canvas joins when the interface toolkit exists.
+/// </summary>
+public static class BootSceneZk
+{
+    public const string Name = "Boot";
+    public const string GameConfigsPath = "Datas/Configs/GameConfigs";
+    public const string MoveConfigsPath = "Datas/Configs/PlayerMoveConfigs";
+    public const string MusicPath = "Sounds/music_loop";
+
+    public static void Register() => SceneRegistry.Register(Name, Build);
+
+    public static void Build()
+    {
+        var player = BuildPlayer();
+        BuildCamera(player);
+        BuildSun();
+        var managers = Root("Managers");
+        AddManagers(managers, player);
+    }
+
+    static GameObject Root(string name)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<DontDestroyTag>();
+        return go;
+    }
+
+    static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        return go;
+    }
+
+    // Managers of later features (adverts, remote values, analytics, boosters, input, cameras, audio) are added here.
+    static void AddManagers(GameObject root, PlayerZk player)
+    {
+        var audio = Object.Instantiate(Resources.Load<GameObject>(VelaAudioAssets.AudioManagerPath)!, root.transform);
+        audio.name = "AudioManager";
+        Child(root, "DataManager").AddComponent<DataManagerZk>();
+        var gameplay = Child(root, "GameplayManager").AddComponent<GameplayManagerZk>();
+        gameplay.player = player;
+        gameplay.configs = Resources.Load<GameConfigsZk>(GameConfigsPath);
+        var jetpack = Resources.Load<VehicleDataZk>("Datas/Vehicles/Jetpack");
+        if (jetpack is not null) gameplay.vehicles.Add(jetpack);
+        gameplay.shieldBooster = Resources.Load<BoosterZk>("Datas/Boosters/Booster_Shield");
+        Child(root, "WorldLoader").AddComponent<WorldLoaderZk>();
+        Child(root, "AppManager").AddComponent<AppManagerZk>().bgSound = Resources.Load<AudioClip>(MusicPath);
+    }
+
+    static void BuildCamera(PlayerZk player)
+    {
+        var go = Root("Main Camera");
+        go.tag = Tags.MainCamera;
+        go.transform.position = player.transform.position + new Vector3(0, 3.2f, -6.5f);
+        go.AddComponent<FollowCameraZk>().target = player.transform;
+        var camera = go.AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        camera.farClipPlane = 400f;
+    }
+
+    static void BuildSun()
+    {
+        var sun = Root("Sun");
+        sun.transform.rotation = Rotations.Euler(50f, -30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.intensity = 1.1f;
+        light.shadowStrength = 0.7f;
+        RenderSettings.fog = true;
+        RenderSettings.fogMode = FogMode.ExponentialSquared;
+        RenderSettings.fogDensity = 0.012f;
+    }
+
+    static PlayerZk BuildPlayer()
+    {
+        var go = Root("Player");
+        go.tag = TagNamesZk.Player;
+        var controller = go.AddComponent<CharacterController>();
+        controller.height = 1.8f;
+        controller.radius = 0.35f;
+        controller.center = new Vector3(0, 0.9f, 0);
+        go.AddComponent<PlayerTriggerManagerZk>();
+        var body = new GameObject("Body");
+        body.transform.SetParent(go.transform, false);
+        body.transform.localPosition = new Vector3(0, 0.9f, 0);
+        body.transform.localScale = new Vector3(0.7f, 0.9f, 0.7f);
+        LevelPartsZk.MakeVisual(body, LevelColorsZk.Player, PrimitiveType.Capsule);
+        var visor = new GameObject("Visor");
+        visor.transform.SetParent(go.transform, false);
+        visor.transform.localPosition = new Vector3(0, 1.45f, 0.3f);
+        visor.transform.localScale = new Vector3(0.45f, 0.15f, 0.15f);
+        LevelPartsZk.MakeVisual(visor, LevelColorsZk.Wall);
+        var player = go.AddComponent<PlayerZk>();
+        player.moveConfigs = Resources.Load<PlayerMoveConfigsZk>(MoveConfigsPath) ?? new PlayerMoveConfigsZk();
+        go.AddComponent<KeyboardPlayerInputZk>();
+        return player;
+    }
+}

@@ -1,0 +1,12 @@
+/// <summary>Settings taken from the command line.</summary>
+public static class GameArgs
+{
+    /// <summary>Development keys (coins, time scale, vehicles, views) work only when the game was started with --dev.</summary>
+    public static bool IsDev { get; set; }
+
+    public static void Parse(IReadOnlyList<string> args)
+    {
+        foreach (var arg in args)
+            if (arg == "--dev") IsDev = true;
+    }
+}

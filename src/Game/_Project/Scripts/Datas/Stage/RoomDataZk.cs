@@ -1,0 +1,13 @@
+using API.LogEvent;
+
+/// <summary>A room of the course; its unlock state is its reached state.</summary>
+public class RoomDataZk : LockedFeatureData
+{
+    public bool ShowSpeedBooster;
+
+    public void Reach()
+    {
+        AnalyticsEvents.LogEvent("reach_room", new AnalyticsParameter("room_id", ID), ViewSettingsZk.ViewParam);
+        Unlock();
+    }
+}

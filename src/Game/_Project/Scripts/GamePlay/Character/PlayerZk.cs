@@ -1,0 +1,146 @@
+using System.Numerics;
+using Vaultline.Engine;
+using VelaExtension;
+
+/// <summary>
+/// The player character: a capsule moved by a plain run/jump motion. The full locomotion (probes, landings,
+/// climbing, actions) replaces the motion here; the flow only relies on activation, teleport, death and revival.
+/// </summary>
+public class PlayerZk : Behaviour
+{
+    public static event Action? OnDead;
+    public static event Action? OnRevive;
+    public static event Action? OnJump;
+
+    public PlayerMoveConfigsZk moveConfigs = new();
+    public GameObject? shield;
+    /// <summary>Below this height the player has fallen out of the level and is sent back to its room.</summary>
+    public float killHeight = -15f;
+
+    /// <summary>The stick (x right, y forward) and the jump request for the next frame; the input reader writes them.</summary>
+    public Vector2 moveInput;
+    bool jumpRequested;
+
+    readonly PlayerMotorZk motor = new();
+    CharacterController? controller;
+    PlayerTriggerManagerZk? triggerManager;
+    float vehicleEndTime;
+
+    public bool IsActivated { get; set; }
+    public bool IsAlive { get; private set; } = true;
+    public bool IsInvincible { get; private set; }
+    public bool DoubleJumpOn { get; set; }
+    public bool HighJumpOn { get; set; }
+    public bool IsSpeedUp { get; set; }
+    public bool IsClimbingLadder { get; set; }
+    public VehicleDataZk? Vehicle { get; private set; }
+
+    public int maxJumpCount => DoubleJumpOn ? 2 : 1;
+    public int JumpCount => motor.JumpCount;
+    public bool IsJumping => motor.IsJumping;
+    public Vector3 Velocity => motor.Velocity;
+    public CharacterController? Controller => controller;
+    public PlayerTriggerManagerZk? TriggerManager => triggerManager;
+
+    public float targetMoveSpeed => IsClimbingLadder
+        ? moveConfigs.ClimbLadderSpeed
+        : moveConfigs.BaseMoveSpeed + (Vehicle is null ? 0 : moveConfigs.VehicleBoostSpeed) + (IsSpeedUp ? moveConfigs.BoostSpeedValue : 0);
+
+    protected override void Awake()
+    {
+        controller = GetComponent<CharacterController>();
+        triggerManager = GetComponent<PlayerTriggerManagerZk>();
+    }
+
+    protected override void Start() => ToggleShield(false);
+
+    public void RequestJump() => jumpRequested = true;
+
+    protected override void Update()
+    {
+        if (GameArgs.IsDev && Input.GetKeyDown(KeyCode.G)) IsSpeedUp = !IsSpeedUp;
+        if (Vehicle is not null && Time.time >= vehicleEndTime) RemoveVehicle();
+        var jump = jumpRequested;
+        jumpRequested = false;
+        if (!IsActivated || !IsAlive) return;
+
+        var grounded = controller is not null && controller.isGrounded;
+        var jumpForce = HighJumpOn ? moveConfigs.HighJumpForce : moveConfigs.NormalJumpForce;
+        var jumpsBefore = motor.JumpCount;
+        var input = new MotorInput(moveInput, jump, grounded, IsClimbingLadder, targetMoveSpeed, maxJumpCount, jumpForce);
+        var step = motor.Tick(input, moveConfigs, Time.deltaTime);
+        if (motor.JumpCount > jumpsBefore && jump) OnJump?.Invoke();
+        if (controller is not null) controller.Move(step);
+        else transform.position += step;
+        FaceMovement();
+
+        if (transform.position.Y < killHeight) GameplayManagerZk.Ins?.Replay();
+    }
+
+    // The character turns to where it runs; standing still it keeps its heading.
+    void FaceMovement()
+    {
+        var v = motor.Velocity;
+        if (v.X * v.X + v.Z * v.Z < 0.25f) return;
+        transform.rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(v.X, v.Z), 0, 0);
+    }
+
+    /// <summary>Teleports to a point, facing its heading, with no speed; triggers at both places get their exit and enter calls.</summary>
+    public void SetPosition(Transform point, bool refocus) => SetPosition(point.position, point.rotation);
+
+    public void SetPosition(Vector3 position, Quaternion rotation)
+    {
+        triggerManager?.CheckExitTrigger();
+        var hadController = controller is not null && controller.enabled;
+        if (hadController) controller!.enabled = false;
+        transform.position = position;
+        transform.rotation = rotation;
+        if (hadController) controller!.enabled = true;
+        StopMove();
+        triggerManager?.CheckEnterTrigger();
+    }
+
+    public void StopMove()
+    {
+        motor.Stop();
+        moveInput = Vector2.Zero;
+    }
+
+    public void Die(bool canRevive, bool mustDie)
+    {
+        if (!IsAlive || (IsInvincible && !mustDie)) return;
+        IsAlive = false;
+        StopMove();
+        VelaLogger.Log("Player died");
+        OnDead?.Invoke();
+    }
+
+    public void Revive()
+    {
+        IsAlive = true;
+        StopMove();
+        OnRevive?.Invoke();
+    }
+
+    public void ToggleShield(bool value)
+    {
+        IsInvincible = value;
+        shield?.SetActive(value);
+    }
+
+    public void SetVehicle(VehicleDataZk vehicle)
+    {
+        Vehicle = vehicle;
+        vehicleEndTime = Time.time + vehicle.TimeUse;
+    }
+
+    public void RemoveVehicle() => Vehicle = null;
+
+    /// <summary>Re-reads what the player wears and carries after a progress reset.</summary>
+    public void UpdateData()
+    {
+        RemoveVehicle();
+        DoubleJumpOn = HighJumpOn = IsSpeedUp = false;
+        ToggleShield(false);
+    }
+}

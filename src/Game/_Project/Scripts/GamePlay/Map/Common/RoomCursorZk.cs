@@ -1,0 +1,128 @@
+using System.Numerics;
+using Vaultline.Engine;
+
+/// <summary>
+/// Lays out a run of level pieces along +Z, each starting where the last one ended. <see cref="Top"/> is the
+/// height of the surface the player is on, <see cref="End"/> the far edge of the last piece.
+/// Gaps and rises are in metres; the player's jump clears about 4 m on the flat and 1.6 m up.
+/// </summary>
+public sealed class RoomCursorZk
+{
+    public const float Depth = 4f;
+
+    readonly Transform parent;
+    readonly List<HopZk> hops = new();
+    readonly List<StretchZk> course = new();
+    float width = 4f;
+
+    public float Top { get; private set; }
+    public float End { get; private set; }
+    public float X { get; set; }
+
+    public RoomCursorZk(Transform parent, float top, float end)
+    {
+        this.parent = parent;
+        Top = top;
+        End = end;
+    }
+
+    /// <summary>Every jump across a gap laid out so far, in order.</summary>
+    public IReadOnlyList<HopZk> Hops => hops;
+
+    /// <summary>The walkable line of the layout: which x the surface is centred on over each stretch of z.</summary>
+    public IReadOnlyList<StretchZk> Course => course;
+
+    GameObject Place(string template, Vector3 position, Vector3 scale)
+    {
+        var go = Object.Instantiate(Resources.Load<GameObject>(template)!, parent);
+        go.transform.localPosition = position;
+        go.transform.localScale = scale;
+        return go;
+    }
+
+    /// <summary>A platform <paramref name="length"/> long after a gap, its top raised by <paramref name="rise"/>.</summary>
+    public GameObject Platform(float length, float width = 4f, float gap = 0f, float rise = 0f, float x = 0f)
+    {
+        if (gap > 0)
+        {
+            var sideways = MathF.Max(0, MathF.Abs(x - X) - (width + this.width) / 2);
+            hops.Add(new HopZk(MathF.Sqrt(gap * gap + sideways * sideways), rise, MathF.Min(width, this.width)));
+        }
+        Top += rise;
+        var start = End + gap;
+        End = start + length;
+        X = x;
+        this.width = width;
+        course.Add(new StretchZk(start, End, x));
+        return Place(LevelTemplatesZk.Platform, new Vector3(x, Top - Depth / 2, start + length / 2), new Vector3(width, Depth, length));
+    }
+
+    /// <summary>A stair climbing from the current surface.</summary>
+    public GameObject Stair()
+    {
+        var go = Place(LevelTemplatesZk.Stair, new Vector3(X, Top, End), Vector3.One);
+        Top += LevelTemplatesZk.StairSteps * LevelTemplatesZk.StairRise;
+        course.Add(new StretchZk(End, End + LevelTemplatesZk.StairSteps * LevelTemplatesZk.StairDepth, X));
+        End += LevelTemplatesZk.StairSteps * LevelTemplatesZk.StairDepth;
+        return go;
+    }
+
+    /// <summary>A block <paramref name="height"/> tall with a ladder on its face; the cursor ends on top of it.</summary>
+    public GameObject Ladder(float height, float length = 3f)
+    {
+        var face = End + 1f;
+        Place(LevelTemplatesZk.Platform, new Vector3(X, Top - Depth / 2, End + 0.5f), new Vector3(4, Depth, 1));
+        Place(LevelTemplatesZk.Wall, new Vector3(X, Top + height - (height + Depth) / 2, face + length / 2), new Vector3(4, height + Depth, length));
+        var ladder = Place(LevelTemplatesZk.Ladder, new Vector3(X, Top, face), new Vector3(1, height + 0.4f, 1));
+        Top += height;
+        course.Add(new StretchZk(End, face + length, X));
+        End = face + length;
+        width = 4f;
+        return ladder;
+    }
+
+    /// <summary>A ledge to get up onto: a block higher than a step, lower than a jump.</summary>
+    public GameObject Ledge(float height, float length = 3f) => Platform(length, 4f, 0f, height, X);
+
+    /// <summary>A ramp going down by <paramref name="drop"/> over <paramref name="length"/>.</summary>
+    public GameObject Slope(float length, float drop, float width = 4f)
+    {
+        var angle = MathF.Atan2(drop, length);
+        var slant = MathF.Sqrt(length * length + drop * drop);
+        const float thickness = 0.5f;
+        var normal = new Vector3(0, MathF.Cos(angle), MathF.Sin(angle));
+        var middleTop = new Vector3(X, Top - drop / 2, End + length / 2);
+        var go = Place(LevelTemplatesZk.Platform, middleTop - normal * (thickness / 2), new Vector3(width, thickness, slant));
+        go.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
+        Top -= drop;
+        course.Add(new StretchZk(End, End + length, X));
+        End += length;
+        this.width = width;
+        return go;
+    }
+
+    /// <summary>A low wall across the way, to be jumped.</summary>
+    public GameObject Hurdle(float height, float at)
+    {
+        var go = Place(LevelTemplatesZk.Wall, new Vector3(X, Top + height / 2, End - at), new Vector3(4, height, 0.4f));
+        return go;
+    }
+
+    /// <summary>A checkpoint standing on the current surface, <paramref name="back"/> metres before the end.</summary>
+    public CheckPointZk CheckPoint(RoomDataZk room, float back)
+    {
+        var go = Place(LevelTemplatesZk.CheckPoint, new Vector3(X, Top, End - back), Vector3.One);
+        var checkPoint = go.GetComponent<CheckPointZk>()!;
+        checkPoint.Data = room;
+        return checkPoint;
+    }
+
+    public T Gate<T>(string template, float back) where T : Behaviour =>
+        Place(template, new Vector3(X, Top, End - back), Vector3.One).GetComponent<T>()!;
+}
+
+/// <summary>A jump of the layout: edge-to-edge distance, height gained, and the narrower of the two surfaces.</summary>
+public readonly record struct HopZk(float Distance, float Rise, float LandingWidth);
+
+/// <summary>A stretch of the course from <see cref="StartZ"/> to <see cref="EndZ"/>, centred on <see cref="X"/>.</summary>
+public readonly record struct StretchZk(float StartZ, float EndZ, float X);

@@ -1,0 +1,12 @@
+/// <summary>Keys of the game's own stored values.</summary>
+public static class PlayerPrefKeysZk
+{
+    public const string COIN = "coin";
+    public const string CHECK_POINT_COUNT = "check_point_count";
+    public const string FOV_SETING = "fov_seting";
+    public const string SENSITIVE_SETING = "sensitive_seting";
+    public const string IS_TPS = "is_tps";
+    public const string IS_SELECTED_VIEW = "is_selected_view";
+    public const string PLAY_TIME = "play_time";
+    public const string CLEAR_STAGE_OPEN_COUNT = "clear_stage_open_count";
+}

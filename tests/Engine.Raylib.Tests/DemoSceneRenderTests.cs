@@ -1,0 +1,202 @@
+using Vaultline.Engine.Rendering;
+using Vaultline.Engine.Rendering.Demo;
+using Vaultline.Engine.Testing;
+
+namespace Vaultline.Engine.RaylibBackend.Tests;
+
+/// <summary>
+/// Draws the demo courtyard in a real (hidden) window and compares pictures with one feature switched on and off,
+/// so each check looks at pixels the way a player would notice the feature.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class DemoSceneRenderTests : IDisposable
+{
+    private readonly WindowFixture _fx;
+    private readonly GameHost _host;
+    private readonly RenderSystem _render;
+
+    public DemoSceneRenderTests(WindowFixture fx)
+    {
+        _fx = fx;
+        RenderSettings.Reset();
+        _host = TestHost.Create();
+        _render = RenderSystem.For(_host);
+        _render.backend = fx.renderer;
+        _render.screenWidth = fx.window.width;
+        _render.screenHeight = fx.window.height;
+        DemoScene.Build(fieldCubes: 64);
+        // let the particles come out, then freeze time so every picture shows the same moment
+        for (int i = 0; i < 60; i++) Frame();
+        Time.timeScale = 0f;
+    }
+
+    public void Dispose()
+    {
+        _fx.renderer.instancing = true;
+        _host.Dispose();
+        RenderSettings.Reset();
+    }
+
+    private byte[] Frame()
+    {
+        _fx.window.BeginFrame();
+        _host.Step(1f / 60f);
+        var px = RaylibWindow.ReadPixels(out _, out _);
+        _fx.window.EndFrame();
+        return px;
+    }
+
+    /// <summary>Share of pixels whose brightness differs by more than <paramref name="threshold"/> (0..255).</summary>
+    private static float Changed(byte[] a, byte[] b, int threshold)
+    {
+        int changed = 0, n = a.Length / 4;
+        for (int i = 0; i < a.Length; i += 4)
+            if (Math.Abs(a[i] + a[i + 1] + a[i + 2] - b[i] - b[i + 1] - b[i + 2]) > threshold * 3) changed++;
+        return changed / (float)n;
+    }
+
+    private static float Brightness(byte[] px, int w, int x0, int y0, int size)
+    {
+        float sum = 0f;
+        for (int y = y0; y < y0 + size; y++)
+            for (int x = x0; x < x0 + size; x++)
+            {
+                int i = (y * w + x) * 4;
+                sum += px[i] + px[i + 1] + px[i + 2];
+            }
+        return sum / (size * size * 3);
+    }
+
+    [WindowFact]
+    public void Frames_OnceWarm_AllocateNothing()
+    {
+        Time.timeScale = 1f; // moving camera, live particles: the everyday frame
+        // long enough for every particle system to reach its steady count, so no buffer is still growing
+        for (int i = 0; i < 300; i++)
+        {
+            _fx.window.BeginFrame();
+            _host.Step(1f / 60f);
+            _fx.window.EndFrame();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++)
+        {
+            _fx.window.BeginFrame();
+            _host.Step(1f / 60f);
+            _fx.window.EndFrame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [WindowFact]
+    public void Demo_Drawn_IsAVariedPictureWithABlueSkyOnTop()
+    {
+        var px = Frame();
+        int w = _fx.window.width, h = _fx.window.height;
+        Assert.False(PictureStats.Measure(px, w, h).isBlank);
+        int top = (4 * w + w / 2) * 4; // rows come top first
+        Assert.True(px[top + 2] > px[top] + 20, $"sky pixel is rgb({px[top]}, {px[top + 1]}, {px[top + 2]})");
+    }
+
+    [WindowFact]
+    public void Shadows_TurnedOff_LightenPartOfThePicture()
+    {
+        var with = Frame();
+        var sun = Object.FindObjectOfType<Light>()!;
+        sun.shadows = LightShadows.None;
+        var without = Frame();
+        Assert.InRange(Changed(with, without, 12), 0.02f, 0.6f);
+    }
+
+    [WindowFact]
+    public void Fog_TurnedOff_ChangesTheDistance()
+    {
+        var with = Frame();
+        RenderSettings.fog = false;
+        var without = Frame();
+        Assert.True(Changed(with, without, 8) > 0.05f);
+    }
+
+    [WindowFact]
+    public void Instancing_OnOrOff_DrawsTheSamePicture()
+    {
+        _fx.renderer.instancing = true;
+        var batched = Frame();
+        int batchedCalls = _fx.renderer.drawCalls;
+        _fx.renderer.instancing = false;
+        var single = Frame();
+        Assert.True(_fx.renderer.drawCalls > batchedCalls * 3, $"{_fx.renderer.drawCalls} single draws vs {batchedCalls} batched");
+        float diff = Changed(batched, single, 6);
+        if (diff >= 0.002f)
+        {
+            int w = _fx.window.width, h = _fx.window.height;
+            Assert.Fail($"{diff:P2} of the pixels differ; see {PictureDump.Save("batched", batched, w, h)} and {PictureDump.Save("single", single, w, h)}");
+        }
+    }
+
+    [WindowFact]
+    public void MergedCrates_MovedAfterMerging_AreDrawnWhereTheyAreNow()
+    {
+        int w = _fx.window.width, h = _fx.window.height;
+        var before = Frame();
+        Assert.True(_fx.renderer.mergedBatches > 0, "still crates should be drawn merged");
+        var crates = GameObject.Find("Crates")!.transform;
+        for (int i = 0; i < crates.childCount; i++) crates.GetChild(i).position += new System.Numerics.Vector3(16f, 0f, -6f);
+        var moved = Frame();
+        _fx.renderer.instancing = false;
+        var single = Frame();
+        _fx.renderer.instancing = true;
+        Frame();
+        Frame();
+        var remerged = Frame();
+        Assert.True(Changed(before, moved, 12) > 0.01f, "moving the crates should change the picture");
+        foreach (var (name, px) in new[] { ("moved", moved), ("remerged", remerged) })
+            if (Changed(px, single, 6) >= 0.002f)
+                Assert.Fail($"{name} differs from single draws; see {PictureDump.Save(name, px, w, h)} and {PictureDump.Save("single", single, w, h)}");
+    }
+
+    [WindowFact]
+    public void Blur_SwitchedOn_SoftensEdgesAcrossThePicture()
+    {
+        var sharp = Frame();
+        Object.FindObjectOfType<PostEffect>()!.blur = true;
+        var soft = Frame();
+        Assert.True(EdgeEnergy(soft) < EdgeEnergy(sharp) * 0.8f, $"edges {EdgeEnergy(soft)} vs {EdgeEnergy(sharp)}");
+    }
+
+    [WindowFact]
+    public void FloorTextureOffset_Moved_ShiftsTheTilesOnScreen()
+    {
+        var before = Frame();
+        var floor = GameObject.Find("Floor")!.GetComponent<MeshRenderer>()!.sharedMaterial!;
+        floor.mainTextureOffset = new System.Numerics.Vector2(0.25f, 0.25f);
+        var after = Frame();
+        Assert.True(Changed(before, after, 3) > 0.05f);
+    }
+
+    /// <summary>Sum of brightness steps between horizontal neighbours: high for crisp pictures.</summary>
+    private float EdgeEnergy(byte[] px)
+    {
+        int w = _fx.window.width;
+        double sum = 0;
+        for (int i = 0; i + 4 < px.Length; i += 4)
+        {
+            if ((i / 4) % w == w - 1) continue;
+            sum += Math.Abs(px[i] + px[i + 1] + px[i + 2] - px[i + 4] - px[i + 5] - px[i + 6]);
+        }
+        return (float)(sum / px.Length);
+    }
+
+    [WindowFact]
+    public void Vignette_SwitchedOn_DarkensTheCornersNotTheMiddle()
+    {
+        int w = _fx.window.width, h = _fx.window.height;
+        var plain = Frame();
+        var fx = Object.FindObjectOfType<PostEffect>()!;
+        fx.vignette = true;
+        fx.vignetteIntensity = 0.8f;
+        var dark = Frame();
+        Assert.True(Brightness(dark, w, 2, 2, 16) < Brightness(plain, w, 2, 2, 16) - 20f);
+        Assert.Equal(Brightness(plain, w, w / 2 - 8, h / 2 - 8, 16), Brightness(dark, w, w / 2 - 8, h / 2 - 8, 16), 0);
+    }
+}

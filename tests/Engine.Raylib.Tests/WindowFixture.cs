@@ -1,0 +1,32 @@
+using Vaultline.Engine.RaylibBackend.Rendering;
+
+namespace Vaultline.Engine.RaylibBackend.Tests;
+
+/// <summary>One hidden window and renderer for all window tests: raylib allows a single window per process.</summary>
+public sealed class WindowFixture : IDisposable
+{
+    private RaylibWindow? _window;
+    private RaylibRenderer? _renderer;
+
+    public RaylibWindow window => _window ??= new RaylibWindow(new WindowOptions { width = 640, height = 360, vsync = false, msaa = false, resizable = false, hidden = true });
+    public RaylibRenderer renderer
+    {
+        get
+        {
+            _ = window;
+            return _renderer ??= new RaylibRenderer(shadowMapSize: 1024);
+        }
+    }
+
+    public void Dispose()
+    {
+        _renderer?.Dispose();
+        _window?.Dispose();
+    }
+}
+
+[CollectionDefinition(Name)]
+public sealed class WindowCollection : ICollectionFixture<WindowFixture>
+{
+    public const string Name = "window";
+}

@@ -1,0 +1,271 @@
+using Vaultline.Engine.Storage;
+
+namespace Vaultline.Engine.Tests.Storage;
+
+public class PrefsStoreTests
+{
+    private readonly List<string> warnings = new();
+
+    private PrefsStore Open(TempFolder folder) => PrefsStore.Open(folder.Path, warnings.Add);
+
+    [Fact]
+    public void Values_ReopenedStore_ComeBackExactly()
+    {
+        using var folder = new TempFolder();
+        var store = Open(folder);
+        store.SetInt("min", int.MinValue);
+        store.SetInt("max", int.MaxValue);
+        store.SetFloat("tenth", 0.1f);
+        store.SetFloat("nan", float.NaN);
+        store.SetFloat("inf", float.NegativeInfinity);
+        store.SetFloat("tiny", float.Epsilon);
+        store.SetString("empty", "");
+        store.SetString("quote", "a \"b\"\n\\c \u00e9\u4e2d\ud83d\ude00");
+        store.SetString("k\u00e9y with spaces", "v");
+        store.SetString("big", new string('x', 200_000));
+        store.Close();
+
+        var again = Open(folder);
+        Assert.Equal(int.MinValue, again.GetInt("min"));
+        Assert.Equal(int.MaxValue, again.GetInt("max"));
+        Assert.Equal(0.1f, again.GetFloat("tenth"));
+        Assert.True(float.IsNaN(again.GetFloat("nan")));
+        Assert.Equal(float.NegativeInfinity, again.GetFloat("inf"));
+        Assert.Equal(float.Epsilon, again.GetFloat("tiny"));
+        Assert.True(again.HasKey("empty"));
+        Assert.Equal("", again.GetString("empty", "default"));
+        Assert.Equal("a \"b\"\n\\c \u00e9\u4e2d\ud83d\ude00", again.GetString("quote"));
+        Assert.Equal("v", again.GetString("k\u00e9y with spaces"));
+        Assert.Equal(200_000, again.GetString("big").Length);
+        Assert.Empty(warnings);
+    }
+
+    [Fact]
+    public void Save_TextWithBrokenSurrogates_StillSavesEverything()
+    {
+        using var folder = new TempFolder();
+        var store = Open(folder);
+        string cut = "\ud83d\ude00x"[1..]; // an emoji cut in half, as a careless Substring leaves it
+        store.SetString("name", cut);
+        store.SetString("key\ud800", "v");
+        store.SetInt("coin", 3);
+        store.Close();
+
+        var again = Open(folder);
+        Assert.Equal(3, again.GetInt("coin"));
+        Assert.Equal("\ufffdx", again.GetString("name"));
+        Assert.Equal("v", again.GetString("key\ufffd"));
+        Assert.Empty(warnings);
+    }
+
+    [Fact]
+    public void Save_StoreOverTheFileLimit_KeepsTheLastLoadableFile()
+    {
+        int limit = PrefsCodec.MaxFileBytes;
+        PrefsCodec.MaxFileBytes = 4096;
+        try
+        {
+            using var folder = new TempFolder();
+            var store = Open(folder);
+            store.SetInt("coin", 1);
+            store.Flush();
+            store.SetString("log", new string('x', 5000));
+            store.Flush();
+            store.SetInt("coin", 2); // a second oversized save would have pushed the good copy out
+            store.Close();
+
+            Assert.Single(warnings);
+            Assert.Contains("limit", warnings[0]);
+            Assert.Equal(1, Open(folder).GetInt("coin"));
+            Assert.Single(warnings);
+        }
+        finally
+        {
+            PrefsCodec.MaxFileBytes = limit;
+        }
+    }
+
+    [Fact]
+    public void Get_MissingOrOtherKind_AnswersDefault()
+    {
+        var store = PrefsStore.InMemory();
+        store.SetFloat("f", 2.5f);
+        store.SetString("s", "7");
+
+        Assert.Equal(3, store.GetInt("none", 3));
+        Assert.Equal(4, store.GetInt("f", 4));
+        Assert.Equal(1f, store.GetFloat("s", 1f));
+        Assert.Equal("d", store.GetString("f", "d"));
+
+        store.SetInt("f", 9); // a set of another kind replaces the value
+        Assert.Equal(9, store.GetInt("f"));
+        Assert.Equal(0f, store.GetFloat("f"));
+
+        store.SetString("s", null);
+        Assert.Equal("", store.GetString("s", "d"));
+    }
+
+    [Fact]
+    public void Deletes_ReopenedStore_StayDeleted()
+    {
+        using var folder = new TempFolder();
+        var store = Open(folder);
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.Flush();
+        store.DeleteKey("a");
+        store.Close();
+
+        var again = Open(folder);
+        Assert.False(again.HasKey("a"));
+        Assert.Equal(2, again.GetInt("b"));
+        again.DeleteAll();
+        again.Close();
+
+        Assert.False(Open(folder).HasKey("b"));
+    }
+
+    [Fact]
+    public void Tick_ChangesKeepComing_SavesAtMostEveryIntervalAndWithinIt()
+    {
+        using var folder = new TempFolder();
+        var store = Open(folder);
+        store.SetInt("coin", 1);
+        store.Tick(10.0);
+        store.WaitForWrites();
+        Assert.Equal(1, OnDisk(folder).GetInt("coin"));
+
+        store.SetInt("coin", 2);
+        store.Tick(10.2);
+        store.WaitForWrites();
+        Assert.Equal(1, OnDisk(folder).GetInt("coin"));
+        Assert.True(store.IsDirty);
+
+        store.Tick(10.5);
+        store.WaitForWrites();
+        Assert.Equal(2, OnDisk(folder).GetInt("coin"));
+        Assert.False(store.IsDirty);
+    }
+
+    [Fact]
+    public void Save_InsideTheInterval_WritesWithoutWaitingForATick()
+    {
+        using var folder = new TempFolder();
+        var store = Open(folder);
+        store.SetInt("coin", 1);
+        store.Tick(0);
+        store.SetInt("coin", 2);
+        store.Save();
+        store.WaitForWrites();
+        Assert.Equal(2, OnDisk(folder).GetInt("coin"));
+    }
+
+    [Fact]
+    public void Tick_WriteFails_WarnsOnceAndRetriesUntilSaved()
+    {
+        using var folder = new TempFolder();
+        var store = Open(folder);
+        int attempts = 0;
+        store.File!.CrashPoint = step =>
+        {
+            if (step == "temp-written" && attempts++ < 3) throw new IOException("disk full");
+        };
+        store.SetInt("coin", 5);
+        for (int frame = 0; frame < 10; frame++)
+        {
+            store.Tick(frame * 0.5);
+            store.WaitForWrites();
+        }
+
+        Assert.Equal(4, attempts);
+        Assert.Single(warnings);
+        Assert.Contains("disk full", warnings[0]);
+        Assert.False(store.IsDirty);
+        Assert.Equal(5, OnDisk(folder).GetInt("coin"));
+    }
+
+    [Fact]
+    public void ReadsWritesAndIdleTicks_Warm_AllocateNothing()
+    {
+        using var folder = new TempFolder();
+        var store = Open(folder);
+        store.SetInt("coin", 0);
+        store.SetFloat("fov", 60f);
+        store.SetString("name", "kai");
+        store.Flush();
+        string name = "name";
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 1000; frame++)
+        {
+            store.SetInt("coin", store.GetInt("coin"));
+            store.SetFloat("fov", store.GetFloat("fov"));
+            store.SetString(name, store.GetString(name));
+            _ = store.HasKey("missing");
+            store.Tick(frame / 60.0);
+        }
+        store.SetInt("coin", 5); // a change of an existing key does not allocate either
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(store.IsDirty);
+    }
+
+    [Fact]
+    public void Open_FolderInUseByAnotherStore_ReadsItButNeverWrites()
+    {
+        using var folder = new TempFolder();
+        var owner = Open(folder);
+        owner.SetInt("coin", 5);
+        owner.Flush();
+
+        var second = Open(folder);
+        Assert.Null(second.Folder);
+        Assert.Equal(5, second.GetInt("coin"));
+        Assert.Single(warnings);
+        Assert.Contains("another copy", warnings[0]);
+        second.SetInt("coin", 99);
+        second.Close();
+
+        owner.SetInt("gem", 1);
+        owner.Close();
+        var next = Open(folder);
+        Assert.Equal((5, 1), (next.GetInt("coin"), next.GetInt("gem")));
+        Assert.NotNull(next.Folder);
+
+        owner.SetInt("gem", 2); // a closed store no longer writes into a folder someone else now owns
+        owner.Flush();
+        owner.Close();
+        next.Close();
+        Assert.Equal(1, Open(folder).GetInt("gem"));
+    }
+
+    [Fact]
+    public void Open_FolderIsAFile_GivesMemoryStoreWithWarning()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("taken"), "x");
+
+        var store = PrefsStore.Open(folder.File("taken"), warnings.Add);
+        store.SetInt("a", 1);
+        store.Close();
+
+        Assert.Null(store.Folder);
+        Assert.Equal(1, store.GetInt("a"));
+        Assert.Single(warnings);
+    }
+
+    /// <summary>What a fresh start would read, without disturbing the store under test.</summary>
+    private static PrefsStore OnDisk(TempFolder folder)
+    {
+        var copy = new TempFolder();
+        foreach (var file in Directory.GetFiles(folder.Path))
+        {
+            if (!file.EndsWith(".lock", StringComparison.Ordinal))
+                File.Copy(file, copy.File(Path.GetFileName(file)));
+        }
+        var store = PrefsStore.Open(copy.Path, _ => { });
+        copy.Dispose();
+        return store;
+    }
+}

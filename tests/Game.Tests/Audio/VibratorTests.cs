@@ -1,0 +1,53 @@
+using Vaultline.Engine;
+using Vaultline.Engine.Platform;
+using Vaultline.Engine.Storage;
+using VelaExtension;
+
+namespace Vaultline.Game.Tests.Audio;
+
+[Collection(nameof(PlayerPrefs))]
+public sealed class VibratorTests : IDisposable
+{
+    private sealed class RecordingHaptics : IHapticsBackend
+    {
+        public readonly List<(HapticType, bool Fallback, bool Older, Behaviour? Host)> Played = new();
+        public bool IsSupported => true;
+        public void Play(HapticType type, bool fallbackToVibrate, bool allowOlderDevices, Behaviour? routineHost) =>
+            Played.Add((type, fallbackToVibrate, allowOlderDevices, routineHost));
+    }
+
+    private readonly RecordingHaptics _haptics = new();
+    private readonly IHapticsBackend _previous = Haptics.Backend;
+
+    public VibratorTests()
+    {
+        PlayerPrefs.Close();
+        Haptics.Backend = _haptics;
+    }
+
+    public void Dispose()
+    {
+        Haptics.Backend = _previous;
+        PlayerPrefs.Close();
+    }
+
+    [Fact]
+    public void SoftAndMedium_Allowed_AskForTheirImpactWithoutPlainVibration()
+    {
+        Vibrator.SoftVibrate();
+        Vibrator.MediumVibrate();
+        Assert.Equal([(HapticType.SoftImpact, false, true, null), (HapticType.MediumImpact, false, true, null)], _haptics.Played);
+    }
+
+    [Fact]
+    public void SoftAndMedium_SwitchedOffInSettings_DoNothingButVibrateStillPlays()
+    {
+        PlayerDatas.CanVibrate = false;
+        Vibrator.SoftVibrate();
+        Vibrator.MediumVibrate();
+        Assert.Empty(_haptics.Played);
+
+        Vibrator.Vibrate(HapticType.HeavyImpact, null);
+        Assert.Equal(HapticType.HeavyImpact, Assert.Single(_haptics.Played).Item1);
+    }
+}

@@ -1,0 +1,61 @@
+using Vaultline.Engine;
+
+namespace Vaultline.Game.Tests.Flow;
+
+/// <summary>On a desktop the keyboard is also the controller: the debugging keys answer only under --dev.</summary>
+public class DevelopmentKeyTests
+{
+    static (int coins, bool tps, float timeScale, bool vehicle) PressAll(bool dev)
+    {
+        using var game = dev ? new GameFixture(null, true, "--dev") : new GameFixture();
+        game.RunUntilPlaying();
+        var keys = InputSystem.Scripted(game.Host);
+        var data = DataManagerZk.Ins!;
+        data.Coin = 25;
+        try
+        {
+            foreach (var key in new[] { KeyCode.G, KeyCode.C, KeyCode.M })
+            {
+                keys.Tap(key);
+                game.Host.RunFrames(2);
+            }
+            keys.Press(KeyCode.V);
+            keys.Tap(KeyCode.Alpha1);
+            game.Host.RunFrames(2);
+            keys.Release(KeyCode.V);
+            keys.Press(KeyCode.F);
+            keys.Tap(KeyCode.Alpha3);
+            game.Host.RunFrames(2);
+            keys.Release(KeyCode.F);
+            var result = (data.Coin, data.IsTPS, Time.timeScale, game.Player.Vehicle is not null);
+            keys.Tap(KeyCode.R);
+            game.Host.RunFrames(2);
+            if (dev) Assert.Equal(0, data.Coin);
+            else Assert.Equal(25, data.Coin);
+            Assert.Equal(dev, ScreenFlowZk.IsOpen(ScreenNamesZk.Map));
+            return result;
+        }
+        finally { Time.timeScale = 1; }
+    }
+
+    [Fact]
+    public void DevelopmentKeys_WithoutDevFlag_ChangeNothing() =>
+        Assert.Equal((25, true, 1f, false), PressAll(dev: false));
+
+    [Fact]
+    public void DevelopmentKeys_WithDevFlag_GiveCoinsToggleViewScaleTimeAndRide() =>
+        Assert.Equal((35, false, 5f, true), PressAll(dev: true));
+
+    [Fact]
+    public void Keyboard_HoldingForward_RunsThePlayerAlongTheCourse()
+    {
+        using var game = new GameFixture();
+        game.RunUntilPlaying();
+        var start = game.Player.transform.position;
+        InputSystem.Scripted(game.Host).Press(KeyCode.W);
+        game.Host.Run(0.5f);
+        var moved = game.Player.transform.position - start;
+        Assert.InRange(moved.Z, 1.5f, 2.6f);
+        Assert.InRange(MathF.Abs(moved.X), 0, 0.01f);
+    }
+}

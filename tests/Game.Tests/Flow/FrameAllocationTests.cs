@@ -1,0 +1,31 @@
+namespace Vaultline.Game.Tests.Flow;
+
+public class FrameAllocationTests
+{
+    sealed class Chest : Vaultline.Engine.Behaviour, IPlayerStayTriggerZk
+    {
+        public int Stays;
+        public void OnPlayerStay(PlayerZk player) => Stays++;
+    }
+
+    [Fact]
+    public void Playing_SteadyFrames_AllocateNothing()
+    {
+        using var game = new GameFixture();
+        game.RunUntilPlaying();
+        game.Player.GetComponent<KeyboardPlayerInputZk>()!.enabled = false;
+        game.Player.moveInput = new System.Numerics.Vector2(0.2f, 0.3f);
+        var chest = new Vaultline.Engine.GameObject("Chest");
+        var collider = chest.AddComponent<Vaultline.Engine.BoxCollider>();
+        var stay = chest.AddComponent<Chest>();
+        game.Player.TriggerManager!.HandleEnter(collider);
+        game.Host.RunFrames(120); // warm up: first-frame work, routines, lazily sized buffers
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.RunFrames(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(stay.Stays >= 240);
+    }
+}

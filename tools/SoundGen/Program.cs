@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using Vaultline.Engine.Audio;
+using Vaultline.Tools.SoundGen;
+
+// Generates the game's sound effects and music loop. Run by hand; the output is committed:
+//   dotnet run --project tools/SoundGen -- [output folder]
+// The music is encoded to Ogg Vorbis with oggenc (Debian package vorbis-tools) when it is installed.
+
+string output = args.Length > 0 ? args[0] : Path.Combine("src", "Game", "Assets", "Resources", "Sounds");
+Directory.CreateDirectory(output);
+const int Rate = 22050;
+
+float[] pure = [1f];
+float[] bell = [1f, 0f, 0.35f, 0f, 0.12f];
+float[] reed = [1f, 0.5f, 0.33f, 0.25f, 0.2f];
+float[] soft = [1f, 0.25f, 0.06f];
+
+Write("click", 0.05f, s => { s.Tone(0, 0.04f, 1800, 1500, 0.8f, pure, 0.001f, 90f); s.Noise(0, 0.008f, 0.3f, 0.9f, 400f); });
+Write("jump", 0.22f, s => s.Tone(0, 0.2f, 280, 720, 0.7f, reed, 0.004f, 9f));
+Write("land", 0.25f, s => { s.Tone(0, 0.22f, 110, 45, 1f, soft, 0.002f, 16f); s.Noise(0, 0.12f, 0.6f, 0.08f, 30f); });
+Write("coin", 0.45f, s => { s.Tone(0, 0.09f, 988, 988, 0.6f, bell, 0.002f, 12f); s.Tone(0.08f, 0.36f, 1319, 1319, 0.7f, bell, 0.002f, 7f); });
+Write("checkpoint", 0.9f, s =>
+{
+    float[] notes = [523.25f, 659.25f, 783.99f, 1046.5f];
+    for (int i = 0; i < notes.Length; i++) s.Tone(i * 0.09f, 0.9f - i * 0.09f, notes[i], notes[i], 0.5f, bell, 0.003f, 4f);
+});
+WriteMusic();
+
+void Write(string name, float seconds, Action<Synth> compose)
+{
+    var synth = new Synth(Rate, seconds);
+    compose(synth);
+    string path = Path.Combine(output, name + ".wav");
+    File.WriteAllBytes(path, WavWriter.Write(synth.Mono(), 1, Rate));
+    Console.WriteLine($"{path}: {seconds:0.00} s");
+}
+
+void WriteMusic()
+{
+    // 8 bars at 120 bpm: a i-VI-III-VII progression in A minor with bass, pad chords and an arpeggio.
+    const float Beat = 0.5f;
+    var synth = new Synth(Rate, 32 * Beat, wrap: true);
+    float[][] chords = [[220f, 261.63f, 329.63f], [174.61f, 220f, 261.63f], [261.63f, 329.63f, 392f], [196f, 246.94f, 293.66f]];
+    for (int bar = 0; bar < 8; bar++)
+    {
+        float[] chord = chords[bar % 4];
+        float t0 = bar * 4 * Beat;
+        for (int b = 0; b < 4; b++) synth.Tone(t0 + b * Beat, Beat * 0.9f, chord[0] / 2, chord[0] / 2, 0.55f, soft, 0.01f, 3f);
+        foreach (float f in chord) synth.Tone(t0, 4 * Beat, f, f, 0.12f, reed, 0.15f, 0.6f, pan: (f - 260f) / 400f);
+        for (int step = 0; step < 8; step++)
+        {
+            float f = chord[step % 3] * (step >= 4 ? 2f : 1f);
+            synth.Tone(t0 + step * Beat / 2, Beat / 2, f * 2, f * 2, 0.16f, bell, 0.003f, 10f, pan: step % 2 == 0 ? -0.4f : 0.4f);
+        }
+        for (int b = 0; b < 8; b++) synth.Noise(t0 + b * Beat / 2, 0.05f, b % 2 == 0 ? 0.05f : 0.03f, 0.95f, 60f);
+    }
+    string wav = Path.Combine(output, "music_loop.wav");
+    File.WriteAllBytes(wav, WavWriter.Write(synth.Stereo(), 2, Rate));
+    string ogg = Path.ChangeExtension(wav, ".ogg");
+    try
+    {
+        var start = new ProcessStartInfo("oggenc") { UseShellExecute = false };
+        foreach (string a in new[] { "-Q", "-q", "3", "-o", ogg, wav }) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"oggenc exited with {p.ExitCode}");
+        File.Delete(wav);
+        Console.WriteLine($"{ogg}: {synth.Length / (float)Rate:0.00} s");
+    }
+    catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+    {
+        Console.WriteLine($"{wav}: oggenc unavailable ({e.Message}), music kept as WAV");
+    }
+}
