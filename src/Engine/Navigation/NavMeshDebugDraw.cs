@@ -1,14 +1,15 @@
 using System.Numerics;
+using Vaultline.Engine.Rendering;
 
 namespace Vaultline.Engine.Navigation;
 
-/// <summary>One segment of the navigation debug view; colour is linear RGBA.</summary>
+/// <summary>One segment of the navigation debug view.</summary>
 public struct NavDebugLine
 {
     public Vector3 start, end;
-    public Vector4 color;
+    public Color color;
 
-    public NavDebugLine(Vector3 start, Vector3 end, Vector4 color)
+    public NavDebugLine(Vector3 start, Vector3 end, Color color)
     {
         this.start = start;
         this.end = end;
@@ -22,10 +23,10 @@ public struct NavDebugLine
 /// </summary>
 public static class NavMeshDebugDraw
 {
-    public static readonly Vector4 MeshColor = new(0.2f, 0.8f, 1f, 1f);
-    public static readonly Vector4 LinkColor = new(1f, 0.85f, 0.1f, 1f);
-    public static readonly Vector4 InactiveLinkColor = new(0.5f, 0.5f, 0.5f, 1f);
-    public static readonly Vector4 PathColor = new(1f, 0.2f, 0.8f, 1f);
+    public static readonly Color MeshColor = new(0.2f, 0.8f, 1f);
+    public static readonly Color LinkColor = new(1f, 0.85f, 0.1f);
+    public static readonly Color InactiveLinkColor = new(0.5f, 0.5f, 0.5f);
+    public static readonly Color PathColor = new(1f, 0.2f, 0.8f);
     const float Lift = 0.05f;
 
     public static void Collect(NavMeshSystem system, List<NavDebugLine> lines)

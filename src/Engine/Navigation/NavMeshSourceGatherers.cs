@@ -8,13 +8,15 @@ public interface INavMeshSourceProvider
 }
 
 /// <summary>
-/// Turns components that do not know about navigation (colliders) into build sources. The physics layer registers
-/// one gatherer per collider type; a surface asks here for every component it collects.
+/// Turns components that do not know about navigation (colliders) into build sources: one gatherer per type,
+/// the engine's colliders registered from the start; a surface asks here for every component it collects.
 /// </summary>
 public static class NavMeshSourceGatherers
 {
     static readonly Dictionary<Type, Action<Component, int, List<NavMeshBuildSource>>?> byType = new();
     static readonly Dictionary<Type, Action<Component, int, List<NavMeshBuildSource>>> registered = new();
+
+    static NavMeshSourceGatherers() => ColliderSources.RegisterDefaults();
 
     public static void Register<T>(Action<T, int, List<NavMeshBuildSource>> gather) where T : Component
     {

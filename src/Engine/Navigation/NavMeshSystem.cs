@@ -7,6 +7,10 @@ namespace Vaultline.Engine.Navigation;
 public sealed class NavMeshSystem : EngineSystem
 {
     readonly List<NavMeshAgent> agents = new();
+    readonly List<NavDebugLine> debugLines = new();
+
+    /// <summary>Draws the mesh, the links and the agents' paths as debug lines each frame (a development view).</summary>
+    public bool showDebug;
 
     public NavMeshSystem(NavMeshBuildSettings? settings = null)
     {
@@ -32,5 +36,13 @@ public sealed class NavMeshSystem : EngineSystem
         float dt = Time.deltaTime;
         Crowd.Update(dt);
         for (int i = 0; i < agents.Count; i++) agents[i].SyncTransform(dt);
+    }
+
+    public override void PostLateUpdate()
+    {
+        if (!showDebug) return;
+        debugLines.Clear();
+        NavMeshDebugDraw.Collect(this, debugLines);
+        foreach (var l in debugLines) Rendering.DebugDraw.Line(l.start, l.end, l.color);
     }
 }

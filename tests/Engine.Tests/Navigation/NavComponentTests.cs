@@ -19,12 +19,13 @@ public sealed class NavComponentTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    /// <summary>A box collider spanning min..max under parent.</summary>
     static GameObject Piece(Transform parent, Vector3 min, Vector3 max)
     {
         var go = new GameObject("piece");
         go.transform.SetParent(parent);
         go.transform.position = (min + max) * 0.5f;
-        go.AddComponent<BoxPiece>().size = max - min;
+        go.AddComponent<BoxCollider>().size = max - min;
         return go;
     }
 
@@ -161,7 +162,10 @@ public sealed class NavComponentTests : IDisposable
     public void Obstacle_EnabledMovedDisabled_RecutsTheMesh()
     {
         var root = new GameObject("floor");
-        Piece(root.transform, new Vector3(0, -1, 0), new Vector3(20, 0, 6));
+        var floor = new GameObject("piece");
+        floor.transform.SetParent(root.transform);
+        floor.transform.position = new Vector3(10, -0.5f, 3);
+        floor.AddComponent<BoxPiece>().size = new Vector3(20, 1, 6);
         root.AddComponent<NavMeshSurface>();
         var obstacleGo = new GameObject("crate");
         obstacleGo.transform.position = new Vector3(10, 1, 3);
@@ -181,6 +185,34 @@ public sealed class NavComponentTests : IDisposable
         Assert.Equal(NavMeshPathStatus.PathPartial, Status(from, to));
         obstacle.enabled = false;
         Assert.Equal(NavMeshPathStatus.PathComplete, Status(from, to));
+    }
+
+    [Fact]
+    public void Surface_FromColliders_SkipsTriggersCharactersAndAgents()
+    {
+        var root = new GameObject("room");
+        // A ramp as a mesh collider from the floor (x 10) up to a ledge 2 m high (x 14).
+        var ramp = new GameObject("ramp");
+        ramp.transform.SetParent(root.transform);
+        ramp.AddComponent<MeshCollider>().SetMesh(
+            new[] { new Vector3(10, 0, 0), new Vector3(10, 0, 4), new Vector3(14, 2, 4), new Vector3(14, 2, 0) },
+            new[] { 0, 1, 2, 0, 2, 3 });
+        Piece(root.transform, new Vector3(0, -1, 0), new Vector3(10, 0, 4));
+        Piece(root.transform, new Vector3(14, 0, 0), new Vector3(20, 2, 4));
+        Piece(root.transform, new Vector3(4, 0, 0), new Vector3(6, 2, 4)).GetComponent<BoxCollider>()!.isTrigger = true;
+        var player = new GameObject("player");
+        player.transform.SetParent(root.transform);
+        player.transform.position = new Vector3(2, 1, 2);
+        player.AddComponent<CharacterController>();
+        var bot = Piece(root.transform, new Vector3(7, 0, 1), new Vector3(8, 2, 2));
+        bot.AddComponent<NavMeshAgent>();
+        var surface = root.AddComponent<NavMeshSurface>();
+
+        Assert.Equal(3, surface.sourceCount);
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(new Vector3(1, 0, 2), new Vector3(18, 2, 2), NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        Assert.Equal(2, path.cornerCount);   // straight through the trigger and the characters, up the ramp
     }
 
     [Fact]
