@@ -58,6 +58,36 @@ public sealed class NavMeshQuery
     /// <summary>As <see cref="CalculatePath"/> from a known polygon; the target may lie anywhere near the mesh.</summary>
     internal bool Search(int startPoly, Vector3 start, int endPoly, Vector3 end, int areaMask, NavMeshPath path)
     {
+        SearchOnce(startPoly, start, endPoly, end, areaMask, path, midpoints: false);
+        // The search prices a route through points it picks on each shared edge, which can misjudge which side
+        // of an obstacle is shorter. A second pass through the edges' midpoints errs differently; the shorter
+        // pulled path of the two wins (compared as lengths, so only while every area costs the same).
+        if (!refine || path.status != NavMeshPathStatus.PathComplete || !world.UniformAreaCosts) return true;
+        SearchOnce(startPoly, start, endPoly, end, areaMask, second, midpoints: true);
+        if (second.status == NavMeshPathStatus.PathComplete && PathCost(second) < PathCost(path) - 1e-3f) path.CopyFrom(second);
+        return true;
+    }
+
+    /// <summary>Run the second, midpoint search and keep the shorter path (on by default).</summary>
+    public bool refine = true;
+
+    readonly NavMeshPath second = new();
+
+    float PathCost(NavMeshPath p)
+    {
+        float sum = 0f;
+        for (int i = 1; i < p.cornerCount; i++)
+        {
+            float len = Vector3.Distance(p.GetCorner(i - 1), p.GetCorner(i));
+            int link = p.GetCornerLink(i - 1);
+            if (link >= 0 && world.GetLink(link) is { } rec && rec.data.costModifier >= 0f) len *= rec.data.costModifier;
+            sum += len;
+        }
+        return sum;
+    }
+
+    void SearchOnce(int startPoly, Vector3 start, int endPoly, Vector3 end, int areaMask, NavMeshPath path, bool midpoints)
+    {
         Ensure();
         path.ClearCorners();
         if (++stamp == int.MaxValue) { Array.Clear(seen); Array.Clear(closed); stamp = 1; }
@@ -88,7 +118,7 @@ public sealed class NavMeshQuery
                 ref readonly var e = ref edges[i];
                 if ((areaMask & (1 << e.toArea)) == 0) continue;
                 if (closed[e.to] == stamp) continue;
-                var mid = CrossingPoint(e.a, e.b, here, end);
+                var mid = midpoints ? (e.a + e.b) * 0.5f : CrossingPoint(e.a, e.b, here, end);
                 float cost = gHere + Vector3.Distance(here, mid) * costHere;
                 Relax(e.to, n, i, mid, cost, end, endPoly, ref best, ref bestH);
             }
@@ -116,7 +146,6 @@ public sealed class NavMeshQuery
         BuildRoute(last);
         StringPull(start, target, path);
         path.status = found ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
-        return true;
     }
 
     void Relax(int m, int from, int through, Vector3 at, float cost, Vector3 end, int endPoly, ref int best, ref float bestH)

@@ -65,11 +65,15 @@ public sealed partial class NavMeshWorld
 
     public float GetAreaCost(int area) => areaCosts[area & 31];
 
+    /// <summary>True while every area costs 1 (the default).</summary>
+    internal bool UniformAreaCosts { get; private set; } = true;
+
     /// <summary>Cost per unit length of an area; below 1 would break the path search's estimate, so it is clamped.</summary>
     public void SetAreaCost(int area, float cost)
     {
         if ((uint)area > 31) throw new ArgumentOutOfRangeException(nameof(area), area, "area must be 0..31");
         areaCosts[area] = MathF.Max(1f, float.IsFinite(cost) ? cost : 1f);
+        UniformAreaCosts = Array.TrueForAll(areaCosts, c => c == 1f);
         version++;
     }
 

@@ -33,6 +33,20 @@ public class NavMeshQueryTests
     }
 
     [Fact]
+    public void CalculatePath_CrateBeforeWall_PassesTheCrateOnTheShorterSide()
+    {
+        // A crate (x 3..5, z 3..5) in front of the wall: the short way passes right of it, then round the wall.
+        var w = World(Floor(0, 0, 20, 20), Block(new Vector3(9, 0, 0), new Vector3(11, 2, 15)), Block(new Vector3(3, 0, 3), new Vector3(5, 1, 5)));
+        float taut = Vector3.Distance(new(2, 0, 2), new(5.5f, 0, 2.5f)) + Vector3.Distance(new(5.5f, 0, 2.5f), new(8.5f, 0, 15.5f)) + 3f
+            + Vector3.Distance(new(11.5f, 0, 15.5f), new(18, 0, 2));
+
+        var path = Path(w, new Vector3(2, 0, 2), new Vector3(18, 0, 2));
+
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        Assert.InRange(path.GetLength(), taut - 1f, taut + 0.05f);
+    }
+
+    [Fact]
     public void CalculatePath_AcrossLink_UsesItAndMarksItsCorner()
     {
         var w = Gap();
