@@ -33,12 +33,23 @@ public sealed class NavMeshObstacle : Behaviour
 
     protected override void OnEnable()
     {
-        world = NavMeshSystem.Current.World;
+        var w = NavMeshSystem.Current.World;
         Capture();
-        group = world.AddSources(one);
+        if (group != 0 && world == w)
+        {
+            w.UpdateSources(group, one);
+            w.SetSourcesActive(group, true);
+            return;
+        }
+        world = w;
+        group = w.AddSources(one);
     }
 
-    protected override void OnDisable() => Remove();
+    // Kept in the mesh switched off: a gate that opens and shuts finds its tiles in the cache.
+    protected override void OnDisable()
+    {
+        if (group != 0) world?.SetSourcesActive(group, false);
+    }
 
     protected override void OnDestroy() => Remove();
 

@@ -30,7 +30,11 @@ public sealed class NavMeshSurface : Behaviour
 
     protected override void OnEnable() => BuildNavMesh();
 
-    protected override void OnDisable() => RemoveData();
+    // Switched off, the surface keeps its place in the mesh so that switching it on again is cheap.
+    protected override void OnDisable()
+    {
+        if (group != 0) world?.SetSourcesActive(group, false);
+    }
 
     protected override void OnDestroy() => RemoveData();
 
@@ -39,17 +43,23 @@ public sealed class NavMeshSurface : Behaviour
     {
         Collect();
         var w = NavMeshSystem.Current.World;
-        if (group != 0 && world == w) w.UpdateSources(group, sources);
+        if (group != 0 && world == w)
+        {
+            w.UpdateSources(group, sources);
+            w.SetSourcesActive(group, isActiveAndEnabled);
+        }
         else
         {
             RemoveData();
             world = w;
             group = w.AddSources(sources);
+            if (!isActiveAndEnabled) w.SetSourcesActive(group, false);
         }
     }
 
     public void UpdateNavMesh() => BuildNavMesh();
 
+    /// <summary>Takes this surface out of the mesh for good (until it is built again).</summary>
     public void RemoveData()
     {
         if (group != 0) world?.RemoveSources(group);

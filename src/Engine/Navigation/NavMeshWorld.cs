@@ -13,12 +13,14 @@ public sealed partial class NavMeshWorld
     {
         public NavMeshBuildSource[] sources = Array.Empty<NavMeshBuildSource>();
         public Vector3 min, max;
+        public int version;
+        public bool active = true;
     }
 
     internal sealed class NavTile
     {
         public int tx, tz;
-        public readonly NavTileResult result = new();
+        public NavTileResult result = null!;
         public int[] polyIds = Array.Empty<int>();
     }
 
@@ -94,9 +96,34 @@ public sealed partial class NavMeshWorld
     public void UpdateSources(int groupId, IReadOnlyList<NavMeshBuildSource> sources)
     {
         if (!groups.TryGetValue(groupId, out var g)) throw new KeyNotFoundException($"no navigation source group {groupId}");
+        if (Same(g.sources, sources)) return;
         MarkDirty(g.min, g.max);
         Fill(g, sources);
+        g.version++;
         MarkDirty(g.min, g.max);
+    }
+
+    /// <summary>Switches a group in or out of the mesh, keeping it: switching back finds its earlier tiles in the cache.</summary>
+    public void SetSourcesActive(int groupId, bool active)
+    {
+        if (!groups.TryGetValue(groupId, out var g)) throw new KeyNotFoundException($"no navigation source group {groupId}");
+        if (g.active == active) return;
+        g.active = active;
+        MarkDirty(g.min, g.max);
+    }
+
+    static bool Same(NavMeshBuildSource[] a, IReadOnlyList<NavMeshBuildSource> b)
+    {
+        if (a.Length != b.Count) return false;
+        for (int i = 0; i < a.Length; i++)
+        {
+            var x = a[i];
+            var y = b[i];
+            if (x.shape != y.shape || x.transform != y.transform || x.center != y.center || x.size != y.size || x.area != y.area
+                || x.blocksOnly != y.blocksOnly || !ReferenceEquals(x.vertices, y.vertices) || !ReferenceEquals(x.indices, y.indices))
+                return false;
+        }
+        return true;
     }
 
     public bool RemoveSources(int groupId)
@@ -177,27 +204,75 @@ public sealed partial class NavMeshWorld
         int t = settings.tileSize, b = settings.BorderCells;
         float cs = settings.cellSize;
         float rx0 = (tx * t - b) * cs, rz0 = (tz * t - b) * cs, rx1 = ((tx + 1) * t + b) * cs, rz1 = ((tz + 1) * t + b) * cs;
-        builder.Begin(tx, tz, settings);
-        bool any = false;
-        float minNy = settings.MinWalkableNormalY;
-        foreach (var g in groups.Values)
+        // What the tile is built from: the groups reaching it, each at its version. Surfaces switched off and on
+        // again (areas follow the bots) come back to a set built before, and that build is reused.
+        ulong signature = 0;
+        int contributors = 0;
+        foreach (var (id, g) in groups)
         {
+            if (!g.active) continue;
             if (g.max.X < rx0 || g.min.X > rx1 || g.max.Z < rz0 || g.min.Z > rz1) continue;
-            foreach (var s in g.sources)
-            {
-                s.GetBounds(out var smin, out var smax);
-                if (smax.X < rx0 || smin.X > rx1 || smax.Z < rz0 || smin.Z > rz1) continue;
-                builder.Heightfield.Rasterize(s, minNy);
-                any = true;
-            }
+            signature += Mix(((ulong)(uint)id << 32) | (uint)g.version);
+            contributors++;
         }
-        if (!any) return;
-        var tile = new NavTile { tx = tx, tz = tz };
-        builder.Finish(settings, tile.result);
-        if (tile.result.rects.Count == 0) return;
+        if (contributors == 0) return;
+        var result = FromCache(key, signature);
+        if (result == null)
+        {
+            builder.Begin(tx, tz, settings);
+            float minNy = settings.MinWalkableNormalY;
+            foreach (var g in groups.Values)
+            {
+                if (!g.active) continue;
+                if (g.max.X < rx0 || g.min.X > rx1 || g.max.Z < rz0 || g.min.Z > rz1) continue;
+                foreach (var s in g.sources)
+                {
+                    s.GetBounds(out var smin, out var smax);
+                    if (smax.X < rx0 || smin.X > rx1 || smax.Z < rz0 || smin.Z > rz1) continue;
+                    builder.Heightfield.Rasterize(s, minNy);
+                }
+            }
+            result = new NavTileResult();
+            builder.Finish(settings, result);
+            ToCache(key, signature, result);
+            tilesBuilt++;
+        }
+        if (result.rects.Count == 0) return;
+        var tile = new NavTile { tx = tx, tz = tz, result = result };
         tile.polyIds = new int[tile.result.rects.Count];
         for (int i = 0; i < tile.polyIds.Length; i++) tile.polyIds[i] = AllocPoly(tile.result.rects[i], key);
         tiles.Add(key, tile);
+    }
+
+    // A few past builds per tile, keyed by what they were built from.
+    readonly Dictionary<long, List<(ulong signature, NavTileResult result)>> tileCache = new();
+    int cachedResults;
+    const int CachePerTile = 3, CacheLimit = 1024;
+
+    /// <summary>Tiles rasterised from geometry (not taken from the cache) since the mesh was made.</summary>
+    public int tilesBuilt { get; private set; }
+
+    static ulong Mix(ulong x)
+    {
+        x ^= x >> 33; x *= 0xff51afd7ed558ccdUL; x ^= x >> 33; x *= 0xc4ceb9fe1a85ec53UL; x ^= x >> 33;
+        return x;
+    }
+
+    NavTileResult? FromCache(long key, ulong signature)
+    {
+        if (!tileCache.TryGetValue(key, out var list)) return null;
+        foreach (var (sig, result) in list)
+            if (sig == signature) return result;
+        return null;
+    }
+
+    void ToCache(long key, ulong signature, NavTileResult result)
+    {
+        if (cachedResults >= CacheLimit) { tileCache.Clear(); cachedResults = 0; }
+        if (!tileCache.TryGetValue(key, out var list)) tileCache[key] = list = new List<(ulong, NavTileResult)>(CachePerTile);
+        if (list.Count == CachePerTile) { list.RemoveAt(0); cachedResults--; }
+        list.Add((signature, result));
+        cachedResults++;
     }
 
     int AllocPoly(in NavTileRect r, long tile)

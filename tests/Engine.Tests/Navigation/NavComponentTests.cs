@@ -73,8 +73,13 @@ public sealed class NavComponentTests : IDisposable
         surface.enabled = false;
         Assert.Equal(NavMeshPathStatus.PathInvalid, Status(Left, Right));
         Assert.False(link.isConnected);
+        int built = NavMesh.world.tilesBuilt;
         surface.enabled = true;
         Assert.Equal(NavMeshPathStatus.PathComplete, Status(Left, Right));
+        surface.enabled = false;
+        surface.enabled = true;
+        Assert.Equal(NavMeshPathStatus.PathComplete, Status(Left, Right));
+        Assert.Equal(built, NavMesh.world.tilesBuilt);   // switching back and forth reuses the tiles built before
     }
 
     [Fact]

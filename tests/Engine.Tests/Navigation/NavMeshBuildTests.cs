@@ -105,6 +105,36 @@ public class NavMeshBuildTests
     }
 
     [Fact]
+    public void Update_GroupSwitchedOffAndOn_ReusesEarlierBuildsButNotStaleOnes()
+    {
+        var w = World(Floor(0, 0, 20, 20));
+        int group = w.AddSources(new[] { Block(new Vector3(8, 0, 8), new Vector3(12, 1, 12)) });
+        w.Update();
+        w.SetSourcesActive(group, false);
+        w.Update();
+        int built = w.tilesBuilt;
+
+        for (int i = 0; i < 3; i++)
+        {
+            w.SetSourcesActive(group, true);
+            w.Update();
+            Assert.False(w.SamplePosition(new Vector3(10, 0, 10), out _, 0.1f, NavMesh.AllAreas), "the crate covers the floor");
+            w.SetSourcesActive(group, false);
+            w.Update();
+            Assert.True(w.SamplePosition(new Vector3(10, 0, 10), out _, 0.1f, NavMesh.AllAreas), "the floor is back");
+        }
+        Assert.Equal(built, w.tilesBuilt);
+
+        // Changed geometry is built again, never taken from the cache.
+        w.UpdateSources(group, new[] { Block(new Vector3(2, 0, 2), new Vector3(4, 1, 4)) });
+        w.SetSourcesActive(group, true);
+        w.Update();
+        Assert.True(w.tilesBuilt > built);
+        Assert.True(w.SamplePosition(new Vector3(10, 0, 10), out _, 0.1f, NavMesh.AllAreas));
+        Assert.False(w.SamplePosition(new Vector3(3, 0, 3), out _, 0.1f, NavMesh.AllAreas));
+    }
+
+    [Fact]
     public void AddSources_BadMesh_ThrowsWithReason()
     {
         var w = new NavMeshWorld(Settings());
