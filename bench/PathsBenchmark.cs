@@ -103,6 +103,22 @@ public sealed class PathsBenchmark : IBenchmark
             world.Update();
         }
         Array.Sort(times);
-        Console.WriteLine($"{Name}: switching an obstacle on rebuilds {tiles} tile(s) in {times[times.Length / 2]:0.##} ms");
+        Console.WriteLine($"{Name}: adding an obstacle rebuilds {tiles} tile(s) in {times[times.Length / 2]:0.##} ms");
+
+        // A whole platform's surface switched off and on again, as areas do when bots come and go: cached tiles.
+        int platform = world.AddSources(new[] { NavMeshBuildSource.Box(new Vector3(10, 3.5f, -30), new Vector3(20, 1, 20)) });
+        world.Update();
+        var toggles = new double[11];
+        for (int i = 0; i < toggles.Length; i++)
+        {
+            world.SetSourcesActive(platform, false);
+            world.Update();
+            world.SetSourcesActive(platform, true);
+            var sw = Stopwatch.StartNew();
+            tiles = world.Update();
+            toggles[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(toggles);
+        Console.WriteLine($"{Name}: switching a 20 m platform back on restores {tiles} tile(s) in {toggles[toggles.Length / 2]:0.##} ms");
     }
 }
