@@ -101,6 +101,28 @@ public sealed class NavComponentTests : IDisposable
     }
 
     [Fact]
+    public void Frames_WithWalkingAgentsAndDebugView_AllocateNothingOnceWarm()
+    {
+        GapCourse();
+        var agents = new List<NavMeshAgent>();
+        for (int i = 0; i < 10; i++)
+        {
+            var go = new GameObject("bot");
+            go.transform.position = new Vector3(1 + i * 0.8f, 0, 1 + i * 0.8f);
+            var a = go.AddComponent<NavMeshAgent>();
+            a.SetDestination(new Vector3(9 - i * 0.8f, 0, 9 - i * 0.5f));
+            agents.Add(a);
+        }
+        NavMeshSystem.Current.showDebug = true;
+        host.RunFrames(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(agents, a => Assert.True(a.velocity.Length() > 0.1f || a.remainingDistance < 0.2f));
+    }
+
+    [Fact]
     public void Agent_ManualLink_CallerMovesBodyThenResumes()
     {
         var (_, link) = GapCourse();
