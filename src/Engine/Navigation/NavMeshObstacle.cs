@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Vaultline.Engine.Navigation;
 
+/// <summary>The volume an obstacle cuts; a capsule cuts the box around it.</summary>
 public enum NavMeshObstacleShape
 {
     Capsule = 0,
