@@ -6,7 +6,7 @@ namespace Vaultline.Engine.Rendering;
 /// Answers <c>Resources.Load&lt;Sprite&gt;("Icons/coin")</c> and <c>Load&lt;Texture2D&gt;</c> from "Icons/coin.png" under the
 /// resources folder. A sprite covers its whole image with the pivot in the middle.
 /// </summary>
-public sealed class ImageAssetLoader : IAssetLoader
+public sealed class ImageAssetLoader() : FileAssetLoader(".png")
 {
     public static readonly ImageAssetLoader Instance = new();
 
@@ -18,17 +18,16 @@ public sealed class ImageAssetLoader : IAssetLoader
     internal static void RegisterOnLoad() => Register();
 #pragma warning restore CA2255
 
-    public bool TryLoad(string path, Type type, out object? asset)
+    protected override bool Handles(Type type) => type == typeof(Sprite) || type == typeof(Texture2D);
+
+    protected override object Read(string file, string path, Type type)
     {
-        asset = null;
-        if (type != typeof(Sprite) && type != typeof(Texture2D)) return false;
-        string file = Path.Combine(Resources.RootFolder, path + ".png");
-        if (!File.Exists(file)) return false;
+        if (type == typeof(Texture2D)) return LoadTexture(file, path);
         // Sprites and textures of one file share the texture, so the backend uploads it once.
-        var texture = type == typeof(Texture2D) ? LoadTexture(file, path) : Resources.Load<Texture2D>(path) ?? LoadTexture(file, path);
-        asset = type == typeof(Texture2D) ? texture : Sprite.Create(texture);
-        if (asset is Sprite s) s.name = Path.GetFileName(path);
-        return true;
+        var texture = Resources.Load<Texture2D>(path) ?? LoadTexture(file, path);
+        var sprite = Sprite.Create(texture);
+        sprite.name = Path.GetFileName(path);
+        return sprite;
     }
 
     private static Texture2D LoadTexture(string file, string path)
