@@ -3,10 +3,9 @@ using System.Runtime.CompilerServices;
 namespace Vaultline.Engine.Audio;
 
 /// <summary>Answers <c>Resources.Load&lt;AudioClip&gt;("Sounds/jump")</c> from "Sounds/jump.wav" or ".ogg" under the resources folder.</summary>
-public sealed class AudioClipAssetLoader : IAssetLoader
+public sealed class AudioClipAssetLoader() : FileAssetLoader(".wav", ".ogg")
 {
     public static readonly AudioClipAssetLoader Instance = new();
-    private static readonly string[] Extensions = [".wav", ".ogg"];
 
     public static void Register() => Resources.AddLoader(Instance);
 
@@ -17,19 +16,12 @@ public sealed class AudioClipAssetLoader : IAssetLoader
     internal static void RegisterOnLoad() => Register();
 #pragma warning restore CA2255
 
-    public bool TryLoad(string path, Type type, out object? asset)
+    protected override bool Handles(Type type) => type == typeof(AudioClip);
+
+    protected override object Read(string file, string path, Type type)
     {
-        asset = null;
-        if (type != typeof(AudioClip)) return false;
-        foreach (string extension in Extensions)
-        {
-            string file = Path.Combine(Resources.RootFolder, path + extension);
-            if (!File.Exists(file)) continue;
-            var clip = AudioClipLoader.Load(file);
-            clip.name = Path.GetFileName(path);
-            asset = clip;
-            return true;
-        }
-        return false;
+        var clip = AudioClipLoader.Load(file);
+        clip.name = Path.GetFileName(path);
+        return clip;
     }
 }
