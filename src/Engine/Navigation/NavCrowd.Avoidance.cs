@@ -19,18 +19,24 @@ public sealed partial class NavCrowd
         float dvLen = dv.Length();
         if (dvLen < 1e-4f || a.poly < 0) return;
         var steer = Vector3.Zero;
+        // Meetings after the agent's arrival do not count: near its goal it would circle the ones standing there.
+        float horizon = avoidanceHorizon;
+        if (a.corner >= a.path.cornerCount - 1) horizon = MathF.Min(horizon, a.remainingDistance / dvLen);
         foreach (var b in agents)
         {
             if (b == a || b.poly < 0 && b.linkState == NavLinkState.None) continue;
             float w = Yield(a, b);
             if (w == 0f) continue;
             var p = Flat(b.position - a.position);
+            // Only those ahead are steered round; the one behind does the steering (else two at a corner stall).
+            if (Vector3.Dot(p, dv) <= 0f) continue;
             float r = a.radius + b.radius + 0.1f;
             float reachDist = r + (dvLen + b.velocity.Length()) * avoidanceHorizon;
             if (p.LengthSquared() > reachDist * reachDist || MathF.Abs(b.position.Y - a.position.Y) > a.height) continue;
             var v = dv - Flat(b.velocity);
             float vv = v.LengthSquared();
             float t = vv > 1e-8f ? Math.Clamp(Vector3.Dot(p, v) / vv, 0f, avoidanceHorizon) : 0f;
+            if (t > horizon) continue;
             var c = p - v * t;             // where b is relative to a at closest approach
             float d = c.Length();
             if (d >= r) continue;

@@ -61,6 +61,11 @@ public sealed partial class NavCrowd
 
     internal bool Plan(NavCrowdAgent a, Vector3 target)
     {
+        // Asked again for the same place on an unchanged mesh (bots repeat their orders): the path stands.
+        if (a.hasDestination && !a.repath && a.planVersion == world.version && a.path.cornerCount > 0
+            && Vector3.DistanceSquared(a.destination, target) < 1e-6f)
+            return true;
+        a.planVersion = world.version;
         a.destination = target;
         a.hasDestination = true;
         a.repath = false;
@@ -101,6 +106,7 @@ public sealed partial class NavCrowd
             seenVersion = world.version;
             foreach (var a in agents) Relocate(a);
         }
+        replansLeft = maxReplansPerFrame;
         foreach (var a in agents) Plan(a, dt);
         foreach (var a in agents) Avoid(a);
         foreach (var a in agents) Integrate(a, dt);
@@ -117,12 +123,18 @@ public sealed partial class NavCrowd
         return true;
     }
 
+    /// <summary>Re-plans the crowd makes by itself in one frame (after mesh changes, pushes); the rest wait a frame.</summary>
+    public int maxReplansPerFrame = 8;
+    int replansLeft;
+
+    // After a mesh change an agent checks its way instead of planning at once: one moving obstacle must not
+    // make the whole crowd plan in the same frame.
     void Relocate(NavCrowdAgent a)
     {
         if (a.linkState != NavLinkState.None) return;
         a.poly = world.Locate(a.position, a.areaMask, out var p);
         if (a.poly >= 0) a.position = p;
-        a.repath = a.hasDestination;
+        a.verify = a.hasDestination;
     }
 
     void Plan(NavCrowdAgent a, float dt)
@@ -139,7 +151,17 @@ public sealed partial class NavCrowd
         }
         if (!a.hasDestination) return;
         a.repathTimer -= dt;
-        if (a.repath || (a.repathTimer <= 0f && a.velocity.LengthSquared() > 1e-4f && LostWay(a))) Plan(a, a.destination);
+        if (a.verify)
+        {
+            a.verify = false;
+            if (LostWay(a) || UsesDeadLink(a)) a.repath = true;
+        }
+        if (!a.repath && a.repathTimer <= 0f && a.velocity.LengthSquared() > 1e-4f && LostWay(a)) a.repath = true;
+        if (a.repath && replansLeft > 0)
+        {
+            replansLeft--;
+            Plan(a, a.destination);
+        }
         if (a.repathTimer <= 0f) a.repathTimer = repathInterval;
 
         var path = a.path;
@@ -153,6 +175,8 @@ public sealed partial class NavCrowd
             int link = path.GetCornerLink(a.corner);
             if (link >= 0 && a.corner + 1 < n)
             {
+                // A link switched off since the plan is not taken: wait here for a new plan.
+                if (!world.IsLinkActive(link)) { a.repath = true; a.velocity = Vector3.Zero; return; }
                 StartLink(a, link, c, path.GetCorner(a.corner + 1));
                 return;
             }
@@ -182,6 +206,17 @@ public sealed partial class NavCrowd
         int poly = a.poly;
         var target = a.path.GetCorner(Math.Min(a.corner, a.path.cornerCount - 1));
         return world.Walk(ref poly, a.position, target, a.areaMask, out _, out _);
+    }
+
+    bool UsesDeadLink(NavCrowdAgent a)
+    {
+        var p = a.path;
+        for (int i = Math.Max(a.corner - 1, 0); i < p.cornerCount - 1; i++)
+        {
+            int id = p.GetCornerLink(i);
+            if (id >= 0 && !world.IsLinkActive(id)) return true;
+        }
+        return false;
     }
 
     void StartLink(NavCrowdAgent a, int linkId, Vector3 start, Vector3 end)

@@ -45,6 +45,8 @@ public sealed class NavCrowdAgent
     internal readonly NavMeshPath path = new();
     internal int corner;
     internal bool repath;
+    internal bool verify;
+    internal int planVersion = -1;
     internal float repathTimer;
     public float remainingDistance { get; internal set; }
     public Vector3 steeringTarget { get; internal set; }
@@ -87,7 +89,11 @@ public sealed class NavCrowdAgent
         if (id < 0) { position = p; poly = -1; return false; }
         position = onMesh;
         poly = id;
-        if (hasDestination) crowd.Plan(this, destination);
+        if (hasDestination)
+        {
+            repath = true;
+            crowd.Plan(this, destination);
+        }
         return true;
     }
 

@@ -62,7 +62,7 @@ public sealed partial class NavMeshQuery
         // The search prices a route through points it picks on each shared edge, which can misjudge which side
         // of an obstacle is shorter. A second pass through the edges' midpoints errs differently; the shorter
         // pulled path of the two wins (compared as lengths, so only while every area costs the same).
-        if (!refine || path.status != NavMeshPathStatus.PathComplete || !world.UniformAreaCosts) return true;
+        if (!refine || path.status != NavMeshPathStatus.PathComplete || path.cornerCount <= 2 || !world.UniformAreaCosts) return true;
         SearchOnce(startPoly, start, endPoly, end, areaMask, second, midpoints: true);
         if (second.status == NavMeshPathStatus.PathComplete && PathCost(second) < PathCost(path) - 1e-3f) path.CopyFrom(second);
         return true;
@@ -86,8 +86,12 @@ public sealed partial class NavMeshQuery
         return sum;
     }
 
+    /// <summary>Searches run so far (each path takes one or two).</summary>
+    public int searches { get; private set; }
+
     void SearchOnce(int startPoly, Vector3 start, int endPoly, Vector3 end, int areaMask, NavMeshPath path, bool midpoints)
     {
+        searches++;
         Ensure();
         path.ClearCorners();
         if (++stamp == int.MaxValue) { Array.Clear(seen); Array.Clear(closed); stamp = 1; }

@@ -168,6 +168,48 @@ public class NavCrowdTests
     }
 
     [Fact]
+    public void LinkSwitchedOffAhead_AgentPlansAgainAndTakesTheOtherLink()
+    {
+        var w = World(Floor(0, 0, 10, 10), Floor(14, 0, 24, 10));
+        int near = w.AddLink(new NavMeshLinkData(new Vector3(9.5f, 0, 5), new Vector3(14.5f, 0, 5)));
+        int far = w.AddLink(new NavMeshLinkData(new Vector3(9.5f, 0, 9), new Vector3(14.5f, 0, 9)));
+        var crowd = new NavCrowd(w);
+        var a = crowd.AddAgent(new Vector3(2, 0, 5));
+        a.SetDestination(new Vector3(20, 0, 5));
+        RunUntil(crowd, () => a.position.X > 5f);
+
+        w.SetLinkActive(near, false);
+        int used = -1;
+        Assert.True(RunUntil(crowd, () => Flat(a.position, new(20, 0, 5)) < 0.1f, eachFrame: () => { if (a.isOnOffMeshLink) used = a.currentOffMeshLinkData.linkId; }));
+        Assert.Equal(far, used);
+    }
+
+    [Fact]
+    public void MeshChange_ManyAgents_ReplansSpreadOverFrames()
+    {
+        var w = World(Floor(0, 0, 40, 40));
+        var crowd = new NavCrowd(w) { maxReplansPerFrame = 4 };
+        for (int i = 0; i < 20; i++) crowd.AddAgent(new Vector3(2 + i, 0, 2)).SetDestination(new Vector3(2 + i, 0, 38));
+        crowd.Update(Dt);
+        var q = w.SharedQuery;
+
+        // A wall across everyone's way: every agent must plan again, at most four a frame.
+        w.AddSources(new[] { Block(new Vector3(0, 0, 20), new Vector3(30, 2, 21)) });
+        var planned = new List<int>();
+        for (int f = 0; f < 8; f++)
+        {
+            int before = q.searches;
+            crowd.Update(Dt);
+            planned.Add(q.searches - before);
+        }
+        Assert.All(planned, n => Assert.InRange(n, 0, 8));   // two passes a plan
+        Assert.Equal(40, planned.Sum());
+        // All twenty file through the one gap (x 30..40) and reach their places.
+        bool ok = RunUntil(crowd, () => Enumerable.Range(0, 20).All(i => Flat(crowd[i].position, new(2 + i, 0, 38)) < 0.3f), maxFrames: 4000);
+        Assert.True(ok, string.Join("; ", Enumerable.Range(0, 20).Select(i => $"{i}: {crowd[i].position}")));
+    }
+
+    [Fact]
     public void Update_FiftyAgentsWarm_AllocatesNothing()
     {
         var crowd = new NavCrowd(World(Floor(0, 0, 40, 40)));
