@@ -59,7 +59,7 @@ public sealed partial class NavMeshWorld
     // A few past builds per tile, keyed by what they were built from.
     readonly Dictionary<long, List<(ulong signature, NavTileResult result)>> tileCache = new();
     int cachedResults;
-    const int CachePerTile = 3, CacheLimit = 1024;
+    const int CachePerTile = 3, CacheLimit = 512;
 
     /// <summary>Tiles rasterised from geometry (not taken from the cache) since the mesh was made.</summary>
     public int tilesBuilt { get; private set; }
@@ -68,6 +68,12 @@ public sealed partial class NavMeshWorld
     {
         x ^= x >> 33; x *= 0xff51afd7ed558ccdUL; x ^= x >> 33; x *= 0xc4ceb9fe1a85ec53UL; x ^= x >> 33;
         return x;
+    }
+
+    void ClearTileCache()
+    {
+        tileCache.Clear();
+        cachedResults = 0;
     }
 
     NavTileResult? FromCache(long key, ulong signature)
@@ -80,7 +86,7 @@ public sealed partial class NavMeshWorld
 
     void ToCache(long key, ulong signature, NavTileResult result)
     {
-        if (cachedResults >= CacheLimit) { tileCache.Clear(); cachedResults = 0; }
+        if (cachedResults >= CacheLimit) ClearTileCache();
         if (!tileCache.TryGetValue(key, out var list)) tileCache[key] = list = new List<(ulong, NavTileResult)>(CachePerTile);
         if (list.Count == CachePerTile) { list.RemoveAt(0); cachedResults--; }
         list.Add((signature, result));

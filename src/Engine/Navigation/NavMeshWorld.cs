@@ -130,6 +130,8 @@ public sealed partial class NavMeshWorld
     {
         if (!groups.Remove(groupId, out var g)) return false;
         MarkDirty(g.min, g.max);
+        // Builds that included the group can never come back; a removal is rare (a scene unloading), so forget them all.
+        ClearTileCache();
         return true;
     }
 
