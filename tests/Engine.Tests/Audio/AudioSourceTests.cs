@@ -250,9 +250,7 @@ public sealed class AudioSourceTests : IDisposable
         var source = Source();
         for (int i = 0; i < 20; i++) { source.PlayOneShot(clip); _host.Step(Dt); }
         _host.Run(0.2f, Dt);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) { source.PlayOneShot(clip); _host.Step(Dt); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.SteadyBytes(() => { source.PlayOneShot(clip); _host.Step(Dt); }, 100));
     }
 
     [Fact]

@@ -116,9 +116,7 @@ public sealed class NavComponentTests : IDisposable
         NavMeshSystem.Current.showDebug = true;
         host.RunFrames(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.SteadyBytes(() => host.Step(1f / 60f), 60));
         Assert.All(agents, a => Assert.True(a.velocity.Length() > 0.1f || a.remainingDistance < 0.2f));
     }
 

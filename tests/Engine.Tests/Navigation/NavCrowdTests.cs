@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vaultline.Engine.Navigation;
 using static Vaultline.Engine.Tests.Navigation.NavFixtures;
+using Vaultline.Engine.Testing;
 
 namespace Vaultline.Engine.Tests.Navigation;
 
@@ -220,8 +221,6 @@ public class NavCrowdTests
         }
         for (int i = 0; i < 60; i++) crowd.Update(Dt);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++) crowd.Update(Dt);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.SteadyBytes(() => crowd.Update(Dt), 60));
     }
 }

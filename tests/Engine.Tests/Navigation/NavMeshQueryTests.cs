@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vaultline.Engine.Navigation;
 using static Vaultline.Engine.Tests.Navigation.NavFixtures;
+using Vaultline.Engine.Testing;
 
 namespace Vaultline.Engine.Tests.Navigation;
 
@@ -141,9 +142,8 @@ public class NavMeshQueryTests
         var path = new NavMeshPath();
         q.CalculatePath(new Vector3(2, 0, 2), new Vector3(18, 0, 2), NavMesh.AllAreas, path);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) q.CalculatePath(new Vector3(2, 0, 2 + i * 0.1f), new Vector3(18, 0, 2), NavMesh.AllAreas, path);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        int i = 0;
+        Assert.Equal(0, Allocations.SteadyBytes(() => q.CalculatePath(new Vector3(2, 0, 2 + (i++ % 100) * 0.1f), new Vector3(18, 0, 2), NavMesh.AllAreas, path), 100));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vaultline.Engine;
+using Vaultline.Engine.Testing;
 
 namespace Vaultline.Engine.Tests.Collisions;
 
@@ -159,11 +160,7 @@ public class CastTests
         }
         Run();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            Run();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.SteadyBytes(Run, 100));
     }
 
     public static TheoryData<string, Func<PhysicsWorld, bool>> BrokenQueries => new()

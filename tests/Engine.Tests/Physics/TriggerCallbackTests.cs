@@ -184,11 +184,8 @@ public sealed class TriggerCallbackTests : IDisposable
         for (int i = 0; i < 50; i++)
             Frame(i);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 50; i < 250; i++)
-            Frame(i);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        int frame = 50;
+        Assert.Equal(0, Allocations.SteadyBytes(() => Frame(frame++), 200));
         Assert.True(counter.stays > 200);
     }
 }

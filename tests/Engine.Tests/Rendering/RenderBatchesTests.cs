@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vaultline.Engine.Rendering;
+using Vaultline.Engine.Testing;
 
 namespace Vaultline.Engine.Tests.Rendering;
 
@@ -56,8 +57,6 @@ public sealed class RenderBatchesTests
         for (int i = 0; i < 500; i++) Add(f, Cube, mat, i);
         var b = new RenderBatches();
         b.Build(f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) b.Build(f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.SteadyBytes(() => b.Build(f), 10));
     }
 }

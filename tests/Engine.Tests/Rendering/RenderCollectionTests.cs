@@ -172,9 +172,7 @@ public sealed class RenderCollectionTests : IDisposable
         ps.Emit(50);
         host.Step(1f / 60f);
         host.Step(1f / 60f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) host.Step(1f / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.SteadyBytes(() => host.Step(1f / 60f), 20));
         Assert.Equal(200, backend.meshes);
     }
 }

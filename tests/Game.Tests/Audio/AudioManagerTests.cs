@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vaultline.Engine;
+using Vaultline.Engine.Testing;
 using Vaultline.Engine.Audio;
 using Vaultline.Engine.Storage;
 using VelaExtension.Audio;
@@ -216,8 +217,6 @@ public sealed class AudioManagerTests : IDisposable
         var clip = Clip(0.05f);
         for (int i = 0; i < 30; i++) { Manager.PlaySFX(clip); _fx.Host.Step(Dt); }
         _fx.Host.Run(0.5f, Dt);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) { Manager.PlaySFX(clip); _fx.Host.Step(Dt); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.SteadyBytes(() => { Manager.PlaySFX(clip); _fx.Host.Step(Dt); }, 120));
     }
 }

@@ -1,3 +1,5 @@
+using Vaultline.Engine.Testing;
+
 namespace Vaultline.Game.Tests.Flow;
 
 public class FrameAllocationTests
@@ -21,11 +23,7 @@ public class FrameAllocationTests
         game.Player.TriggerManager!.HandleEnter(collider);
         game.Host.RunFrames(120); // warm up: first-frame work, routines, lazily sized buffers
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Host.RunFrames(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.SteadyBytes(() => game.Host.Step(1f / 60f), 120));
         Assert.True(stay.Stays >= 240);
     }
 }
