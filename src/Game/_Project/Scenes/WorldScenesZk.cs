@@ -1,4 +1,5 @@
 using Vaultline.Engine;
+using Vaultline.Engine.Navigation;
 
 /// <summary>
 /// The world scenes, named after their world records. Each room starts with its checkpoint on a wide
@@ -88,6 +89,7 @@ public static class WorldScenesZk
         c.Platform(8, 6, gap: 2.2f);
         var gate = c.Gate<WorldGateZk>(LevelTemplatesZk.WorldGate, 3);
         gate.worldData = Resources.Load<WorldDataZk>("Datas/Worlds/World2/World2");
+        Walkable(c);
     }
 
     static void BuildWorld2()
@@ -114,5 +116,9 @@ public static class WorldScenesZk
         c.Platform(2, 2, gap: 3.0f, rise: -0.5f, x: 1);
         c.Platform(8, 6, gap: 2.5f, x: 0);
         c.Gate<EndGateZk>(LevelTemplatesZk.EndGate, 3);
+        Walkable(c);
     }
+
+    /// <summary>The walkable mesh of the whole course, for the racing bots and the debug view; built once the course stands.</summary>
+    static void Walkable(RoomCursorZk c) => c.Root.gameObject.AddComponent<NavMeshSurface>();
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using API.Ads;
 using API.LogEvent;
 using Vaultline.Engine;
+using Vaultline.Engine.Navigation;
 using Vaultline.Engine.Audio;
 using VelaExtension.Audio;
 
@@ -69,6 +70,9 @@ public class AppManagerZk : Singleton<AppManagerZk>
 
     protected override void Update()
     {
-        if (GameArgs.IsDev && Input.GetKeyDown(KeyCode.M)) ScreenFlowZk.Open(ScreenNamesZk.Map);
+        if (!GameArgs.IsDev) return;
+        if (Input.GetKeyDown(KeyCode.M)) ScreenFlowZk.Open(ScreenNamesZk.Map);
+        // the navigation mesh, its links and the agents' paths drawn over the level
+        if (Input.GetKeyDown(KeyCode.F3)) NavMeshSystem.Current.showDebug = !NavMeshSystem.Current.showDebug;
     }
 }

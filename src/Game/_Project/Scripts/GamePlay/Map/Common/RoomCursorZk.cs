@@ -15,6 +15,9 @@ public sealed class RoomCursorZk
     readonly List<StretchZk> course = new();
     float width = 4f;
 
+    /// <summary>The object the course is laid under.</summary>
+    public Transform Root => parent;
+
     public float Top { get; private set; }
     public float End { get; private set; }
     public float X { get; set; }

@@ -1,0 +1,38 @@
+using Vaultline.Engine;
+using Vaultline.Engine.Navigation;
+using Vaultline.Engine.Testing;
+
+namespace Vaultline.Game.Tests.Flow;
+
+/// <summary>Every world is walkable for the racing bots, and under --dev F3 shows what they walk on.</summary>
+public class WorldNavigationTests
+{
+    [Fact]
+    public void LoadedWorld_HasAWalkableMesh_AndF3ShowsItOnlyUnderDev()
+    {
+        using var game = new GameFixture(null, true, "--dev");
+        game.RunUntilPlaying();
+        var start = game.Player.transform.position;
+        Assert.True(NavMesh.SamplePosition(start, out var hit, 2f, NavMesh.AllAreas), $"no walkable mesh under the player at {start}");
+        Assert.True(hit.distance < 1.5f);
+
+        var nav = NavMeshSystem.Current;
+        var keys = InputSystem.Scripted(game.Host);
+        keys.Tap(KeyCode.F3);
+        game.Host.RunFrames(2);
+        Assert.True(nav.showDebug);
+        var lines = new List<NavDebugLine>();
+        NavMeshDebugDraw.Collect(nav, lines);
+        Assert.True(lines.Count > 20, $"only {lines.Count} debug lines");
+    }
+
+    [Fact]
+    public void F3_WithoutDev_DoesNothing()
+    {
+        using var game = new GameFixture();
+        game.RunUntilPlaying();
+        InputSystem.Scripted(game.Host).Tap(KeyCode.F3);
+        game.Host.RunFrames(2);
+        Assert.False(NavMeshSystem.Current.showDebug);
+    }
+}
