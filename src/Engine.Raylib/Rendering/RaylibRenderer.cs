@@ -67,7 +67,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>How far in front of the camera shadows reach, metres.</summary>
     public float shadowDistance { get; set; } = 55f;
 
-    /// <summary>Mesh draw calls of the last frame (shadow pass included).</summary>
+    /// <summary>
+    /// Meshes submitted in the last frame (shadow pass included). A merged mesh drawn as a few index ranges
+    /// with nothing rebound between them counts once.
+    /// </summary>
     public int drawCalls { get; private set; }
 
     /// <summary>Time the last <see cref="Draw"/> took on this thread: submitting the frame, not the GPU finishing it.</summary>
@@ -203,12 +206,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             ref readonly var batch = ref batches[b];
             if (_merged[b] is { } chunks && _allCast[b])
             {
+                // the light sees only the faces turned to it; the rest are culled anyway, so skip them whole
+                var cull = MergedDraw.Cull.Along(-Vector3.Normalize(frame.light.direction));
+                MergedDraw.Begin(_depthMaterial);
                 foreach (var chunk in chunks)
                 {
                     if (!_shadow.volume.Visible(chunk.center, chunk.radius)) continue;
-                    Raylib.DrawMesh(chunk.mesh, _depthMaterial, Matrix4x4.Identity);
-                    drawCalls++;
+                    if (MergedDraw.Draw(chunk.mesh, chunk.groups, cull) > 0) drawCalls++;
                 }
+                MergedDraw.End(_depthMaterial);
                 continue;
             }
             if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
@@ -340,8 +346,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             _chunkDepth[j] = d;
             _chunkOrder[j] = i;
         }
-        for (int i = 0; i < n; i++) Raylib.DrawMesh(chunks[_chunkOrder[i]].mesh, _lit.material, Matrix4x4.Identity);
-        drawCalls += n;
+        if (n == 0) return;
+        var cull = MergedDraw.Cull.FromEye(eye);
+        MergedDraw.Begin(_lit.material);
+        for (int i = 0; i < n; i++)
+        {
+            var chunk = chunks[_chunkOrder[i]];
+            if (MergedDraw.Draw(chunk.mesh, chunk.groups, cull) > 0) drawCalls++;
+        }
+        MergedDraw.End(_lit.material);
     }
 
     private void DrawTransparent(RenderFrame frame)
