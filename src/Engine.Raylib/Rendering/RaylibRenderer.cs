@@ -29,6 +29,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private int[] _chunkOrder = new int[64];
     private float[] _chunkDepth = new float[64];
     private bool[] _allCast = new bool[64];
+    private bool[] _aroundEye = new bool[64];
     private Matrix4x4[] _world = new Matrix4x4[1024];
     private readonly RenderBatches _batches = new();
     private readonly WorldQuads _quads;
@@ -163,6 +164,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             _merged = new List<StaticBatchCache.Chunk>?[batches.Length * 2];
             _allCast = new bool[batches.Length * 2];
+            _aroundEye = new bool[batches.Length * 2];
         }
         var meshes = frame.meshes.AsSpan();
         var order = _batches.OpaqueOrder;
@@ -179,10 +181,27 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 all &= m.castShadows;
             }
             _allCast[b] = all;
+            _aroundEye[b] = AroundEye(batch, meshes, order, frame.camera.position);
             if (instancing && batch.count > 1 && StaticBatchCache.CanMerge(batch.mesh))
                 _merged[b] = _static.Track(batch.mesh, batch.material, _world.AsSpan(0, batch.count));
             if (_merged[b] != null) mergedBatches++;
         }
+    }
+
+    /// <summary>
+    /// A batch of one or a few objects whose bounds hold the eye: floors and walls that everything else stands in
+    /// front of. Drawn after the rest, the depth test skips their hidden pixels instead of shading them first.
+    /// </summary>
+    private static bool AroundEye(in RenderBatches.Batch batch, ReadOnlySpan<MeshDraw> meshes, ReadOnlySpan<int> order, Vector3 eye)
+    {
+        const int MaxObjects = 4;
+        if (batch.count > MaxObjects) return false;
+        for (int i = 0; i < batch.count; i++)
+        {
+            ViewVolume.Sphere(batch.mesh, meshes[order[batch.start + i]].localToWorld, out var c, out float r);
+            if (Vector3.DistanceSquared(c, eye) > r * r) return false;
+        }
+        return true;
     }
 
     private static void SetCamera(Matrix4x4 view, Matrix4x4 projection)
@@ -274,11 +293,18 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     private void DrawOpaque(RenderFrame frame)
     {
+        DrawOpaque(frame, aroundEye: false);
+        DrawOpaque(frame, aroundEye: true);
+    }
+
+    private void DrawOpaque(RenderFrame frame, bool aroundEye)
+    {
         var meshes = frame.meshes.AsSpan();
         var order = _batches.OpaqueOrder;
         var batches = _batches.Batches;
         for (int b = 0; b < batches.Length; b++)
         {
+            if (_aroundEye[b] != aroundEye) continue;
             ref readonly var batch = ref batches[b];
             var texture = _textures.Get(batch.material.mainTexture);
             bool receive = meshes[order[batch.start]].receiveShadows;
