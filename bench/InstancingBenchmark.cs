@@ -14,6 +14,10 @@ public sealed class InstancingBenchmark : IBenchmark
 {
     private const int Crates = 2000;
 
+    // frames after switching sides run slower for a while (software GL's worker threads, caches and allocator still
+    // shaped by the other side); untimed on both sides, so each is measured as a player would see it
+    private const int SettleFrames = 8;
+
     public string Name => "instancing";
 
     public void Run()
@@ -51,7 +55,7 @@ public sealed class InstancingBenchmark : IBenchmark
                 singleCalls = renderer.drawCalls;
                 submitBase.Add(renderer.lastDrawMilliseconds);
             },
-            callsPerRound: 4, rounds: 9);
+            callsPerRound: 4, rounds: 9, settleCalls: SettleFrames);
         int meshes = RenderSystem.For(host).lastFrame.meshes.Count;
         Console.WriteLine($"{meshes} meshes a frame; draw calls (shadow pass included): batched {batchedCalls} ({merged} batches merged), one per object {singleCalls}");
         Measure.Report(Name, ours, baseline, "ms/frame", 1e3);

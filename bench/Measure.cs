@@ -6,14 +6,20 @@ namespace Vaultline.Bench;
 public static class Measure
 {
     /// <summary>Median seconds per call of each side over <paramref name="rounds"/> alternating rounds.</summary>
-    public static (double ours, double baseline) Alternate(Action ours, Action baseline, int callsPerRound, int rounds = 15)
+    /// <remarks>
+    /// <paramref name="settleCalls"/> untimed calls start each round, for work whose first calls after the other side
+    /// ran are slower than its own steady state (caches, allocators and worker threads left as the other side had them).
+    /// </remarks>
+    public static (double ours, double baseline) Alternate(Action ours, Action baseline, int callsPerRound, int rounds = 15, int settleCalls = 0)
     {
         for (int i = 0; i < callsPerRound; i++) { ours(); baseline(); }
         var a = new double[rounds];
         var b = new double[rounds];
         for (int r = 0; r < rounds; r++)
         {
+            for (int i = 0; i < settleCalls; i++) ours();
             a[r] = Time(ours, callsPerRound);
+            for (int i = 0; i < settleCalls; i++) baseline();
             b[r] = Time(baseline, callsPerRound);
         }
         Array.Sort(a);

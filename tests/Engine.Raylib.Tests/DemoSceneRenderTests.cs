@@ -135,6 +135,25 @@ public sealed class DemoSceneRenderTests : IDisposable
     }
 
     [WindowFact]
+    public void MergedCrates_SteadyFrames_DrawWithoutAllocating()
+    {
+        Frame();
+        Frame();
+        Assert.True(_fx.renderer.mergedBatches > 0, "still crates should be drawn merged");
+        var frame = _render.lastFrame;
+        long allocated = 0;
+        for (int i = 0; i < 10; i++)
+        {
+            _fx.window.BeginFrame();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _fx.renderer.Draw(frame);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            _fx.window.EndFrame();
+        }
+        Assert.Equal(0, allocated);
+    }
+
+    [WindowFact]
     public void MergedCrates_MovedAfterMerging_AreDrawnWhereTheyAreNow()
     {
         int w = _fx.window.width, h = _fx.window.height;

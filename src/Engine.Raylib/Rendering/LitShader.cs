@@ -8,7 +8,7 @@ internal sealed unsafe class LitShader : IDisposable
 {
     public readonly Shader shader;
     public Material material;
-    private readonly int _texTransform, _emission, _litMode, _receiveShadows, _lightDir, _lightColor, _ambientSky,
+    private readonly int _texTransform, _emission, _litMode, _textured, _receiveShadows, _lightDir, _lightColor, _ambientSky,
         _ambientGround, _viewPos, _lightVP, _shadowStrength, _shadowsOn, _shadowTexel, _fogParams, _fogColor;
 
     public LitShader(bool instanced)
@@ -20,6 +20,7 @@ internal sealed unsafe class LitShader : IDisposable
         _texTransform = Loc("texTransform");
         _emission = Loc("emission");
         _litMode = Loc("litMode");
+        _textured = Loc("textured");
         _receiveShadows = Loc("receiveShadows");
         _lightDir = Loc("lightDir");
         _lightColor = Loc("lightColor");
@@ -64,6 +65,7 @@ internal sealed unsafe class LitShader : IDisposable
         var e = m.HasColor(Vaultline.Engine.Rendering.Material.EmissionProperty) ? m.GetColor(Vaultline.Engine.Rendering.Material.EmissionProperty) : default;
         Raylib.SetShaderValue(shader, _emission, new Vector3(e.r, e.g, e.b), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _litMode, m.lit ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, _textured, m.mainTexture != null ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(shader, _receiveShadows, receiveShadows ? 1 : 0, ShaderUniformDataType.Int);
     }
 

@@ -29,6 +29,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private int[] _chunkOrder = new int[64];
     private float[] _chunkDepth = new float[64];
     private bool[] _allCast = new bool[64];
+    private bool[] _aroundEye = new bool[64];
     private Matrix4x4[] _world = new Matrix4x4[1024];
     private readonly RenderBatches _batches = new();
     private readonly WorldQuads _quads;
@@ -67,7 +68,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>How far in front of the camera shadows reach, metres.</summary>
     public float shadowDistance { get; set; } = 55f;
 
-    /// <summary>Mesh draw calls of the last frame (shadow pass included).</summary>
+    /// <summary>
+    /// Meshes submitted in the last frame (shadow pass included). A merged mesh drawn as a few index ranges
+    /// with nothing rebound between them counts once.
+    /// </summary>
     public int drawCalls { get; private set; }
 
     /// <summary>Time the last <see cref="Draw"/> took on this thread: submitting the frame, not the GPU finishing it.</summary>
@@ -160,6 +164,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             _merged = new List<StaticBatchCache.Chunk>?[batches.Length * 2];
             _allCast = new bool[batches.Length * 2];
+            _aroundEye = new bool[batches.Length * 2];
         }
         var meshes = frame.meshes.AsSpan();
         var order = _batches.OpaqueOrder;
@@ -176,10 +181,27 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 all &= m.castShadows;
             }
             _allCast[b] = all;
+            _aroundEye[b] = AroundEye(batch, meshes, order, frame.camera.position);
             if (instancing && batch.count > 1 && StaticBatchCache.CanMerge(batch.mesh))
                 _merged[b] = _static.Track(batch.mesh, batch.material, _world.AsSpan(0, batch.count));
             if (_merged[b] != null) mergedBatches++;
         }
+    }
+
+    /// <summary>
+    /// A batch of one or a few objects whose bounds hold the eye: floors and walls that everything else stands in
+    /// front of. Drawn after the rest, the depth test skips their hidden pixels instead of shading them first.
+    /// </summary>
+    private static bool AroundEye(in RenderBatches.Batch batch, ReadOnlySpan<MeshDraw> meshes, ReadOnlySpan<int> order, Vector3 eye)
+    {
+        const int MaxObjects = 4;
+        if (batch.count > MaxObjects) return false;
+        for (int i = 0; i < batch.count; i++)
+        {
+            ViewVolume.Sphere(batch.mesh, meshes[order[batch.start + i]].localToWorld, out var c, out float r);
+            if (Vector3.DistanceSquared(c, eye) > r * r) return false;
+        }
+        return true;
     }
 
     private static void SetCamera(Matrix4x4 view, Matrix4x4 projection)
@@ -203,12 +225,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             ref readonly var batch = ref batches[b];
             if (_merged[b] is { } chunks && _allCast[b])
             {
+                // the light sees only the faces turned to it; the rest are culled anyway, so skip them whole
+                var cull = MergedDraw.Cull.Along(-Vector3.Normalize(frame.light.direction));
+                MergedDraw.Begin(_depthMaterial);
                 foreach (var chunk in chunks)
                 {
                     if (!_shadow.volume.Visible(chunk.center, chunk.radius)) continue;
-                    Raylib.DrawMesh(chunk.mesh, _depthMaterial, Matrix4x4.Identity);
-                    drawCalls++;
+                    if (MergedDraw.Draw(chunk.mesh, chunk.groups, cull) > 0) drawCalls++;
                 }
+                MergedDraw.End(_depthMaterial);
                 continue;
             }
             if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
@@ -268,11 +293,18 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     private void DrawOpaque(RenderFrame frame)
     {
+        DrawOpaque(frame, aroundEye: false);
+        DrawOpaque(frame, aroundEye: true);
+    }
+
+    private void DrawOpaque(RenderFrame frame, bool aroundEye)
+    {
         var meshes = frame.meshes.AsSpan();
         var order = _batches.OpaqueOrder;
         var batches = _batches.Batches;
         for (int b = 0; b < batches.Length; b++)
         {
+            if (_aroundEye[b] != aroundEye) continue;
             ref readonly var batch = ref batches[b];
             var texture = _textures.Get(batch.material.mainTexture);
             bool receive = meshes[order[batch.start]].receiveShadows;
@@ -340,8 +372,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             _chunkDepth[j] = d;
             _chunkOrder[j] = i;
         }
-        for (int i = 0; i < n; i++) Raylib.DrawMesh(chunks[_chunkOrder[i]].mesh, _lit.material, Matrix4x4.Identity);
-        drawCalls += n;
+        if (n == 0) return;
+        var cull = MergedDraw.Cull.FromEye(eye);
+        MergedDraw.Begin(_lit.material);
+        for (int i = 0; i < n; i++)
+        {
+            var chunk = chunks[_chunkOrder[i]];
+            if (MergedDraw.Draw(chunk.mesh, chunk.groups, cull) > 0) drawCalls++;
+        }
+        MergedDraw.End(_lit.material);
     }
 
     private void DrawTransparent(RenderFrame frame)

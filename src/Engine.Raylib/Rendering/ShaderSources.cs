@@ -50,6 +50,7 @@ internal static class ShaderSources
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform int litMode;
+        uniform int textured;
         uniform int receiveShadows;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -92,7 +93,8 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            // most surfaces are plain colour: skip the fetch of the white stand-in texture
+            vec4 base = textured == 1 ? texture(texture0, fragTexCoord) * colDiffuse : colDiffuse;
             vec3 color = base.rgb;
             if (litMode == 1)
             {

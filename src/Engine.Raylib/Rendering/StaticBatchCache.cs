@@ -23,6 +23,8 @@ internal sealed unsafe class StaticBatchCache : IDisposable
     public struct Chunk
     {
         public RlMesh mesh;
+        /// <summary>The mesh's triangles by the way they face, in index order.</summary>
+        public FacingGroup[] groups;
         public Vector3 center;
         public float radius;
     }
@@ -122,12 +124,10 @@ internal sealed unsafe class StaticBatchCache : IDisposable
 
     private static Chunk BuildChunk(Entry e, EngineMesh src, ReadOnlySpan<int> instances)
     {
-        var v = src.vertices;
-        var n = src.normals;
-        var uv = src.uv;
-        var tri = src.triangles;
-        int k = instances.Length;
-        var mesh = new RlMesh(v.Length * k, tri.Length / 3 * k);
+        var matrices = new Matrix4x4[instances.Length];
+        for (int i = 0; i < instances.Length; i++) matrices[i] = e.matrices[instances[i]];
+        var g = MergedGeometry.Build(src, matrices);
+        var mesh = new RlMesh(g.positions.Length, g.indices.Length / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
@@ -136,35 +136,27 @@ internal sealed unsafe class StaticBatchCache : IDisposable
         var nor = mesh.NormalsAs<Vector3>();
         var tex = mesh.TexCoordsAs<Vector2>();
         var idx = mesh.IndicesAs<ushort>();
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (int i = 0; i < k; i++)
+        for (int j = 0; j < g.positions.Length; j++)
         {
-            var m = e.matrices[instances[i]];
-            Matrix4x4.Invert(m, out var inv);
-            var normalMatrix = Matrix4x4.Transpose(inv);
-            int vb = i * v.Length;
-            for (int j = 0; j < v.Length; j++)
-            {
-                var w = Vector3.Transform(v[j], m);
-                min = Vector3.Min(min, w);
-                max = Vector3.Max(max, w);
-                pos[vb + j] = GlSpace.ToGl(w);
-                var nw = n.Length != 0 ? Vector3.TransformNormal(n[j], normalMatrix) : Vector3.UnitY;
-                nor[vb + j] = GlSpace.ToGl(nw.LengthSquared() > 1e-12f ? Vector3.Normalize(nw) : Vector3.UnitY);
-                tex[vb + j] = uv.Length != 0 ? uv[j] : Vector2.Zero;
-            }
-            int ib = i * tri.Length;
-            for (int t = 0; t < tri.Length; t += 3)
-            {
-                // mirroring Z turns the winding around
-                idx[ib + t] = (ushort)(vb + tri[t]);
-                idx[ib + t + 1] = (ushort)(vb + tri[t + 2]);
-                idx[ib + t + 2] = (ushort)(vb + tri[t + 1]);
-            }
+            pos[j] = GlSpace.ToGl(g.positions[j]);
+            nor[j] = GlSpace.ToGl(g.normals[j]);
+            tex[j] = g.uv[j];
+        }
+        for (int t = 0; t < g.indices.Length; t += 3)
+        {
+            // mirroring Z turns the winding around
+            idx[t] = (ushort)g.indices[t];
+            idx[t + 1] = (ushort)g.indices[t + 2];
+            idx[t + 2] = (ushort)g.indices[t + 1];
         }
         Raylib.UploadMesh(ref mesh, false);
-        return new Chunk { mesh = mesh, center = (min + max) * 0.5f, radius = Vector3.Distance(min, max) * 0.5f };
+        return new Chunk
+        {
+            mesh = mesh,
+            groups = g.groups,
+            center = (g.boundsMin + g.boundsMax) * 0.5f,
+            radius = Vector3.Distance(g.boundsMin, g.boundsMax) * 0.5f,
+        };
     }
 
     public void Dispose()

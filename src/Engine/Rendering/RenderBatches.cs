@@ -14,6 +14,15 @@ public sealed class RenderBatches
     private readonly RenderBuffer<Batch> _batches = new(64);
     private RenderFrame? _frame;
     private readonly Comparison<int> _byGroup;
+    private Key[] _keys = new Key[256];
+    private int _keyCount = -1;
+
+    private struct Key
+    {
+        public Mesh mesh;
+        public Material material;
+        public RenderMode mode;
+    }
 
     public RenderBatches() => _byGroup = CompareGroup;
 
@@ -43,7 +52,11 @@ public sealed class RenderBatches
         var meshes = frame.meshes.AsSpan();
         if (_opaque.Length < meshes.Length) _opaque = new int[meshes.Length * 2];
         if (_transparent.Length < meshes.Length) { _transparent = new int[meshes.Length * 2]; _depth = new float[meshes.Length * 2]; }
-        OpaqueCount = TransparentCount = 0;
+        // the grouped order depends only on each slot's mesh, material and mode: while those stay as they were,
+        // last frame's sort still holds and the (n log n) sort is skipped
+        bool same = SameKeys(meshes);
+        int opaque = 0;
+        TransparentCount = 0;
         var eye = frame.camera.position;
         for (int i = 0; i < meshes.Length; i++)
         {
@@ -53,12 +66,39 @@ public sealed class RenderBatches
                 _depth[TransparentCount] = Vector3.DistanceSquared(m.localToWorld.Translation, eye);
                 _transparent[TransparentCount++] = i;
             }
-            else _opaque[OpaqueCount++] = i;
+            else if (same) opaque++;
+            else _opaque[opaque++] = i;
         }
-        // identity hashes can collide; that only splits a batch, it never mixes two materials in one
-        _opaque.AsSpan(0, OpaqueCount).Sort(_byGroup);
+        OpaqueCount = opaque;
+        if (!same)
+        {
+            // identity hashes can collide; that only splits a batch, it never mixes two materials in one
+            _opaque.AsSpan(0, OpaqueCount).Sort(_byGroup);
+            RememberKeys(meshes);
+        }
         SortTransparent(meshes);
         BuildRuns(meshes);
+    }
+
+    private bool SameKeys(ReadOnlySpan<MeshDraw> meshes)
+    {
+        if (_keyCount != meshes.Length) return false;
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            ref readonly var m = ref meshes[i];
+            ref readonly var k = ref _keys[i];
+            if (!ReferenceEquals(k.mesh, m.mesh) || !ReferenceEquals(k.material, m.material) || k.mode != m.material.renderMode)
+                return false;
+        }
+        return true;
+    }
+
+    private void RememberKeys(ReadOnlySpan<MeshDraw> meshes)
+    {
+        if (_keys.Length < meshes.Length) _keys = new Key[meshes.Length * 2];
+        for (int i = 0; i < meshes.Length; i++)
+            _keys[i] = new Key { mesh = meshes[i].mesh, material = meshes[i].material, mode = meshes[i].material.renderMode };
+        _keyCount = meshes.Length;
     }
 
     private int CompareGroup(int x, int y)

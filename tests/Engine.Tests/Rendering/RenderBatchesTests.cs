@@ -34,6 +34,32 @@ public sealed class RenderBatchesTests
     }
 
     [Fact]
+    public void Build_NextFrameWithSwappedMaterialOrMode_RegroupsInsteadOfReusingLastOrder()
+    {
+        var red = new Material(Color.red);
+        var blue = new Material(Color.blue);
+        var f = new RenderFrame();
+        for (int i = 0; i < 12; i++) Add(f, Cube, red, i);
+        var b = new RenderBatches();
+        b.Build(f);
+        Assert.Single(b.Batches.ToArray());
+
+        f.meshes[3].material = blue;
+        b.Build(f);
+        Assert.Equal(2, b.Batches.Length);
+        foreach (var batch in b.Batches)
+            for (int i = 0; i < batch.count; i++)
+                Assert.Same(batch.material, f.meshes[b.OpaqueOrder[batch.start + i]].material);
+
+        // same references, but a material turned see-through: its draws leave the opaque order
+        var wasFirst = f.meshes[b.OpaqueOrder[0]].material;
+        wasFirst.renderMode = RenderMode.Transparent;
+        b.Build(f);
+        foreach (int i in b.OpaqueOrder) Assert.NotSame(wasFirst, f.meshes[i].material);
+        Assert.Equal(12, b.OpaqueCount + b.TransparentCount);
+    }
+
+    [Fact]
     public void Build_TransparentDraws_FarthestFirstWithinQueueOrder()
     {
         var glass = new Material(Color.white) { renderMode = RenderMode.Transparent };
