@@ -6,58 +6,18 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Vaultline.Engine.RaylibBackend.Rendering;
 
 /// <summary>Uploads engine meshes to the GPU on first use and when they change; frees those unused for a while.</summary>
-internal sealed unsafe class GpuMeshCache : IDisposable
+internal sealed unsafe class GpuMeshCache : GpuCache<EngineMesh, RlMesh>
 {
-    private const int EvictAfterFrames = 600;
-
-    private sealed class Entry
-    {
-        public RlMesh mesh;
-        public int version;
-        public long lastUsed;
-        public bool valid;
-    }
-
-    private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> _evict = [];
-    private long _frame;
-
-    public int Count => _entries.Count;
-
     /// <summary>The uploaded mesh, or false for one that cannot be drawn (empty or inconsistent arrays).</summary>
-    public bool TryGet(EngineMesh mesh, out RlMesh gpu)
-    {
-        if (!_entries.TryGetValue(mesh, out var e))
-        {
-            e = new Entry { version = int.MinValue };
-            _entries[mesh] = e;
-        }
-        e.lastUsed = _frame;
-        if (e.version != mesh.version)
-        {
-            if (e.valid) Raylib.UnloadMesh(e.mesh);
-            e.valid = Upload(mesh, out e.mesh);
-            e.version = mesh.version;
-        }
-        gpu = e.mesh;
-        return e.valid;
-    }
+    public bool TryGet(EngineMesh mesh, out RlMesh gpu) => TryGetUploaded(mesh, out gpu);
 
-    public void EndFrame()
-    {
-        _frame++;
-        if (_frame % 120 != 0) return;
-        foreach (var kv in _entries)
-            if (_frame - kv.Value.lastUsed > EvictAfterFrames) _evict.Add(kv.Key);
-        foreach (var m in _evict)
-        {
-            if (_entries[m].valid) Raylib.UnloadMesh(_entries[m].mesh);
-            _entries.Remove(m);
-        }
-        _evict.Clear();
-    }
+    protected override int VersionOf(EngineMesh source) => source.version;
 
-    private static bool Upload(EngineMesh src, out RlMesh dst)
+    protected override bool Upload(EngineMesh source, out RlMesh gpu) => UploadMesh(source, out gpu);
+
+    protected override void Unload(RlMesh gpu) => Raylib.UnloadMesh(gpu);
+
+    private static bool UploadMesh(EngineMesh src, out RlMesh dst)
     {
         dst = default;
         var problem = src.Validate();
@@ -102,12 +62,5 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
         Raylib.UploadMesh(ref dst, false);
         return true;
-    }
-
-    public void Dispose()
-    {
-        foreach (var e in _entries.Values)
-            if (e.valid) Raylib.UnloadMesh(e.mesh);
-        _entries.Clear();
     }
 }

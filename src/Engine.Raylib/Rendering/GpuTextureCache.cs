@@ -5,54 +5,29 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Vaultline.Engine.RaylibBackend.Rendering;
 
 /// <summary>Uploads engine textures on first use and after they change; a texture that fails to decode draws white.</summary>
-internal sealed unsafe class GpuTextureCache : IDisposable
+internal sealed unsafe class GpuTextureCache : GpuCache<EngineTexture, RlTexture>
 {
-    private const int EvictAfterFrames = 600;
-
-    private sealed class Entry
-    {
-        public RlTexture texture;
-        public int version;
-        public long lastUsed;
-    }
-
-    private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> _evict = [];
-    private long _frame;
-
+    /// <summary>The uploaded texture; the white stand-in for none or for one that failed to decode.</summary>
     public RlTexture Get(EngineTexture? texture)
     {
         texture ??= EngineTexture.whiteTexture;
-        if (!_entries.TryGetValue(texture, out var e))
-        {
-            e = new Entry { version = int.MinValue };
-            _entries[texture] = e;
-        }
-        e.lastUsed = _frame;
-        if (e.version != texture.version)
-        {
-            if (e.texture.Id != 0) Raylib.UnloadTexture(e.texture);
-            e.texture = Upload(texture);
-            e.version = texture.version;
-        }
-        return e.texture.Id != 0 ? e.texture : Get(EngineTexture.whiteTexture);
+        if (TryGetUploaded(texture, out var gpu)) return gpu;
+        return ReferenceEquals(texture, EngineTexture.whiteTexture) ? default : Get(EngineTexture.whiteTexture);
     }
 
-    public void EndFrame()
+    protected override int VersionOf(EngineTexture source) => source.version;
+
+    protected override bool Upload(EngineTexture source, out RlTexture gpu)
     {
-        _frame++;
-        if (_frame % 120 != 0) return;
-        foreach (var kv in _entries)
-            if (_frame - kv.Value.lastUsed > EvictAfterFrames && !ReferenceEquals(kv.Key, EngineTexture.whiteTexture)) _evict.Add(kv.Key);
-        foreach (var t in _evict)
-        {
-            if (_entries[t].texture.Id != 0) Raylib.UnloadTexture(_entries[t].texture);
-            _entries.Remove(t);
-        }
-        _evict.Clear();
+        gpu = UploadTexture(source);
+        return gpu.Id != 0;
     }
 
-    private static RlTexture Upload(EngineTexture src)
+    protected override void Unload(RlTexture gpu) => Raylib.UnloadTexture(gpu);
+
+    protected override bool IsPinned(EngineTexture source) => ReferenceEquals(source, EngineTexture.whiteTexture);
+
+    private static RlTexture UploadTexture(EngineTexture src)
     {
         Image image;
         if (src.encodedImage is { } png)
@@ -92,12 +67,5 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         else Raylib.SetTextureFilter(tex, TextureFilter.Point);
         Raylib.SetTextureWrap(tex, src.wrapMode == Vaultline.Engine.Rendering.TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return tex;
-    }
-
-    public void Dispose()
-    {
-        foreach (var e in _entries.Values)
-            if (e.texture.Id != 0) Raylib.UnloadTexture(e.texture);
-        _entries.Clear();
     }
 }
