@@ -226,23 +226,13 @@ internal sealed class Lifecycle(GameHost host)
         var go = c.gameObject;
         if (c is Behaviour b)
         {
-            c.IsDestroyed = true; // makes it not live
-            b.isLive = !b.isLive ? false : Unlive(b);
+            c.IsDestroyed = true; // no longer live: the refresh takes it off the lists with its OnDisable
+            RefreshBehaviour(b);
             GameHost.Current?.Coroutines.StopAll(b);
         }
         if (c.awoken) GameHost.Current?.Lifecycle.Guard(c, static x => x.InternalDestroy());
         c.IsDestroyed = true;
         go.RemoveComponent(c);
-    }
-
-    private static bool Unlive(Behaviour b)
-    {
-        var lc = GameHost.Current!.Lifecycle;
-        lc.fixedList.Remove(b);
-        lc.updateList.Remove(b);
-        lc.lateList.Remove(b);
-        lc.Guard(b, static x => ((Behaviour)x).CallOnDisable());
-        return false;
     }
 
     /// <summary>Which frame callbacks a behaviour type overrides, found once per type.</summary>

@@ -76,6 +76,20 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void DestroyComponent_Alone_DisablesThenDestroysIt_AndStopsItsUpdates()
+    {
+        var p = TestHost.Spawn<Probe>();
+        host.Step(0.02f);
+        Log.Clear();
+        Object.Destroy(p);
+        host.Step(0.02f);
+        host.Step(0.02f);
+        Assert.True(p.gameObject);
+        Assert.Null(p.gameObject.GetComponent<Probe>());
+        Assert.Equal(new[] { "p.FixedUpdate", "p.Update", "p.LateUpdate", "p.OnDisable", "p.OnDestroy" }, Log);
+    }
+
+    [Fact]
     public void Destroy_WithDelay_UsesGameTime()
     {
         var p = TestHost.Spawn<Probe>();
