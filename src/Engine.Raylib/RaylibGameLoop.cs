@@ -2,6 +2,8 @@ using Raylib_cs;
 using Vaultline.Engine.Cameras;
 using Vaultline.Engine.RaylibBackend.Rendering;
 using Vaultline.Engine.Rendering;
+using Vaultline.Engine.RaylibBackend.UI;
+using Vaultline.Engine.UI;
 
 namespace Vaultline.Engine.RaylibBackend;
 
@@ -24,6 +26,9 @@ public sealed class RaylibGameLoop : IDisposable
         renderer = new RaylibRenderer();
         _render = RenderSystem.For(host);
         _render.backend = renderer;
+        // added after the 3D renderer, so the interface draws over the view
+        uiRenderer = new RaylibUIRenderer();
+        UISystem.Of(host).backend = uiRenderer;
         CameraSystem.For(host);
         // input, audio and screen services need the window, and start with it
         RaylibServices.Install(host);
@@ -31,6 +36,7 @@ public sealed class RaylibGameLoop : IDisposable
 
     public RaylibWindow window { get; }
     public RaylibRenderer renderer { get; }
+    public RaylibUIRenderer uiRenderer { get; }
     public int framesRun { get; private set; }
 
     /// <summary>Runs until the window closes or the game quits, or for <paramref name="maxFrames"/> frames when above 0.</summary>
@@ -94,6 +100,8 @@ public sealed class RaylibGameLoop : IDisposable
     public void Dispose()
     {
         _render.backend = null;
+        if (_host.GetSystem<UISystem>() is { } ui) ui.backend = null;
+        uiRenderer.Dispose();
         renderer.Dispose();
         window.Dispose();
     }
