@@ -101,6 +101,7 @@ public static class Program
     private static void Boot(LaunchOptions options)
     {
         if (options.DemoScene) DemoScene.Build();
+        else if (options.UIDemo) VelaExtension.GUI.UIDemo.Build();
         else VaultlineGame.Boot(GameHost.RequireCurrent(), options.Dev ? new[] { "--dev" } : Array.Empty<string>());
     }
 }

@@ -69,7 +69,7 @@ public class Text : Graphic, ILayoutElement
     {
         font = font!,
         fontSize = _fontSize,
-        color = Color.white,
+        color = color,
         alignment = _alignment,
         horizontalOverflow = _horizontalOverflow,
         verticalOverflow = _verticalOverflow,
@@ -94,8 +94,9 @@ public class Text : Graphic, ILayoutElement
     {
         var f = font;
         if (f is null) return;
-        var c = VertexColor(ctx);
-        if (c.a <= 0f) return;
+        // the label's own colour is in the layout (colour tags replace it); tint and fades apply to all
+        var c = tint * ctx.multiplier;
+        if (c.a * color.a <= 0f) return;
         Layout();
         foreach (ref readonly var q in _generator!.quads)
         {
