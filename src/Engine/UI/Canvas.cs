@@ -25,7 +25,7 @@ public sealed class Canvas : Behaviour
     internal int enableOrder;
     internal bool dirty = true;
     internal int builtScreenW, builtScreenH, builtStructure = -1;
-    private float _scaleFactor = 1f;
+    [SerializeField] private float _scaleFactor = 1f;
 
     public int sortingOrder
     {
