@@ -1,28 +1,26 @@
+using Vaultline.Engine.Testing;
 using Vaultline.Engine.Rendering;
 
 namespace Vaultline.Engine.Tests.Rendering;
 
-public sealed class ImageAssetLoaderTests : IDisposable
+public sealed class ImageAssetLoaderTests : HostedTest
 {
     // A 2x1 RGBA PNG.
     private const string TinyPng = "iVBORw0KGgoAAAANSUhEUgAAAAIAAAABCAYAAAD0In+KAAAAEUlEQVR4nGP4z8DwHwQZGBgAJfEE/CiHqq8AAAAASUVORK5CYII=";
 
     private readonly string root = Directory.CreateTempSubdirectory("vaultline-images").FullName;
-    private readonly string savedRoot = Resources.RootFolder;
 
     public ImageAssetLoaderTests()
     {
-        Resources.RootFolder = root;
-        Resources.ClearCache();
+        Host.Assets.RootFolder = root;
         Directory.CreateDirectory(Path.Combine(root, "Icons"));
         File.WriteAllBytes(Path.Combine(root, "Icons", "coin.png"), Convert.FromBase64String(TinyPng));
         File.WriteAllText(Path.Combine(root, "Icons", "broken.png"), "not an image");
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Resources.RootFolder = savedRoot;
-        Resources.ClearCache();
+        base.Dispose();
         Directory.Delete(root, true);
     }
 
