@@ -2,8 +2,11 @@ using System.Runtime.CompilerServices;
 
 namespace Vaultline.Engine.Audio;
 
-/// <summary>Answers <c>Resources.Load&lt;AudioClip&gt;("Sounds/jump")</c> from "Sounds/jump.wav" or ".ogg" under the resources folder.</summary>
-public sealed class AudioClipAssetLoader() : FileAssetLoader(".wav", ".ogg")
+/// <summary>
+/// Answers <c>Resources.Load&lt;AudioClip&gt;("Sounds/jump")</c> from "Sounds/jump.wav", ".ogg" or ".oga" (the usual
+/// name of Ogg Vorbis sound files) under the resources folder.
+/// </summary>
+public sealed class AudioClipAssetLoader() : FileAssetLoader(".wav", ".ogg", ".oga")
 {
     public static readonly AudioClipAssetLoader Instance = new();
 
@@ -18,9 +21,9 @@ public sealed class AudioClipAssetLoader() : FileAssetLoader(".wav", ".ogg")
 
     protected override bool Handles(Type type) => type == typeof(AudioClip);
 
-    protected override object Read(string file, string path, Type type)
+    protected override object Read(AssetFile file, string path, Type type)
     {
-        var clip = AudioClipLoader.Load(file);
+        var clip = AudioClipLoader.Load(file.FullPath, file.Name);
         clip.name = Path.GetFileName(path);
         return clip;
     }
