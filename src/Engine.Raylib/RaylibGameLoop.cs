@@ -22,9 +22,8 @@ public sealed class RaylibGameLoop : IDisposable
         _host = host ?? throw new ArgumentNullException(nameof(host));
         window = new RaylibWindow(options);
         renderer = new RaylibRenderer();
-        _render = RenderSystem.For(host);
+        _render = host.Rendering;
         _render.backend = renderer;
-        CameraSystem.For(host);
         // input, audio and screen services need the window, and start with it
         RaylibServices.Install(host);
     }

@@ -10,7 +10,6 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public string? Screenshot { get; init; }
     public bool Dev { get; init; }
-    public bool Cheat { get; init; }
     public bool DemoScene { get; init; }
     public int? Seed { get; init; }
     public int WindowWidth { get; init; } = 1280;
@@ -19,7 +18,7 @@ public sealed record LaunchOptions
     public bool NoVsync { get; init; }
 
     public const string Usage =
-        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--dev] [--cheat] [--seed N]"
+        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--dev] [--seed N]"
         + " [--window WIDTHxHEIGHT] [--fullscreen] [--no-vsync]";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -36,7 +35,6 @@ public sealed record LaunchOptions
                 "--data-dir" => o with { DataDir = Path.GetFullPath(Next()) },
                 "--screenshot" => o with { Screenshot = Path.GetFullPath(Next()) },
                 "--dev" => o with { Dev = true },
-                "--cheat" => o with { Cheat = true },
                 "--demo-scene" => o with { DemoScene = true },
                 "--window" => WindowSize(o, Next()),
                 "--fullscreen" => o with { Fullscreen = true },
