@@ -24,12 +24,10 @@ public sealed class RaylibGameLoop : IDisposable
         _host = host ?? throw new ArgumentNullException(nameof(host));
         window = new RaylibWindow(options);
         renderer = new RaylibRenderer();
-        _render = RenderSystem.For(host);
+        _render = host.Rendering;
         _render.backend = renderer;
-        // added after the 3D renderer, so the interface draws over the view
         uiRenderer = new RaylibUIRenderer();
         UISystem.Of(host).backend = uiRenderer;
-        CameraSystem.For(host);
         // input, audio and screen services need the window, and start with it
         RaylibServices.Install(host);
     }

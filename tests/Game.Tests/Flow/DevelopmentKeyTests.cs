@@ -7,9 +7,9 @@ public class DevelopmentKeyTests
 {
     static (int coins, bool tps, float timeScale, bool vehicle) PressAll(bool dev)
     {
-        using var game = dev ? new GameFixture(null, true, "--dev") : new GameFixture();
+        using var game = dev ? new GameFixture(args: ["--dev"]) : new GameFixture();
         game.RunUntilPlaying();
-        var keys = InputSystem.Scripted(game.Host);
+        var keys = game.Host.Input.Scripted;
         var data = DataManagerZk.Ins!;
         data.Coin = 25;
         try
@@ -52,7 +52,7 @@ public class DevelopmentKeyTests
         using var game = new GameFixture();
         game.RunUntilPlaying();
         var start = game.Player.transform.position;
-        InputSystem.Scripted(game.Host).Press(KeyCode.W);
+        game.Host.Input.Scripted.Press(KeyCode.W);
         game.Host.Run(0.5f);
         var moved = game.Player.transform.position - start;
         Assert.InRange(moved.Z, 1.5f, 2.6f);

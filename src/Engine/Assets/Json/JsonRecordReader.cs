@@ -26,49 +26,47 @@ internal sealed class JsonRecordReader
     }
 
     /// <summary>
-    /// The empty instance for a record's root object, so references back to it can resolve before it is filled.
-    /// The root must name its class: a file is then the same record whatever type it is asked for as.
+    /// The empty instance for a record's root object, so references back to it can resolve before it is filled; null
+    /// when its class is not a <paramref name="requested"/>, and then nothing is made. The root must name its class:
+    /// a file is then the same record whatever type it is asked for as.
     /// </summary>
-    public object CreateRoot(JsonElement root)
+    public object? CreateRoot(JsonElement root, Type requested)
     {
         if (root.ValueKind != JsonValueKind.Object)
             throw Bad("(root)", $"a record is a JSON object, found {Kind(root)}");
         if (!root.TryGetProperty(TypeKey, out _))
             throw Bad(TypeKey, $"a record file names its class with \"{TypeKey}\"");
-        return Create(ObjectType(root, typeof(object), FieldPath.Root), FieldPath.Root);
+        var type = ObjectType(root, typeof(object), FieldPath.Root);
+        // a scene object named here is refused whatever was asked for
+        return requested.IsAssignableFrom(type) || typeof(Object).IsAssignableFrom(type) ? Create(type, FieldPath.Root) : null;
     }
 
     public void Populate(object target, JsonElement obj, FieldPath at)
     {
         var members = RecordMembers.Of(target.GetType());
-        var seen = RentNames();
+        // which members this object has set, to refuse one written twice
+        Span<bool> seen = members.Count <= 256 ? stackalloc bool[members.Count] : new bool[members.Count];
+        bool typeSeen = false;
         foreach (var property in obj.EnumerateObject())
         {
-            var field = at.Member(property.Name);
-            if (!seen.Add(property.Name)) throw Bad(field, "the field is written twice");
-            if (property.Name == TypeKey) continue;
-            if (!members.TryGet(property.Name, out var member))
-                throw Bad(field, $"unknown field '{property.Name}' on {target.GetType().Name}");
-            SetMember(target, member, property.Value, field);
+            string name = property.Name;
+            if (name == TypeKey)
+            {
+                if (typeSeen) throw Bad(at.Member(name), "the field is written twice");
+                typeSeen = true;
+                continue;
+            }
+            if (!members.TryGet(name, out var member))
+                throw Bad(at.Member(name), $"unknown field '{name}' on {target.GetType().Name}");
+            if (seen[member.Index]) throw Bad(at.Member(name), "the field is written twice");
+            seen[member.Index] = true;
+            SetMember(target, member, property.Value, at.Member(name));
         }
-        ReturnNames(seen);
-    }
-
-    // one set of seen names per nesting level, reused across the objects of a file
-    private readonly Stack<HashSet<string>> spareNames = new();
-
-    private HashSet<string> RentNames() =>
-        spareNames.Count > 0 ? spareNames.Pop() : new HashSet<string>(StringComparer.Ordinal);
-
-    private void ReturnNames(HashSet<string> names)
-    {
-        names.Clear();
-        spareNames.Push(names);
     }
 
     private void SetMember(object target, RecordMember member, JsonElement value, FieldPath field)
     {
-        object? read = ReadValue(value, member.Type, field);
+        object? read = ReadValue(value, member.Shape, field);
         try
         {
             if (!member.FillInPlace)
@@ -91,12 +89,11 @@ internal sealed class JsonRecordReader
         }
     }
 
-    public object? ReadValue(JsonElement e, Type declared, FieldPath field)
+    public object? ReadValue(JsonElement e, ValueShape shape, FieldPath field)
     {
-        var shape = ValueShape.Of(declared);
         var type = shape.Type;
         if (e.ValueKind == JsonValueKind.Null)
-            return shape.AcceptsNull ? null : throw Bad(field, $"null is not {Describe(type)}");
+            return shape.AcceptsNull ? null : throw Bad(field, $"null is not {Describe(type)}; the field is declared without '?'");
 
         switch (shape.Kind)
         {
@@ -110,7 +107,7 @@ internal sealed class JsonRecordReader
                     _ => throw Expected(field, type, e),
                 };
             case ShapeKind.Enum:
-                return ReadEnum(e, type, field);
+                return ReadEnum(e, shape, field);
             case ShapeKind.Number:
                 return e.ValueKind == JsonValueKind.Number && JsonNumbers.TryRead(e, type, out var number)
                     ? number
@@ -118,7 +115,7 @@ internal sealed class JsonRecordReader
             case ShapeKind.Vector when e.ValueKind == JsonValueKind.Array:
                 return ReadVector(e, type, shape.VectorSize, field);
             case ShapeKind.Array:
-                return ReadArray(e, shape.Element!, field);
+                return ReadArray(e, shape, field);
             case ShapeKind.List:
                 return ReadList(e, shape, field);
             case ShapeKind.Dictionary:
@@ -190,14 +187,17 @@ internal sealed class JsonRecordReader
         return asset;
     }
 
-    private object ReadEnum(JsonElement e, Type type, FieldPath field)
+    private object ReadEnum(JsonElement e, ValueShape shape, FieldPath field)
     {
-        if (e.ValueKind == JsonValueKind.String && Enum.TryParse(type, e.GetString(), ignoreCase: false, out var named)
-            && (Enum.IsDefined(type, named) || type.IsDefined(typeof(FlagsAttribute))))
-            return named;
-        if (e.ValueKind == JsonValueKind.Number && JsonNumbers.TryRead(e, Enum.GetUnderlyingType(type), out var raw))
-            return Enum.ToObject(type, raw!);
-        throw Expected(field, type, e);
+        var values = shape.Enum!;
+        object? value = null;
+        bool ok = e.ValueKind switch
+        {
+            JsonValueKind.String => values.TryParse(e.GetString()!, out value),
+            JsonValueKind.Number => JsonNumbers.TryRead(e, Enum.GetUnderlyingType(shape.Type), out var raw) && values.TryFromNumber(raw!, out value),
+            _ => false,
+        };
+        return ok ? value! : throw Expected(field, shape.Type, e);
     }
 
     private object ReadVector(JsonElement e, Type type, int size, FieldPath field)
@@ -214,10 +214,11 @@ internal sealed class JsonRecordReader
         return JsonNumbers.MakeVector(type, v);
     }
 
-    private Array ReadArray(JsonElement e, Type element, FieldPath field)
+    private Array ReadArray(JsonElement e, ValueShape shape, FieldPath field)
     {
-        if (e.ValueKind != JsonValueKind.Array) throw Expected(field, element.MakeArrayType(), e);
-        var array = Array.CreateInstance(element, e.GetArrayLength());
+        var element = shape.Element!;
+        if (e.ValueKind != JsonValueKind.Array) throw Expected(field, shape.Type, e);
+        var array = Array.CreateInstance(shape.Type.GetElementType()!, e.GetArrayLength());
         int i = 0;
         foreach (var item in e.EnumerateArray())
         {
@@ -278,7 +279,7 @@ internal sealed class JsonRecordReader
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (type == typeof(string)) return "a text";
         if (type == typeof(bool)) return "true or false";
-        if (type.IsEnum) return $"one of {string.Join(", ", Enum.GetNames(type))}";
+        if (type.IsEnum) return EnumValues.Of(type).Describe();
         if (JsonNumbers.IsNumber(type)) return JsonNumbers.IsWhole(type) ? $"a whole number ({type.Name})" : "a number";
         if (JsonNumbers.VectorSize(type) > 0) return $"a {type.Name} as a list of {JsonNumbers.VectorSize(type)} numbers";
         if (ValueShape.Of(type).Kind is ShapeKind.Array or ShapeKind.List) return "a list";

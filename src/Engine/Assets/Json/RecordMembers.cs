@@ -22,11 +22,15 @@ internal sealed class RecordMembers
 
     public static RecordMembers Of(Type type) => Cache.GetOrAdd(type, Build);
 
+    /// <summary>How many members there are; each has an <see cref="RecordMember.Index"/> below it.</summary>
+    public int Count => byName.Count;
+
     public bool TryGet(string name, out RecordMember member) => byName.TryGetValue(name, out member!);
 
     private static RecordMembers Build(Type type)
     {
         var members = new Dictionary<string, RecordMember>(StringComparer.Ordinal);
+        var nullability = new NullabilityInfoContext();
         // most derived first, so a member hidden with 'new' is the derived one
         for (var t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
         {
@@ -36,15 +40,19 @@ internal sealed class RecordMembers
                 if (field.IsInitOnly || field.IsDefined(typeof(JsonIgnoreAttribute))
                     || field.IsDefined(typeof(NonSerializedAttribute))) continue;
                 if (!field.IsPublic && !field.IsDefined(typeof(SerializeFieldAttribute))) continue;
-                members.TryAdd(field.Name, new RecordMember(field.Name, field.FieldType, field, null, false));
+                members.TryAdd(field.Name, new RecordMember(field.Name, members.Count, ValueShape.For(field.FieldType, nullability.Create(field)), field, null, false));
             }
             foreach (var property in t.GetProperties(flags))
             {
                 if (property.GetIndexParameters().Length > 0 || property.IsDefined(typeof(JsonIgnoreAttribute))) continue;
-                if (property.SetMethod is { IsPublic: true } && IsData(property))
-                    members.TryAdd(property.Name, new RecordMember(property.Name, property.PropertyType, null, property, false));
-                else if (property.GetMethod is { IsPublic: true } && IsFillableList(property.PropertyType))
-                    members.TryAdd(property.Name, new RecordMember(property.Name, property.PropertyType, null, property, true));
+                bool fill = false;
+                if (property.SetMethod is not { IsPublic: true } || !IsData(property))
+                {
+                    if (property.GetMethod is not { IsPublic: true } || !IsFillableList(property.PropertyType)) continue;
+                    fill = true;
+                }
+                var shape = ValueShape.For(property.PropertyType, nullability.Create(property));
+                members.TryAdd(property.Name, new RecordMember(property.Name, members.Count, shape, null, property, fill));
             }
         }
         return new RecordMembers(members);
@@ -58,8 +66,8 @@ internal sealed class RecordMembers
     private static bool IsFillableList(Type type) => !type.IsArray && typeof(IList).IsAssignableFrom(type);
 }
 
-/// <summary>One settable member of a record.</summary>
-internal sealed record RecordMember(string Name, Type Type, FieldInfo? Field, PropertyInfo? Property, bool FillInPlace)
+/// <summary>One settable member of a record: its place among the record's members and how its values are read.</summary>
+internal sealed record RecordMember(string Name, int Index, ValueShape Shape, FieldInfo? Field, PropertyInfo? Property, bool FillInPlace)
 {
     public object? Get(object target) => Field != null ? Field.GetValue(target) : Property!.GetValue(target);
 

@@ -73,6 +73,6 @@ public class AppManagerZk : Singleton<AppManagerZk>
         if (!GameArgs.IsDev) return;
         if (Input.GetKeyDown(KeyCode.M)) ScreenFlowZk.Open(ScreenNamesZk.Map);
         // the navigation mesh, its links and the agents' paths drawn over the level
-        if (Input.GetKeyDown(KeyCode.F3)) NavMeshSystem.Current.showDebug = !NavMeshSystem.Current.showDebug;
+        if (Input.GetKeyDown(KeyCode.F3)) GameHost.RequireCurrent().Navigation.showDebug = !GameHost.RequireCurrent().Navigation.showDebug;
     }
 }

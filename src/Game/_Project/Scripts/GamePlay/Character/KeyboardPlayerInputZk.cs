@@ -2,6 +2,7 @@ using System.Numerics;
 using Vaultline.Engine;
 
 /// <summary>Feeds the player from the keyboard or a pad: the movement axes, and space or the pad's south button to jump.</summary>
+[DefaultExecutionOrder(ExecutionOrder.Input)]
 public class KeyboardPlayerInputZk : Behaviour
 {
     public PlayerZk? player;
