@@ -27,7 +27,7 @@ public sealed class RaylibGameLoop : IDisposable
         _render = host.Rendering;
         _render.backend = renderer;
         uiRenderer = new RaylibUIRenderer();
-        UISystem.Of(host).backend = uiRenderer;
+        host.GetOrAddSystem<UISystem>().backend = uiRenderer;
         // input, audio and screen services need the window, and start with it
         RaylibServices.Install(host);
     }

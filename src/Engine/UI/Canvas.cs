@@ -33,7 +33,7 @@ public sealed class Canvas : Behaviour
         set
         {
             _sortingOrder = value;
-            UISystem.Current?.SortingChanged();
+            if (!gameObject.IsTemplate) gameObject.Host?.GetSystem<UISystem>()?.SortingChanged();
         }
     }
 
@@ -74,10 +74,10 @@ public sealed class Canvas : Behaviour
     protected override void OnEnable()
     {
         dirty = true;
-        UISystem.Of(GameHost.RequireCurrent()).Register(this);
+        gameObject.Host?.GetOrAddSystem<UISystem>().Register(this);
     }
 
-    protected override void OnDisable() => UISystem.Current?.Unregister(this);
+    protected override void OnDisable() => gameObject.Host?.GetSystem<UISystem>()?.Unregister(this);
 }
 
 /// <summary>A graphic that takes touches, as the canvas last drew it, with the groups and mask above it.</summary>

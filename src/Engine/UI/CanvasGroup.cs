@@ -19,5 +19,5 @@ public sealed class CanvasGroup : Behaviour
     public bool ignoreParentGroups { get => _ignoreParentGroups; set { _ignoreParentGroups = value; version++; } }
 
     protected override void OnEnable() => version++;
-    protected override void OnDisable() => UISystem.StructureChanged();
+    protected override void OnDisable() => UISystem.StructureChanged(this);
 }

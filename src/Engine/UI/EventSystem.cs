@@ -26,7 +26,7 @@ public sealed class EventSystem
     }
 
     /// <summary>The current host's event system, or null without a host.</summary>
-    public static EventSystem? current => GameHost.Current is { } h ? UISystem.Of(h).eventSystem : null;
+    public static EventSystem? current => GameHost.Current?.GetOrAddSystem<UISystem>().eventSystem;
 
     /// <summary>Distance in pixels a finger must move before a press becomes a drag.</summary>
     public int pixelDragThreshold { get; set; } = 10;

@@ -70,7 +70,7 @@ public abstract class Graphic : Behaviour
         _fadeElapsed = 0f;
         _fadeDuration = duration;
         _fadeUnscaled = ignoreTimeScale;
-        if (!fading) UISystem.Current?.AddFading(this);
+        if (!fading) gameObject.Host?.GetSystem<UISystem>()?.AddFading(this);
         fading = true;
     }
 
@@ -131,6 +131,6 @@ public abstract class Graphic : Behaviour
     {
         version++;
         fading = false;
-        UISystem.StructureChanged();
+        UISystem.StructureChanged(this);
     }
 }

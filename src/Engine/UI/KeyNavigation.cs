@@ -104,7 +104,7 @@ internal sealed class KeyNavigation
     private void BuildScope()
     {
         _scope.Clear();
-        var all = Selectable.allSelectablesArray;
+        var all = _events.ui.selectables;
         var order = _events.ui.drawOrder;
         for (int c = order.Count - 1; c >= 0 && _scope.Count == 0; c--)
         {
@@ -131,7 +131,7 @@ internal sealed class KeyNavigation
 
     private MoveDirection Direction(out bool fresh)
     {
-        var snap = InputSystem.Of(GameHost.RequireCurrent()).State.Snapshot;
+        var snap = _events.ui.Host.Input.State.Snapshot;
         bool up = Input.GetKey(KeyCode.UpArrow) || snap.DpadUp, down = Input.GetKey(KeyCode.DownArrow) || snap.DpadDown;
         bool left = Input.GetKey(KeyCode.LeftArrow) || snap.DpadLeft, right = Input.GetKey(KeyCode.RightArrow) || snap.DpadRight;
         var dir = up ? MoveDirection.Up : down ? MoveDirection.Down : left ? MoveDirection.Left : right ? MoveDirection.Right : MoveDirection.None;

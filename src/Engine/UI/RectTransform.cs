@@ -185,6 +185,6 @@ public sealed class RectTransform : Behaviour
         PlaceNow();
     }
 
-    protected override void OnEnable() => UISystem.StructureChanged();
-    protected override void OnDisable() => UISystem.StructureChanged();
+    protected override void OnEnable() => UISystem.StructureChanged(this);
+    protected override void OnDisable() => UISystem.StructureChanged(this);
 }

@@ -15,8 +15,6 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     protected enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }
 
-    private static readonly List<Selectable> s_all = new();
-
     [SerializeField] private bool _interactable = true;
     public Transition transition = Transition.ColorTint;
     public ColorBlock colors = ColorBlock.defaultColorBlock;
@@ -28,8 +26,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     private Sprite? _restSprite;
     private bool _restSpriteKnown;
 
-    /// <summary>Every enabled selectable, in the order they were enabled.</summary>
-    public static IReadOnlyList<Selectable> allSelectablesArray => s_all;
+    /// <summary>Every enabled selectable of the current host, in the order they were enabled.</summary>
+    public static IReadOnlyList<Selectable> allSelectablesArray => (IReadOnlyList<Selectable>?)GameHost.Current?.GetSystem<UISystem>()?.selectables ?? [];
 
     public Graphic? targetGraphic
     {
@@ -222,14 +220,14 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     protected override void OnEnable()
     {
-        s_all.Add(this);
+        gameObject.Host?.GetOrAddSystem<UISystem>().selectables.Add(this);
         if (EventSystem.current?.currentSelectedGameObject == gameObject) _selected = true;
         Refresh(true);
     }
 
     protected override void OnDisable()
     {
-        s_all.Remove(this);
+        gameObject.Host?.GetSystem<UISystem>()?.selectables.Remove(this);
         _pointerDown = _pointerInside = _selected = false;
         if (_targetGraphic is { } g && g)
         {

@@ -8,7 +8,7 @@ namespace Vaultline.Engine.UI;
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
-    private static int s_structure;
+    private int _structure;
 
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _drawOrder = new();
@@ -18,17 +18,27 @@ public sealed class UISystem : EngineSystem
     private int _enableCounter;
     private int _width = -1, _height = -1;
 
+    internal readonly List<Selectable> selectables = new();
+
     public UISystem() => eventSystem = new EventSystem(this);
 
+    public override int Order => SystemOrder.UI;
+
     /// <summary>Draws the canvases; null (headless) lays them out and routes touches all the same.</summary>
-    public IUIBackend? backend { get; set; }
+    public IUIBackend? backend
+    {
+        get => _backend;
+        set
+        {
+            _backend = value;
+            // drawing comes after the 3D view, in its own slot
+            if (value is not null && Host.GetSystem<CanvasDrawSystem>() is null) Host.AddSystem(new CanvasDrawSystem());
+        }
+    }
+
+    private IUIBackend? _backend;
 
     public EventSystem eventSystem { get; }
-
-    public static UISystem Of(GameHost host) => host.GetOrAddSystem(() => new UISystem());
-
-    /// <summary>The current host's, when it has one.</summary>
-    public static UISystem? Current => GameHost.Current?.GetSystem<UISystem>();
 
     /// <summary>Screen size the canvases fill; the window's by default, a fixed one when set (tests).</summary>
     public void SetScreenSize(int width, int height)
@@ -51,7 +61,13 @@ public sealed class UISystem : EngineSystem
     }
 
     /// <summary>Something was switched on or off below a canvas: every canvas builds again.</summary>
-    public static void StructureChanged() => s_structure++;
+    public void StructureChanged() => _structure++;
+
+    /// <summary>The same for the host of <paramref name="c"/> (nothing for a template).</summary>
+    internal static void StructureChanged(Component c)
+    {
+        if (c.gameObject.Host?.GetSystem<UISystem>() is { } ui) ui._structure++;
+    }
 
     internal void Register(Canvas canvas)
     {
@@ -81,14 +97,11 @@ public sealed class UISystem : EngineSystem
         _orderDirty |= HasReparented();
         var order = drawOrder;
         int w = screenWidth, h = screenHeight;
-        for (int i = 0; i < order.Count; i++) _updater.Update(order[i], w, h, s_structure);
+        for (int i = 0; i < order.Count; i++) _updater.Update(order[i], w, h, _structure);
     }
 
-    public override void Render()
-    {
-        if (backend is null) return;
-        backend.Draw(drawOrder, screenWidth, screenHeight);
-    }
+    /// <summary>Hands the root canvases to the backend (the draw system calls it after the 3D view).</summary>
+    internal void Draw() => _backend?.Draw(drawOrder, screenWidth, screenHeight);
 
     private void StepFades()
     {
@@ -121,4 +134,12 @@ public sealed class UISystem : EngineSystem
     }
 
     public override void OnSceneUnloading() => eventSystem.Reset();
+}
+
+/// <summary>Draws the interface after the 3D view: its own slot of the render phase.</summary>
+internal sealed class CanvasDrawSystem : EngineSystem
+{
+    public override int Order => SystemOrder.Overlay;
+
+    public override void Render() => Host.GetSystem<UISystem>()?.Draw();
 }

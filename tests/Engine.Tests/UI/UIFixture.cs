@@ -12,9 +12,9 @@ public sealed class UIFixture : IDisposable
     public UIFixture(int width = 1280, int height = 720)
     {
         host = TestHost.Create();
-        ui = UISystem.Of(host);
+        ui = host.GetOrAddSystem<UISystem>();
         ui.SetScreenSize(width, height);
-        input = InputSystem.Scripted(host);
+        input = host.Input.Scripted;
         Text.defaultFont = font;
     }
 
@@ -47,7 +47,7 @@ public sealed class UIFixture : IDisposable
 
     public void Dispose()
     {
+        // the default font stays: tests run in parallel and all use this one
         host.Dispose();
-        Text.defaultFont = null;
     }
 }
