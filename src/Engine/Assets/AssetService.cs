@@ -24,6 +24,7 @@ public sealed class AssetService
         // the engine's own file kinds: records that name a clip or a picture find it before any system exists
         loaders.Add(Audio.AudioClipAssetLoader.Instance);
         loaders.Add(Rendering.ImageAssetLoader.Instance);
+        loaders.Add(UI.FontAssetLoader.Instance);
     }
 
     /// <summary>Where the shipped data files are looked for; by default Assets/Resources beside the executable.</summary>

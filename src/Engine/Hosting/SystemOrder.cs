@@ -39,4 +39,7 @@ public static class SystemOrder
 
     /// <summary>Render: the frame collected and drawn, last of all.</summary>
     public const int Rendering = 1000;
+
+    /// <summary>Render: the interface's canvases, over the drawn view.</summary>
+    public const int Overlay = 1100;
 }
