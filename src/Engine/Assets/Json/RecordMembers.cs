@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Text;
 using System.Text.Json.Serialization;
 
 namespace Vaultline.Engine.Assets.Json;
@@ -17,8 +18,13 @@ internal sealed class RecordMembers
     private static readonly ConcurrentDictionary<Type, RecordMembers> Cache = new();
 
     private readonly Dictionary<string, RecordMember> byName;
+    private readonly (byte[] Utf8, RecordMember Member)[] byUtf8;
 
-    private RecordMembers(Dictionary<string, RecordMember> byName) => this.byName = byName;
+    private RecordMembers(Dictionary<string, RecordMember> byName)
+    {
+        this.byName = byName;
+        byUtf8 = byName.Values.Select(m => (Encoding.UTF8.GetBytes(m.Name), m)).ToArray();
+    }
 
     public static RecordMembers Of(Type type) => Cache.GetOrAdd(type, Build);
 
@@ -26,6 +32,20 @@ internal sealed class RecordMembers
     public int Count => byName.Count;
 
     public bool TryGet(string name, out RecordMember member) => byName.TryGetValue(name, out member!);
+
+    /// <summary>The member named by <paramref name="utf8"/>, a name as the file's bytes with no escapes in it.</summary>
+    public bool TryGet(ReadOnlySpan<byte> utf8, out RecordMember member)
+    {
+        // records have a few dozen members at most: a scan beats hashing a name that would first need decoding
+        foreach (var (name, m) in byUtf8)
+        {
+            if (name.Length != utf8.Length || !utf8.SequenceEqual(name)) continue;
+            member = m;
+            return true;
+        }
+        member = null!;
+        return false;
+    }
 
     private static RecordMembers Build(Type type)
     {
