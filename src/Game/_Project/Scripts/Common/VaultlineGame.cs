@@ -15,6 +15,7 @@ public static class VaultlineGame
     {
         GameArgs.Parse(args);
         Register();
+        GameExtensions.OnGameStart();
         ScreenFlowZk.Reset();
         // The host starts in an empty scene of the boot scene's name: build into it now.
         BootSceneZk.Build();
