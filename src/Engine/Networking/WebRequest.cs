@@ -62,7 +62,7 @@ public sealed class WebRequest : IDisposable
             Finish(new WebResponse(WebRequestResult.ConnectionError, 0, null, e.Message));
             return operation;
         }
-        WebSystem.For(GameHost.RequireCurrent()).Track(this);
+        GameHost.RequireCurrent().GetOrAddSystem<WebSystem>().Track(this);
         return operation;
     }
 

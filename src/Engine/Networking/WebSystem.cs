@@ -5,7 +5,7 @@ public sealed class WebSystem : EngineSystem
 {
     private readonly List<WebRequest> inFlight = new();
 
-    public static WebSystem For(GameHost host) => host.GetOrAddSystem(static () => new WebSystem());
+    public override int Order => SystemOrder.Platform;
 
     public int InFlight => inFlight.Count;
 

@@ -1,13 +1,11 @@
 using Vaultline.Engine;
 using Vaultline.Engine.Platform;
-using Vaultline.Engine.Storage;
 using Vaultline.Engine.Testing;
 using VelaExtension;
 using VelaExtension.GUI;
 
 namespace Vaultline.Game.Tests.Session;
 
-[Collection(nameof(PlayerPrefs))]
 public sealed class RateChoiceTests : IDisposable, IRateView
 {
     private const float Dt = 1f / 60f;
@@ -20,7 +18,6 @@ public sealed class RateChoiceTests : IDisposable, IRateView
 
     public RateChoiceTests()
     {
-        PlayerPrefs.Close();
         UrlOpener.Launcher = start => opened.Add(start.ArgumentList[0]);
     }
 
@@ -29,7 +26,6 @@ public sealed class RateChoiceTests : IDisposable, IRateView
         UrlOpener.Launcher = launcher;
         Time.timeScale = 1f;
         host.Dispose();
-        PlayerPrefs.Close();
     }
 
     void IRateView.ShowStar(int index, bool filled) => stars[index] = filled;

@@ -8,7 +8,6 @@ using VelaExtension;
 
 namespace Vaultline.Game.Tests.Session;
 
-[Collection(nameof(PlayerPrefs))]
 public sealed class SessionStartTests : IDisposable
 {
     private readonly ManualWallClock clock = new(new DateTime(2024, 3, 9, 22, 0, 0));
@@ -16,7 +15,6 @@ public sealed class SessionStartTests : IDisposable
 
     public SessionStartTests()
     {
-        PlayerPrefs.Close();
         host = TestHost.Create(clock);
     }
 
@@ -26,7 +24,6 @@ public sealed class SessionStartTests : IDisposable
         Screen.sleepTimeout = SleepTimeout.SystemSetting;
         Application.targetFrameRate = -1;
         host.Dispose();
-        PlayerPrefs.Close();
     }
 
     [Fact]
