@@ -21,6 +21,7 @@ public static class VaultlineGame
         ScreenFlowZk.Reset();
         AnalyticsEvents.ResetSink();
         Register(host);
+        GameExtensions.OnGameStart();
         // The host starts in an empty scene of the boot scene's name: build into it now.
         BootSceneZk.Build();
     }
