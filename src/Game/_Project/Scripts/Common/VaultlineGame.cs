@@ -37,6 +37,7 @@ public static class VaultlineGame
         LevelTemplatesZk.Register();
         BootSceneZk.Register();
         WorldScenesZk.Register();
+        VelaExtension.GUI.VelaUITemplates.Register(host);
     }
 
     /// <summary>The loader of the game's JSON records on <paramref name="host"/>, once registered.</summary>
