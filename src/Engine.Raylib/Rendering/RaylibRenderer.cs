@@ -25,12 +25,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly StaticBatchCache _static = new();
-    private List<StaticBatchCache.Chunk>?[] _merged = new List<StaticBatchCache.Chunk>?[64];
+    private BatchPlan[] _plans = new BatchPlan[64];
+    private readonly RenderBuffer<int> _still = new(1024);
+    private readonly RenderBuffer<int> _moving = new(256);
     private int[] _chunkOrder = new int[64];
     private float[] _chunkDepth = new float[64];
-    private bool[] _allCast = new bool[64];
-    private bool[] _aroundEye = new bool[64];
-    private Matrix4x4[] _world = new Matrix4x4[1024];
     private readonly RenderBatches _batches = new();
     private readonly WorldQuads _quads;
     private Matrix4x4[] _instances = new Matrix4x4[1024];
@@ -77,8 +76,24 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Time the last <see cref="Draw"/> took on this thread: submitting the frame, not the GPU finishing it.</summary>
     public double lastDrawMilliseconds { get; private set; }
 
-    /// <summary>Batches of the last frame drawn from merged static meshes.</summary>
+    /// <summary>Batches of the last frame drawn (in part) from merged static meshes.</summary>
     public int mergedBatches { get; private set; }
+
+    /// <summary>Objects of the last frame held in merged static meshes, in view or not.</summary>
+    public int mergedObjects { get; private set; }
+
+    /// <summary>Objects of the last frame drawn on their own because they move (or have not yet stood still long enough).</summary>
+    public int movingObjects { get; private set; }
+
+    /// <summary>How the renderer draws one batch this frame.</summary>
+    private struct BatchPlan
+    {
+        /// <summary>Merged meshes of the still objects; null when none (or batching is off).</summary>
+        public List<MergedChunk>? chunks;
+        /// <summary>Draws not merged: ranges of <see cref="_still"/> and <see cref="_moving"/> (frame mesh indices).</summary>
+        public int stillStart, stillCount, movingStart, movingCount;
+        public bool aroundEye;
+    }
 
     public void Draw(RenderFrame frame)
     {
@@ -97,6 +112,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         drawCalls = 0;
         mergedBatches = 0;
+        mergedObjects = 0;
+        movingObjects = 0;
         ref readonly var cam = ref frame.camera;
         if (!cam.exists)
         {
@@ -156,35 +173,35 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _static.EndFrame();
     }
 
-    /// <summary>Decides per batch: merged static meshes (still objects), instanced, or one draw each.</summary>
+    /// <summary>
+    /// Decides per batch: still objects from merged meshes, moving ones instanced; or, with batching off, one draw
+    /// per object.
+    /// </summary>
     private void PlanBatches(RenderFrame frame)
     {
         var batches = _batches.Batches;
-        if (_merged.Length < batches.Length)
-        {
-            _merged = new List<StaticBatchCache.Chunk>?[batches.Length * 2];
-            _allCast = new bool[batches.Length * 2];
-            _aroundEye = new bool[batches.Length * 2];
-        }
+        if (_plans.Length < batches.Length) _plans = new BatchPlan[batches.Length * 2];
         var meshes = frame.meshes.AsSpan();
         var order = _batches.OpaqueOrder;
+        _still.Clear();
+        _moving.Clear();
         for (int b = 0; b < batches.Length; b++)
         {
             ref readonly var batch = ref batches[b];
-            _merged[b] = null;
-            bool all = true;
-            if (_world.Length < batch.count) _world = new Matrix4x4[batch.count * 2];
-            for (int i = 0; i < batch.count; i++)
-            {
-                ref readonly var m = ref meshes[order[batch.start + i]];
-                _world[i] = m.localToWorld;
-                all &= m.castShadows;
-            }
-            _allCast[b] = all;
-            _aroundEye[b] = AroundEye(batch, meshes, order, frame.camera.position);
-            if (instancing && batch.count > 1 && StaticBatchCache.CanMerge(batch.mesh))
-                _merged[b] = _static.Track(batch.mesh, batch.material, _world.AsSpan(0, batch.count));
-            if (_merged[b] != null) mergedBatches++;
+            ref var plan = ref _plans[b];
+            plan = default;
+            plan.aroundEye = AroundEye(batch, meshes, order, frame.camera.position);
+            if (!instancing) continue;
+            plan.stillStart = _still.Count;
+            plan.movingStart = _moving.Count;
+            var draws = order.Slice(batch.start, batch.count);
+            plan.chunks = _static.Track(batch.mesh, batch.material, meshes, draws, StaticBatchCache.CanMerge(batch.mesh), _still, _moving);
+            plan.stillCount = _still.Count - plan.stillStart;
+            plan.movingCount = _moving.Count - plan.movingStart;
+            movingObjects += plan.movingCount;
+            if (plan.chunks == null) continue;
+            mergedBatches++;
+            foreach (var c in plan.chunks) mergedObjects += c.objects;
         }
     }
 
@@ -220,41 +237,56 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var meshes = frame.meshes.AsSpan();
         var order = _batches.OpaqueOrder;
         var batches = _batches.Batches;
+        // the light sees only the faces turned to it; the rest are culled anyway, so skip them whole
+        var cull = MergedDraw.Cull.Along(-Vector3.Normalize(frame.light.direction));
         for (int b = 0; b < batches.Length; b++)
         {
             ref readonly var batch = ref batches[b];
-            if (_merged[b] is { } chunks && _allCast[b])
+            ref readonly var plan = ref _plans[b];
+            if (plan.chunks is { } chunks)
             {
-                // the light sees only the faces turned to it; the rest are culled anyway, so skip them whole
-                var cull = MergedDraw.Cull.Along(-Vector3.Normalize(frame.light.direction));
                 MergedDraw.Begin(_depthMaterial);
                 foreach (var chunk in chunks)
                 {
-                    if (!_shadow.volume.Visible(chunk.center, chunk.radius)) continue;
+                    if (!chunk.castShadows || !_shadow.volume.Visible(chunk.center, chunk.radius)) continue;
                     if (MergedDraw.Draw(chunk.mesh, chunk.groups, cull) > 0) drawCalls++;
                 }
                 MergedDraw.End(_depthMaterial);
-                continue;
             }
             if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
             int n = 0;
+            if (instancing)
+            {
+                AddShadowCasters(ref n, batch.mesh, meshes, _still.AsSpan().Slice(plan.stillStart, plan.stillCount));
+                AddShadowCasters(ref n, batch.mesh, meshes, _moving.AsSpan().Slice(plan.movingStart, plan.movingCount));
+                if (n > 0) DrawShadowInstances(gpu, n);
+                continue;
+            }
             for (int i = 0; i < batch.count; i++)
             {
                 ref readonly var m = ref meshes[order[batch.start + i]];
-                if (!m.castShadows) continue;
-                ViewVolume.Sphere(batch.mesh, m.localToWorld, out var c, out float r);
-                if (!_shadow.volume.Visible(c, r)) continue;
-                if (instancing) AddInstance(ref n, GlSpace.ToGl(m.localToWorld));
-                else
-                {
-                    Raylib.DrawMesh(gpu, _depthMaterial, GlSpace.ToGl(m.localToWorld));
-                    drawCalls++;
-                }
+                if (!m.castShadows || !CastsIntoShadowMap(batch.mesh, m.localToWorld)) continue;
+                Raylib.DrawMesh(gpu, _depthMaterial, GlSpace.ToGl(m.localToWorld));
+                drawCalls++;
             }
-            if (n > 0) DrawShadowInstances(gpu, n);
         }
         Rlgl.DrawRenderBatchActive();
         Raylib.EndTextureMode();
+    }
+
+    private void AddShadowCasters(ref int n, Vaultline.Engine.Rendering.Mesh mesh, ReadOnlySpan<MeshDraw> meshes, ReadOnlySpan<int> draws)
+    {
+        foreach (int index in draws)
+        {
+            ref readonly var m = ref meshes[index];
+            if (m.castShadows && CastsIntoShadowMap(mesh, m.localToWorld)) AddInstance(ref n, GlSpace.ToGl(m.localToWorld));
+        }
+    }
+
+    private bool CastsIntoShadowMap(Vaultline.Engine.Rendering.Mesh mesh, in Matrix4x4 world)
+    {
+        ViewVolume.Sphere(mesh, world, out var c, out float r);
+        return _shadow.volume.Visible(c, r);
     }
 
     private void AddInstance(ref int n, in Matrix4x4 m)
@@ -304,32 +336,30 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var batches = _batches.Batches;
         for (int b = 0; b < batches.Length; b++)
         {
-            if (_aroundEye[b] != aroundEye) continue;
+            ref readonly var plan = ref _plans[b];
+            if (plan.aroundEye != aroundEye) continue;
             ref readonly var batch = ref batches[b];
             var texture = _textures.Get(batch.material.mainTexture);
-            bool receive = meshes[order[batch.start]].receiveShadows;
-            if (_merged[b] is { } chunks)
+            if (plan.chunks is { } chunks)
             {
-                _lit.SetSurface(batch.material, texture, receive);
-                DrawChunksNearToFar(chunks, frame.camera.position);
-                continue;
+                bool anyUnshadowed = false;
+                foreach (var c in chunks) anyUnshadowed |= !c.receiveShadows;
+                _lit.SetSurface(batch.material, texture, true);
+                DrawChunksNearToFar(chunks, frame.camera.position, receiveShadows: true);
+                if (anyUnshadowed)
+                {
+                    _lit.SetSurface(batch.material, texture, false);
+                    DrawChunksNearToFar(chunks, frame.camera.position, receiveShadows: false);
+                }
             }
             if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
-            if (instancing && batch.count > 1)
+            if (instancing)
             {
-                _litInstanced.SetSurface(batch.material, texture, receive);
-                int n = 0;
-                for (int i = 0; i < batch.count; i++)
-                {
-                    ref readonly var world = ref meshes[order[batch.start + i]].localToWorld;
-                    if (Visible(batch.mesh, world)) AddInstance(ref n, GlSpace.ToGl(world));
-                }
-                if (n == 0) continue;
-                fixed (Matrix4x4* p = _instances)
-                    Raylib.DrawMeshInstanced(gpu, _litInstanced.material, p, n);
-                drawCalls++;
+                DrawLoose(batch, gpu, texture, meshes, _still.AsSpan().Slice(plan.stillStart, plan.stillCount),
+                    _moving.AsSpan().Slice(plan.movingStart, plan.movingCount));
                 continue;
             }
+            bool receive = meshes[order[batch.start]].receiveShadows;
             _lit.SetSurface(batch.material, texture, receive);
             for (int i = 0; i < batch.count; i++)
             {
@@ -342,6 +372,41 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
+    /// <summary>The batch's objects that are not merged, in view, as one instanced draw (a plain one for a single object).</summary>
+    private void DrawLoose(in RenderBatches.Batch batch, Raylib_cs.Mesh gpu, Raylib_cs.Texture2D texture, ReadOnlySpan<MeshDraw> meshes,
+        ReadOnlySpan<int> still, ReadOnlySpan<int> moving)
+    {
+        int n = 0;
+        bool receive = true;
+        AddVisible(ref n, ref receive, batch.mesh, meshes, still);
+        AddVisible(ref n, ref receive, batch.mesh, meshes, moving);
+        if (n == 0) return;
+        if (n == 1)
+        {
+            _lit.SetSurface(batch.material, texture, receive);
+            Raylib.DrawMesh(gpu, _lit.material, _instances[0]);
+        }
+        else
+        {
+            _litInstanced.SetSurface(batch.material, texture, receive);
+            fixed (Matrix4x4* p = _instances)
+                Raylib.DrawMeshInstanced(gpu, _litInstanced.material, p, n);
+        }
+        drawCalls++;
+    }
+
+    private void AddVisible(ref int n, ref bool receive, Vaultline.Engine.Rendering.Mesh mesh, ReadOnlySpan<MeshDraw> meshes, ReadOnlySpan<int> draws)
+    {
+        foreach (int index in draws)
+        {
+            ref readonly var m = ref meshes[index];
+            if (!Visible(mesh, m.localToWorld)) continue;
+            // one instanced draw takes one shadow switch: the first object's
+            if (n == 0) receive = m.receiveShadows;
+            AddInstance(ref n, GlSpace.ToGl(m.localToWorld));
+        }
+    }
+
     private bool Visible(Vaultline.Engine.Rendering.Mesh mesh, in Matrix4x4 world)
     {
         ViewVolume.Sphere(mesh, world, out var c, out float r);
@@ -349,7 +414,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>Nearest first, so the depth test throws away hidden pixels before shading them; chunks out of view are skipped.</summary>
-    private void DrawChunksNearToFar(List<StaticBatchCache.Chunk> chunks, Vector3 eye)
+    private void DrawChunksNearToFar(List<MergedChunk> chunks, Vector3 eye, bool receiveShadows)
     {
         if (_chunkOrder.Length < chunks.Count)
         {
@@ -360,7 +425,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         for (int i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
-            if (!_view.Visible(c.center, c.radius)) continue;
+            if (c.receiveShadows != receiveShadows || !_view.Visible(c.center, c.radius)) continue;
             float d = Vector3.DistanceSquared(c.center, eye);
             int j = n++;
             while (j > 0 && _chunkDepth[j - 1] > d)
