@@ -13,8 +13,7 @@ namespace Vaultline.Engine.RaylibBackend.Rendering;
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 {
-    private readonly LitShader _lit;
-    private readonly LitShader _litInstanced;
+    private readonly LitShaderSet _lit = new();
     private readonly Shader _depth;
     private readonly Shader _depthInstanced;
     private Material _depthMaterial;
@@ -41,8 +40,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     public RaylibRenderer(int shadowMapSize = 1024)
     {
-        _lit = new LitShader(instanced: false);
-        _litInstanced = new LitShader(instanced: true);
+        _shadow = new ShadowMap(shadowMapSize);
         _depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(false), ShaderSources.DepthFragment);
         _depthInstanced = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(true), ShaderSources.DepthFragment);
         _depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
@@ -54,7 +52,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _skyLoc = new SkyLocations(_sky);
         _post = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.PostFragment);
         _postLoc = new PostLocations(_post);
-        _shadow = new ShadowMap(shadowMapSize);
         _quads = new WorldQuads(_textures);
     }
 
@@ -320,7 +317,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _uniforms.fogParams = new Vector4(env.fog ? (int)env.fogMode + 1 : 0, env.fogDensity, env.fogStartDistance, env.fogEndDistance);
         _uniforms.fogColor = GlSpace.Rgb(env.fogColor);
         _lit.SetFrame(_uniforms, _shadow.target.Depth);
-        _litInstanced.SetFrame(_uniforms, _shadow.target.Depth);
     }
 
     private void DrawOpaque(RenderFrame frame)
@@ -344,13 +340,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             {
                 bool anyUnshadowed = false;
                 foreach (var c in chunks) anyUnshadowed |= !c.receiveShadows;
-                _lit.SetSurface(batch.material, texture, true);
-                DrawChunksNearToFar(chunks, frame.camera.position, receiveShadows: true);
+                DrawChunksNearToFar(chunks, frame.camera.position, _lit.Surface(batch.material, texture, true, false), receiveShadows: true);
                 if (anyUnshadowed)
-                {
-                    _lit.SetSurface(batch.material, texture, false);
-                    DrawChunksNearToFar(chunks, frame.camera.position, receiveShadows: false);
-                }
+                    DrawChunksNearToFar(chunks, frame.camera.position, _lit.Surface(batch.material, texture, false, false), receiveShadows: false);
             }
             if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
             if (instancing)
@@ -360,13 +352,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 continue;
             }
             bool receive = meshes[order[batch.start]].receiveShadows;
-            _lit.SetSurface(batch.material, texture, receive);
+            var lit = _lit.Surface(batch.material, texture, receive, false);
             for (int i = 0; i < batch.count; i++)
             {
                 ref readonly var m = ref meshes[order[batch.start + i]];
                 if (!Visible(batch.mesh, m.localToWorld)) continue;
-                if (m.receiveShadows != receive) _lit.SetSurface(batch.material, texture, receive = m.receiveShadows);
-                Raylib.DrawMesh(gpu, _lit.material, GlSpace.ToGl(m.localToWorld));
+                if (m.receiveShadows != receive) lit = _lit.Surface(batch.material, texture, receive = m.receiveShadows, false);
+                Raylib.DrawMesh(gpu, lit.material, GlSpace.ToGl(m.localToWorld));
                 drawCalls++;
             }
         }
@@ -383,14 +375,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (n == 0) return;
         if (n == 1)
         {
-            _lit.SetSurface(batch.material, texture, receive);
-            Raylib.DrawMesh(gpu, _lit.material, _instances[0]);
+            Raylib.DrawMesh(gpu, _lit.Surface(batch.material, texture, receive, false).material, _instances[0]);
         }
         else
         {
-            _litInstanced.SetSurface(batch.material, texture, receive);
+            var lit = _lit.Surface(batch.material, texture, receive, true);
             fixed (Matrix4x4* p = _instances)
-                Raylib.DrawMeshInstanced(gpu, _litInstanced.material, p, n);
+                Raylib.DrawMeshInstanced(gpu, lit.material, p, n);
         }
         drawCalls++;
     }
@@ -414,7 +405,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>Nearest first, so the depth test throws away hidden pixels before shading them; chunks out of view are skipped.</summary>
-    private void DrawChunksNearToFar(List<MergedChunk> chunks, Vector3 eye, bool receiveShadows)
+    private void DrawChunksNearToFar(List<MergedChunk> chunks, Vector3 eye, LitShader lit, bool receiveShadows)
     {
         if (_chunkOrder.Length < chunks.Count)
         {
@@ -439,13 +430,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         if (n == 0) return;
         var cull = MergedDraw.Cull.FromEye(eye);
-        MergedDraw.Begin(_lit.material);
+        MergedDraw.Begin(lit.material);
         for (int i = 0; i < n; i++)
         {
             var chunk = chunks[_chunkOrder[i]];
             if (MergedDraw.Draw(chunk.mesh, chunk.groups, cull) > 0) drawCalls++;
         }
-        MergedDraw.End(_lit.material);
+        MergedDraw.End(lit.material);
     }
 
     private void DrawTransparent(RenderFrame frame)
@@ -458,8 +449,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             ref readonly var m = ref meshes[index];
             if (!Visible(m.mesh, m.localToWorld) || !_meshes.TryGet(m.mesh, out var gpu)) continue;
-            _lit.SetSurface(m.material, _textures.Get(m.material.mainTexture), m.receiveShadows);
-            Raylib.DrawMesh(gpu, _lit.material, GlSpace.ToGl(m.localToWorld));
+            var lit = _lit.Surface(m.material, _textures.Get(m.material.mainTexture), m.receiveShadows, false);
+            Raylib.DrawMesh(gpu, lit.material, GlSpace.ToGl(m.localToWorld));
             drawCalls++;
         }
         Rlgl.EnableDepthMask();
@@ -533,7 +524,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _shadow.Dispose();
         if (_sceneTarget.Id != 0) Raylib.UnloadRenderTexture(_sceneTarget);
         _lit.Dispose();
-        _litInstanced.Dispose();
         Raylib.UnloadShader(_depth);
         Raylib.UnloadShader(_depthInstanced);
         Raylib.MemFree(_depthMaterial.Maps);
