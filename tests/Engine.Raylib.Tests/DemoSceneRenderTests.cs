@@ -192,6 +192,8 @@ public sealed class DemoSceneRenderTests : IDisposable
         }
         Assert.Equal(merged - 1, _fx.renderer.mergedObjects);
         Assert.Equal(1, _fx.renderer.movingObjects);
+        // the still crates' shadows were drawn once when it set off and are kept since
+        Assert.False(_fx.renderer.stillShadowsRedrawn);
         // its merged mesh is rebuilt without it; the crate itself adds one draw in each pass at most
         Assert.InRange(_fx.renderer.drawCalls, calls, calls + 2);
         _fx.renderer.instancing = false;

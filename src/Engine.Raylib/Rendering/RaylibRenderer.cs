@@ -14,40 +14,24 @@ namespace Vaultline.Engine.RaylibBackend.Rendering;
 public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 {
     private readonly LitShaderSet _lit = new();
-    private readonly Shader _depth;
-    private readonly Shader _depthInstanced;
-    private Material _depthMaterial;
-    private Material _depthInstancedMaterial;
     private readonly Shader _sky;
     private readonly Shader _post;
-    private readonly ShadowMap _shadow;
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
-    private readonly StaticBatchCache _static = new();
-    private BatchPlan[] _plans = new BatchPlan[64];
-    private readonly RenderBuffer<int> _still = new(1024);
-    private readonly RenderBuffer<int> _moving = new(256);
-    private int[] _chunkOrder = new int[64];
-    private float[] _chunkDepth = new float[64];
     private readonly RenderBatches _batches = new();
+    private readonly FramePlan _plan = new();
+    private readonly ShadowPass _shadows;
+    private readonly SurfacePass _surfaces;
     private readonly WorldQuads _quads;
-    private Matrix4x4[] _instances = new Matrix4x4[1024];
     private RenderTexture2D _sceneTarget;
     private FrameUniforms _uniforms;
-    private ViewVolume _view;
     private readonly SkyLocations _skyLoc;
     private readonly PostLocations _postLoc;
 
     public RaylibRenderer(int shadowMapSize = 1024)
     {
-        _shadow = new ShadowMap(shadowMapSize);
-        _depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(false), ShaderSources.DepthFragment);
-        _depthInstanced = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(true), ShaderSources.DepthFragment);
-        _depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
-        _depthMaterial = Raylib.LoadMaterialDefault();
-        _depthMaterial.Shader = _depth;
-        _depthInstancedMaterial = Raylib.LoadMaterialDefault();
-        _depthInstancedMaterial.Shader = _depthInstanced;
+        _shadows = new ShadowPass(shadowMapSize, _meshes);
+        _surfaces = new SurfacePass(_lit, _meshes, _textures);
         _sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _skyLoc = new SkyLocations(_sky);
         _post = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.PostFragment);
@@ -57,12 +41,22 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>
     /// Objects sharing a mesh and material are drawn together: merged into static meshes while they stand still,
-    /// instanced while they move. Off draws each on its own (the benchmark's baseline).
+    /// instanced while they move, and the sun's shadow of the still ones is kept. Off draws each on its own and
+    /// redraws every shadow every frame (the benchmarks' baseline).
     /// </summary>
     public bool instancing { get; set; } = true;
 
     /// <summary>How far in front of the camera shadows reach, metres.</summary>
     public float shadowDistance { get; set; } = 55f;
+
+    /// <summary>Texels along each side of the sun's shadow map.</summary>
+    public int shadowResolution { get => _shadows.size; set => _shadows.size = value; }
+
+    /// <summary>One shadow-map read per pixel instead of four: hard edges, cheaper pixels.</summary>
+    public bool hardShadows { get; set; }
+
+    /// <summary>Objects not merged with their neighbours draw their mesh's low-detail version beyond this distance, metres.</summary>
+    public float lowDetailDistance { get; set; } = 15f;
 
     /// <summary>
     /// Meshes submitted in the last frame (shadow pass included). A merged mesh drawn as a few index ranges
@@ -74,23 +68,16 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public double lastDrawMilliseconds { get; private set; }
 
     /// <summary>Batches of the last frame drawn (in part) from merged static meshes.</summary>
-    public int mergedBatches { get; private set; }
+    public int mergedBatches => _plan.mergedBatches;
 
     /// <summary>Objects of the last frame held in merged static meshes, in view or not.</summary>
-    public int mergedObjects { get; private set; }
+    public int mergedObjects => _plan.mergedObjects;
 
     /// <summary>Objects of the last frame drawn on their own because they move (or have not yet stood still long enough).</summary>
-    public int movingObjects { get; private set; }
+    public int movingObjects => _plan.movingObjects;
 
-    /// <summary>How the renderer draws one batch this frame.</summary>
-    private struct BatchPlan
-    {
-        /// <summary>Merged meshes of the still objects; null when none (or batching is off).</summary>
-        public List<MergedChunk>? chunks;
-        /// <summary>Draws not merged: ranges of <see cref="_still"/> and <see cref="_moving"/> (frame mesh indices).</summary>
-        public int stillStart, stillCount, movingStart, movingCount;
-        public bool aroundEye;
-    }
+    /// <summary>Whether the last frame drew the shadows of still objects again (rather than keeping them).</summary>
+    public bool stillShadowsRedrawn => _shadows.stillRedrawn;
 
     public void Draw(RenderFrame frame)
     {
@@ -108,9 +95,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private void DrawFrame(RenderFrame frame)
     {
         drawCalls = 0;
-        mergedBatches = 0;
-        mergedObjects = 0;
-        movingObjects = 0;
         ref readonly var cam = ref frame.camera;
         if (!cam.exists)
         {
@@ -133,12 +117,19 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         // raylib only turns the depth test on inside its own 3D mode, which this renderer does not use
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
-        _view = ViewVolume.Perspective(cam.position, cam.rotation, fov, width / (float)height, far);
+        var volume = ViewVolume.Perspective(cam.position, cam.rotation, fov, width / (float)height, far);
+        float fogLimit = FogLimit.Distance(frame.environment);
         _batches.Build(frame);
-        PlanBatches(frame);
-        bool shadows = frame.light.exists && frame.light.shadows && _shadow.valid;
-        if (shadows) DrawShadowPass(frame, cam.position + forward * (shadowDistance * 0.4f));
-        PrepareUniforms(frame, shadows);
+        _plan.Build(frame, _batches, instancing);
+        bool shadows = frame.light.exists && frame.light.shadows && _shadows.map.valid;
+        var shadowMap = default(Raylib_cs.Texture2D);
+        if (shadows)
+        {
+            shadowMap = _shadows.Draw(frame, _batches, _plan, volume, cam.position + forward * (shadowDistance * 0.4f),
+                shadowDistance * 0.6f, fogLimit, lowDetailDistance);
+            drawCalls += _shadows.drawCalls;
+        }
+        PrepareUniforms(frame, shadows, shadowMap);
 
         bool post = frame.postEffect.vignette || frame.postEffect.blur;
         if (post)
@@ -148,11 +139,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         Raylib.ClearBackground(GlSpace.ToRl(cam.backgroundColor));
         SetCamera(view, projection);
-        DrawOpaque(frame);
+        _surfaces.DrawOpaque(frame, _batches, _plan, volume, fogLimit, lowDetailDistance);
         // after the opaque pass, so the depth test skips the sky wherever something already stands
         DrawSky(frame, view, projection);
         SetCamera(view, projection);
-        DrawTransparent(frame);
+        _surfaces.DrawTransparent(frame, _batches);
+        drawCalls += _surfaces.drawCalls;
         var right = Vector3.Normalize(Vector3.Cross(up, forward));
         _quads.Draw(frame, cam.position, right, up);
         Rlgl.DrawRenderBatchActive();
@@ -167,55 +159,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.SetMatrixModelView(view2D);
         _meshes.EndFrame();
         _textures.EndFrame();
-        _static.EndFrame();
-    }
-
-    /// <summary>
-    /// Decides per batch: still objects from merged meshes, moving ones instanced; or, with batching off, one draw
-    /// per object.
-    /// </summary>
-    private void PlanBatches(RenderFrame frame)
-    {
-        var batches = _batches.Batches;
-        if (_plans.Length < batches.Length) _plans = new BatchPlan[batches.Length * 2];
-        var meshes = frame.meshes.AsSpan();
-        var order = _batches.OpaqueOrder;
-        _still.Clear();
-        _moving.Clear();
-        for (int b = 0; b < batches.Length; b++)
-        {
-            ref readonly var batch = ref batches[b];
-            ref var plan = ref _plans[b];
-            plan = default;
-            plan.aroundEye = AroundEye(batch, meshes, order, frame.camera.position);
-            if (!instancing) continue;
-            plan.stillStart = _still.Count;
-            plan.movingStart = _moving.Count;
-            var draws = order.Slice(batch.start, batch.count);
-            plan.chunks = _static.Track(batch.mesh, batch.material, meshes, draws, StaticBatchCache.CanMerge(batch.mesh), _still, _moving);
-            plan.stillCount = _still.Count - plan.stillStart;
-            plan.movingCount = _moving.Count - plan.movingStart;
-            movingObjects += plan.movingCount;
-            if (plan.chunks == null) continue;
-            mergedBatches++;
-            foreach (var c in plan.chunks) mergedObjects += c.objects;
-        }
-    }
-
-    /// <summary>
-    /// A batch of one or a few objects whose bounds hold the eye: floors and walls that everything else stands in
-    /// front of. Drawn after the rest, the depth test skips their hidden pixels instead of shading them first.
-    /// </summary>
-    private static bool AroundEye(in RenderBatches.Batch batch, ReadOnlySpan<MeshDraw> meshes, ReadOnlySpan<int> order, Vector3 eye)
-    {
-        const int MaxObjects = 4;
-        if (batch.count > MaxObjects) return false;
-        for (int i = 0; i < batch.count; i++)
-        {
-            ViewVolume.Sphere(batch.mesh, meshes[order[batch.start + i]].localToWorld, out var c, out float r);
-            if (Vector3.DistanceSquared(c, eye) > r * r) return false;
-        }
-        return true;
+        _plan.EndFrame();
     }
 
     private static void SetCamera(Matrix4x4 view, Matrix4x4 projection)
@@ -225,83 +169,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.SetMatrixModelView(view);
     }
 
-    private void DrawShadowPass(RenderFrame frame, Vector3 focus)
-    {
-        _shadow.Fit(focus, frame.light.direction, shadowDistance * 0.6f);
-        Raylib.BeginTextureMode(_shadow.target);
-        Raylib.ClearBackground(RlColor.White);
-        SetCamera(_shadow.view, _shadow.projection);
-        var meshes = frame.meshes.AsSpan();
-        var order = _batches.OpaqueOrder;
-        var batches = _batches.Batches;
-        // the light sees only the faces turned to it; the rest are culled anyway, so skip them whole
-        var cull = MergedDraw.Cull.Along(-Vector3.Normalize(frame.light.direction));
-        for (int b = 0; b < batches.Length; b++)
-        {
-            ref readonly var batch = ref batches[b];
-            ref readonly var plan = ref _plans[b];
-            if (plan.chunks is { } chunks)
-            {
-                MergedDraw.Begin(_depthMaterial);
-                foreach (var chunk in chunks)
-                {
-                    if (!chunk.castShadows || !_shadow.volume.Visible(chunk.center, chunk.radius)) continue;
-                    if (MergedDraw.Draw(chunk.mesh, chunk.groups, cull) > 0) drawCalls++;
-                }
-                MergedDraw.End(_depthMaterial);
-            }
-            if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
-            int n = 0;
-            if (instancing)
-            {
-                AddShadowCasters(ref n, batch.mesh, meshes, _still.AsSpan().Slice(plan.stillStart, plan.stillCount));
-                AddShadowCasters(ref n, batch.mesh, meshes, _moving.AsSpan().Slice(plan.movingStart, plan.movingCount));
-                if (n > 0) DrawShadowInstances(gpu, n);
-                continue;
-            }
-            for (int i = 0; i < batch.count; i++)
-            {
-                ref readonly var m = ref meshes[order[batch.start + i]];
-                if (!m.castShadows || !CastsIntoShadowMap(batch.mesh, m.localToWorld)) continue;
-                Raylib.DrawMesh(gpu, _depthMaterial, GlSpace.ToGl(m.localToWorld));
-                drawCalls++;
-            }
-        }
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndTextureMode();
-    }
-
-    private void AddShadowCasters(ref int n, Vaultline.Engine.Rendering.Mesh mesh, ReadOnlySpan<MeshDraw> meshes, ReadOnlySpan<int> draws)
-    {
-        foreach (int index in draws)
-        {
-            ref readonly var m = ref meshes[index];
-            if (m.castShadows && CastsIntoShadowMap(mesh, m.localToWorld)) AddInstance(ref n, GlSpace.ToGl(m.localToWorld));
-        }
-    }
-
-    private bool CastsIntoShadowMap(Vaultline.Engine.Rendering.Mesh mesh, in Matrix4x4 world)
-    {
-        ViewVolume.Sphere(mesh, world, out var c, out float r);
-        return _shadow.volume.Visible(c, r);
-    }
-
-    private void AddInstance(ref int n, in Matrix4x4 m)
-    {
-        if (n == _instances.Length) Array.Resize(ref _instances, n * 2);
-        _instances[n++] = m;
-    }
-
-    private void DrawShadowInstances(Raylib_cs.Mesh gpu, int n)
-    {
-        if (n == 1) Raylib.DrawMesh(gpu, _depthMaterial, _instances[0]);
-        else
-            fixed (Matrix4x4* p = _instances)
-                Raylib.DrawMeshInstanced(gpu, _depthInstancedMaterial, p, n);
-        drawCalls++;
-    }
-
-    private void PrepareUniforms(RenderFrame frame, bool shadows)
+    private void PrepareUniforms(RenderFrame frame, bool shadows, Raylib_cs.Texture2D shadowMap)
     {
         ref readonly var env = ref frame.environment;
         ref readonly var light = ref frame.light;
@@ -310,150 +178,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _uniforms.ambientSky = GlSpace.Rgb(env.ambientLight);
         _uniforms.ambientGround = GlSpace.Rgb(env.ambientLight) * 0.55f + GlSpace.Rgb(env.skyBottomColor) * 0.1f;
         _uniforms.viewPos = GlSpace.ToGl(frame.camera.position);
-        _uniforms.lightVP = _shadow.viewProjection;
+        _uniforms.lightVP = _shadows.map.viewProjection;
         _uniforms.shadowStrength = Math.Clamp(light.shadowStrength, 0f, 1f);
         _uniforms.shadowsOn = shadows;
-        _uniforms.shadowTexel = 1f / _shadow.size;
+        _uniforms.hardShadows = hardShadows;
+        _uniforms.shadowTexel = 1f / _shadows.size;
         _uniforms.fogParams = new Vector4(env.fog ? (int)env.fogMode + 1 : 0, env.fogDensity, env.fogStartDistance, env.fogEndDistance);
         _uniforms.fogColor = GlSpace.Rgb(env.fogColor);
-        _lit.SetFrame(_uniforms, _shadow.target.Depth);
-    }
-
-    private void DrawOpaque(RenderFrame frame)
-    {
-        DrawOpaque(frame, aroundEye: false);
-        DrawOpaque(frame, aroundEye: true);
-    }
-
-    private void DrawOpaque(RenderFrame frame, bool aroundEye)
-    {
-        var meshes = frame.meshes.AsSpan();
-        var order = _batches.OpaqueOrder;
-        var batches = _batches.Batches;
-        for (int b = 0; b < batches.Length; b++)
-        {
-            ref readonly var plan = ref _plans[b];
-            if (plan.aroundEye != aroundEye) continue;
-            ref readonly var batch = ref batches[b];
-            var texture = _textures.Get(batch.material.mainTexture);
-            if (plan.chunks is { } chunks)
-            {
-                bool anyUnshadowed = false;
-                foreach (var c in chunks) anyUnshadowed |= !c.receiveShadows;
-                DrawChunksNearToFar(chunks, frame.camera.position, _lit.Surface(batch.material, texture, true, false), receiveShadows: true);
-                if (anyUnshadowed)
-                    DrawChunksNearToFar(chunks, frame.camera.position, _lit.Surface(batch.material, texture, false, false), receiveShadows: false);
-            }
-            if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
-            if (instancing)
-            {
-                DrawLoose(batch, gpu, texture, meshes, _still.AsSpan().Slice(plan.stillStart, plan.stillCount),
-                    _moving.AsSpan().Slice(plan.movingStart, plan.movingCount));
-                continue;
-            }
-            bool receive = meshes[order[batch.start]].receiveShadows;
-            var lit = _lit.Surface(batch.material, texture, receive, false);
-            for (int i = 0; i < batch.count; i++)
-            {
-                ref readonly var m = ref meshes[order[batch.start + i]];
-                if (!Visible(batch.mesh, m.localToWorld)) continue;
-                if (m.receiveShadows != receive) lit = _lit.Surface(batch.material, texture, receive = m.receiveShadows, false);
-                Raylib.DrawMesh(gpu, lit.material, GlSpace.ToGl(m.localToWorld));
-                drawCalls++;
-            }
-        }
-    }
-
-    /// <summary>The batch's objects that are not merged, in view, as one instanced draw (a plain one for a single object).</summary>
-    private void DrawLoose(in RenderBatches.Batch batch, Raylib_cs.Mesh gpu, Raylib_cs.Texture2D texture, ReadOnlySpan<MeshDraw> meshes,
-        ReadOnlySpan<int> still, ReadOnlySpan<int> moving)
-    {
-        int n = 0;
-        bool receive = true;
-        AddVisible(ref n, ref receive, batch.mesh, meshes, still);
-        AddVisible(ref n, ref receive, batch.mesh, meshes, moving);
-        if (n == 0) return;
-        if (n == 1)
-        {
-            Raylib.DrawMesh(gpu, _lit.Surface(batch.material, texture, receive, false).material, _instances[0]);
-        }
-        else
-        {
-            var lit = _lit.Surface(batch.material, texture, receive, true);
-            fixed (Matrix4x4* p = _instances)
-                Raylib.DrawMeshInstanced(gpu, lit.material, p, n);
-        }
-        drawCalls++;
-    }
-
-    private void AddVisible(ref int n, ref bool receive, Vaultline.Engine.Rendering.Mesh mesh, ReadOnlySpan<MeshDraw> meshes, ReadOnlySpan<int> draws)
-    {
-        foreach (int index in draws)
-        {
-            ref readonly var m = ref meshes[index];
-            if (!Visible(mesh, m.localToWorld)) continue;
-            // one instanced draw takes one shadow switch: the first object's
-            if (n == 0) receive = m.receiveShadows;
-            AddInstance(ref n, GlSpace.ToGl(m.localToWorld));
-        }
-    }
-
-    private bool Visible(Vaultline.Engine.Rendering.Mesh mesh, in Matrix4x4 world)
-    {
-        ViewVolume.Sphere(mesh, world, out var c, out float r);
-        return _view.Visible(c, r);
-    }
-
-    /// <summary>Nearest first, so the depth test throws away hidden pixels before shading them; chunks out of view are skipped.</summary>
-    private void DrawChunksNearToFar(List<MergedChunk> chunks, Vector3 eye, LitShader lit, bool receiveShadows)
-    {
-        if (_chunkOrder.Length < chunks.Count)
-        {
-            _chunkOrder = new int[chunks.Count * 2];
-            _chunkDepth = new float[chunks.Count * 2];
-        }
-        int n = 0;
-        for (int i = 0; i < chunks.Count; i++)
-        {
-            var c = chunks[i];
-            if (c.receiveShadows != receiveShadows || !_view.Visible(c.center, c.radius)) continue;
-            float d = Vector3.DistanceSquared(c.center, eye);
-            int j = n++;
-            while (j > 0 && _chunkDepth[j - 1] > d)
-            {
-                _chunkDepth[j] = _chunkDepth[j - 1];
-                _chunkOrder[j] = _chunkOrder[j - 1];
-                j--;
-            }
-            _chunkDepth[j] = d;
-            _chunkOrder[j] = i;
-        }
-        if (n == 0) return;
-        var cull = MergedDraw.Cull.FromEye(eye);
-        MergedDraw.Begin(lit.material);
-        for (int i = 0; i < n; i++)
-        {
-            var chunk = chunks[_chunkOrder[i]];
-            if (MergedDraw.Draw(chunk.mesh, chunk.groups, cull) > 0) drawCalls++;
-        }
-        MergedDraw.End(lit.material);
-    }
-
-    private void DrawTransparent(RenderFrame frame)
-    {
-        var meshes = frame.meshes.AsSpan();
-        if (_batches.TransparentCount == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        foreach (int index in _batches.TransparentOrder)
-        {
-            ref readonly var m = ref meshes[index];
-            if (!Visible(m.mesh, m.localToWorld) || !_meshes.TryGet(m.mesh, out var gpu)) continue;
-            var lit = _lit.Surface(m.material, _textures.Get(m.material.mainTexture), m.receiveShadows, false);
-            Raylib.DrawMesh(gpu, lit.material, GlSpace.ToGl(m.localToWorld));
-            drawCalls++;
-        }
-        Rlgl.EnableDepthMask();
+        _lit.SetFrame(_uniforms, shadowMap);
     }
 
     private void DrawSky(RenderFrame frame, Matrix4x4 view, Matrix4x4 projection)
@@ -518,16 +250,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         _quads.Dispose();
-        _static.Dispose();
+        _plan.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
-        _shadow.Dispose();
+        _shadows.Dispose();
         if (_sceneTarget.Id != 0) Raylib.UnloadRenderTexture(_sceneTarget);
         _lit.Dispose();
-        Raylib.UnloadShader(_depth);
-        Raylib.UnloadShader(_depthInstanced);
-        Raylib.MemFree(_depthMaterial.Maps);
-        Raylib.MemFree(_depthInstancedMaterial.Maps);
         Raylib.UnloadShader(_sky);
         Raylib.UnloadShader(_post);
     }
