@@ -2,6 +2,7 @@ using Vaultline.Engine;
 using Vaultline.Engine.RaylibBackend;
 using Vaultline.Engine.Rendering.Demo;
 using Vaultline.Engine.Storage;
+using Vaultline.Sdk;
 
 namespace Vaultline;
 
@@ -39,6 +40,7 @@ public static class Program
     {
         using var host = GameHost.CreateHeadless(new HostOptions { Headless = true });
         host.AddSystem(new PlayerPrefsSystem());
+        SdkSystem.InstallFromFolder(host, Application.persistentDataPath);
         Boot(options);
         int frames = options.Frames ?? 600;
         for (int i = 0; i < frames && !host.QuitRequested; i++)
@@ -66,6 +68,7 @@ public static class Program
     {
         using var host = GameHost.Create(new HostOptions { Headless = false });
         host.AddSystem(new PlayerPrefsSystem());
+        SdkSystem.InstallFromFolder(host, Application.persistentDataPath);
         RaylibGameLoop loop;
         try
         {
@@ -97,10 +100,18 @@ public static class Program
         }
     }
 
+    private static string[] GameFlags(LaunchOptions options)
+    {
+        var flags = new List<string>();
+        if (options.Dev) flags.Add("--dev");
+        if (options.Cheat) flags.Add("--cheat");
+        return flags.ToArray();
+    }
+
     /// <summary>What the run shows: the demo courtyard, or the game.</summary>
     private static void Boot(LaunchOptions options)
     {
         if (options.DemoScene) DemoScene.Build();
-        else VaultlineGame.Boot(GameHost.RequireCurrent(), options.Dev ? new[] { "--dev" } : Array.Empty<string>());
+        else VaultlineGame.Boot(GameHost.RequireCurrent(), GameFlags(options));
     }
 }

@@ -1,19 +1,22 @@
-using API.LogEvent;
+using Vaultline.Engine;
 using Vaultline.Engine.Storage;
+using Vaultline.Engine.Testing;
+using Vaultline.Game.Tests.Flow;
 
 namespace Vaultline.Game.Tests.Datas;
 
 public class ShopCatalogueTests : IDisposable
 {
     readonly List<string> analytics = new();
+    readonly GameHost host = TestHost.Create();
 
     public ShopCatalogueTests()
     {
         RecordFixtures.ClearStore();
-        AnalyticsEvents.Sink = (name, parameters) => analytics.Add(name + ":" + string.Join(",", parameters));
+        AnalyticsProbe.Attach(host, (name, parameters) => analytics.Add(name + ":" + string.Join(",", parameters)));
     }
 
-    public void Dispose() => AnalyticsEvents.ResetSink();
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void SkinProgress_TwoOfThree_IsTwoThirdsUntilOneMoreStep()

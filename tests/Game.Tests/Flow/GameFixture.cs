@@ -1,7 +1,8 @@
-using API.LogEvent;
 using Vaultline.Engine;
 using Vaultline.Engine.Storage;
 using Vaultline.Engine.Testing;
+using Vaultline.Sdk;
+using Vaultline.Sdk.Settings;
 
 namespace Vaultline.Game.Tests.Flow;
 
@@ -11,14 +12,17 @@ internal sealed class GameFixture : IDisposable
     public readonly GameHost Host;
     public readonly IAssetLoader Assets;
     public readonly List<string> Analytics = new();
+    public readonly SdkSystem Sdk;
 
     public GameFixture(IAssetLoader? assets = null, bool clearStore = true, params string[] args)
     {
         if (clearStore) PlayerPrefs.DeleteAll();
         Assets = assets ?? new FixtureAssets();
         TestAssets.Install(Assets);
-        AnalyticsEvents.Sink = (name, parameters) => Analytics.Add(name + " " + string.Join(" ", parameters));
         Host = TestHost.Create();
+        // no adverts, so start-up waits for none; events still go through the real logger
+        Sdk = SdkSystem.Install(Host, new SdkSettings { OfflineNoAdverts = true });
+        Sdk.Analytics.Logged += (name, parameters) => Analytics.Add(name + " " + string.Join(" ", parameters));
         VaultlineGame.Boot(Host, args);
     }
 
@@ -40,7 +44,7 @@ internal sealed class GameFixture : IDisposable
     {
         Host.Dispose();
         TestAssets.Uninstall(Assets);
-        AnalyticsEvents.ResetSink();
         GameArgs.IsDev = false;
+        GameArgs.IsCheat = false;
     }
 }

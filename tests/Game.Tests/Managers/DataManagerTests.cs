@@ -1,4 +1,3 @@
-using API.LogEvent;
 using Vaultline.Engine;
 using Vaultline.Engine.Storage;
 using Vaultline.Engine.Testing;
@@ -20,8 +19,8 @@ public class DataManagerTests : IDisposable
         PlayerPrefs.DeleteAll();
         assets = loader;
         TestAssets.Install(assets);
-        AnalyticsEvents.Sink = (name, parameters) => analytics.Add(name + " " + string.Join(" ", parameters));
         host = TestHost.Create();
+        AnalyticsProbe.Attach(host, (name, parameters) => analytics.Add(name + " " + string.Join(" ", parameters)));
         data = TestHost.Spawn<DataManagerZk>("DataManager");
     }
 
@@ -29,7 +28,6 @@ public class DataManagerTests : IDisposable
     {
         host.Dispose();
         TestAssets.Uninstall(assets);
-        AnalyticsEvents.ResetSink();
     }
 
     [Fact]
