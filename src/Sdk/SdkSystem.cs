@@ -10,7 +10,7 @@ namespace Vaultline.Sdk;
 
 /// <summary>
 /// The publisher services of one host. At the start of each frame it runs the completions posted from background
-/// work and moves the advert network on; while a full-screen advert is up, game time stands still as it does on a
+/// work; after the frame's routines it moves the advert network on, which raises the network's callbacks; while a full-screen advert is up, game time stands still as it does on a
 /// phone whose game is covered. On shutdown it writes out the analytics still queued.
 /// </summary>
 public sealed class SdkSystem : EngineSystem
@@ -72,11 +72,10 @@ public sealed class SdkSystem : EngineSystem
     /// <summary>The host's services; a host that installed none gets the defaults, in memory.</summary>
     public static SdkSystem For(GameHost host) => host.GetOrAddSystem(() => new SdkSystem(new SdkSettings(), null, SdkSecrets.None));
 
-    public override void EarlyUpdate()
-    {
-        MainThread.Drain(Host.Options.RethrowExceptions);
-        Ads.Tick(Host.Clock.unscaledTime);
-    }
+    public override void EarlyUpdate() => MainThread.Drain(Host.Options.RethrowExceptions);
+
+    // after the frame's routines: a routine a callback starts waits a whole frame, as on a phone
+    public override void PostUpdate() => Ads.Tick(Host.Clock.unscaledTime);
 
     /// <summary>Runs frames until <paramref name="condition"/> holds, waiting for background answers between frames.</summary>
     public bool PumpUntil(Func<bool> condition, TimeSpan timeout, float dt = 1f / 60f)
