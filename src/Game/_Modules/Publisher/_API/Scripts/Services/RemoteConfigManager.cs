@@ -27,6 +27,8 @@ public class RemoteConfigManager : Singleton<RemoteConfigManager>
 
     public bool IsFetchedDatas { get; set; }
 
+    private bool dependencyErrorLogged;
+
     private static IRemoteConfigService Service => SdkServices.RemoteConfig;
 
     protected override void Start()
@@ -59,7 +61,9 @@ public class RemoteConfigManager : Singleton<RemoteConfigManager>
     {
         if (status != DependencyStatus.Available)
         {
-            Debug.LogError(Tag + "the remote-configuration service could not start: " + status);
+            // every bind asks again; the player's log needs to hear it once
+            if (!dependencyErrorLogged) Debug.LogError(Tag + "the remote-configuration service could not start: " + status);
+            dependencyErrorLogged = true;
             return;
         }
         string adKey = (AdManager.Ins?.AndroidConfigs ?? new AdManagerConfig()).RemoteConfigKey;
