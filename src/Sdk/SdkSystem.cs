@@ -20,6 +20,11 @@ public sealed class SdkSystem : EngineSystem
     private bool frozeTime;
     private float previousTimeScale = 1f;
 
+    /// <summary>The default services, in memory: no files, nothing sent.</summary>
+    public SdkSystem() : this(new SdkSettings(), null, SdkSecrets.None)
+    {
+    }
+
     private SdkSystem(SdkSettings settings, string? dataFolder, SdkSecrets secrets)
     {
         Settings = settings;
@@ -45,6 +50,9 @@ public sealed class SdkSystem : EngineSystem
         Ads.AdvertClosed += _ => ThawGameTime();
     }
 
+    // platform services that watch the frame
+    public override int Order => SystemOrder.Platform;
+
     public SdkSettings Settings { get; }
     public string? DataFolder { get; }
     public SdkSecrets Secrets { get; }
@@ -61,16 +69,12 @@ public sealed class SdkSystem : EngineSystem
     /// </summary>
     public static SdkSystem Install(GameHost host, SdkSettings settings, string? dataFolder = null, SdkSecrets? secrets = null)
     {
-        if (host.GetSystem<SdkSystem>() is not null) throw new InvalidOperationException("the publisher services are installed already");
         return host.AddSystem(new SdkSystem(settings, dataFolder, secrets ?? SdkSecrets.None));
     }
 
     /// <summary>Installs with the settings file of <paramref name="dataFolder"/> (written with the defaults when missing).</summary>
     public static SdkSystem InstallFromFolder(GameHost host, string dataFolder) =>
         Install(host, SdkSettingsFile.Load(dataFolder, m => Debug.LogWarning(m)), dataFolder, SdkSecrets.FromEnvironment());
-
-    /// <summary>The host's services; a host that installed none gets the defaults, in memory.</summary>
-    public static SdkSystem For(GameHost host) => host.GetOrAddSystem(() => new SdkSystem(new SdkSettings(), null, SdkSecrets.None));
 
     public override void EarlyUpdate() => MainThread.Drain(Host.Options.RethrowExceptions);
 

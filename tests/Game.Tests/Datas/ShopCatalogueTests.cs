@@ -1,22 +1,17 @@
-using Vaultline.Engine;
 using Vaultline.Engine.Storage;
 using Vaultline.Engine.Testing;
 using Vaultline.Game.Tests.Flow;
 
 namespace Vaultline.Game.Tests.Datas;
 
-public class ShopCatalogueTests : IDisposable
+public class ShopCatalogueTests : HostedTest
 {
     readonly List<string> analytics = new();
-    readonly GameHost host = TestHost.Create();
 
     public ShopCatalogueTests()
     {
-        RecordFixtures.ClearStore();
-        AnalyticsProbe.Attach(host, (name, parameters) => analytics.Add(name + ":" + string.Join(",", parameters)));
+        AnalyticsProbe.Attach(Host, (name, parameters) => analytics.Add(name + ":" + string.Join(",", parameters)));
     }
-
-    public void Dispose() => host.Dispose();
 
     [Fact]
     public void SkinProgress_TwoOfThree_IsTwoThirdsUntilOneMoreStep()

@@ -16,6 +16,6 @@ internal static class AnalyticsProbe
         remote.autoInit = false;
         remote.IsFetchedDatas = true;
         TestHost.Spawn<AnalyticsLogger>("Analytics");
-        SdkSystem.For(host).Analytics.Logged += sent;
+        host.GetOrAddSystem<SdkSystem>().Analytics.Logged += sent;
     }
 }

@@ -1,5 +1,4 @@
 using Vaultline.Engine;
-using Vaultline.Engine.Storage;
 using Vaultline.Engine.Testing;
 using Vaultline.Sdk;
 using Vaultline.Sdk.Settings;
@@ -14,16 +13,20 @@ internal sealed class GameFixture : IDisposable
     public readonly List<string> Analytics = new();
     public readonly SdkSystem Sdk;
 
-    public GameFixture(IAssetLoader? assets = null, bool clearStore = true, params string[] args)
+    /// <param name="assets">Answers before the shipped records; a small catalogue by default.</param>
+    /// <param name="prefsFolder">Keeps the store in a folder, as the executable does; in memory by default.</param>
+    /// <param name="beforeBoot">Runs on the new host before the game boots: progress left by an earlier run.</param>
+    public GameFixture(IAssetLoader? assets = null, string? prefsFolder = null, Action? beforeBoot = null, string[]? args = null)
     {
-        if (clearStore) PlayerPrefs.DeleteAll();
-        Assets = assets ?? new FixtureAssets();
-        TestAssets.Install(Assets);
         Host = TestHost.Create();
+        if (prefsFolder is not null) Host.Prefs.Open(prefsFolder);
+        Assets = assets ?? new FixtureAssets();
+        Host.Assets.AddLoader(Assets);
         // no adverts, so start-up waits for none; events still go through the real logger
         Sdk = SdkSystem.Install(Host, new SdkSettings { OfflineNoAdverts = true });
         Sdk.Analytics.Logged += (name, parameters) => Analytics.Add(name + " " + string.Join(" ", parameters));
-        VaultlineGame.Boot(Host, args);
+        beforeBoot?.Invoke();
+        VaultlineGame.Boot(Host, args ?? []);
     }
 
     public PlayerZk Player => GameplayManagerZk.Ins!.Player;
@@ -40,11 +43,5 @@ internal sealed class GameFixture : IDisposable
     /// <summary>The player's capsule touching a checkpoint's trigger, as the physics reports it.</summary>
     public void Touch(Behaviour levelObject) => Player.TriggerManager!.HandleEnter(levelObject.GetComponent<Collider>()!);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        TestAssets.Uninstall(Assets);
-        GameArgs.IsDev = false;
-        GameArgs.IsCheat = false;
-    }
+    public void Dispose() => Host.Dispose();
 }

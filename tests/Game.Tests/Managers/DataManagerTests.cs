@@ -16,10 +16,9 @@ public class DataManagerTests : IDisposable
 
     DataManagerTests(IAssetLoader loader)
     {
-        PlayerPrefs.DeleteAll();
-        assets = loader;
-        TestAssets.Install(assets);
         host = TestHost.Create();
+        assets = loader;
+        TestAssets.Install(host, assets);
         AnalyticsProbe.Attach(host, (name, parameters) => analytics.Add(name + " " + string.Join(" ", parameters)));
         data = TestHost.Spawn<DataManagerZk>("DataManager");
     }
@@ -27,7 +26,6 @@ public class DataManagerTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        TestAssets.Uninstall(assets);
     }
 
     [Fact]
@@ -45,7 +43,7 @@ public class DataManagerTests : IDisposable
     [Fact]
     public void Load_ListMissing_LeavesItNullAndStillFinishes()
     {
-        TestAssets.RemoveAll(assets);
+        TestAssets.RemoveAll(host, assets);
         Assert.True(host.RunUntil(() => data.IsLoaded, 20));
         Assert.Null(data.Worlds);
     }

@@ -223,7 +223,8 @@ public class AdManagerTests
     public void AppOpen_FirstLaunchSkippedWhenSetThenShownOnTheNextLaunch()
     {
         void Skip(AdManager a) => a.RemoteSettings = new AdsRemoteSetting { SkipAOAInFirstTimeLogin = true };
-        using (var first = new PublisherFixture())
+        using var store = new TempStore();
+        using (var first = new PublisherFixture(prefsFolder: store.Path))
         {
             var ads = Ready(first, Skip, appOpen: true);
             Assert.True(first.Until(() => ads.firstShowAOACalled));
@@ -232,7 +233,7 @@ public class AdManagerTests
             Assert.Null(first.Network.Showing);
             Assert.False(ads.IsAOAShowed); // the loading screen runs its whole length
         }
-        using var next = new PublisherFixture(keepStore: true);
+        using var next = new PublisherFixture(prefsFolder: store.Path);
         var again = Ready(next, Skip, appOpen: true);
         Assert.True(next.Until(() => next.Network.Showing is not null));
         Assert.Equal("first_open", next.Network.Showing!.Placement);

@@ -1,7 +1,6 @@
 using API;
 using API.Ads;
 using Vaultline.Engine;
-using Vaultline.Engine.Storage;
 using Vaultline.Engine.Testing;
 using Vaultline.Sdk;
 using Vaultline.Sdk.Ads;
@@ -22,16 +21,17 @@ internal sealed class PublisherFixture : IDisposable
     public readonly List<string> Log = new();
     private readonly Action<string> previousSink;
 
-    public PublisherFixture(Action<SdkSettings>? settings = null, string? dataFolder = null, bool keepStore = false)
+    /// <param name="prefsFolder">Keeps the store in a folder, so a later fixture on it is the next run; in memory by default.</param>
+    public PublisherFixture(Action<SdkSettings>? settings = null, string? prefsFolder = null)
     {
-        if (!keepStore) PlayerPrefs.DeleteAll();
         var s = new SdkSettings();
         s.Adverts.InitSeconds = 0.1;
         s.Adverts.LoadLatencySeconds = 0.1;
         s.Adverts.Seed = 1;
         settings?.Invoke(s);
         Host = TestHost.Create(Wall);
-        Sdk = SdkSystem.Install(Host, s, dataFolder);
+        if (prefsFolder is not null) Host.Prefs.Open(prefsFolder);
+        Sdk = SdkSystem.Install(Host, s);
         previousSink = VelaLogger.Sink;
         VelaLogger.Sink = Log.Add;
     }

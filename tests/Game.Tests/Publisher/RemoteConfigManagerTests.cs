@@ -17,7 +17,6 @@ public sealed class RemoteConfigManagerTests : IDisposable
     {
         Directory.CreateDirectory(folder);
         Debug.Sink = (level, line) => { if (level != LogLevel.Info) warnings.Add(line); };
-        PlayerPrefs.DeleteAll();
     }
 
     string Values(object values)
@@ -28,13 +27,14 @@ public sealed class RemoteConfigManagerTests : IDisposable
     }
 
     /// <summary>A run: the fixture with remote values from <paramref name="file"/> (none: no source) and the holders bound.</summary>
-    static (PublisherFixture F, RemoteConfigManager Remote, AppRemoteDatasZk App) Boot(string? file, Action<Vaultline.Sdk.Settings.SdkSettings>? more = null)
+    (PublisherFixture F, RemoteConfigManager Remote, AppRemoteDatasZk App) Boot(string? file, Action<Vaultline.Sdk.Settings.SdkSettings>? more = null, Action? before = null)
     {
         var f = new PublisherFixture(s =>
         {
             s.RemoteConfig.File = file ?? "";
             more?.Invoke(s);
-        }, keepStore: true);
+        }, prefsFolder: Path.Combine(folder, "prefs"));
+        before?.Invoke();
         var remote = f.Spawn<RemoteConfigManager>();
         f.Ads(a => a.RemoteSettings.IsShowAOA = false);
         f.Spawn<ApiRemoteData>(d => d.remoteManager = remote);
@@ -76,11 +76,11 @@ public sealed class RemoteConfigManagerTests : IDisposable
         {
             Handled(f, remote);
             Assert.Equal((4, true, 12.5f), (app.LevelShowRate, app.UseSpeedButton, app.TimeDelayShowFlyVehicle));
+            Assert.Equal("true", PlayerPrefs.GetString("use_speed_button_remote_string"));
+            Assert.Equal(1, PlayerPrefs.GetInt("use_speed_button_remote_bool"));
+            Assert.False(PlayerPrefs.HasKey("use_speed_button_remote_int"));
+            Assert.False(PlayerPrefs.HasKey("use_speed_button_remote_float"));
         }
-        Assert.Equal("true", PlayerPrefs.GetString("use_speed_button_remote_string"));
-        Assert.Equal(1, PlayerPrefs.GetInt("use_speed_button_remote_bool"));
-        Assert.False(PlayerPrefs.HasKey("use_speed_button_remote_int"));
-        Assert.False(PlayerPrefs.HasKey("use_speed_button_remote_float"));
 
         var (next, _, again) = Boot(null);
         using (next)
@@ -93,17 +93,16 @@ public sealed class RemoteConfigManagerTests : IDisposable
     [Fact]
     public void FetchedValue_OfTheWrongType_LeavesTheGoodValueAndTheRestApply()
     {
-        PlayerPrefs.SetInt("level_show_rate_remote_int", 4);
         string file = Values(new Dictionary<string, object> { ["level_show_rate"] = "lots", ["use_rate_new"] = "0", ["use_double_jump_button"] = new string('x', 100_000) });
-        var (f, remote, app) = Boot(file);
+        var (f, remote, app) = Boot(file, before: () => PlayerPrefs.SetInt("level_show_rate_remote_int", 4));
         using (f)
         {
             Handled(f, remote);
             Assert.Equal(4, app.LevelShowRate);
             Assert.False(app.UseRate);
             Assert.True(app.UseDoubleJumpButton); // the huge value never arrived
+            Assert.Equal(4, PlayerPrefs.GetInt("level_show_rate_remote_int"));
         }
-        Assert.Equal(4, PlayerPrefs.GetInt("level_show_rate_remote_int"));
         Assert.Contains(warnings, w => w.Contains("\"level_show_rate\" cannot be read as Int32"));
     }
 
@@ -165,15 +164,14 @@ public sealed class RemoteConfigManagerTests : IDisposable
             Assert.True(ads.SettingComplete);
             Assert.Equal(interval, ads.RemoteSettings.TimeBetweenShowFull);
             Assert.Equal(10f, ads.RemoteSettings.MaxTimeLoadAOAInStart);
+            Assert.Equal(stored, AdSavedSettings.StoredSettings is not null);
         }
-        Assert.Equal(stored, AdSavedSettings.StoredSettings is not null);
     }
 
     [Fact]
     public void AdvertRules_EmptyRemote_TheStoredRecordStays()
     {
-        AdSavedSettings.StoredSettings = new AdsRemoteSetting { TimeBetweenShowFull = 40 };
-        var (f, remote, _) = Boot(null);
+        var (f, remote, _) = Boot(null, before: () => AdSavedSettings.StoredSettings = new AdsRemoteSetting { TimeBetweenShowFull = 40 });
         using (f)
         {
             Assert.Equal(40, AdManager.Ins!.RemoteSettings.TimeBetweenShowFull); // from the store at start-up

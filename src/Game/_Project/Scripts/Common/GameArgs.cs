@@ -7,12 +7,10 @@ public static class GameArgs
     /// <summary>The advert manager starts in its test mode (no adverts, every rewarded video granted): --cheat.</summary>
     public static bool IsCheat { get; set; }
 
+    /// <summary>Reads the flags of one start of the game; a flag left out is off.</summary>
     public static void Parse(IReadOnlyList<string> args)
     {
-        foreach (var arg in args)
-        {
-            if (arg == "--dev") IsDev = true;
-            if (arg == "--cheat") IsCheat = true;
-        }
+        IsDev = args.Contains("--dev");
+        IsCheat = args.Contains("--cheat");
     }
 }

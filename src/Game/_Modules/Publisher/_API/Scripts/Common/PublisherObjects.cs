@@ -37,7 +37,7 @@ public static class PublisherObjects
         });
         Add<ApiRemoteData>(parent, "ApiRemoteData", data => data.remoteManager = remote);
         Add<AnalyticsLogger>(parent, "AnalyticsLogger", _ => { });
-        Add<AttributionLogger>(parent, "AttributionLogger", mmp => mmp.AppToken = SdkServices.Current.Secrets.AttributionToken);
+        Add<AttributionLogger>(parent, "AttributionLogger", mmp => mmp.AppToken = SdkServices.Secrets.AttributionToken);
     }
 
     // fields are set before the object wakes, as a scene's saved fields are
