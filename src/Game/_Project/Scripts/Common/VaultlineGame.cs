@@ -19,6 +19,7 @@ public static class VaultlineGame
         GameArgs.Parse(args);
         ScreenFlowZk.Reset();
         Register(host);
+        GameExtensions.OnGameStart();
         // The host starts in an empty scene of the boot scene's name: build into it now.
         BootSceneZk.Build();
     }
