@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Text;
 using System.Text.Json.Serialization;
 
 namespace Vaultline.Engine.Assets.Json;
@@ -17,8 +18,15 @@ internal sealed class RecordMembers
     private static readonly ConcurrentDictionary<Type, RecordMembers> Cache = new();
 
     private readonly Dictionary<string, RecordMember> byName;
+    private readonly (byte[] Utf8, RecordMember Member)[] byUtf8;
 
-    private RecordMembers(Dictionary<string, RecordMember> byName) => this.byName = byName;
+    private RecordMembers(Dictionary<string, RecordMember> byName)
+    {
+        this.byName = byName;
+        byUtf8 = new (byte[], RecordMember)[byName.Count];
+        int i = 0;
+        foreach (var member in byName.Values) byUtf8[i++] = (Encoding.UTF8.GetBytes(member.Name), member);
+    }
 
     public static RecordMembers Of(Type type) => Cache.GetOrAdd(type, Build);
 
@@ -27,10 +35,23 @@ internal sealed class RecordMembers
 
     public bool TryGet(string name, out RecordMember member) => byName.TryGetValue(name, out member!);
 
+    /// <summary>The member named by <paramref name="utf8"/>, a name as the file's bytes with no escapes in it.</summary>
+    public bool TryGet(ReadOnlySpan<byte> utf8, out RecordMember member)
+    {
+        // records have a few dozen members at most: a scan beats hashing a name that would first need decoding
+        foreach (var (name, m) in byUtf8)
+        {
+            if (name.Length != utf8.Length || !utf8.SequenceEqual(name)) continue;
+            member = m;
+            return true;
+        }
+        member = null!;
+        return false;
+    }
+
     private static RecordMembers Build(Type type)
     {
         var members = new Dictionary<string, RecordMember>(StringComparer.Ordinal);
-        var nullability = new NullabilityInfoContext();
         // most derived first, so a member hidden with 'new' is the derived one
         for (var t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
         {
@@ -40,7 +61,7 @@ internal sealed class RecordMembers
                 if (field.IsInitOnly || field.IsDefined(typeof(JsonIgnoreAttribute))
                     || field.IsDefined(typeof(NonSerializedAttribute))) continue;
                 if (!field.IsPublic && !field.IsDefined(typeof(SerializeFieldAttribute))) continue;
-                members.TryAdd(field.Name, new RecordMember(field.Name, members.Count, ValueShape.For(field.FieldType, nullability.Create(field)), field, null, false));
+                members.TryAdd(field.Name, new RecordMember(field.Name, members.Count, ValueShape.For(field), field, null, false));
             }
             foreach (var property in t.GetProperties(flags))
             {
@@ -51,7 +72,7 @@ internal sealed class RecordMembers
                     if (property.GetMethod is not { IsPublic: true } || !IsFillableList(property.PropertyType)) continue;
                     fill = true;
                 }
-                var shape = ValueShape.For(property.PropertyType, nullability.Create(property));
+                var shape = ValueShape.For(property);
                 members.TryAdd(property.Name, new RecordMember(property.Name, members.Count, shape, null, property, fill));
             }
         }
