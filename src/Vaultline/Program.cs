@@ -30,39 +30,46 @@ public static class Program
             Console.Error.WriteLine("--screenshot needs the window; leave out --headless (run under xvfb-run on a machine without a screen).");
             return 2;
         }
-        Directory.CreateDirectory(Application.persistentDataPath);
+
+        using var signals = QuitSignals.Listen();
+        // a folder that cannot be used leaves the store in memory, with a warning: the game still starts
         PlayerPrefs.Open(Application.persistentDataPath, warning => Console.Error.WriteLine("warning: " + warning));
-        return options.Headless ? RunHeadless(options) : RunWindow(options);
+        int code;
+        try
+        {
+            code = options.Headless ? RunHeadless(options, signals) : RunWindowed(options, signals);
+        }
+        catch (Exception e)
+        {
+            // a fault of our own: keep the progress, then report it
+            PlayerPrefs.Close();
+            Console.Error.WriteLine("Vaultline stopped on an unexpected error: " + e);
+            return 1;
+        }
+        PlayerPrefs.Close();
+        if (StartupNoticesZk.Fatal is { } fatal)
+        {
+            Console.Error.WriteLine("Vaultline cannot start: " + fatal.Text);
+            return 2;
+        }
+        return signals.ExitCode ?? code;
     }
 
-    private static int RunHeadless(LaunchOptions options)
+    private static int RunHeadless(LaunchOptions options, QuitSignals signals)
     {
         using var host = GameHost.CreateHeadless(new HostOptions { Headless = true });
         host.AddSystem(new PlayerPrefsSystem());
         Boot(options);
         int frames = options.Frames ?? 600;
-        for (int i = 0; i < frames && !host.QuitRequested; i++)
+        for (int i = 0; i < frames && !host.QuitRequested && !signals.Received; i++)
         {
             host.Step(1f / 60f);
         }
-        host.Dispose();
-        PlayerPrefs.Close();
+        Console.WriteLine($"headless run ended after {host.Clock.frameCount} frames");
         return 0;
     }
 
-    private static int RunWindow(LaunchOptions options)
-    {
-        try
-        {
-            return RunWindowed(options);
-        }
-        finally
-        {
-            PlayerPrefs.Close();
-        }
-    }
-
-    private static int RunWindowed(LaunchOptions options)
+    private static int RunWindowed(LaunchOptions options, QuitSignals signals)
     {
         using var host = GameHost.Create(new HostOptions { Headless = false });
         host.AddSystem(new PlayerPrefsSystem());
@@ -85,6 +92,8 @@ public static class Program
         using (loop)
         {
             Boot(options);
+            // a signal before the host existed had no game to stop
+            if (signals.Received) Application.Quit();
             int frames = options.Frames ?? (options.Screenshot != null ? DefaultScreenshotFrames : 0);
             var shot = loop.Run(frames, options.Screenshot);
             if (options.Screenshot == null) return 0;

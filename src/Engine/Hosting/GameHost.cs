@@ -87,10 +87,10 @@ public sealed class GameHost : IDisposable
         var c = Clock;
         c.frameCount++;
         c.unscaledDeltaTime = dt;
-        c.unscaledTime += dt;
+        c.unscaledTimeAsDouble += dt;
         float scaled = MathF.Min(dt, c.maximumDeltaTime) * c.timeScale;
         c.deltaTime = scaled;
-        c.time += scaled;
+        c.timeAsDouble += scaled;
 
         for (int i = 0; i < systems.Count; i++) systems[i].EarlyUpdate();
         Lifecycle.RunPendingStarts();
@@ -119,12 +119,12 @@ public sealed class GameHost : IDisposable
         {
             if (steps == Options.MaxFixedStepsPerFrame)
             {
-                c.fixedAccumulator = 0f;
+                c.fixedAccumulator = 0;
                 break;
             }
             c.fixedAccumulator -= c.fixedDeltaTime;
-            c.fixedTime += c.fixedDeltaTime;
-            c.fixedUnscaledTime += c.fixedDeltaTime;
+            c.fixedTimeAsDouble += c.fixedDeltaTime;
+            c.fixedUnscaledTimeAsDouble += c.fixedDeltaTime;
             c.inFixedStep = true;
             try
             {

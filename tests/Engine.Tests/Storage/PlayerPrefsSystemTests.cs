@@ -13,7 +13,7 @@ public sealed class PlayerPrefsSystemTests : IDisposable
     {
         PlayerPrefs.Open(folder.Path);
         host = TestHost.Create();
-        host.AddSystem(new PlayerPrefsSystem());
+        host.AddSystem(new PlayerPrefsSystem(new FrameTimeProvider(host)));
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using Vaultline.Engine;
 using Vaultline.Engine.Assets.Json;
+using Vaultline.Engine.Storage;
 using VelaExtension.Audio;
 
 /// <summary>The game's entry point: wires the data records, registers scenes and templates and builds the boot scene.</summary>
@@ -16,6 +17,8 @@ public static class VaultlineGame
         GameArgs.Parse(args);
         Register();
         ScreenFlowZk.Reset();
+        StartupNoticesZk.Reset();
+        StartupNoticesZk.CheckStorage(PlayerPrefs.Store);
         // The host starts in an empty scene of the boot scene's name: build into it now.
         BootSceneZk.Build();
     }
