@@ -62,6 +62,17 @@ public sealed class PrefsStore
         get { lock (gate) return problem; }
     }
 
+    /// <summary>How many saves have reached the disk since the store was opened.</summary>
+    public long SavesWritten
+    {
+        get
+        {
+            PrefsWriter? w;
+            lock (gate) w = writer;
+            return w?.Completed ?? 0;
+        }
+    }
+
     /// <summary>True while there are changes not yet handed to the writer.</summary>
     public bool IsDirty
     {
@@ -265,7 +276,7 @@ public sealed class PrefsStore
     }
 
     /// <summary>Waits for background writes already started, without starting one.</summary>
-    internal void WaitForWrites()
+    public void WaitForWrites()
     {
         PrefsWriter? w;
         lock (gate) w = writer;
@@ -313,10 +324,11 @@ public sealed class PrefsStore
             if (value is { } v) table[key] = v;
             else table.Remove(key);
         }
+        bool changed = clearedWhileRefused || changedWhileRefused!.Count > 0;
         refused = null;
         changedWhileRefused = null;
         Adopt(candidate);
-        dirty = true;
+        dirty = changed;
         warn($"the data folder {candidate.Folder} is free now; saving again");
         return true;
     }

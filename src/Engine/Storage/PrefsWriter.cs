@@ -16,6 +16,7 @@ internal sealed class PrefsWriter
     private Exception? failure;
     private bool lastWriteOk = true;
     private long written;
+    private long completed;
 
     public PrefsWriter(PrefsFile file) => this.file = file;
 
@@ -56,6 +57,12 @@ internal sealed class PrefsWriter
             failure = null;
             return f;
         }
+    }
+
+    /// <summary>Writes that reached the disk.</summary>
+    public long Completed
+    {
+        get { lock (gate) return completed; }
     }
 
     public bool LastWriteOk
@@ -103,6 +110,7 @@ internal sealed class PrefsWriter
             {
                 lastWriteOk = error == null;
                 if (error != null) failure = error;
+                else completed++;
             }
         }
     }

@@ -58,4 +58,35 @@ public sealed class PlayerPrefsSystemTests : IDisposable
         host.Dispose();
         Assert.Equal(4, CoinOnDisk());
     }
+
+    [Fact]
+    public void Frames_RaceAheadOfItsClock_SavesKeepTheClocksPace()
+    {
+        // a headless run plays minutes in a second of real time; saving must follow real time, not frames
+        using var racing = TestHost.Create();
+        var stopped = new StoppedClock();
+        racing.AddSystem(new PlayerPrefsSystem(stopped));
+        int writes = 0;
+        PlayerPrefs.Store.File!.CrashPoint = step => { if (step == "temp-written") writes++; };
+        for (int frame = 0; frame < 600; frame++)
+        {
+            PlayerPrefs.SetInt("coin", frame);
+            racing.Step(1f / 60f);
+            PlayerPrefs.Store.WaitForWrites();
+        }
+        Assert.Equal(1, writes);
+
+        stopped.Seconds = 0.5;
+        racing.Step(1f / 60f);
+        PlayerPrefs.Store.WaitForWrites();
+        Assert.Equal(2, writes);
+        Assert.Equal(599, CoinOnDisk());
+    }
+
+    private sealed class StoppedClock : TimeProvider
+    {
+        public double Seconds;
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+        public override long GetTimestamp() => (long)(Seconds * TimeSpan.TicksPerSecond);
+    }
 }
