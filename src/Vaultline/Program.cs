@@ -1,7 +1,6 @@
 using Vaultline.Engine;
 using Vaultline.Engine.RaylibBackend;
 using Vaultline.Engine.Rendering.Demo;
-using Vaultline.Engine.Storage;
 
 namespace Vaultline;
 
@@ -9,6 +8,11 @@ public static class Program
 {
     /// <summary>Frames a window run lasts when a screenshot is asked for without --frames.</summary>
     private const int DefaultScreenshotFrames = 300;
+
+    private const string ProductName = "Vaultline";
+    private const string ProductIdentifier = "com.vaultline.game";
+    /// <summary>Saves live in this folder under the user's data folder unless --data-dir says otherwise.</summary>
+    private const string DataFolderName = "vaultline";
 
     public static int Main(string[] args)
     {
@@ -23,8 +27,9 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
-        if (options.Seed is { } seed) Engine.Random.InitState(seed);
-        if (options.DataDir is { } dir) Application.persistentDataPath = dir;
+        Application.productName = ProductName;
+        Application.identifier = ProductIdentifier;
+        Application.persistentDataPath = options.DataDir ?? Application.DefaultDataFolder(DataFolderName);
         if (options.Headless && options.Screenshot != null)
         {
             Console.Error.WriteLine("--screenshot needs the window; leave out --headless (run under xvfb-run on a machine without a screen).");
@@ -32,21 +37,17 @@ public static class Program
         }
 
         using var signals = QuitSignals.Listen();
-        // a folder that cannot be used leaves the store in memory, with a warning: the game still starts
-        PlayerPrefs.Open(Application.persistentDataPath, warning => Console.Error.WriteLine("warning: " + warning));
         int code;
         try
         {
-            code = options.Headless ? RunHeadless(options, signals) : RunWindowed(options, signals);
+            code = options.Headless ? RunHeadless(options, signals) : RunWindow(options, signals);
         }
         catch (Exception e)
         {
-            // a fault of our own: keep the progress, then report it
-            PlayerPrefs.Close();
+            // a fault of our own; the host's shutdown on the way out has saved the progress
             Console.Error.WriteLine("Vaultline stopped on an unexpected error: " + e);
             return 1;
         }
-        PlayerPrefs.Close();
         if (StartupNoticesZk.Fatal is { } fatal)
         {
             Console.Error.WriteLine("Vaultline cannot start: " + fatal.Text);
@@ -55,13 +56,22 @@ public static class Program
         return signals.ExitCode ?? code;
     }
 
+    private static HostOptions HostOptionsFor(LaunchOptions options) => new() { Seed = options.Seed };
+
+    // a folder that cannot be used leaves the store in memory, with a warning: the game still starts
+    private static void OpenPrefs(GameHost host, QuitSignals signals)
+    {
+        host.Prefs.Open(Application.persistentDataPath, warning => Console.Error.WriteLine("warning: " + warning));
+        signals.Attach(host);
+    }
+
     private static int RunHeadless(LaunchOptions options, QuitSignals signals)
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Headless = true });
-        host.AddSystem(new PlayerPrefsSystem());
-        Boot(options);
+        using var host = GameHost.CreateHeadless(HostOptionsFor(options));
+        OpenPrefs(host, signals);
+        Boot(host, options);
         int frames = options.Frames ?? 600;
-        for (int i = 0; i < frames && !host.QuitRequested && !signals.Received; i++)
+        for (int i = 0; i < frames && !host.QuitRequested; i++)
         {
             host.Step(1f / 60f);
         }
@@ -69,10 +79,11 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindowed(LaunchOptions options, QuitSignals signals)
+    // the host's shutdown saves and closes the prefs, whichever way the run ends
+    private static int RunWindow(LaunchOptions options, QuitSignals signals)
     {
-        using var host = GameHost.Create(new HostOptions { Headless = false });
-        host.AddSystem(new PlayerPrefsSystem());
+        using var host = GameHost.Create(HostOptionsFor(options));
+        OpenPrefs(host, signals);
         RaylibGameLoop loop;
         try
         {
@@ -91,9 +102,7 @@ public static class Program
         }
         using (loop)
         {
-            Boot(options);
-            // a signal before the host existed had no game to stop
-            if (signals.Received) Application.Quit();
+            Boot(host, options);
             int frames = options.Frames ?? (options.Screenshot != null ? DefaultScreenshotFrames : 0);
             var shot = loop.Run(frames, options.Screenshot);
             if (options.Screenshot == null) return 0;
@@ -107,9 +116,10 @@ public static class Program
     }
 
     /// <summary>What the run shows: the demo courtyard, or the game.</summary>
-    private static void Boot(LaunchOptions options)
+    private static void Boot(GameHost host, LaunchOptions options)
     {
         if (options.DemoScene) DemoScene.Build();
-        else VaultlineGame.Boot(GameHost.RequireCurrent(), options.Dev ? new[] { "--dev" } : Array.Empty<string>());
+        else if (options.UIDemo) VelaExtension.GUI.UIDemo.Build();
+        else VaultlineGame.Boot(host, options.Dev ? new[] { "--dev" } : Array.Empty<string>());
     }
 }

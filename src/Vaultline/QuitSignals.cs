@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Vaultline.Engine;
-using Vaultline.Engine.Storage;
 
 namespace Vaultline;
 
@@ -17,6 +16,7 @@ internal sealed class QuitSignals : IDisposable
 
     private readonly List<PosixSignalRegistration> registrations = new();
     private int received;
+    private volatile GameHost? host;
     private Timer? watchdog;
 
     private QuitSignals() { }
@@ -28,6 +28,13 @@ internal sealed class QuitSignals : IDisposable
 
     /// <summary>The exit code the signal calls for, or null when none came.</summary>
     public int? ExitCode => Received ? 128 + Volatile.Read(ref received) : null;
+
+    /// <summary>The host the signals stop and whose progress they save; a signal that came before it stops it at once.</summary>
+    public void Attach(GameHost game)
+    {
+        host = game;
+        if (Received) game.RequestQuit();
+    }
 
     public static QuitSignals Listen()
     {
@@ -58,13 +65,14 @@ internal sealed class QuitSignals : IDisposable
             return;
         }
         Console.Error.WriteLine($"{context.Signal}: saving and quitting");
-        Application.Quit();
+        host?.RequestQuit();
         watchdog = new Timer(_ => LeaveNow($"the game did not stop within {Grace.TotalSeconds:0} s"), null, Grace, Timeout.InfiniteTimeSpan);
     }
 
     private void LeaveNow(string why)
     {
-        bool saved = PlayerPrefs.Flush();
+        // the store is safe to flush from this thread; a late write never puts older state over a newer one
+        bool saved = host?.Prefs.Store.Flush() ?? false;
         Console.Error.WriteLine($"{why}: {(saved ? "progress saved" : "progress could not be saved")}; leaving");
         Environment.Exit(ExitCode ?? 1);
     }

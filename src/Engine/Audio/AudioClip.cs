@@ -52,8 +52,10 @@ public sealed class AudioClip
     internal static AudioClip FromPcm(string name, float[] interleaved, int channels, int frequency) =>
         new(name, interleaved.Length / channels, channels, frequency, AudioClipFormat.Pcm, interleaved, null);
 
+    /// <summary>An Ogg clip of the stream's own bytes; what follows its last page (a tag, padding) is left out.</summary>
     internal static AudioClip FromOgg(string name, byte[] bytes, in OggVorbisInfo info) =>
-        new(name, checked((int)info.TotalFrames), info.Channels, info.SampleRate, AudioClipFormat.OggVorbis, null, bytes);
+        new(name, checked((int)info.TotalFrames), info.Channels, info.SampleRate, AudioClipFormat.OggVorbis, null,
+            info.ByteLength == bytes.Length ? bytes : bytes[..info.ByteLength]);
 
     /// <summary>Copies interleaved samples from frame <paramref name="offsetSamples"/>; false for Ogg clips (not decoded here).</summary>
     public bool GetData(float[] data, int offsetSamples)

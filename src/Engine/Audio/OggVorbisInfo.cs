@@ -4,12 +4,15 @@ namespace Vaultline.Engine.Audio;
 
 /// <summary>
 /// What the Ogg container tells about a Vorbis stream without decoding it: channels, rate and exact length
-/// (the last page's granule position is the stream's sample-frame count). Every page's checksum is verified,
-/// so a truncated or damaged file is refused at load rather than heard as a glitch.
+/// (the last page's granule position is the stream's sample-frame count). Every page's checksum and sequence number
+/// is verified and the stream must reach its end-of-stream page, so a truncated or damaged file is refused at load
+/// rather than heard cut short or as a glitch. Bytes after that last page (a tag, padding) are not part of the stream.
 /// </summary>
-public readonly record struct OggVorbisInfo(int Channels, int SampleRate, long TotalFrames)
+/// <param name="ByteLength">Bytes from the start of the file to the end of the stream's last page.</param>
+public readonly record struct OggVorbisInfo(int Channels, int SampleRate, long TotalFrames, int ByteLength)
 {
     private const int PageHeaderSize = 27;
+    private const byte EndOfStream = 0x04;
     private static readonly uint[] CrcTable = BuildCrcTable();
 
     public static bool IsOgg(ReadOnlySpan<byte> b) => b.Length >= 4 && b[..4].SequenceEqual("OggS"u8);
@@ -17,14 +20,14 @@ public readonly record struct OggVorbisInfo(int Channels, int SampleRate, long T
     public static OggVorbisInfo Read(ReadOnlySpan<byte> b)
     {
         int pos = 0;
-        uint serial = 0;
+        uint serial = 0, nextSequence = 0;
         int channels = 0, rate = 0;
         long lastGranule = -1;
         bool first = true;
         while (pos < b.Length)
         {
             if (b.Length - pos < PageHeaderSize || !b.Slice(pos, 4).SequenceEqual("OggS"u8))
-                throw new InvalidDataException($"no Ogg page at byte {pos}");
+                throw new InvalidDataException(first ? "no Ogg page at byte 0" : $"the stream ends at byte {pos} without its last page (the file is cut off or damaged)");
             if (b[pos + 4] != 0) throw new InvalidDataException($"Ogg version {b[pos + 4]} at byte {pos} is not supported");
             int segments = b[pos + 26];
             int headerLength = PageHeaderSize + segments;
@@ -38,6 +41,7 @@ public readonly record struct OggVorbisInfo(int Channels, int SampleRate, long T
                 throw new InvalidDataException($"Ogg page at byte {pos} is damaged (checksum mismatch)");
 
             uint pageSerial = BinaryPrimitives.ReadUInt32LittleEndian(page.Slice(14, 4));
+            uint sequence = BinaryPrimitives.ReadUInt32LittleEndian(page.Slice(18, 4));
             long granule = BinaryPrimitives.ReadInt64LittleEndian(page.Slice(6, 8));
             if (first)
             {
@@ -45,16 +49,19 @@ public readonly record struct OggVorbisInfo(int Channels, int SampleRate, long T
                 serial = pageSerial;
                 first = false;
             }
-            else if (pageSerial == serial && granule >= 0)
-            {
-                lastGranule = granule;
-            }
             pos += pageLength;
+            if (pageSerial != serial) continue; // another stream woven in (a skeleton track): not ours to play
+            if (sequence != nextSequence)
+                throw new InvalidDataException($"Ogg page at byte {pos - pageLength} is number {sequence}, expected {nextSequence} (pages are missing)");
+            nextSequence++;
+            if (granule >= 0) lastGranule = granule;
+            if ((page[5] & EndOfStream) == 0) continue;
+
+            if (lastGranule <= 0) throw new InvalidDataException("Ogg Vorbis stream has no audio");
+            if (lastGranule > int.MaxValue) throw new InvalidDataException("Ogg Vorbis stream is too long");
+            return new OggVorbisInfo(channels, rate, lastGranule, pos);
         }
-        if (first) throw new InvalidDataException("empty Ogg file");
-        if (lastGranule < 0) throw new InvalidDataException("Ogg Vorbis stream has no audio pages");
-        if (lastGranule > int.MaxValue) throw new InvalidDataException("Ogg Vorbis stream is too long");
-        return new OggVorbisInfo(channels, rate, lastGranule);
+        throw new InvalidDataException(first ? "empty Ogg file" : "the stream ends without its last page (the file is cut off)");
     }
 
     private static void ReadIdentification(ReadOnlySpan<byte> packet, out int channels, out int rate)
@@ -70,7 +77,7 @@ public readonly record struct OggVorbisInfo(int Channels, int SampleRate, long T
     }
 
     // Ogg's CRC-32: polynomial 0x04C11DB7, not reflected, initial 0, checksum field counted as zero.
-    private static uint Crc(ReadOnlySpan<byte> page)
+    internal static uint Crc(ReadOnlySpan<byte> page)
     {
         uint crc = 0;
         for (int i = 0; i < page.Length; i++)

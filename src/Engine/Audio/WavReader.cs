@@ -2,7 +2,10 @@ using System.Buffers.Binary;
 
 namespace Vaultline.Engine.Audio;
 
-/// <summary>RIFF/WAVE reader: 8, 16, 24 and 32-bit integer PCM and 32-bit float, plain or extensible headers.</summary>
+/// <summary>
+/// RIFF/WAVE reader: 8, 16, 24 and 32-bit integer PCM and 32-bit float, plain or extensible headers. Float samples
+/// that are not numbers (NaN, infinities) are read as silence: one of them would turn the whole mix into noise.
+/// </summary>
 internal static class WavReader
 {
     private const ushort FormatPcm = 1, FormatFloat = 3, FormatExtensible = 0xFFFE;
@@ -44,7 +47,7 @@ internal static class WavReader
             }
             else if (id.SequenceEqual("data"u8))
             {
-                if (!haveFormat) throw new InvalidDataException("data chunk comes before the format chunk");
+                if (!haveFormat) throw new InvalidDataException("no format chunk before the data chunk");
                 return Decode(name, b.Slice(body, (int)size), format, channels, rate, bits);
             }
             pos = body + (int)size + (int)(size & 1); // chunks are padded to even sizes
@@ -61,13 +64,14 @@ internal static class WavReader
 
         int bytesPerSample = bits / 8;
         int frames = data.Length / (bytesPerSample * channels);
+        if (frames == 0) throw new InvalidDataException("data chunk holds no samples");
         var samples = new float[frames * channels];
         for (int i = 0; i < samples.Length; i++)
         {
             ReadOnlySpan<byte> s = data.Slice(i * bytesPerSample, bytesPerSample);
             samples[i] = (format, bits) switch
             {
-                (FormatFloat, _) => BinaryPrimitives.ReadSingleLittleEndian(s),
+                (FormatFloat, _) => FiniteOrSilence(BinaryPrimitives.ReadSingleLittleEndian(s)),
                 (_, 8) => (s[0] - 128) / 128f,
                 (_, 16) => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
                 (_, 24) => ((s[0] | (s[1] << 8) | (s[2] << 16)) << 8 >> 8) / 8388608f,
@@ -76,6 +80,8 @@ internal static class WavReader
         }
         return AudioClip.FromPcm(name, samples, channels, rate);
     }
+
+    private static float FiniteOrSilence(float sample) => float.IsFinite(sample) ? sample : 0f;
 
     private static string Ascii(ReadOnlySpan<byte> id)
     {

@@ -1,26 +1,22 @@
-using System.Runtime.CompilerServices;
-
 namespace Vaultline.Engine.Rendering;
 
 /// <summary>
 /// Answers <c>Resources.Load&lt;Sprite&gt;("Icons/coin")</c> and <c>Load&lt;Texture2D&gt;</c> from "Icons/coin.png" under the
-/// resources folder. A sprite covers its whole image with the pivot in the middle.
+/// resources folder. The image is decoded and checked at load; a bad one throws naming the file and the chunk at fault.
+/// A sprite covers its whole image with the pivot in the middle.
 /// </summary>
 public sealed class ImageAssetLoader() : FileAssetLoader(".png")
 {
+    /// <summary>Image files above this size are refused before they are read.</summary>
+    public const int MaxFileBytes = 64 * 1024 * 1024;
+
     public static readonly ImageAssetLoader Instance = new();
 
     public static void Register() => Resources.AddLoader(Instance);
 
-    // Records name their icons by path, so the loader must be there before any record loads.
-#pragma warning disable CA2255 // the engine is the one library that owns this registry
-    [ModuleInitializer]
-    internal static void RegisterOnLoad() => Register();
-#pragma warning restore CA2255
-
     protected override bool Handles(Type type) => type == typeof(Sprite) || type == typeof(Texture2D);
 
-    protected override object Read(string file, string path, Type type)
+    protected override object Read(AssetFile file, string path, Type type)
     {
         if (type == typeof(Texture2D)) return LoadTexture(file, path);
         // Sprites and textures of one file share the texture, so the backend uploads it once.
@@ -30,11 +26,13 @@ public sealed class ImageAssetLoader() : FileAssetLoader(".png")
         return sprite;
     }
 
-    private static Texture2D LoadTexture(string file, string path)
+    private static Texture2D LoadTexture(AssetFile file, string path)
     {
+        long length = new FileInfo(file.FullPath).Length;
+        if (length > MaxFileBytes) throw new InvalidDataException($"{file.Name}: {length} bytes is more than the {MaxFileBytes} an image may have");
         var texture = new Texture2D(1, 1) { name = Path.GetFileName(path) };
-        if (!texture.LoadImage(File.ReadAllBytes(file)))
-            throw new InvalidDataException($"{file}: is not a PNG image.");
+        if (!texture.TryLoadImage(File.ReadAllBytes(file.FullPath), out string problem))
+            throw new InvalidDataException($"{file.Name}: {problem}");
         return texture;
     }
 }

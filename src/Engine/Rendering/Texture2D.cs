@@ -1,4 +1,4 @@
-using System.Buffers.Binary;
+using Vaultline.Engine.Rendering.Images;
 
 namespace Vaultline.Engine.Rendering;
 
@@ -15,20 +15,27 @@ public enum TextureWrapMode
 }
 
 /// <summary>
-/// An RGBA image the backend uploads on first use and again after <see cref="Apply"/>. Either raw pixels
-/// (<see cref="SetPixel"/>) or an encoded PNG (<see cref="LoadImage"/>) that the backend decodes.
+/// An RGBA image of 8 bits a channel, bottom row first, that the backend uploads on first use and again when
+/// <see cref="version"/> changes. Made from pixels (<see cref="SetPixel"/>, then <see cref="Apply"/>) or decoded
+/// from a PNG at load (<see cref="LoadImage"/>). Main thread only.
 /// </summary>
 public sealed class Texture2D
 {
-    private Color[] _pixels;
+    /// <summary>The longest side <see cref="LoadImage"/> takes (the usual GPU texture limit).</summary>
+    public const int MaxImageSide = 8192;
+
+    /// <summary>The most pixels <see cref="LoadImage"/> takes: 64 MiB of pixels, refused before anything is allocated.</summary>
+    public const long MaxImagePixels = 4096L * 4096;
+
+    private byte[] _pixels;
 
     public Texture2D(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture size {width}x{height} must be positive");
         this.width = width;
         this.height = height;
-        _pixels = new Color[width * height];
-        Array.Fill(_pixels, Color.white);
+        _pixels = new byte[checked(width * height * 4)];
+        Array.Fill(_pixels, (byte)255);
     }
 
     public string name { get; set; } = "Texture";
@@ -40,52 +47,55 @@ public sealed class Texture2D
     /// <summary>Bumped by <see cref="Apply"/> and <see cref="LoadImage"/>; the backend re-uploads when it changes.</summary>
     public int version { get; private set; }
 
-    /// <summary>PNG bytes given to <see cref="LoadImage"/>; null for a texture made of pixels.</summary>
-    public byte[]? encodedImage { get; private set; }
+    /// <summary>The pixels as the backend uploads them: R, G, B, A bytes, bottom row first. A view, valid until the next change.</summary>
+    public ReadOnlySpan<byte> GetRawTextureData() => _pixels;
 
-    internal ReadOnlySpan<Color> pixels => _pixels;
+    public Color GetPixel(int x, int y)
+    {
+        int i = Index(x, y) * 4;
+        return new Color(_pixels[i] / 255f, _pixels[i + 1] / 255f, _pixels[i + 2] / 255f, _pixels[i + 3] / 255f);
+    }
 
-    public Color GetPixel(int x, int y) => _pixels[Index(x, y)];
-
-    public void SetPixel(int x, int y, Color color) => _pixels[Index(x, y)] = color;
+    /// <summary>Stores the colour at 8 bits a channel, clamped to 0..1, as it will be drawn.</summary>
+    public void SetPixel(int x, int y, Color color) => Store(Index(x, y), color);
 
     /// <summary>Pixels row by row from the bottom row up, like the familiar engine.</summary>
     public void SetPixels(ReadOnlySpan<Color> colors)
     {
-        if (colors.Length != _pixels.Length) throw new ArgumentException($"texture '{name}' needs {_pixels.Length} pixels, got {colors.Length}", nameof(colors));
-        colors.CopyTo(_pixels);
+        if (colors.Length != width * height) throw new ArgumentException($"texture '{name}' needs {width * height} pixels, got {colors.Length}", nameof(colors));
+        for (int i = 0; i < colors.Length; i++) Store(i, colors[i]);
     }
 
-    public void Apply()
-    {
-        encodedImage = null;
-        version++;
-    }
+    public void Apply() => version++;
 
     /// <summary>
-    /// Takes a PNG; reads its size from the header. Anything that is not a PNG answers false and leaves the texture as it was.
+    /// Decodes a PNG into this texture, taking its size. Anything that is not a whole, valid PNG within
+    /// <see cref="MaxImageSide"/> and <see cref="MaxImagePixels"/> answers false and leaves the texture as it was.
     /// </summary>
-    public bool LoadImage(byte[] data)
+    public bool LoadImage(byte[] data) => TryLoadImage(data, out _);
+
+    /// <summary>Like <see cref="LoadImage"/>, saying what is wrong with a file it refuses (the chunk and the fault).</summary>
+    public bool TryLoadImage(byte[] data, out string problem)
     {
-        if (!TryReadPngSize(data, out int w, out int h)) return false;
+        ArgumentNullException.ThrowIfNull(data);
+        if (!PngDecoder.TryDecode(data, MaxImageSide, MaxImagePixels, out int w, out int h, out var rgba, out problem)) return false;
         width = w;
         height = h;
-        _pixels = new Color[w * h];
-        encodedImage = data;
+        _pixels = rgba;
         version++;
         return true;
     }
 
-    private static bool TryReadPngSize(byte[]? data, out int w, out int h)
+    private void Store(int index, Color c)
     {
-        w = h = 0;
-        ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
-        if (data == null || data.Length < 24 || !data.AsSpan(0, 8).SequenceEqual(signature)) return false;
-        if (data[12] != 'I' || data[13] != 'H' || data[14] != 'D' || data[15] != 'R') return false;
-        w = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(16));
-        h = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(20));
-        return w > 0 && h > 0 && (long)w * h <= 64L * 1024 * 1024;
+        int i = index * 4;
+        _pixels[i] = ToByte(c.r);
+        _pixels[i + 1] = ToByte(c.g);
+        _pixels[i + 2] = ToByte(c.b);
+        _pixels[i + 3] = ToByte(c.a);
     }
+
+    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
     private int Index(int x, int y)
     {

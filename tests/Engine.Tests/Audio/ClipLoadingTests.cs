@@ -29,7 +29,7 @@ public class ClipLoadingTests
     [InlineData(3, 32, new byte[] { 0x00, 0x00, 0x80, 0xBF, 0x00, 0x00, 0x00, 0x3F })]
     public void Wav_EachSampleEncoding_DecodesToTheSameValues(int format, int bits, byte[] data)
     {
-        AudioClip clip = AudioClipLoader.FromBytes("x", Wav(format, 1, 44100, bits, data));
+        AudioClip clip = AudioClipLoader.FromBytes("x", WavFiles.Make(format, 1, 44100, bits, data));
         var s = new float[2];
         clip.GetData(s, 0);
         Assert.Equal(-1f, s[0], 4);
@@ -50,14 +50,14 @@ public class ClipLoadingTests
     [Fact]
     public void Wav_UnsupportedSampleFormat_IsRefusedWithTheFormat()
     {
-        var e = Assert.Throws<InvalidDataException>(() => AudioClipLoader.FromBytes("x", Wav(1, 1, 44100, 12, new byte[4])));
+        var e = Assert.Throws<InvalidDataException>(() => AudioClipLoader.FromBytes("x", WavFiles.Make(1, 1, 44100, 12, new byte[4])));
         Assert.Contains("12 bits", e.Message);
     }
 
     [Fact]
     public void Wav_DataSizeLargerThanFile_TakesWhatIsThere()
     {
-        byte[] wav = Wav(1, 1, 8000, 16, new byte[20]);
+        byte[] wav = WavFiles.Make(1, 1, 8000, 16, new byte[20]);
         BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(40), int.MaxValue); // streaming writers leave this
         Assert.Equal(10, AudioClipLoader.FromBytes("x", wav).samples);
     }
@@ -95,22 +95,5 @@ public class ClipLoadingTests
     {
         var e = Assert.Throws<FileNotFoundException>(() => AudioClipLoader.Load("/nowhere/boom.wav"));
         Assert.Contains("/nowhere/boom.wav", e.Message);
-    }
-
-    private static byte[] Wav(int format, int channels, int rate, int bits, byte[] data)
-    {
-        var b = new byte[44 + data.Length];
-        System.Text.Encoding.ASCII.GetBytes("RIFF").CopyTo(b, 0);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(4), 36 + data.Length);
-        System.Text.Encoding.ASCII.GetBytes("WAVEfmt ").CopyTo(b, 8);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(16), 16);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(20), (short)format);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(22), (short)channels);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(24), rate);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(34), (short)bits);
-        System.Text.Encoding.ASCII.GetBytes("data").CopyTo(b, 36);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(40), data.Length);
-        data.CopyTo(b, 44);
-        return b;
     }
 }

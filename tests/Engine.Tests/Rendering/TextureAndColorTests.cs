@@ -30,27 +30,6 @@ public sealed class TextureAndColorTests
     }
 
     [Fact]
-    public void LoadImage_NotAPng_FailsAndKeepsTheTexture()
-    {
-        var t = new Texture2D(2, 2);
-        t.SetPixel(1, 1, Color.red);
-        Assert.False(t.LoadImage([1, 2, 3, 4]));
-        Assert.Equal(2, t.width);
-        Assert.Equal(Color.red, t.GetPixel(1, 1));
-    }
-
-    [Fact]
-    public void LoadImage_PngHeader_TakesItsSize()
-    {
-        byte[] png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 1, 0, 0, 0, 0, 64, 8, 6, 0, 0, 0];
-        var t = new Texture2D(1, 1);
-        int v = t.version;
-        Assert.True(t.LoadImage(png));
-        Assert.Equal((256, 64), (t.width, t.height));
-        Assert.NotEqual(v, t.version);
-    }
-
-    [Fact]
     public void Sprite_RectOutsideTexture_IsRefused()
     {
         var t = new Texture2D(16, 8);

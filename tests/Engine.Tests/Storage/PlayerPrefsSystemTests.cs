@@ -3,7 +3,6 @@ using Vaultline.Engine.Testing;
 
 namespace Vaultline.Engine.Tests.Storage;
 
-[Collection(nameof(PlayerPrefs))]
 public sealed class PlayerPrefsSystemTests : IDisposable
 {
     private readonly TempFolder folder = new();
@@ -11,21 +10,20 @@ public sealed class PlayerPrefsSystemTests : IDisposable
 
     public PlayerPrefsSystemTests()
     {
-        PlayerPrefs.Open(folder.Path);
         host = TestHost.Create();
-        host.AddSystem(new PlayerPrefsSystem(new FrameTimeProvider(host)));
+        host.Prefs.Open(folder.Path);
+        host.Prefs.Clock = new FrameTimeProvider(host);
     }
 
     public void Dispose()
     {
         host.Dispose();
-        PlayerPrefs.Close();
         folder.Dispose();
     }
 
     private int CoinOnDisk()
     {
-        PlayerPrefs.Store.WaitForWrites();
+        host.Prefs.Store.WaitForWrites();
         return PrefsStore.Open(folder.Path, _ => { }).GetInt("coin", -1);
     }
 
@@ -63,22 +61,21 @@ public sealed class PlayerPrefsSystemTests : IDisposable
     public void Frames_RaceAheadOfItsClock_SavesKeepTheClocksPace()
     {
         // a headless run plays minutes in a second of real time; saving must follow real time, not frames
-        using var racing = TestHost.Create();
         var stopped = new StoppedClock();
-        racing.AddSystem(new PlayerPrefsSystem(stopped));
+        host.Prefs.Clock = stopped;
         int writes = 0;
-        PlayerPrefs.Store.File!.CrashPoint = step => { if (step == "temp-written") writes++; };
+        host.Prefs.Store.File!.CrashPoint = step => { if (step == "temp-written") writes++; };
         for (int frame = 0; frame < 600; frame++)
         {
             PlayerPrefs.SetInt("coin", frame);
-            racing.Step(1f / 60f);
-            PlayerPrefs.Store.WaitForWrites();
+            host.Step(1f / 60f);
+            host.Prefs.Store.WaitForWrites();
         }
         Assert.Equal(1, writes);
 
         stopped.Seconds = 0.5;
-        racing.Step(1f / 60f);
-        PlayerPrefs.Store.WaitForWrites();
+        host.Step(1f / 60f);
+        host.Prefs.Store.WaitForWrites();
         Assert.Equal(2, writes);
         Assert.Equal(599, CoinOnDisk());
     }

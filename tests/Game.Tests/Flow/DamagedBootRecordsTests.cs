@@ -102,20 +102,16 @@ public sealed class DamagedBootRecordsTests : IDisposable
         File.Delete(Path.Combine(root, DataManagerZk.ROOT_PATH + "/Worlds.json"));
         var loader = Loader();
         using var game = new GameFixture(loader);
-        Resources.RemoveLoader(VaultlineGame.Records!); // the shipped list must not stand in either
-        Resources.ClearCache();
-        try
-        {
-            Assert.True(game.Host.RunUntil(() => game.Host.QuitRequested, 60), "the game never stopped");
-            var fatal = StartupNoticesZk.Fatal!;
-            Assert.True(fatal.IsFatal);
-            Assert.Contains("worlds", fatal.Text);
-            Assert.Contains("Datas/_List/Worlds", fatal.Detail);
-        }
-        finally
-        {
-            Resources.AddLoader(VaultlineGame.Records!);
-        }
+        // the shipped list must not stand in either
+        foreach (var shipped in game.Host.Assets.Loaders.OfType<JsonAssetLoader>().Where(l => l != loader).ToList())
+            game.Host.Assets.RemoveLoader(shipped);
+        game.Host.Assets.ClearCache();
+
+        Assert.True(game.Host.RunUntil(() => game.Host.QuitRequested, 60), "the game never stopped");
+        var fatal = StartupNoticesZk.Fatal!;
+        Assert.True(fatal.IsFatal);
+        Assert.Contains("worlds", fatal.Text);
+        Assert.Contains("Datas/_List/Worlds", fatal.Detail);
     }
 
     JsonAssetLoader Loader()

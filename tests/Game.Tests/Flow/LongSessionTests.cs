@@ -10,16 +10,10 @@ public sealed class LongSessionTests : IDisposable
     const int Hours = 200;
     readonly string folder = Path.Combine(Path.GetTempPath(), "vaultline-tests", Guid.NewGuid().ToString("N"));
 
-    public LongSessionTests()
-    {
-        Directory.CreateDirectory(folder);
-        PlayerPrefs.Open(folder);
-        PlayerPrefs.DeleteAll();
-    }
+    public LongSessionTests() => Directory.CreateDirectory(folder);
 
     public void Dispose()
     {
-        PlayerPrefs.Close();
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
@@ -36,7 +30,8 @@ public sealed class LongSessionTests : IDisposable
     public void TwoHundredHours_PlayTimeWithinATenthOfAPercentAndSavesOnTime()
     {
         using var host = TestHost.Create();
-        host.AddSystem(new PlayerPrefsSystem(new FrameTimeProvider(host)));
+        host.Prefs.Open(folder);
+        host.Prefs.Clock = new FrameTimeProvider(host);
         var gameplay = TestHost.Spawn<GameplayManagerZk>("GameplayManager");
 
         // most of the session in one-second frames (each counts one second of play), with a change now and then

@@ -56,6 +56,7 @@ public static class BootSceneZk
         gameplay.shieldBooster = BootRecordsZk.TryLoad<BoosterZk>(ShieldBoosterPath, "the shield booster");
         Child(root, "WorldLoader").AddComponent<WorldLoaderZk>();
         Child(root, "AppManager").AddComponent<AppManagerZk>().bgSound = BootRecordsZk.TryLoad<AudioClip>(MusicPath, "the music");
+        if (GameArgs.IsDev) Child(root, "DevelopmentKeys").AddComponent<DevelopmentKeysZk>();
     }
 
     static void BuildCamera(PlayerZk player)

@@ -1,0 +1,367 @@
+using System.Numerics;
+using Vaultline.Engine.Animation.Runtime;
+
+namespace Vaultline.Engine.Animation;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on the transforms below its object: parameters by name or hash, state
+/// machines with cross-fades, blend trees, layers with masks, clip events sent by name to the components beside it,
+/// and two-bone IK for the hands and feet of a humanoid <see cref="avatar"/>. Updated once a frame by the
+/// <see cref="AnimationSystem"/>, or by hand with <see cref="Update(float)"/>. Main thread only.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    [SerializeField] private AnimatorController? _controller;
+
+    private AnimatorGraph? _graph;
+    private Transform?[] _bound = [];
+    private Transform?[] _bones = [];
+    private readonly IKGoalState[] _ik = new IKGoalState[4];
+    private readonly List<IAnimatorIKListener> _ikListeners = new();
+    private AnimationEventReceivers? _receivers;
+    private HashSet<string>? _warned;
+    private bool _resetOnEnable;
+    private bool _dispatching;
+
+    /// <summary>The state machines played; setting another rebinds on the next use.</summary>
+    public AnimatorController? runtimeAnimatorController
+    {
+        get => _controller;
+        set
+        {
+            if (ReferenceEquals(_controller, value)) return;
+            _controller = value;
+            _graph = null;
+        }
+    }
+
+    /// <summary>The humanoid bone map; needed for <see cref="GetBoneTransform"/> and IK.</summary>
+    public Avatar? avatar { get; set; }
+
+    /// <summary>Multiplies every state's speed; 0 freezes the pose.</summary>
+    public float speed { get; set; } = 1f;
+
+    public AnimatorUpdateMode updateMode { get; set; }
+
+    /// <summary>When false (the default), turning the animator off and on again starts it over from its default states.</summary>
+    public bool keepAnimatorStateOnDisable { get; set; }
+
+    /// <summary>Clip events are sent to the components beside the animator while this is set.</summary>
+    public bool fireEvents { get; set; } = true;
+
+    public bool isInitialized => _graph != null;
+    public int layerCount => _controller?.layers.Count ?? 0;
+    public int parameterCount => _controller?.parameters.Count ?? 0;
+    public bool isHuman => avatar?.isHuman ?? false;
+
+    /// <summary>The hash states and parameters are known by; the same text always gives the same number.</summary>
+    public static int StringToHash(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        // FNV-1a over the UTF-16 units: stable across runs and platforms, unlike string.GetHashCode
+        uint h = 2166136261;
+        foreach (char ch in name)
+        {
+            h ^= ch;
+            h *= 16777619;
+        }
+        return unchecked((int)h);
+    }
+
+    protected override void OnEnable()
+    {
+        if (_resetOnEnable && _graph != null)
+        {
+            _graph.Reset();
+            ClearIK();
+        }
+        _resetOnEnable = false;
+        if (GameHost.Current is { } host) AnimationSystem.For(host).Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        if (GameHost.Current is { } host) AnimationSystem.For(host).Remove(this);
+        _resetOnEnable = !keepAnimatorStateOnDisable;
+    }
+
+    // ---- parameters
+
+    public void SetFloat(string name, float value) => SetFloatAt(Find(name, AnimatorControllerParameterType.Float), value);
+    public void SetFloat(int id, float value) => SetFloatAt(Find(id, AnimatorControllerParameterType.Float), value);
+    public float GetFloat(string name) => GetFloatAt(Find(name, AnimatorControllerParameterType.Float));
+    public float GetFloat(int id) => GetFloatAt(Find(id, AnimatorControllerParameterType.Float));
+
+    public void SetInteger(string name, int value) => SetIntegerAt(Find(name, AnimatorControllerParameterType.Int), value);
+    public void SetInteger(int id, int value) => SetIntegerAt(Find(id, AnimatorControllerParameterType.Int), value);
+    public int GetInteger(string name) => GetIntegerAt(Find(name, AnimatorControllerParameterType.Int));
+    public int GetInteger(int id) => GetIntegerAt(Find(id, AnimatorControllerParameterType.Int));
+
+    public void SetBool(string name, bool value) => SetFlag(Find(name, AnimatorControllerParameterType.Bool), value);
+    public void SetBool(int id, bool value) => SetFlag(Find(id, AnimatorControllerParameterType.Bool), value);
+    public bool GetBool(string name) => GetFlag(Find(name, AnimatorControllerParameterType.Bool));
+    public bool GetBool(int id) => GetFlag(Find(id, AnimatorControllerParameterType.Bool));
+
+    /// <summary>Sets a trigger: it stays on until a transition uses it (or <see cref="ResetTrigger(string)"/>).</summary>
+    public void SetTrigger(string name) => SetFlag(Find(name, AnimatorControllerParameterType.Trigger), true);
+    public void SetTrigger(int id) => SetFlag(Find(id, AnimatorControllerParameterType.Trigger), true);
+    public void ResetTrigger(string name) => SetFlag(Find(name, AnimatorControllerParameterType.Trigger), false);
+    public void ResetTrigger(int id) => SetFlag(Find(id, AnimatorControllerParameterType.Trigger), false);
+    public bool IsTriggerSet(string name) => GetFlag(Find(name, AnimatorControllerParameterType.Trigger));
+
+    public bool HasParameter(string name) => Graph is { } g && g.plan.ParameterIndex(name) >= 0;
+
+    private void SetFloatAt(int i, float v) { if (i >= 0) _graph!.values[i].f = v; }
+    private float GetFloatAt(int i) => i >= 0 ? _graph!.values[i].f : 0f;
+    private void SetIntegerAt(int i, int v) { if (i >= 0) _graph!.values[i].i = v; }
+    private int GetIntegerAt(int i) => i >= 0 ? _graph!.values[i].i : 0;
+    private void SetFlag(int i, bool v) { if (i >= 0) _graph!.values[i].b = v; }
+    private bool GetFlag(int i) => i >= 0 && _graph!.values[i].b;
+
+    private int Find(string name, AnimatorControllerParameterType type)
+    {
+        var g = Graph;
+        if (g is null) return -1;
+        int i = g.plan.ParameterIndex(name);
+        return Checked(g, i, type, name);
+    }
+
+    private int Find(int id, AnimatorControllerParameterType type)
+    {
+        var g = Graph;
+        if (g is null) return -1;
+        int i = g.plan.ParameterIndex(id);
+        return Checked(g, i, type, null);
+    }
+
+    private int Checked(AnimatorGraph g, int i, AnimatorControllerParameterType type, string? name)
+    {
+        if (i >= 0 && g.plan.parameters[i].type == type) return i;
+        // a wrong name is a content fault: say so once per name, like the familiar engine, and carry on
+        string what = name ?? "(by hash)";
+        _warned ??= new HashSet<string>(StringComparer.Ordinal);
+        if (_warned.Add(what + type))
+            Debug.LogWarning(i < 0
+                ? $"Animator on '{this.name}': parameter '{what}' does not exist."
+                : $"Animator on '{this.name}': parameter '{what}' is a {g.plan.parameters[i].type}, not a {type}.");
+        return -1;
+    }
+
+    // ---- states
+
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
+        => Graph is { } g && Layer(g, layerIndex) is { } l ? g.Info(l.current) : default;
+
+    /// <summary>The state a layer cross-fades to; default when it is not in a transition.</summary>
+    public AnimatorStateInfo GetNextAnimatorStateInfo(int layerIndex)
+        => Graph is { } g && Layer(g, layerIndex) is { inTransition: true } l ? g.Info(l.next) : default;
+
+    public bool IsInTransition(int layerIndex) => Graph is { } g && Layer(g, layerIndex) is { inTransition: true };
+
+    public AnimatorTransitionInfo GetAnimatorTransitionInfo(int layerIndex)
+    {
+        if (Graph is not { } g || Layer(g, layerIndex) is not { inTransition: true } l) return default;
+        return new AnimatorTransitionInfo(l.duration <= 0f ? 1f : Math.Clamp(l.elapsed / l.duration, 0f, 1f), l.duration, l.next.state!.fullPathHash);
+    }
+
+    public float GetLayerWeight(int layerIndex) => Graph is { } g && Layer(g, layerIndex) is { } l ? l.weight : 0f;
+
+    /// <summary>The first layer always counts fully; the others are mixed over it by their weight.</summary>
+    public void SetLayerWeight(int layerIndex, float weight)
+    {
+        if (Graph is { } g && Layer(g, layerIndex) is { } l && layerIndex > 0) l.weight = Math.Clamp(weight, 0f, 1f);
+    }
+
+    public int GetLayerIndex(string layerName)
+    {
+        if (_controller is null) return -1;
+        for (int i = 0; i < _controller.layers.Count; i++)
+            if (_controller.layers[i].name == layerName) return i;
+        return -1;
+    }
+
+    /// <summary>Jumps to a state at once; layer -1 means the first layer that has a state of that name.</summary>
+    public void Play(string stateName, int layer = -1, float normalizedTime = 0f) => Play(StringToHash(stateName), layer, normalizedTime);
+
+    public void Play(int stateNameHash, int layer = -1, float normalizedTime = 0f)
+    {
+        if (Graph is not { } g || !FindState(g, stateNameHash, layer, out int l, out var s)) return;
+        g.Play(l, s, float.IsFinite(normalizedTime) ? normalizedTime : 0f);
+    }
+
+    /// <summary>Cross-fades to a state over a fraction of the current state's length.</summary>
+    public void CrossFade(string stateName, float normalizedTransitionDuration, int layer = -1, float normalizedTimeOffset = 0f)
+    {
+        if (Graph is not { } g || !FindState(g, StringToHash(stateName), layer, out int l, out var s)) return;
+        var current = g.layers[l].current.state;
+        float length = current?.motion is { } m ? g.Length(m) : 1f;
+        g.CrossFade(l, s, normalizedTransitionDuration * length, normalizedTimeOffset);
+    }
+
+    public void CrossFadeInFixedTime(string stateName, float fixedTransitionDuration, int layer = -1, float normalizedTimeOffset = 0f)
+    {
+        if (Graph is not { } g || !FindState(g, StringToHash(stateName), layer, out int l, out var s)) return;
+        g.CrossFade(l, s, fixedTransitionDuration, normalizedTimeOffset);
+    }
+
+    public bool HasState(int layerIndex, int stateHash)
+        => Graph is { } g && FindState(g, stateHash, layerIndex, out _, out _);
+
+    private bool FindState(AnimatorGraph g, int hash, int layer, out int layerIndex, out StatePlan state)
+    {
+        for (int l = 0; l < g.layers.Length; l++)
+        {
+            if (layer >= 0 && l != layer) continue;
+            foreach (var s in g.plan.layers[l].states)
+                if (s.nameHash == hash || s.fullPathHash == hash)
+                {
+                    layerIndex = l;
+                    state = s;
+                    return true;
+                }
+        }
+        layerIndex = -1;
+        state = null!;
+        if (layer < g.layers.Length) Debug.LogWarning($"Animator on '{name}': no state with hash {hash} in layer {layer}.");
+        return false;
+    }
+
+    private static LayerRun? Layer(AnimatorGraph g, int i) => (uint)i < (uint)g.layers.Length ? g.layers[i] : null;
+
+    // ---- bones and IK
+
+    public Transform? GetBoneTransform(HumanBodyBones bone)
+    {
+        if (Graph is null || bone is < 0 or >= HumanBodyBones.LastBone) return null;
+        return _bones.Length > 0 ? _bones[(int)bone] : null;
+    }
+
+    /// <summary>Where a limb end should be, in world space; kept until changed, used while its weight is above 0.</summary>
+    public void SetIKPosition(AvatarIKGoal goal, Vector3 position) => _ik[(int)goal].position = position;
+    public void SetIKPositionWeight(AvatarIKGoal goal, float weight) => _ik[(int)goal].positionWeight = Math.Clamp(weight, 0f, 1f);
+    public void SetIKRotation(AvatarIKGoal goal, Quaternion rotation) => _ik[(int)goal].rotation = rotation;
+    public void SetIKRotationWeight(AvatarIKGoal goal, float weight) => _ik[(int)goal].rotationWeight = Math.Clamp(weight, 0f, 1f);
+    public Vector3 GetIKPosition(AvatarIKGoal goal) => _ik[(int)goal].position;
+    public float GetIKPositionWeight(AvatarIKGoal goal) => _ik[(int)goal].positionWeight;
+
+    /// <summary>A point the elbow or knee bends towards.</summary>
+    public void SetIKHintPosition(AvatarIKHint hint, Vector3 position) => _ik[(int)hint].hint = position;
+    public void SetIKHintPositionWeight(AvatarIKHint hint, float weight) => _ik[(int)hint].hintWeight = Math.Clamp(weight, 0f, 1f);
+
+    private void ClearIK() => Array.Clear(_ik);
+
+    // ---- playing
+
+    /// <summary>Binds now (normally done on first use): resolves the clips' paths and takes the bind pose.</summary>
+    public void Rebind()
+    {
+        _graph = null;
+        _ = Graph;
+    }
+
+    private AnimatorGraph? Graph
+    {
+        get
+        {
+            if (_graph != null || _controller is null) return _graph;
+            Bind(_controller.Plan);
+            return _graph;
+        }
+    }
+
+    private void Bind(ControllerPlan plan)
+    {
+        var g = new AnimatorGraph(plan);
+        _bound = new Transform?[plan.channelCount];
+        for (int c = 0; c < _bound.Length; c++)
+        {
+            var t = plan.paths[c].Length == 0 ? transform : transform.Find(plan.paths[c]);
+            _bound[c] = t;
+            if (t != null) g.bind.Set(c, t.localRotation, t.localPosition);
+        }
+        _bones = new Transform?[(int)HumanBodyBones.LastBone];
+        if (avatar != null)
+            for (int b = 0; b < _bones.Length; b++)
+                if (avatar.GetBonePath((HumanBodyBones)b) is { } p) _bones[b] = p.Length == 0 ? transform : transform.Find(p);
+        _ikListeners.Clear();
+        foreach (var comp in gameObject.components)
+            if (comp is IAnimatorIKListener listener) _ikListeners.Add(listener);
+        _receivers = new AnimationEventReceivers(gameObject);
+        _graph = g;
+    }
+
+    /// <summary>Advances by <paramref name="deltaTime"/> seconds: states, pose, IK, then the events that came due.</summary>
+    public void Update(float deltaTime)
+    {
+        var g = Graph;
+        if (g is null || !float.IsFinite(deltaTime)) return;
+        g.speed = speed;
+        g.Update(Math.Max(0f, deltaTime));
+        ApplyPose(g);
+        SolveIK();
+        if (fireEvents && !_dispatching && g.firedEvents.Count > 0) Dispatch(g);
+    }
+
+    private void ApplyPose(AnimatorGraph g)
+    {
+        var plan = g.plan;
+        var pose = g.output;
+        for (int c = 0; c < _bound.Length; c++)
+        {
+            var t = _bound[c];
+            if (t is null) continue;
+            bool rot = plan.rotationAnimated[c], pos = plan.positionAnimated[c];
+            // unchanged values are not written, so a still pose does not mark the hierarchy as moved
+            if (rot && pos)
+            {
+                if (t.localRotation != pose.rotations[c] || t.localPosition != pose.positions[c])
+                    t.SetLocalPositionAndRotation(pose.positions[c], pose.rotations[c]);
+            }
+            else if (rot)
+            {
+                if (t.localRotation != pose.rotations[c]) t.localRotation = pose.rotations[c];
+            }
+            else if (pos && t.localPosition != pose.positions[c])
+            {
+                t.localPosition = pose.positions[c];
+            }
+        }
+    }
+
+    private void SolveIK()
+    {
+        if (_bones.Length == 0 || _bones[0] is null) return;
+        for (int i = 0; i < _ikListeners.Count; i++) _ikListeners[i].OnAnimatorIK(0);
+        Limb(AvatarIKGoal.LeftHand, HumanBodyBones.LeftUpperArm, HumanBodyBones.LeftLowerArm, HumanBodyBones.LeftHand);
+        Limb(AvatarIKGoal.RightHand, HumanBodyBones.RightUpperArm, HumanBodyBones.RightLowerArm, HumanBodyBones.RightHand);
+        Limb(AvatarIKGoal.LeftFoot, HumanBodyBones.LeftUpperLeg, HumanBodyBones.LeftLowerLeg, HumanBodyBones.LeftFoot);
+        Limb(AvatarIKGoal.RightFoot, HumanBodyBones.RightUpperLeg, HumanBodyBones.RightLowerLeg, HumanBodyBones.RightFoot);
+    }
+
+    private void Limb(AvatarIKGoal goal, HumanBodyBones upper, HumanBodyBones lower, HumanBodyBones end)
+    {
+        ref var s = ref _ik[(int)goal];
+        if (s.positionWeight <= 0f && s.rotationWeight <= 0f) return;
+        var a = _bones[(int)upper];
+        var b = _bones[(int)lower];
+        var c = _bones[(int)end];
+        if (a is null || b is null || c is null) return;
+        // hints are numbered like goals: knees for feet, elbows for hands
+        TwoBoneIK.Solve(a, b, c, s.position, s.positionWeight, s.hint, s.hintWeight);
+        if (s.rotationWeight > 0f) c.rotation = Quaternion.Slerp(c.rotation, s.rotation, s.rotationWeight);
+    }
+
+    private void Dispatch(AnimatorGraph g)
+    {
+        _dispatching = true;
+        try
+        {
+            var events = g.firedEvents;
+            for (int i = 0; i < events.Count; i++) _receivers!.Dispatch(events[i]);
+        }
+        finally
+        {
+            _dispatching = false;
+        }
+    }
+}

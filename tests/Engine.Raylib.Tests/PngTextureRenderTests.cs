@@ -1,0 +1,65 @@
+using System.Numerics;
+using Vaultline.Engine.Rendering;
+using Vaultline.Engine.Testing;
+using Vaultline.Engine.Tests.Rendering;
+
+namespace Vaultline.Engine.RaylibBackend.Tests;
+
+/// <summary>A texture loaded from a PNG file reaches the screen with the file's colours, the right way up.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class PngTextureRenderTests : IDisposable
+{
+    private readonly WindowFixture _fx;
+    private readonly GameHost _host;
+    private readonly string _root = Directory.CreateTempSubdirectory("vaultline-png-window").FullName;
+
+    public PngTextureRenderTests(WindowFixture fx)
+    {
+        _fx = fx;
+        RenderSettings.Reset();
+        _host = TestHost.Create();
+        _host.Assets.RootFolder = _root;
+        var render = _host.Rendering;
+        render.backend = fx.renderer;
+        render.screenWidth = fx.window.width;
+        render.screenHeight = fx.window.height;
+        var cam = new GameObject("cam") { tag = Tags.MainCamera };
+        cam.transform.position = new Vector3(0, 0, -1.2f);
+        cam.AddComponent<Camera>().backgroundColor = Color.black;
+        new GameObject("sun").AddComponent<Light>();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        RenderSettings.Reset();
+        Directory.Delete(_root, true);
+    }
+
+    [WindowFact]
+    public void PngTexture_OnAQuad_ShowsTheFilesTopRowAtTheTop()
+    {
+        // top row red, bottom row blue
+        File.WriteAllBytes(Path.Combine(_root, "sign.png"), PngFiles.Rgba(2, 2, (x, y) => y == 0 ? 0xFF0000FFu : 0x0000FFFFu));
+        var texture = Resources.Load<Texture2D>("sign")!;
+        texture.filterMode = FilterMode.Point;
+        var quad = Primitives.Create(PrimitiveType.Quad, "sign", new Material(Color.white) { mainTexture = texture });
+
+        _fx.window.BeginFrame();
+        _host.Step(1f / 60f);
+        var px = RaylibWindow.ReadPixels(out int w, out int h);
+        _fx.window.EndFrame();
+
+        var top = Pixel(px, w, w / 2, h * 22 / 100);
+        var bottom = Pixel(px, w, w / 2, h * 78 / 100);
+        Object.DestroyImmediate(quad);
+        if (!(top.r > 80 && top.r > 3 * top.b && bottom.b > 80 && bottom.b > 3 * bottom.r))
+            Assert.Fail($"top {top}, bottom {bottom}; see {PictureDump.Save("png-quad", px, w, h)}");
+    }
+
+    private static (int r, int g, int b) Pixel(byte[] px, int w, int x, int y)
+    {
+        int i = (y * w + x) * 4;
+        return (px[i], px[i + 1], px[i + 2]);
+    }
+}
