@@ -39,7 +39,7 @@ public class DataFolderStartupTests
     {
         using var data = new DataFolder();
         var otherCopy = OtherCopy(data);
-        using var game = GameProcess.Start(["--headless", "--frames", "2000000000", "--data-dir", data.Path]);
+        using var game = GameProcess.Start(["--headless", "--cheat", "--frames", "2000000000", "--data-dir", data.Path]);
         game.WaitFor(() => game.Errors.Contains("another copy of the game is using the data folder"), "warned of the other copy");
         Assert.False(File.Exists(data.File("prefs.dat")));
 

@@ -10,9 +10,10 @@ public class ShutdownSignalTests
     public void Signal_WhilePlaying_SavesTheLastChangesAndExitsWithTheSignalsCode(int signal)
     {
         using var data = new DataFolder();
-        using var game = GameProcess.Start(["--headless", "--frames", "2000000000", "--data-dir", data.Path]);
+        using var game = GameProcess.Start(["--headless", "--cheat", "--frames", "2000000000", "--data-dir", data.Path]);
         // play time counts a second of game time every 60 frames and is saved with other changes or every 30 s,
-        // so once a save holds some, what follows reaches the disk only by the save at exit
+        // so once a save holds some, what follows reaches the disk only by the save at exit (--cheat: no advert
+        // stops game time)
         game.WaitFor(() => File.Exists(data.File("prefs.dat")) && data.Saved().GetInt("play_time") > 0, "saved any play time");
 
         game.Signal(signal);
