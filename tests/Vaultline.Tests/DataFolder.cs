@@ -19,10 +19,11 @@ internal sealed class DataFolder : IDisposable
     public PrefsStore Saved()
     {
         using var copy = new DataFolder();
-        foreach (var file in Directory.GetFiles(Path, "prefs.dat*"))
+        // the save and its kept copy; a save in progress renames them under us, and the loader copes with a gap
+        foreach (var name in new[] { "prefs.dat", "prefs.dat.bak" })
         {
-            if (!file.EndsWith(".lock", StringComparison.Ordinal))
-                System.IO.File.Copy(file, copy.File(System.IO.Path.GetFileName(file)));
+            try { System.IO.File.Copy(File(name), copy.File(name)); }
+            catch (FileNotFoundException) { }
         }
         var store = PrefsStore.Open(copy.Path, _ => { });
         store.Close();
