@@ -1,6 +1,7 @@
 using Vaultline.Engine;
 using Vaultline.Engine.RaylibBackend;
 using Vaultline.Engine.Rendering.Demo;
+using Vaultline.Sdk;
 
 namespace Vaultline;
 
@@ -48,6 +49,7 @@ public static class Program
     {
         using var host = GameHost.CreateHeadless(HostOptionsFor(options));
         OpenPrefs(host);
+        SdkSystem.InstallFromFolder(host, Application.persistentDataPath);
         Boot(host, options);
         int frames = options.Frames ?? 600;
         for (int i = 0; i < frames && !host.QuitRequested; i++)
@@ -62,6 +64,7 @@ public static class Program
     {
         using var host = GameHost.Create(HostOptionsFor(options));
         OpenPrefs(host);
+        SdkSystem.InstallFromFolder(host, Application.persistentDataPath);
         RaylibGameLoop loop;
         try
         {
@@ -93,11 +96,19 @@ public static class Program
         }
     }
 
+    private static string[] GameFlags(LaunchOptions options)
+    {
+        var flags = new List<string>();
+        if (options.Dev) flags.Add("--dev");
+        if (options.Cheat) flags.Add("--cheat");
+        return flags.ToArray();
+    }
+
     /// <summary>What the run shows: the demo courtyard, or the game.</summary>
     private static void Boot(GameHost host, LaunchOptions options)
     {
         if (options.DemoScene) DemoScene.Build();
         else if (options.UIDemo) VelaExtension.GUI.UIDemo.Build();
-        else VaultlineGame.Boot(host, options.Dev ? new[] { "--dev" } : Array.Empty<string>());
+        else VaultlineGame.Boot(host, GameFlags(options));
     }
 }

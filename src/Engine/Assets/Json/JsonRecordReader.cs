@@ -192,7 +192,7 @@ internal sealed class JsonRecordReader
 
     private object ReadEnum(JsonElement e, ValueShape shape, FieldAt field)
     {
-        var values = shape.Enum!;
+        var values = shape.Enum;
         object? value = null;
         bool ok = e.ValueKind switch
         {
@@ -285,7 +285,7 @@ internal sealed class JsonRecordReader
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (type == typeof(string)) return "a text";
         if (type == typeof(bool)) return "true or false";
-        if (type.IsEnum) return EnumValues.Of(type).Describe();
+        if (type.IsEnum) return new EnumValues(type).Describe();
         if (JsonNumbers.IsNumber(type)) return JsonNumbers.IsWhole(type) ? $"a whole number ({type.Name})" : "a number";
         if (JsonNumbers.VectorSize(type) > 0) return $"a {type.Name} as a list of {JsonNumbers.VectorSize(type)} numbers";
         if (ValueShape.Of(type).Kind is ShapeKind.Array or ShapeKind.List) return "a list";

@@ -40,9 +40,11 @@ public static class BootSceneZk
         return go;
     }
 
-    // Managers of later features (adverts, remote values, analytics, boosters, input, cameras, audio) are added here.
+    // Managers of later features (boosters, input, cameras) are added here.
     static void AddManagers(GameObject root, PlayerZk player)
     {
+        API.PublisherObjects.Build(root.transform, GameArgs.IsCheat);
+        Child(root, "AppRemoteDatas").AddComponent<AppRemoteDatasZk>();
         var audio = Object.Instantiate(Resources.Load<GameObject>(VelaAudioAssets.AudioManagerPath)!, root.transform);
         audio.name = "AudioManager";
         Child(root, "DataManager").AddComponent<DataManagerZk>();

@@ -1,4 +1,3 @@
-using API.LogEvent;
 using Vaultline.Engine;
 using Vaultline.Engine.Assets.Json;
 using VelaExtension.Audio;
@@ -19,7 +18,6 @@ public static class VaultlineGame
     {
         GameArgs.Parse(args);
         ScreenFlowZk.Reset();
-        AnalyticsEvents.ResetSink();
         Register(host);
         GameExtensions.OnGameStart();
         // The host starts in an empty scene of the boot scene's name: build into it now.

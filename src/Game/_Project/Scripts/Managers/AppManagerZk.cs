@@ -1,6 +1,7 @@
 using System.Collections;
 using API.Ads;
 using API.LogEvent;
+using Vaultline.Sdk.Analytics;
 using Vaultline.Engine;
 using Vaultline.Engine.Navigation;
 using Vaultline.Engine.Audio;
@@ -61,11 +62,11 @@ public class AppManagerZk : Singleton<AppManagerZk>
     {
         var gameplay = GameplayManagerZk.Ins;
         if (gameplay?.player is { } player) player.gameObject.SetActive(true);
-        AdRequests.ShowBanner();
+        AdManager.Ins?.ShowBanner();
         var worlds = DataManagerZk.Ins?.Worlds;
         if (worlds is not null) WorldLoaderZk.Ins?.LoadWorld(worlds.PlayingWorld(), StartPlay);
     }
 
-    public void OnRate(int star) => AnalyticsEvents.LogEvent("rate_app", new AnalyticsParameter("star", star.ToString()));
+    public void OnRate(int star) => AnalyticsLogger.Ins?.LogEvent("rate_app", new AnalyticsParameter("star", star.ToString()));
 
 }

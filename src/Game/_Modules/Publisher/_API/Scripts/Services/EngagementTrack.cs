@@ -1,3 +1,6 @@
+using System.Globalization;
+using Vaultline.Sdk.Analytics;
+
 namespace API.LogEvent;
 
 /// <summary>Accumulates play time of one category and reports each minute milestone once.</summary>
@@ -17,10 +20,10 @@ public class EngagementTrack
     {
         if (engagementTimes.Count == 0) return;
         timePlay += time;
-        var milestone = engagementTimes[0];
+        int milestone = engagementTimes[0];
         if (timePlay <= milestone * 60f) return;
         engagementTimes.RemoveAt(0);
-        VelaExtension.VelaLogger.Log($"Track time {name}: {milestone}");
-        AnalyticsEvents.LogEvent("engagement_per_session_" + name, new AnalyticsParameter("minute", milestone.ToString()));
+        VelaLogger.Log(string.Format("Track time {0}: {1}", name, milestone));
+        AnalyticsLogger.Ins?.LogEvent("engagement_per_session_" + name, new AnalyticsParameter("minute", milestone.ToString(CultureInfo.InvariantCulture)));
     }
 }

@@ -1,4 +1,6 @@
-namespace API.LogEvent;
+using System.Globalization;
+
+namespace Vaultline.Sdk.Analytics;
 
 /// <summary>One named value of an analytics event: a string or a double.</summary>
 public readonly record struct AnalyticsParameter(string Name, string? StringValue, double DoubleValue = 0)
@@ -7,5 +9,6 @@ public readonly record struct AnalyticsParameter(string Name, string? StringValu
 
     public bool IsDouble => StringValue is null;
 
-    public override string ToString() => IsDouble ? $"{Name}={DoubleValue}" : $"{Name}={StringValue}";
+    public override string ToString() =>
+        IsDouble ? Name + "=" + DoubleValue.ToString("R", CultureInfo.InvariantCulture) : Name + "=" + StringValue;
 }
