@@ -117,23 +117,22 @@ internal sealed class Lifecycle(GameHost host)
     {
         int n = list.Count;
         int i = 0;
-        list.BeginWalk();
+        var items = list.BeginWalk();
         try
         {
             while (i < n)
             {
                 try
                 {
-                    // the array is read afresh: a member that joins mid-walk may grow it
                     for (; i < n; i++)
                     {
-                        var b = list.Items[i];
+                        var b = items[i];
                         if (b is not null && b.started) default(TCall).Call(b);
                     }
                 }
                 catch (Exception e)
                 {
-                    var failed = list.Items[i];
+                    var failed = items[i];
                     i++;
                     host.ReportException(e, failed);
                 }
