@@ -56,7 +56,7 @@ internal sealed class JsonRecordReader
                 if (typeSeen) throw Bad(at.Member(TypeKey), "the field is written twice");
                 typeSeen = true;
                 r.Read();
-                r.Skip(); // read already, to make the object
+                CheckNamedType(ref r, target.GetType(), at);
                 continue;
             }
             if (!(r.ValueIsEscaped ? members.TryGet(r.GetString()!, out var member) : members.TryGet(r.ValueSpan, out member)))
@@ -142,9 +142,11 @@ internal sealed class JsonRecordReader
     }
 
     // The class an object (the reader on its '{') is made as: the one its "$type" names, looked for ahead on a copy
-    // of the reader (designers write it first, so the look is short), else the declared one.
+    // of the reader (designers write it first, so the look is short), else the declared one. Where "$type" could
+    // only name the declared class there is nothing to look for: Populate checks it when it comes.
     private Type ObjectType(ref Utf8JsonReader r, Type declared, FieldAt field, bool mustName)
     {
+        if (!mustName && !types.MayNameOther(declared)) return declared;
         var ahead = r;
         while (ahead.Read() && ahead.TokenType == JsonTokenType.PropertyName)
         {
@@ -155,16 +157,26 @@ internal sealed class JsonRecordReader
                 ahead.Skip();
                 continue;
             }
-            if (ahead.TokenType != JsonTokenType.String) throw Bad(field.Path.Member(TypeKey), "the type is a class name in a text");
-            if (!types.TryResolve(ahead.GetString()!, out var type, out string problem)) throw Bad(field.Path.Member(TypeKey), problem);
-            if (!declared.IsAssignableFrom(type))
-                throw Bad(field.Path.Member(TypeKey), $"{type!.Name} is not {Describe(declared)}");
-            return type!;
+            return NamedType(ref ahead, declared, field.Path);
         }
         if (mustName) throw Bad(TypeKey, $"a record file names its class with \"{TypeKey}\"");
         if (declared.IsAbstract || declared.IsInterface || declared == typeof(object))
             throw Bad(field.Path.Member(TypeKey), $"{declared.Name} is abstract: name the class with \"{TypeKey}\"");
         return declared;
+    }
+
+    private Type NamedType(ref Utf8JsonReader r, Type declared, FieldPath at)
+    {
+        if (r.TokenType != JsonTokenType.String) throw Bad(at.Member(TypeKey), "the type is a class name in a text");
+        if (!types.TryResolve(r.GetString()!, out var type, out string problem)) throw Bad(at.Member(TypeKey), problem);
+        if (!declared.IsAssignableFrom(type)) throw Bad(at.Member(TypeKey), $"{type!.Name} is not {Describe(declared)}");
+        return type!;
+    }
+
+    // the "$type" of an object already made: it must name the object's own class
+    private void CheckNamedType(ref Utf8JsonReader r, Type made, FieldPath at)
+    {
+        if (NamedType(ref r, made, at) != made) throw Bad(at.Member(TypeKey), $"an object here is a {made.Name}");
     }
 
     private object Create(Type type, FieldAt field)
