@@ -96,7 +96,6 @@ public class JsonAssetErrorTests : IDisposable
                 default: text.InsertRange(at, damage[random.Next(damage.Length)]); break;
             }
             assets.Write("Datas/Fuzz", text.ToArray());
-            assets.Loader.ClearCache();
             try
             {
                 assets.Loader.Load<TestRecord>("Datas/Fuzz");
