@@ -1,6 +1,6 @@
 using Vaultline.Engine;
 using Vaultline.Engine.RaylibBackend;
-using Vaultline.Engine.Rendering.Demo;
+using Vaultline.Demo;
 using Vaultline.Sdk;
 
 namespace Vaultline;
