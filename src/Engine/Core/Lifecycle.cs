@@ -13,7 +13,7 @@ internal sealed class Lifecycle(GameHost host)
     private readonly DispatchList lateList = new(b => ref b.slots.lateUpdate);
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<Object> destroyNow = new();
-    private readonly List<(Object obj, float at)> destroyLater = new();
+    private readonly List<(Object obj, double at)> destroyLater = new();
 
     /// <summary>While positive, new objects are templates and new components stay asleep.</summary>
     public int BuildingAssets;
@@ -178,7 +178,7 @@ internal sealed class Lifecycle(GameHost host)
 
     public void ScheduleDestroy(Object obj, float delay)
     {
-        if (delay > 0f) destroyLater.Add((obj, host.Clock.time + delay));
+        if (delay > 0f) destroyLater.Add((obj, host.Clock.timeAsDouble + delay));
         else destroyNow.Add(obj);
     }
 
@@ -186,7 +186,7 @@ internal sealed class Lifecycle(GameHost host)
     {
         if (destroyLater.Count > 0)
         {
-            float now = host.Clock.time;
+            double now = host.Clock.timeAsDouble;
             for (int i = destroyLater.Count - 1; i >= 0; i--)
             {
                 if (destroyLater[i].at > now) continue;

@@ -19,6 +19,8 @@ public static class VaultlineGame
     {
         GameArgs.Parse(args);
         ScreenFlowZk.Reset();
+        StartupNoticesZk.Reset();
+        StartupNoticesZk.CheckStorage(host.Prefs.Store);
         Register(host);
         GameExtensions.OnGameStart();
         // The host starts in an empty scene of the boot scene's name: build into it now.
