@@ -19,16 +19,10 @@ public sealed class JsonAssetLoader : IAssetLoader
     /// <summary>Data files above this size are refused before parsing.</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
 
-    private static readonly JsonDocumentOptions DocumentOptions = new()
+    private static readonly JsonReaderOptions ReaderOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         MaxDepth = 64,
-    };
-
-    private static readonly JsonReaderOptions ReaderOptions = new()
-    {
-        CommentHandling = DocumentOptions.CommentHandling,
-        MaxDepth = DocumentOptions.MaxDepth,
     };
 
     private static readonly string[] Extensions = [Extension];
@@ -103,36 +97,32 @@ public sealed class JsonAssetLoader : IAssetLoader
 
         byte[] bytes = ReadCapped(found.FullPath, file);
         var json = StripBom(bytes);
-        JsonDocument document;
+        RefuseBadText(json.Span, file);
+        var reader = new JsonRecordReader(file, Types, (p, t) => LoadReference(p, t));
+        var text = new Utf8JsonReader(json.Span, ReaderOptions);
         try
         {
-            document = JsonDocument.Parse(json, DocumentOptions);
-        }
-        catch (JsonException ex)
-        {
-            throw new JsonAssetException(file, JsonErrorLocator.Locate(json.Span, ReaderOptions), "malformed JSON: " + ex.Message, ex);
-        }
-
-        using (document)
-        {
-            RefuseBadText(json.Span, file);
-            var reader = new JsonRecordReader(file, Types, (p, t) => LoadReference(p, t));
-            var root = document.RootElement;
+            text.Read();
             // nothing is made for a record of another kind than asked for: like any asset of the wrong kind, none
-            var instance = reader.CreateRoot(root, type);
+            var instance = reader.CreateRoot(ref text, type);
             if (instance == null) return null;
             // known before it is filled, so a reference back to it resolves to this instance
             thisLoad[path] = instance;
             depth++;
             try
             {
-                reader.Populate(instance, root, FieldPath.Root);
+                reader.Populate(instance, ref text, FieldPath.Root);
+                text.Read(); // anything after the record is an error in the text
             }
             finally
             {
                 if (--depth == 0) thisLoad.Clear();
             }
             return instance;
+        }
+        catch (JsonException ex)
+        {
+            throw new JsonAssetException(file, JsonErrorLocator.Locate(json.Span, ReaderOptions), "malformed JSON: " + ex.Message, ex);
         }
     }
 
