@@ -29,25 +29,37 @@ internal sealed class PrefsFile
 
     /// <summary>
     /// Takes the folder for this process: a second copy of the game on the same folder would interleave its
-    /// writes with ours. False when another process (or another open store) holds it.
+    /// writes with ours. <paramref name="problem"/> says why when the answer is not <see cref="LockResult.Taken"/>.
     /// </summary>
-    public bool TryLock()
+    public LockResult TryLock(out string? problem)
     {
+        problem = null;
+        if (lockStream != null) return LockResult.Taken;
         try
         {
-            lockStream ??= new FileStream(Path.Combine(Folder, FileName + ".lock"), FileMode.OpenOrCreate,
-                FileAccess.ReadWrite, FileShare.None);
-            return true;
+            lockStream = new FileStream(LockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return LockResult.Taken;
         }
-        catch (IOException)
+        catch (IOException ex) when (IsHeldElsewhere(ex))
         {
-            return false;
+            problem = "another copy of the game is using it";
+            return LockResult.InUse;
         }
-        catch (UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return false;
+            problem = Directory.Exists(LockPath)
+                ? $"{LockPath} is a folder, not a lock file"
+                : $"cannot open the lock file: {ex.Message}";
+            return LockResult.Failed;
         }
     }
+
+    public string LockPath => MainPath + ".lock";
+
+    // EWOULDBLOCK from flock (Linux 11, macOS 35), or a sharing or lock violation on Windows; every other fault
+    // (a folder in the way, no write access) is a fault to report as it is, not another copy of the game
+    private static bool IsHeldElsewhere(IOException ex) =>
+        ex.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
     public void Unlock()
     {

@@ -1,6 +1,7 @@
-using API.LogEvent;
 using Vaultline.Engine;
 using Vaultline.Engine.Testing;
+using Vaultline.Sdk;
+using Vaultline.Sdk.Settings;
 
 namespace Vaultline.Game.Tests.Flow;
 
@@ -10,6 +11,7 @@ internal sealed class GameFixture : IDisposable
     public readonly GameHost Host;
     public readonly IAssetLoader Assets;
     public readonly List<string> Analytics = new();
+    public readonly SdkSystem Sdk;
 
     /// <param name="assets">Answers before the shipped records; a small catalogue by default.</param>
     /// <param name="prefsFolder">Keeps the store in a folder, as the executable does; in memory by default.</param>
@@ -20,9 +22,11 @@ internal sealed class GameFixture : IDisposable
         if (prefsFolder is not null) Host.Prefs.Open(prefsFolder);
         Assets = assets ?? new FixtureAssets();
         Host.Assets.AddLoader(Assets);
+        // no adverts, so start-up waits for none; events still go through the real logger
+        Sdk = SdkSystem.Install(Host, new SdkSettings { OfflineNoAdverts = true });
+        Sdk.Analytics.Logged += (name, parameters) => Analytics.Add(name + " " + string.Join(" ", parameters));
         beforeBoot?.Invoke();
         VaultlineGame.Boot(Host, args ?? []);
-        AnalyticsEvents.Sink = (name, parameters) => Analytics.Add(name + " " + string.Join(" ", parameters));
     }
 
     public PlayerZk Player => GameplayManagerZk.Ins!.Player;

@@ -4,6 +4,13 @@ public static class GameArgs
     /// <summary>Development keys (coins, time scale, vehicles, views) work only when the game was started with --dev.</summary>
     public static bool IsDev { get; set; }
 
+    /// <summary>The advert manager starts in its test mode (no adverts, every rewarded video granted): --cheat.</summary>
+    public static bool IsCheat { get; set; }
+
     /// <summary>Reads the flags of one start of the game; a flag left out is off.</summary>
-    public static void Parse(IReadOnlyList<string> args) => IsDev = args.Contains("--dev");
+    public static void Parse(IReadOnlyList<string> args)
+    {
+        IsDev = args.Contains("--dev");
+        IsCheat = args.Contains("--cheat");
+    }
 }

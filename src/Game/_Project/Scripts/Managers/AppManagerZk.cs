@@ -1,6 +1,7 @@
 using System.Collections;
 using API.Ads;
 using API.LogEvent;
+using Vaultline.Sdk.Analytics;
 using Vaultline.Engine;
 using Vaultline.Engine.Navigation;
 using Vaultline.Engine.Audio;
@@ -24,7 +25,9 @@ public class AppManagerZk : Singleton<AppManagerZk>
         var worlds = DataManagerZk.Ins.Worlds;
         if (worlds is null)
         {
-            VelaLogger.Log("[App] the world list is missing; nothing to load");
+            // nothing stands in for the courses: say so and stop, rather than wait on the loading screen for ever
+            StartupNoticesZk.Stop("The game's worlds could not be read. Reinstalling the game repairs it.",
+                DataManagerZk.ROOT_PATH + "/Worlds: the world list could not be loaded; the game cannot start without it");
             yield break;
         }
         WorldLoaderZk.Ins?.LoadWorld(worlds.PlayingWorld(), null);
@@ -61,11 +64,11 @@ public class AppManagerZk : Singleton<AppManagerZk>
     {
         var gameplay = GameplayManagerZk.Ins;
         if (gameplay?.player is { } player) player.gameObject.SetActive(true);
-        AdRequests.ShowBanner();
+        AdManager.Ins?.ShowBanner();
         var worlds = DataManagerZk.Ins?.Worlds;
         if (worlds is not null) WorldLoaderZk.Ins?.LoadWorld(worlds.PlayingWorld(), StartPlay);
     }
 
-    public void OnRate(int star) => AnalyticsEvents.LogEvent("rate_app", new AnalyticsParameter("star", star.ToString()));
+    public void OnRate(int star) => AnalyticsLogger.Ins?.LogEvent("rate_app", new AnalyticsParameter("star", star.ToString()));
 
 }
