@@ -35,6 +35,7 @@ public static class VaultlineGame
         if (RecordsOf(host) is null)
             assets.AddLoader(new JsonAssetLoader(assets.RootFolder, recordTypes.Value) { LoadReference = assets.Load });
         LevelTemplatesZk.Register();
+        StartupNoticeTemplateZk.Register();
         BootSceneZk.Register();
         WorldScenesZk.Register();
     }
