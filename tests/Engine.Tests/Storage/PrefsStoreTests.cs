@@ -242,17 +242,18 @@ public class PrefsStoreTests
         store.Flush();
         string name = "name";
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 1000; frame++)
+        int frame = 0;
+        long allocated = Vaultline.Engine.Testing.Allocations.SteadyBytes(() =>
         {
             store.SetInt("coin", store.GetInt("coin"));
             store.SetFloat("fov", store.GetFloat("fov"));
             store.SetString(name, store.GetString(name));
             _ = store.HasKey("missing");
-            store.Tick(frame / 60.0);
-        }
+            store.Tick(frame++ / 60.0);
+        }, 1000);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         store.SetInt("coin", 5); // a change of an existing key does not allocate either
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         Assert.True(store.IsDirty);

@@ -19,16 +19,10 @@ public sealed class JsonAssetLoader : IAssetLoader
     /// <summary>Data files above this size are refused before parsing.</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
 
-    private static readonly JsonDocumentOptions DocumentOptions = new()
+    private static readonly JsonReaderOptions ReaderOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         MaxDepth = 64,
-    };
-
-    private static readonly JsonReaderOptions ReaderOptions = new()
-    {
-        CommentHandling = DocumentOptions.CommentHandling,
-        MaxDepth = DocumentOptions.MaxDepth,
     };
 
     private static readonly string[] Extensions = [Extension];
@@ -101,38 +95,35 @@ public sealed class JsonAssetLoader : IAssetLoader
         if (!AssetFiles.TryFind(Root, path, Extensions, out var found)) return null;
         string file = found.Name;
 
-        byte[] bytes = ReadCapped(found.FullPath, file);
+        if (!AssetFiles.TryRead(found, MaxFileBytes, out byte[] bytes, out string unread))
+            throw new JsonAssetException(file, "(root)", unread);
         var json = StripBom(bytes);
-        JsonDocument document;
+        RefuseBadText(json.Span, file);
+        var reader = new JsonRecordReader(file, Types, (p, t) => LoadReference(p, t));
+        var text = new Utf8JsonReader(json.Span, ReaderOptions);
         try
         {
-            document = JsonDocument.Parse(json, DocumentOptions);
-        }
-        catch (JsonException ex)
-        {
-            throw new JsonAssetException(file, JsonErrorLocator.Locate(json.Span, ReaderOptions), "malformed JSON: " + ex.Message, ex);
-        }
-
-        using (document)
-        {
-            RefuseBadText(json.Span, file);
-            var reader = new JsonRecordReader(file, Types, (p, t) => LoadReference(p, t));
-            var root = document.RootElement;
+            text.Read();
             // nothing is made for a record of another kind than asked for: like any asset of the wrong kind, none
-            var instance = reader.CreateRoot(root, type);
+            var instance = reader.CreateRoot(ref text, type);
             if (instance == null) return null;
             // known before it is filled, so a reference back to it resolves to this instance
             thisLoad[path] = instance;
             depth++;
             try
             {
-                reader.Populate(instance, root, FieldPath.Root);
+                reader.Populate(instance, ref text, FieldPath.Root);
+                text.Read(); // anything after the record is an error in the text
             }
             finally
             {
                 if (--depth == 0) thisLoad.Clear();
             }
             return instance;
+        }
+        catch (JsonException ex)
+        {
+            throw new JsonAssetException(file, JsonErrorLocator.Locate(json.Span, ReaderOptions), "malformed JSON: " + ex.Message, ex);
         }
     }
 
@@ -150,24 +141,6 @@ public sealed class JsonAssetLoader : IAssetLoader
         }
     }
 
-    private static byte[] ReadCapped(string fullPath, string file)
-    {
-        using var stream = new FileStream(fullPath, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > MaxFileBytes)
-            throw new JsonAssetException(file, "(root)", $"the file is {stream.Length} bytes, over the limit of {MaxFileBytes}");
-        // sized once: a file still growing while we read it is refused rather than read past the cap
-        var buffer = new byte[(int)stream.Length];
-        int total = 0;
-        while (total < buffer.Length)
-        {
-            int read = stream.Read(buffer, total, buffer.Length - total);
-            if (read == 0) break;
-            total += read;
-        }
-        if (stream.ReadByte() >= 0)
-            throw new JsonAssetException(file, "(root)", $"the file grew while it was read, over {buffer.Length} bytes");
-        return total == buffer.Length ? buffer : buffer[..total];
-    }
 
     private static ReadOnlyMemory<byte> StripBom(byte[] bytes) =>
         bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes.AsMemory(3) : bytes;
