@@ -130,7 +130,7 @@ public static class Program
     private static void Boot(GameHost host, LaunchOptions options)
     {
         if (options.DemoScene) DemoScene.Build();
-        else if (options.UIDemo) VelaExtension.GUI.UIDemo.Build();
+        else if (options.UIDemo) VelaExtension.GUI.UIDemo.Build(host);
         else VaultlineGame.Boot(host, GameFlags(options));
     }
 }

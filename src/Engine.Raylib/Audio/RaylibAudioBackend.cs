@@ -124,7 +124,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     private RaylibClipData Prepare(AudioClip clip)
     {
-        if (_prepared.TryGetValue(clip, out var ready) && !ready.IsDisposed && ready.Version == clip.Version)
+        if (_prepared.TryGetValue(clip, out var ready) && !ready.IsDisposed && ready.Version == clip.version)
             return ready;
         // New or rewritten with SetData: voices still playing keep their old data.
         var data = RaylibClipData.Create(clip);

@@ -37,7 +37,7 @@ public sealed class AudioClip
     public float length => (float)samples / frequency;
 
     /// <summary>Bumped by <see cref="SetData"/>: a backend that keeps its own copy of the samples rebuilds it when this changes.</summary>
-    public int Version { get; private set; }
+    public int version { get; private set; }
 
     /// <summary>The Ogg Vorbis bytes of an Ogg clip; null for PCM clips.</summary>
     public ReadOnlyMemory<byte>? EncodedData => _encoded;
@@ -69,7 +69,7 @@ public sealed class AudioClip
         if (_samples is null) return false;
         CheckRange(data.Length, offsetSamples);
         Array.Copy(data, 0, _samples, offsetSamples * channels, data.Length);
-        Version++;
+        version++;
         return true;
     }
 

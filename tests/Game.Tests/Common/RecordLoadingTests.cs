@@ -68,4 +68,18 @@ public sealed class RecordLoadingTests : HostedTest
 
         Assert.Equal(("Datas/Rooms/Bad.json", "Descripton"), (ex.File, ex.Field));
     }
+
+    [Theory]
+    [InlineData("\"Type\": 12345", "Type")]
+    [InlineData("\"Type\": \"1\"", "Type")]
+    [InlineData("\"Slot\": \"Foot, Jetpack\"", "Slot")] // would read as HoverBike
+    [InlineData("\"Slot\": -1", "Slot")]
+    public void Vehicle_EnumValueNoMemberHas_NamesTheFileAndField(string written, string field)
+    {
+        Write("Datas/Vehicles/Odd", $$"""{ "$type": "VehicleDataZk", "ID": "vehicle_odd", {{written}} }""");
+
+        var ex = Assert.Throws<JsonAssetException>(() => assets.Load<VehicleDataZk>("Datas/Vehicles/Odd"));
+
+        Assert.Equal(("Datas/Vehicles/Odd.json", field), (ex.File, ex.Field));
+    }
 }

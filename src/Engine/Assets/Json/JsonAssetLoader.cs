@@ -95,7 +95,8 @@ public sealed class JsonAssetLoader : IAssetLoader
         if (!AssetFiles.TryFind(Root, path, Extensions, out var found)) return null;
         string file = found.Name;
 
-        byte[] bytes = ReadCapped(found.FullPath, file);
+        if (!AssetFiles.TryRead(found, MaxFileBytes, out byte[] bytes, out string unread))
+            throw new JsonAssetException(file, "(root)", unread);
         var json = StripBom(bytes);
         RefuseBadText(json.Span, file);
         var reader = new JsonRecordReader(file, Types, (p, t) => LoadReference(p, t));
@@ -140,24 +141,6 @@ public sealed class JsonAssetLoader : IAssetLoader
         }
     }
 
-    private static byte[] ReadCapped(string fullPath, string file)
-    {
-        using var stream = new FileStream(fullPath, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > MaxFileBytes)
-            throw new JsonAssetException(file, "(root)", $"the file is {stream.Length} bytes, over the limit of {MaxFileBytes}");
-        // sized once: a file still growing while we read it is refused rather than read past the cap
-        var buffer = new byte[(int)stream.Length];
-        int total = 0;
-        while (total < buffer.Length)
-        {
-            int read = stream.Read(buffer, total, buffer.Length - total);
-            if (read == 0) break;
-            total += read;
-        }
-        if (stream.ReadByte() >= 0)
-            throw new JsonAssetException(file, "(root)", $"the file grew while it was read, over {buffer.Length} bytes");
-        return total == buffer.Length ? buffer : buffer[..total];
-    }
 
     private static ReadOnlyMemory<byte> StripBom(byte[] bytes) =>
         bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes.AsMemory(3) : bytes;

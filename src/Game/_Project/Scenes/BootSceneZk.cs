@@ -7,7 +7,7 @@ using VelaExtension.GUI;
 
 /// <summary>
 /// The boot scene: the managers, the player with its camera, and the sun. Every root carries
-/// <see cref="DontDestroyTag"/> and survives world loads. The screen canvas joins when the interface toolkit exists.
+/// <see cref="DontDestroyTag"/> and survives world loads.
 /// </summary>
 public static class BootSceneZk
 {
@@ -44,7 +44,6 @@ public static class BootSceneZk
         return go;
     }
 
-    // Managers of later features (boosters, input, cameras) are added here.
     static void AddManagers(GameObject root, PlayerZk player)
     {
         API.PublisherObjects.Build(root.transform, GameArgs.IsCheat);

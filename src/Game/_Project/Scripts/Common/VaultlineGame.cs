@@ -37,8 +37,10 @@ public static class VaultlineGame
             assets.AddLoader(new JsonAssetLoader(assets.RootFolder, recordTypes.Value) { LoadReference = assets.Load });
         LevelTemplatesZk.Register();
         RateGUITemplate.Register(host);
+        StartupNoticeTemplateZk.Register();
         BootSceneZk.Register();
         WorldScenesZk.Register();
+        VelaExtension.GUI.VelaUITemplates.Register(host);
     }
 
     /// <summary>The loader of the game's JSON records on <paramref name="host"/>, once registered.</summary>

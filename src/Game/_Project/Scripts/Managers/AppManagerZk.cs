@@ -45,6 +45,7 @@ public class AppManagerZk : Singleton<AppManagerZk>
     {
         AudioManager.Ins?.ChangeBGMusic(bgSound, false);
         StartPlay();
+        StartupNoticesZk.ShowOnScreen();
     }
 
     void StartPlay()
