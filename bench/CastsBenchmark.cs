@@ -25,7 +25,7 @@ public sealed class CastsBenchmark : IBenchmark
         using var host = GameHost.CreateHeadless();
         var boxes = CastsLevel.Build();
         host.Step(1f / 60f);
-        var world = PhysicsSystem.Require().World;
+        var world = GameHost.RequireCurrent().Physics.World;
         var shapes = boxes.Select(b => b.physicsBody!.Shapes[0]).ToArray();
         var casts = CastsLevel.Casts(CastCount);
         int mask = Physics.DefaultRaycastLayers;

@@ -27,7 +27,7 @@ public sealed class InstancingBenchmark : IBenchmark
             Console.WriteLine("instancing: skipped (no display; run under xvfb-run -s \"-screen 0 1280x720x24\")");
             return;
         }
-        using var host = GameHost.Create(new HostOptions { Headless = false });
+        using var host = GameHost.Create(new HostOptions());
         using var loop = new RaylibGameLoop(host, new WindowOptions { vsync = false, msaa = false });
         Application.targetFrameRate = -1;
         DemoScene.Build(fieldCubes: Crates);
@@ -56,7 +56,7 @@ public sealed class InstancingBenchmark : IBenchmark
                 submitBase.Add(renderer.lastDrawMilliseconds);
             },
             callsPerRound: 4, rounds: 9, settleCalls: SettleFrames);
-        int meshes = RenderSystem.For(host).lastFrame.meshes.Count;
+        int meshes = host.Rendering.lastFrame.meshes.Count;
         Console.WriteLine($"{meshes} meshes a frame; draw calls (shadow pass included): batched {batchedCalls} ({merged} batches merged), one per object {singleCalls}");
         Measure.Report(Name, ours, baseline, "ms/frame", 1e3);
         // the renderer's own share of the frame (what batching changes); software GL rasterises the rest on its threads

@@ -18,7 +18,7 @@ public sealed class SfxPoolBenchmark : IBenchmark
     public void Run()
     {
         using var host = GameHost.CreateHeadless();
-        AudioSystem.Install(host, new SilentAudioBackend());
+        host.Audio.Backend = new SilentAudioBackend();
         VelaAudioAssets.Register();
         var manager = Object.Instantiate(Resources.Load<GameObject>(VelaAudioAssets.AudioManagerPath)!).GetComponent<AudioManager>()!;
         var clip = AudioClip.Create("hit", 4410, 1, 44100); // 0.1 s

@@ -2,6 +2,8 @@ using Raylib_cs;
 using Vaultline.Engine.Cameras;
 using Vaultline.Engine.RaylibBackend.Rendering;
 using Vaultline.Engine.Rendering;
+using Vaultline.Engine.RaylibBackend.UI;
+using Vaultline.Engine.UI;
 
 namespace Vaultline.Engine.RaylibBackend;
 
@@ -22,15 +24,17 @@ public sealed class RaylibGameLoop : IDisposable
         _host = host ?? throw new ArgumentNullException(nameof(host));
         window = new RaylibWindow(options);
         renderer = new RaylibRenderer();
-        _render = RenderSystem.For(host);
+        _render = host.Rendering;
         _render.backend = renderer;
-        CameraSystem.For(host);
+        uiRenderer = new RaylibUIRenderer();
+        host.GetOrAddSystem<UISystem>().backend = uiRenderer;
         // input, audio and screen services need the window, and start with it
         RaylibServices.Install(host);
     }
 
     public RaylibWindow window { get; }
     public RaylibRenderer renderer { get; }
+    public RaylibUIRenderer uiRenderer { get; }
     public int framesRun { get; private set; }
 
     /// <summary>Runs until the window closes or the game quits, or for <paramref name="maxFrames"/> frames when above 0.</summary>
@@ -94,6 +98,8 @@ public sealed class RaylibGameLoop : IDisposable
     public void Dispose()
     {
         _render.backend = null;
+        if (_host.GetSystem<UISystem>() is { } ui) ui.backend = null;
+        uiRenderer.Dispose();
         renderer.Dispose();
         window.Dispose();
     }

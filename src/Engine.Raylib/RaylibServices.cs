@@ -14,10 +14,10 @@ public static class RaylibServices
     /// </summary>
     public static void Install(GameHost host)
     {
-        InputSystem.Install(host, new RaylibInputBackend());
+        host.Input.Backend = new RaylibInputBackend();
         Screen.Display = new RaylibDisplay();
-        host.GetOrAddSystem(() => new ScreenSleepSystem());
-        AudioSystem.Install(host, OpenAudio());
+        host.GetOrAddSystem<ScreenSleepSystem>();
+        host.Audio.Backend = OpenAudio();
     }
 
     /// <summary>The raylib audio device if one opens, else the silent backend.</summary>

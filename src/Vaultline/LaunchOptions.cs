@@ -10,8 +10,8 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public string? Screenshot { get; init; }
     public bool Dev { get; init; }
-    public bool Cheat { get; init; }
     public bool DemoScene { get; init; }
+    public bool UIDemo { get; init; }
     public int? Seed { get; init; }
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
@@ -19,7 +19,7 @@ public sealed record LaunchOptions
     public bool NoVsync { get; init; }
 
     public const string Usage =
-        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--dev] [--cheat] [--seed N]"
+        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--ui-demo] [--dev] [--seed N]"
         + " [--window WIDTHxHEIGHT] [--fullscreen] [--no-vsync]";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -36,8 +36,8 @@ public sealed record LaunchOptions
                 "--data-dir" => o with { DataDir = Path.GetFullPath(Next()) },
                 "--screenshot" => o with { Screenshot = Path.GetFullPath(Next()) },
                 "--dev" => o with { Dev = true },
-                "--cheat" => o with { Cheat = true },
                 "--demo-scene" => o with { DemoScene = true },
+                "--ui-demo" => o with { UIDemo = true },
                 "--window" => WindowSize(o, Next()),
                 "--fullscreen" => o with { Fullscreen = true },
                 "--no-vsync" => o with { NoVsync = true },

@@ -1,7 +1,6 @@
 using Vaultline.Engine;
 using Vaultline.Engine.RaylibBackend;
 using Vaultline.Engine.Rendering.Demo;
-using Vaultline.Engine.Storage;
 
 namespace Vaultline;
 
@@ -9,6 +8,11 @@ public static class Program
 {
     /// <summary>Frames a window run lasts when a screenshot is asked for without --frames.</summary>
     private const int DefaultScreenshotFrames = 300;
+
+    private const string ProductName = "Vaultline";
+    private const string ProductIdentifier = "com.vaultline.game";
+    /// <summary>Saves live in this folder under the user's data folder unless --data-dir says otherwise.</summary>
+    private const string DataFolderName = "vaultline";
 
     public static int Main(string[] args)
     {
@@ -23,49 +27,41 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
-        if (options.Seed is { } seed) Engine.Random.InitState(seed);
-        if (options.DataDir is { } dir) Application.persistentDataPath = dir;
+        Application.productName = ProductName;
+        Application.identifier = ProductIdentifier;
+        Application.persistentDataPath = options.DataDir ?? Application.DefaultDataFolder(DataFolderName);
         if (options.Headless && options.Screenshot != null)
         {
             Console.Error.WriteLine("--screenshot needs the window; leave out --headless (run under xvfb-run on a machine without a screen).");
             return 2;
         }
         Directory.CreateDirectory(Application.persistentDataPath);
-        PlayerPrefs.Open(Application.persistentDataPath, warning => Console.Error.WriteLine("warning: " + warning));
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 
+    private static HostOptions HostOptionsFor(LaunchOptions options) => new() { Seed = options.Seed };
+
+    private static void OpenPrefs(GameHost host)
+        => host.Prefs.Open(Application.persistentDataPath, warning => Console.Error.WriteLine("warning: " + warning));
+
     private static int RunHeadless(LaunchOptions options)
     {
-        using var host = GameHost.CreateHeadless(new HostOptions { Headless = true });
-        host.AddSystem(new PlayerPrefsSystem());
-        Boot(options);
+        using var host = GameHost.CreateHeadless(HostOptionsFor(options));
+        OpenPrefs(host);
+        Boot(host, options);
         int frames = options.Frames ?? 600;
         for (int i = 0; i < frames && !host.QuitRequested; i++)
         {
             host.Step(1f / 60f);
         }
-        host.Dispose();
-        PlayerPrefs.Close();
         return 0;
     }
 
+    // the host's shutdown saves and closes the prefs, whichever way the run ends
     private static int RunWindow(LaunchOptions options)
     {
-        try
-        {
-            return RunWindowed(options);
-        }
-        finally
-        {
-            PlayerPrefs.Close();
-        }
-    }
-
-    private static int RunWindowed(LaunchOptions options)
-    {
-        using var host = GameHost.Create(new HostOptions { Headless = false });
-        host.AddSystem(new PlayerPrefsSystem());
+        using var host = GameHost.Create(HostOptionsFor(options));
+        OpenPrefs(host);
         RaylibGameLoop loop;
         try
         {
@@ -84,7 +80,7 @@ public static class Program
         }
         using (loop)
         {
-            Boot(options);
+            Boot(host, options);
             int frames = options.Frames ?? (options.Screenshot != null ? DefaultScreenshotFrames : 0);
             var shot = loop.Run(frames, options.Screenshot);
             if (options.Screenshot == null) return 0;
@@ -98,9 +94,10 @@ public static class Program
     }
 
     /// <summary>What the run shows: the demo courtyard, or the game.</summary>
-    private static void Boot(LaunchOptions options)
+    private static void Boot(GameHost host, LaunchOptions options)
     {
         if (options.DemoScene) DemoScene.Build();
-        else VaultlineGame.Boot(GameHost.RequireCurrent(), options.Dev ? new[] { "--dev" } : Array.Empty<string>());
+        else if (options.UIDemo) VelaExtension.GUI.UIDemo.Build();
+        else VaultlineGame.Boot(host, options.Dev ? new[] { "--dev" } : Array.Empty<string>());
     }
 }

@@ -16,7 +16,7 @@ public sealed class CustomMeshRenderTests : IDisposable
         _fx = fx;
         RenderSettings.Reset();
         _host = TestHost.Create();
-        var render = RenderSystem.For(_host);
+        var render = _host.Rendering;
         render.backend = fx.renderer;
         render.screenWidth = fx.window.width;
         render.screenHeight = fx.window.height;

@@ -20,7 +20,7 @@ public sealed class DemoSceneRenderTests : IDisposable
         _fx = fx;
         RenderSettings.Reset();
         _host = TestHost.Create();
-        _render = RenderSystem.For(_host);
+        _render = _host.Rendering;
         _render.backend = fx.renderer;
         _render.screenWidth = fx.window.width;
         _render.screenHeight = fx.window.height;

@@ -12,16 +12,14 @@ public sealed class PngTextureRenderTests : IDisposable
     private readonly WindowFixture _fx;
     private readonly GameHost _host;
     private readonly string _root = Directory.CreateTempSubdirectory("vaultline-png-window").FullName;
-    private readonly string _savedRoot = Resources.RootFolder;
 
     public PngTextureRenderTests(WindowFixture fx)
     {
         _fx = fx;
         RenderSettings.Reset();
-        Resources.RootFolder = _root;
-        Resources.ClearCache();
         _host = TestHost.Create();
-        var render = RenderSystem.For(_host);
+        _host.Assets.RootFolder = _root;
+        var render = _host.Rendering;
         render.backend = fx.renderer;
         render.screenWidth = fx.window.width;
         render.screenHeight = fx.window.height;
@@ -35,8 +33,6 @@ public sealed class PngTextureRenderTests : IDisposable
     {
         _host.Dispose();
         RenderSettings.Reset();
-        Resources.RootFolder = _savedRoot;
-        Resources.ClearCache();
         Directory.Delete(_root, true);
     }
 

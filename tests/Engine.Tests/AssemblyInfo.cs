@@ -1,1 +1,1 @@
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test makes its own host; the few that swap a process-wide setting share ProcessWideCollection.

@@ -10,6 +10,8 @@ public sealed class ScreenSleepSystem : EngineSystem
     private float _nextReset;
     private bool _warned;
 
+    public override int Order => SystemOrder.Platform;
+
     /// <summary>Real seconds between "still here" signals; well under any screen-saver delay.</summary>
     public float ResetInterval { get; set; } = 20f;
 

@@ -8,7 +8,9 @@ public sealed class AnimationSystem : EngineSystem
 {
     private readonly List<Animator> _animators = new();
 
-    public static AnimationSystem For(GameHost host) => host.GetOrAddSystem(() => new AnimationSystem());
+    public override int Order => SystemOrder.Animation;
+
+    public static AnimationSystem For(GameHost host) => host.GetOrAddSystem<AnimationSystem>();
 
     public int animatorCount => _animators.Count;
 

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Vaultline.Engine.Audio;
 
 /// <summary>
@@ -11,13 +9,6 @@ public sealed class AudioClipAssetLoader() : FileAssetLoader(".wav", ".ogg", ".o
     public static readonly AudioClipAssetLoader Instance = new();
 
     public static void Register() => Resources.AddLoader(Instance);
-
-    // Sounds are built-in assets like any other: data records that name a clip must find it even before
-    // an audio system exists, so the loader is there as soon as the engine is.
-#pragma warning disable CA2255 // the engine is the one library that owns this registry
-    [ModuleInitializer]
-    internal static void RegisterOnLoad() => Register();
-#pragma warning restore CA2255
 
     protected override bool Handles(Type type) => type == typeof(AudioClip);
 

@@ -137,7 +137,7 @@ public sealed class AudioSource : Behaviour
     {
         if (!HasVoices) return; // stopped this frame (or destroyed): it leaves the list next frame
         Mix(system, out float gain, out float pan);
-        bool held = AudioListener.pause && !ignoreListenerPause;
+        bool held = System().ListenerPaused && !ignoreListenerPause;
         _main?.Send(system.Backend, gain * _main.VolumeScale, pan, _pitch, _main.Paused || held);
         foreach (var v in _oneShots) v.Send(system.Backend, gain * v.VolumeScale, pan, _pitch, held);
     }
@@ -153,7 +153,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>The linear gain and pan this source is heard with right now (before per-voice scale).</summary>
     internal void Mix(AudioSystem system, out float gain, out float pan)
     {
-        gain = mute ? 0f : _volume * AudioListener.volume;
+        gain = mute ? 0f : _volume * System().ListenerVolume;
         if (outputAudioMixerGroup is not null) gain *= outputAudioMixerGroup.EffectiveGain;
         pan = _panStereo;
         if (_spatialBlend <= 0f) return;
@@ -195,7 +195,7 @@ public sealed class AudioSource : Behaviour
     {
         if (_main is null) return;
         _main.Paused = paused;
-        _main.Send(_system!.Backend, _main.SentGain, _main.SentPan, _main.SentPitch, paused || (AudioListener.pause && !ignoreListenerPause));
+        _main.Send(_system!.Backend, _main.SentGain, _main.SentPan, _main.SentPitch, paused || (System().ListenerPaused && !ignoreListenerPause));
     }
 
     private bool CanPlay(string what)
@@ -205,7 +205,7 @@ public sealed class AudioSource : Behaviour
         return false;
     }
 
-    private AudioSystem System() => _system ??= AudioSystem.Of(GameHost.RequireCurrent());
+    private AudioSystem System() => _system ??= HostOrCurrent.Audio;
 
     private static float Finite(float value, float min, float max, float fallback) =>
         float.IsFinite(value) ? Math.Clamp(value, min, max) : fallback;

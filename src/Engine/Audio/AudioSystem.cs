@@ -10,32 +10,41 @@ public sealed class AudioSystem : EngineSystem
     private readonly List<AudioSource> _sounding = new();
     private readonly List<AudioListener> _listeners = new();
     private readonly Stack<AudioVoice> _freeVoices = new();
+    private IAudioBackend _backend;
+    private float _listenerVolume = 1f;
 
-    public AudioSystem(IAudioBackend backend)
+    public AudioSystem() : this(new SilentAudioBackend()) { }
+
+    public AudioSystem(IAudioBackend backend) => _backend = backend;
+
+    public override int Order => SystemOrder.Audio;
+
+    /// <summary>The device sounds go to; setting another stops what plays on the previous one and closes it.</summary>
+    public IAudioBackend Backend
     {
-        Backend = backend;
-        AudioClipAssetLoader.Register();
+        get => _backend;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(_backend, value)) return;
+            StopAll();
+            _backend.Dispose();
+            _backend = value;
+        }
     }
 
-    public IAudioBackend Backend { get; private set; }
+    /// <summary>Overall loudness 0..1 after the mixer (<see cref="AudioListener.volume"/>).</summary>
+    public float ListenerVolume
+    {
+        get => _listenerVolume;
+        set => _listenerVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    /// <summary>Holds every source that does not ignore it (<see cref="AudioListener.pause"/>).</summary>
+    public bool ListenerPaused { get; set; }
 
     /// <summary>Sources with at least one voice sounding (paused ones included).</summary>
     public int SoundingSourceCount => _sounding.Count;
-
-    /// <summary>The host's audio system, made with the silent backend when it has none.</summary>
-    public static AudioSystem Of(GameHost host) => host.GetOrAddSystem(() => new AudioSystem(new SilentAudioBackend()));
-
-    /// <summary>Gives the host <paramref name="backend"/>; sounds already playing on a previous backend are stopped.</summary>
-    public static AudioSystem Install(GameHost host, IAudioBackend backend)
-    {
-        var existing = host.GetSystem<AudioSystem>();
-        if (existing is null) return host.AddSystem(new AudioSystem(backend));
-        if (ReferenceEquals(existing.Backend, backend)) return existing;
-        existing.StopAll();
-        existing.Backend.Dispose();
-        existing.Backend = backend;
-        return existing;
-    }
 
     /// <summary>The listener the mix is heard from: the last enabled one, or null (heard from the origin).</summary>
     public AudioListener? ActiveListener => _listeners.Count > 0 ? _listeners[^1] : null;
@@ -81,7 +90,7 @@ public sealed class AudioSystem : EngineSystem
         for (int i = _sounding.Count - 1; i >= 0; i--)
         {
             var source = _sounding[i];
-            bool held = AudioListener.pause && !source.ignoreListenerPause;
+            bool held = ListenerPaused && !source.ignoreListenerPause;
             if (!held) source.AdvanceVoices(dt);
             if (source.HasVoices) continue;
             source.InSoundingList = false;

@@ -47,7 +47,7 @@ internal static class WavReader
             }
             else if (id.SequenceEqual("data"u8))
             {
-                if (!haveFormat) throw new InvalidDataException("data chunk comes before the format chunk");
+                if (!haveFormat) throw new InvalidDataException("no format chunk before the data chunk");
                 return Decode(name, b.Slice(body, (int)size), format, channels, rate, bits);
             }
             pos = body + (int)size + (int)(size & 1); // chunks are padded to even sizes

@@ -24,15 +24,15 @@ public sealed class CameraBrain : Behaviour
 
     protected override void OnEnable()
     {
-        if (CameraSystem.Current is { } cs && !cs.brains.Contains(this)) cs.brains.Add(this);
+        if (gameObject.Host?.Cameras is { } cs && !cs.brains.Contains(this)) cs.brains.Add(this);
     }
 
-    protected override void OnDisable() => CameraSystem.Current?.brains.Remove(this);
+    protected override void OnDisable() => gameObject.Host?.Cameras?.brains.Remove(this);
 
     /// <summary>One brain step; the camera system calls it after LateUpdate.</summary>
     public void ManualUpdate()
     {
-        var system = CameraSystem.Current;
+        var system = gameObject.Host?.Cameras;
         if (system == null) return;
         float dt = ignoreTimeScale ? Time.unscaledDeltaTime : Time.deltaTime;
         float time = ignoreTimeScale ? Time.unscaledTime : Time.time;

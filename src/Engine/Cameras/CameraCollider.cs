@@ -26,7 +26,7 @@ public sealed class CameraCollider : Behaviour
 
     internal Vector3 Resolve(Vector3 anchor, Vector3 desired, float dt)
     {
-        var query = CameraSystem.Current?.obstacles;
+        var query = gameObject.Host?.Cameras?.obstacles;
         var offset = desired - anchor;
         float want = offset.Length();
         if (query == null || want < 1e-4f)

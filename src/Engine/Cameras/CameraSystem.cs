@@ -1,7 +1,7 @@
 namespace Vaultline.Engine.Cameras;
 
 /// <summary>
-/// Keeps the enabled virtual cameras and brains of a host and runs the brains after every LateUpdate,
+/// Keeps the enabled virtual cameras and brains of a host (<see cref="GameHost.Cameras"/>) and runs the brains after every LateUpdate,
 /// so cameras see their targets where this frame left them.
 /// </summary>
 public sealed class CameraSystem : EngineSystem
@@ -13,9 +13,7 @@ public sealed class CameraSystem : EngineSystem
     /// <summary>Where collision extensions look for walls: the physics world unless a test puts something else in.</summary>
     public ICameraObstacleQuery? obstacles { get; set; } = new PhysicsCameraObstacles();
 
-    public static CameraSystem For(GameHost host) => host.GetOrAddSystem(() => new CameraSystem());
-
-    internal static CameraSystem? Current => GameHost.Current is { } h ? For(h) : null;
+    public override int Order => SystemOrder.Cameras;
 
     public IReadOnlyList<VirtualCamera> cameras => _cameras;
 

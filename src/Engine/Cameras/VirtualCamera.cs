@@ -23,14 +23,14 @@ public sealed class VirtualCamera : Behaviour
     private CameraCollider? _collider;
     private bool _colliderLooked;
 
-    public bool isLiveCamera => CameraSystem.Current?.Live() == this;
+    public bool isLiveCamera => gameObject.Host?.Cameras?.Live() == this;
 
     protected override void OnEnable()
     {
-        if (CameraSystem.Current is { } cs) cs.Add(this);
+        if (gameObject.Host?.Cameras is { } cs) cs.Add(this);
     }
 
-    protected override void OnDisable() => CameraSystem.Current?.Remove(this);
+    protected override void OnDisable() => gameObject.Host?.Cameras?.Remove(this);
 
     /// <summary>Called when the brain takes this camera: damping starts fresh from the target.</summary>
     internal void OnBecameLive()

@@ -60,7 +60,7 @@ public abstract class Behaviour : Component
     public Coroutine StartCoroutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var scheduler = GameHost.RequireCurrent().Coroutines;
+        var scheduler = (gameObject.host ?? GameHost.RequireCurrent()).Coroutines;
         if (!isLive && !gameObject.isAsset && !gameObject.activeInHierarchy)
         {
             Debug.LogWarning($"Coroutine couldn't be started because the object '{name}' is inactive.");
@@ -75,7 +75,7 @@ public abstract class Behaviour : Component
         routine.Stop();
     }
 
-    public void StopAllCoroutines() => GameHost.Current?.Coroutines.StopAll(this);
+    public void StopAllCoroutines() => (gameObject.host ?? GameHost.Current)?.Coroutines.StopAll(this);
 
     /// <summary>Calls a method after a delay of game time, like the familiar Invoke but with a delegate.</summary>
     public Coroutine Invoke(Action action, float delay) => StartCoroutine(InvokeLater(action, delay));
@@ -93,4 +93,6 @@ internal sealed class BehaviourSlots
     public int fixedUpdate = -1;
     public int update = -1;
     public int lateUpdate = -1;
+    /// <summary>The type's execution order, where the lists place it.</summary>
+    public int order;
 }

@@ -21,6 +21,10 @@ public abstract class Component : Object
     }
 
     internal bool awoken;
+    internal bool IsAttached => owner is not null;
+
+    /// <summary>The host the component's object lives in, or the current one for a template's component.</summary>
+    internal GameHost HostOrCurrent => owner?.host ?? GameHost.RequireCurrent();
 
     internal virtual void AttachTo(GameObject go) => owner = go;
 

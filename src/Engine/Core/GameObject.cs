@@ -14,19 +14,21 @@ public sealed class GameObject : Object
     internal bool destroying;
     internal Scene? owningScene;
     internal int registryIndex = -1;
+    internal readonly GameHost? host;
 
     public GameObject() : this("GameObject") { }
 
     public GameObject(string name, params Type[] componentTypes)
     {
         this.name = name;
-        var host = GameHost.Current;
-        isAsset = host is null || host.Lifecycle.BuildingAssets > 0;
+        var current = GameHost.Current;
+        isAsset = current is null || current.Lifecycle.BuildingAssets > 0;
+        if (!isAsset) host = current;
         transform = new Transform();
         transform.AttachTo(this);
         components.Add(transform);
         hierarchyActive = !isAsset;
-        if (!isAsset) host!.Objects.Add(this, host.Scenes.SceneForNewObjects);
+        if (host is not null) host.Objects.Add(this, host.Scenes.SceneForNewObjects);
         foreach (var t in componentTypes) AddComponent(t);
     }
 
@@ -34,6 +36,8 @@ public sealed class GameObject : Object
     public GameObject gameObject => this;
     public Scene? scene => transform.root.gameObject.owningScene;
     public bool IsTemplate => isAsset;
+    /// <summary>The host the object lives in; null for a template.</summary>
+    public GameHost? Host => host;
 
     public string tag
     {

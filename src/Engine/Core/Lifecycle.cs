@@ -24,26 +24,26 @@ internal sealed class Lifecycle(GameHost host)
 
     public static void OnComponentAdded(Component c)
     {
-        var host = GameHost.Current;
-        if (host is null || host.Lifecycle.Suspended > 0) return;
         var go = c.gameObject;
+        var host = go.host;
+        if (host is null || host.Lifecycle.Suspended > 0) return;
         if (!go.hierarchyActive) return;
-        Wake(c);
+        host.Lifecycle.Wake(c);
         if (c is Behaviour b) RefreshBehaviour(b);
     }
 
-    private static void Wake(Component c)
+    private void Wake(Component c)
     {
         if (c.awoken || c.IsDestroyed) return;
         c.awoken = true;
-        GameHost.Current!.Lifecycle.Guard(c, static x => x.InternalAwake());
+        Guard(c, static x => x.InternalAwake());
     }
 
     /// <summary>Recomputes "active in hierarchy" below <paramref name="go"/> and fires the callbacks that change.</summary>
     public static void RefreshActivation(GameObject go)
     {
-        var host = GameHost.Current;
-        if (host is null || go.isAsset || go.IsDestroyed) return;
+        var host = go.host;
+        if (host is null || go.IsDestroyed) return;
         if (host.Lifecycle.Suspended > 0) return;
         var parent = go.transform.parent;
         bool active = go.selfActiveRaw && (parent is null || parent.gameObject.hierarchyActive) && !go.destroying;
@@ -53,7 +53,7 @@ internal sealed class Lifecycle(GameHost host)
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (active) Wake(c);
+            if (active) host.Lifecycle.Wake(c);
             if (c is Behaviour b) RefreshBehaviour(b);
             if (!go.hierarchyActive && active) return; // a callback switched us off again; that call has done the rest
         }
@@ -64,10 +64,9 @@ internal sealed class Lifecycle(GameHost host)
 
     public static void RefreshBehaviour(Behaviour b)
     {
-        var host = GameHost.Current;
-        if (host is null) return;
         var go = b.gameObject;
-        if (go.isAsset) return;
+        var host = go.host;
+        if (host is null) return;
         bool live = b.enabled && go.hierarchyActive && b.awoken && !b.IsDestroyed && !go.destroying;
         if (live == b.isLive) return;
         var lc = host.Lifecycle;
@@ -75,6 +74,7 @@ internal sealed class Lifecycle(GameHost host)
         if (live)
         {
             var kind = CallbackKinds.Of(b.GetType());
+            b.slots.order = kind.order;
             if (kind.fixedUpdate) lc.fixedList.Add(b);
             if (kind.update) lc.updateList.Add(b);
             if (kind.lateUpdate) lc.lateList.Add(b);
@@ -107,33 +107,62 @@ internal sealed class Lifecycle(GameHost host)
         pendingStarts.Clear();
     }
 
-    public void FixedUpdate() => Dispatch(fixedList, 0);
-    public void Update() => Dispatch(updateList, 1);
-    public void LateUpdate() => Dispatch(lateList, 2);
+    public void FixedUpdate() => Dispatch<FixedCall>(fixedList);
+    public void Update() => Dispatch<UpdateCall>(updateList);
+    public void LateUpdate() => Dispatch<LateCall>(lateList);
 
-    private void Dispatch(DispatchList list, int which)
+    // The call is a type argument, so each list gets its own loop with the callback called directly; the
+    // try block sits outside the loop and a failure resumes with the next behaviour.
+    private void Dispatch<TCall>(DispatchList list) where TCall : struct, IFrameCall
     {
         int n = list.Count;
-        var items = list.Items;
-        for (int i = 0; i < n; i++)
+        int i = 0;
+        list.BeginWalk();
+        try
         {
-            var b = items[i];
-            if (b is null || !b.started) continue;
-            try
+            while (i < n)
             {
-                switch (which)
+                try
                 {
-                    case 0: b.CallFixedUpdate(); break;
-                    case 1: b.CallUpdate(); break;
-                    default: b.CallLateUpdate(); break;
+                    // the array is read afresh: a member that joins mid-walk may grow it
+                    for (; i < n; i++)
+                    {
+                        var b = list.Items[i];
+                        if (b is not null && b.started) default(TCall).Call(b);
+                    }
+                }
+                catch (Exception e)
+                {
+                    var failed = list.Items[i];
+                    i++;
+                    host.ReportException(e, failed);
                 }
             }
-            catch (Exception e)
-            {
-                host.ReportException(e, b);
-            }
         }
-        list.Compact();
+        finally
+        {
+            list.EndWalk();
+        }
+    }
+
+    private interface IFrameCall
+    {
+        void Call(Behaviour b);
+    }
+
+    private readonly struct FixedCall : IFrameCall
+    {
+        public void Call(Behaviour b) => b.CallFixedUpdate();
+    }
+
+    private readonly struct UpdateCall : IFrameCall
+    {
+        public void Call(Behaviour b) => b.CallUpdate();
+    }
+
+    private readonly struct LateCall : IFrameCall
+    {
+        public void Call(Behaviour b) => b.CallLateUpdate();
     }
 
     public void Guard(Component c, Action<Component> call)
@@ -195,8 +224,7 @@ internal sealed class Lifecycle(GameHost host)
         RefreshActivation(go); // OnDisable everywhere below, coroutines stopped
         CallOnDestroy(go);
         go.transform.DetachFromParent();
-        var host = GameHost.Current;
-        host?.Objects.Remove(go);
+        go.host?.Objects.Remove(go);
         MarkDestroyed(go);
     }
 
@@ -204,7 +232,7 @@ internal sealed class Lifecycle(GameHost host)
     {
         var children = go.transform.Children;
         for (int i = 0; i < children.Count; i++) CallOnDestroy(children[i].gameObject);
-        var lc = GameHost.Current?.Lifecycle;
+        var lc = go.host?.Lifecycle;
         foreach (var c in go.components)
         {
             if (!c.awoken || lc is null) continue;
@@ -216,7 +244,7 @@ internal sealed class Lifecycle(GameHost host)
     {
         var children = go.transform.Children;
         for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i].gameObject);
-        GameHost.Current?.Objects.Remove(go);
+        go.host?.Objects.Remove(go);
         foreach (var c in go.components) c.IsDestroyed = true;
         go.IsDestroyed = true;
     }
@@ -228,25 +256,21 @@ internal sealed class Lifecycle(GameHost host)
         {
             c.IsDestroyed = true; // no longer live: the refresh takes it off the lists with its OnDisable
             RefreshBehaviour(b);
-            GameHost.Current?.Coroutines.StopAll(b);
+            go.host?.Coroutines.StopAll(b);
         }
-        if (c.awoken) GameHost.Current?.Lifecycle.Guard(c, static x => x.InternalDestroy());
+        if (c.awoken) go.host?.Lifecycle.Guard(c, static x => x.InternalDestroy());
         c.IsDestroyed = true;
         go.RemoveComponent(c);
     }
 
-    /// <summary>Which frame callbacks a behaviour type overrides, found once per type.</summary>
-    private readonly record struct CallbackKinds(bool fixedUpdate, bool update, bool lateUpdate)
+    /// <summary>Which frame callbacks a behaviour type overrides and where it runs among the others, found once per type.</summary>
+    private readonly record struct CallbackKinds(bool fixedUpdate, bool update, bool lateUpdate, int order)
     {
-        private static readonly Dictionary<Type, CallbackKinds> cache = new();
+        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, CallbackKinds> cache = new();
 
-        public static CallbackKinds Of(Type t)
-        {
-            if (cache.TryGetValue(t, out var k)) return k;
-            k = new CallbackKinds(Overrides(t, "FixedUpdate"), Overrides(t, "Update"), Overrides(t, "LateUpdate"));
-            cache[t] = k;
-            return k;
-        }
+        public static CallbackKinds Of(Type t) => cache.GetOrAdd(t, static t =>
+            new CallbackKinds(Overrides(t, "FixedUpdate"), Overrides(t, "Update"), Overrides(t, "LateUpdate"),
+                t.GetCustomAttribute<DefaultExecutionOrderAttribute>(inherit: true)?.order ?? 0));
 
         private static bool Overrides(Type t, string method)
         {

@@ -7,8 +7,9 @@ namespace Vaultline.Engine;
 /// </remarks>
 public abstract class Object
 {
-    private static int nextInstanceId = 1;
-    private readonly int instanceId = nextInstanceId++;
+    private static int lastInstanceId;
+    // unique in the process, whichever host (or thread) made the object
+    private readonly int instanceId = Interlocked.Increment(ref lastInstanceId);
 
     public virtual string name { get; set; } = "";
 
@@ -50,7 +51,8 @@ public abstract class Object
     public static void Destroy(Object? obj, float delay = 0f)
     {
         if (!obj) return;
-        GameHost.RequireCurrent().Lifecycle.ScheduleDestroy(obj!, delay);
+        var host = HostOf(obj!) ?? GameHost.RequireCurrent();
+        host.Lifecycle.ScheduleDestroy(obj!, delay);
     }
 
     /// <summary>Destroys now. Prefer Destroy inside a frame: this one runs OnDestroy on the spot.</summary>
@@ -64,8 +66,17 @@ public abstract class Object
     {
         var go = target switch { GameObject g => g, Component c => c.gameObject, _ => null };
         if (go is null) return;
-        SceneManager.MoveToDontDestroy(go.transform.root.gameObject);
+        var root = go.transform.root.gameObject;
+        (root.host ?? GameHost.RequireCurrent()).Scenes.MoveToDontDestroy(root);
     }
+
+    /// <summary>The host a scene object or component lives in; null for templates and plain assets.</summary>
+    internal static GameHost? HostOf(Object obj) => obj switch
+    {
+        GameObject go => go.host,
+        Component { IsAttached: true } c => c.gameObject.host,
+        _ => null,
+    };
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {

@@ -76,9 +76,9 @@ public sealed class Transform : Component
         }
         MarkDirty();
         var go = gameObject;
-        if (!go.isAsset)
+        if (go.host is { } host)
         {
-            GameHost.Current?.Objects.OnParentChanged(go, oldScene);
+            host.Objects.OnParentChanged(go, oldScene);
             Lifecycle.RefreshActivation(go);
         }
     }

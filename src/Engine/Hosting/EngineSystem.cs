@@ -1,12 +1,17 @@
 namespace Vaultline.Engine;
 
 /// <summary>
-/// An engine subsystem (physics, input, audio, storage, rendering) that takes part in the frame.
-/// Hooks run in the order systems were added; each runs on the main thread.
+/// An engine subsystem (physics, input, audio, storage, rendering) that takes part in the frame. Within each phase
+/// the host runs its systems by <see cref="Order"/> (the values in <see cref="SystemOrder"/>), whichever was made
+/// first; a system takes part in the phases whose hooks it overrides. Hooks run on the host's thread.
 /// </summary>
 public abstract class EngineSystem : IDisposable
 {
+    /// <summary>The host the system was added to; set by <see cref="GameHost.AddSystem{T}"/>.</summary>
     public GameHost Host { get; internal set; } = null!;
+
+    /// <summary>Where the system runs within each phase, lower first: one of <see cref="SystemOrder"/>'s values.</summary>
+    public abstract int Order { get; }
 
     /// <summary>Start of the frame, before any behaviour: input polling.</summary>
     public virtual void EarlyUpdate() { }

@@ -1,42 +1,50 @@
-namespace Vaultline.Engine;
+using Vaultline.Engine.Audio;
+using Vaultline.Engine.Cameras;
+using Vaultline.Engine.Navigation;
+using Vaultline.Engine.Rendering;
+using Vaultline.Engine.Storage;
 
-/// <summary>Options fixed when a host is made.</summary>
-public sealed record HostOptions
-{
-    /// <summary>Name of the scene that holds objects made before any load.</summary>
-    public string BootSceneName { get; init; } = "Boot";
-    public bool Headless { get; init; } = true;
-    /// <summary>Rethrow exceptions from callbacks instead of logging them: tests want to see them fail.</summary>
-    public bool RethrowExceptions { get; init; }
-    public IWallClock? WallClock { get; init; }
-    /// <summary>Most fixed steps one frame may run, so a long hitch does not snowball.</summary>
-    public int MaxFixedStepsPerFrame { get; init; } = 8;
-}
+namespace Vaultline.Engine;
 
 /// <summary>
 /// Runs frames: input, fixed steps, Update, coroutines, LateUpdate, destroys, scene loads, render.
 /// A window backend drives it with real time; headless, tests step it with a manual clock.
-/// One host is current at a time and everything runs on the thread that steps it.
+/// A host owns its services (assets, scenes, prefs, physics, navigation, input, audio, cameras, rendering), and
+/// the static facades (<see cref="Resources"/>, <see cref="Storage.PlayerPrefs"/>, <see cref="SceneManager"/>,
+/// <see cref="Physics"/>, <see cref="NavMesh"/>, <see cref="Time"/>) answer for the thread's current host: the one
+/// made or stepped last on that thread. Several hosts may live in one process, each on the thread that steps it.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    private readonly List<EngineSystem> systems = new();
+    [ThreadStatic] private static GameHost? current;
+
+    private readonly SystemSchedule systems = new();
+    private PhysicsSystem? physics;
+    private NavMeshSystem? navigation;
+    private InputSystem? input;
+    private AudioSystem? audio;
+    private CameraSystem? cameras;
+    private RenderSystem? rendering;
     private bool disposed;
 
-    public static GameHost? Current { get; private set; }
+    /// <summary>The host this thread made or stepped last, or null.</summary>
+    public static GameHost? Current => current;
 
     public static GameHost RequireCurrent()
-        => Current ?? throw new InvalidOperationException("No game host is running; create one with GameHost.CreateHeadless().");
+        => current ?? throw new InvalidOperationException("No game host is running on this thread; create one with GameHost.CreateHeadless().");
 
     private GameHost(HostOptions options)
     {
         Options = options;
         WallClock = options.WallClock ?? new SystemWallClock();
-        Current = this;
+        Random = options.Seed is { } seed ? new System.Random(seed) : new System.Random();
         Lifecycle = new Lifecycle(this);
         Objects = new ObjectRegistry();
         Coroutines = new CoroutineScheduler(this);
-        Scenes = new SceneState(this, options.BootSceneName);
+        Assets = new AssetService(this);
+        Scenes = new SceneService(this, options.BootSceneName);
+        Prefs = AddSystem(new PlayerPrefsSystem());
+        current = this;
     }
 
     public static GameHost CreateHeadless(HostOptions? options = null)
@@ -45,9 +53,10 @@ public sealed class GameHost : IDisposable
     public static GameHost Create(HostOptions options) => new(options);
 
     public HostOptions Options { get; }
-    public bool IsHeadless => Options.Headless;
     public FrameClock Clock { get; } = new();
     public IWallClock WallClock { get; set; }
+    /// <summary>The numbers behind the engine's <see cref="Engine.Random"/> while this host is current.</summary>
+    public System.Random Random { get; internal set; }
     public bool QuitRequested { get; internal set; }
     public bool IsFocused { get; private set; } = true;
     public bool IsPaused { get; private set; }
@@ -55,35 +64,60 @@ public sealed class GameHost : IDisposable
     /// <summary>Exceptions caught from callbacks since the host started (they are also logged).</summary>
     public List<Exception> Errors { get; } = new();
 
+    /// <summary>Built-in assets: templates, loaders and the one cache of everything loaded.</summary>
+    public AssetService Assets { get; }
+    /// <summary>The scenes this host can load, the active one and the scene events.</summary>
+    public SceneService Scenes { get; }
+    /// <summary>The key-value store, in memory until opened on a folder.</summary>
+    public PlayerPrefsSystem Prefs { get; }
+    public PhysicsSystem Physics => physics ??= GetOrAddSystem<PhysicsSystem>();
+    public NavMeshSystem Navigation => navigation ??= GetOrAddSystem<NavMeshSystem>();
+    /// <summary>Input; a scripted (headless) backend until a device backend is set.</summary>
+    public InputSystem Input => input ??= GetOrAddSystem<InputSystem>();
+    /// <summary>Audio; the silent backend until a device backend is set.</summary>
+    public AudioSystem Audio => audio ??= GetOrAddSystem<AudioSystem>();
+    public CameraSystem Cameras => cameras ??= GetOrAddSystem<CameraSystem>();
+    /// <summary>Renderers, cameras and lights; collects nothing until a backend is set (headless).</summary>
+    public RenderSystem Rendering => rendering ??= GetOrAddSystem<RenderSystem>();
+
     internal Lifecycle Lifecycle { get; }
     internal ObjectRegistry Objects { get; }
     internal CoroutineScheduler Coroutines { get; }
-    internal SceneState Scenes { get; }
-    public IReadOnlyList<EngineSystem> Systems => systems;
+
+    /// <summary>Every system, in the order they run within a phase.</summary>
+    public IReadOnlyList<EngineSystem> Systems => systems.All;
 
     public int LiveObjectCount => Objects.Count;
 
+    /// <summary>Adds a system; it runs at its declared order whenever it was added. One system of each type.</summary>
     public T AddSystem<T>(T system) where T : EngineSystem
     {
+        ArgumentNullException.ThrowIfNull(system);
+        if (system.Host is not null) throw new InvalidOperationException($"{system.GetType().Name} already belongs to a host.");
+        foreach (var s in systems.All)
+            if (s.GetType() == system.GetType()) throw new InvalidOperationException($"This host already has a {s.GetType().Name}.");
         system.Host = this;
         systems.Add(system);
         return system;
     }
 
+    /// <summary>The system of type <typeparamref name="T"/>, or null; never makes one.</summary>
     public T? GetSystem<T>() where T : EngineSystem
     {
-        foreach (var s in systems)
-            if (s is T t) return t;
+        var all = systems.All;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is T t) return t;
         return null;
     }
 
-    public T GetOrAddSystem<T>(Func<T> create) where T : EngineSystem => GetSystem<T>() ?? AddSystem(create());
+    /// <summary>The system of type <typeparamref name="T"/>, made with its defaults and added when missing.</summary>
+    public T GetOrAddSystem<T>() where T : EngineSystem, new() => GetSystem<T>() ?? AddSystem(new T());
 
     /// <summary>Runs one frame that lasted <paramref name="dt"/> seconds of real time.</summary>
     public void Step(float dt)
     {
         if (disposed) throw new ObjectDisposedException(nameof(GameHost));
-        Current = this;
+        current = this;
         var c = Clock;
         c.frameCount++;
         c.unscaledDeltaTime = dt;
@@ -92,21 +126,26 @@ public sealed class GameHost : IDisposable
         c.deltaTime = scaled;
         c.time += scaled;
 
-        for (int i = 0; i < systems.Count; i++) systems[i].EarlyUpdate();
+        var early = systems.Early;
+        for (int i = 0; i < early.Length; i++) early[i].EarlyUpdate();
         Lifecycle.RunPendingStarts();
         RunFixedSteps(scaled);
         Lifecycle.RunPendingStarts();
-        for (int i = 0; i < systems.Count; i++) systems[i].PreUpdate();
+        var pre = systems.Pre;
+        for (int i = 0; i < pre.Length; i++) pre[i].PreUpdate();
         Lifecycle.Update();
         Coroutines.ResumeFrame();
-        for (int i = 0; i < systems.Count; i++) systems[i].PostUpdate();
+        var post = systems.Post;
+        for (int i = 0; i < post.Length; i++) post[i].PostUpdate();
         Lifecycle.LateUpdate();
-        for (int i = 0; i < systems.Count; i++) systems[i].PostLateUpdate();
+        var postLate = systems.PostLate;
+        for (int i = 0; i < postLate.Length; i++) postLate[i].PostLateUpdate();
         Coroutines.ResumeEndOfFrame();
         Lifecycle.ProcessDestroys();
         Scenes.Advance();
         Objects.Compact();
-        for (int i = 0; i < systems.Count; i++) systems[i].Render();
+        var render = systems.Render;
+        for (int i = 0; i < render.Length; i++) render[i].Render();
     }
 
     private void RunFixedSteps(float scaled)
@@ -129,7 +168,8 @@ public sealed class GameHost : IDisposable
             try
             {
                 Lifecycle.FixedUpdate();
-                for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(c.fixedDeltaTime);
+                var fixedSystems = systems.Fixed;
+                for (int i = 0; i < fixedSystems.Length; i++) fixedSystems[i].FixedStep(c.fixedDeltaTime);
                 Coroutines.ResumeFixed();
             }
             finally
@@ -168,7 +208,7 @@ public sealed class GameHost : IDisposable
     {
         if (IsFocused == focused) return;
         IsFocused = focused;
-        foreach (var s in systems) s.OnApplicationFocus(focused);
+        foreach (var s in systems.All) s.OnApplicationFocus(focused);
         Broadcast(b => b.OnApplicationFocus(focused));
     }
 
@@ -214,19 +254,19 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         if (disposed) return;
-        Current = this;
+        current = this;
         Broadcast(b => b.OnApplicationQuit());
         DestroyEverything();
-        foreach (var s in systems)
+        foreach (var s in systems.All)
         {
             try { s.OnShutdown(); } catch (Exception e) { Debug.LogException(e, null); }
         }
-        foreach (var s in systems)
+        foreach (var s in systems.All)
         {
             try { s.Dispose(); } catch (Exception e) { Debug.LogException(e, null); }
         }
         disposed = true;
-        SceneManager.ClearEvents();
-        if (ReferenceEquals(Current, this)) Current = null;
+        Scenes.ClearEvents();
+        if (ReferenceEquals(current, this)) current = null;
     }
 }

@@ -10,23 +10,8 @@ namespace Vaultline.Engine;
 public static class Input
 {
     private static readonly InputState Idle = new();
-    private static GameHost? cachedHost;
-    private static InputState? cachedState;
 
-    private static InputState State
-    {
-        get
-        {
-            var host = GameHost.Current;
-            if (host is null) return Idle;
-            if (!ReferenceEquals(host, cachedHost))
-            {
-                cachedState = InputSystem.Of(host).State;
-                cachedHost = host;
-            }
-            return cachedState!;
-        }
-    }
+    private static InputState State => GameHost.Current?.Input.State ?? Idle;
 
     public static bool GetKey(KeyCode key) => State.GetKey(key);
     public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);

@@ -2,29 +2,23 @@ namespace Vaultline.Engine;
 
 /// <summary>
 /// Polls the input backend at the start of every frame, before any behaviour runs, so a whole frame reads one
-/// consistent state. A host without one gets a scripted (headless) backend on first use of <see cref="Input"/>.
+/// consistent state. Reads a scripted (headless) backend until a device backend is set.
 /// </summary>
 public sealed class InputSystem : EngineSystem
 {
+    public InputSystem() : this(new ScriptedInputBackend()) { }
+
     public InputSystem(IInputBackend backend) => Backend = backend;
 
+    public override int Order => SystemOrder.Input;
+
+    /// <summary>Where the state is polled from; setting it replaces the previous device.</summary>
     public IInputBackend Backend { get; set; }
     public InputState State { get; } = new();
 
-    /// <summary>The host's input system, made with a scripted backend when it has none.</summary>
-    public static InputSystem Of(GameHost host) => host.GetOrAddSystem(() => new InputSystem(new ScriptedInputBackend()));
-
-    /// <summary>Installs <paramref name="backend"/> on the host, replacing the previous one.</summary>
-    public static InputSystem Install(GameHost host, IInputBackend backend)
-    {
-        var system = Of(host);
-        system.Backend = backend;
-        return system;
-    }
-
-    /// <summary>The host's scripted backend, for tests and replays; throws when a device backend is installed.</summary>
-    public static ScriptedInputBackend Scripted(GameHost host) =>
-        Of(host).Backend as ScriptedInputBackend
+    /// <summary>The scripted backend, for tests and replays; throws when a device backend is set.</summary>
+    public ScriptedInputBackend Scripted =>
+        Backend as ScriptedInputBackend
         ?? throw new InvalidOperationException("this host reads a real input device, not a scripted one");
 
     public override void EarlyUpdate() => State.Update(Backend, Host.Clock.unscaledDeltaTime);

@@ -2,12 +2,22 @@ using System.Numerics;
 
 namespace Vaultline.Engine;
 
-/// <summary>The engine's uniform random numbers; seed it (--seed N) for repeatable runs.</summary>
+/// <summary>
+/// The engine's uniform random numbers, drawn from the current host's generator (a thread's own one when no host
+/// runs); seed it (--seed N, <see cref="HostOptions.Seed"/>) for repeatable runs.
+/// </summary>
 public static class Random
 {
-    private static System.Random rng = new();
+    [ThreadStatic] private static System.Random? detached;
 
-    public static void InitState(int seed) => rng = new System.Random(seed);
+    private static System.Random rng => GameHost.Current?.Random ?? (detached ??= new System.Random());
+
+    /// <summary>Reseeds the current host's generator (or this thread's, when no host runs).</summary>
+    public static void InitState(int seed)
+    {
+        if (GameHost.Current is { } host) host.Random = new System.Random(seed);
+        else detached = new System.Random(seed);
+    }
 
     /// <summary>Uniform in [0, 1] with both ends included.</summary>
     public static float value => (float)(rng.Next(0, 16777217) / 16777216.0);

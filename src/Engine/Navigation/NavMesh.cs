@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vaultline.Engine.Navigation;
 
 /// <summary>
-/// Queries on the current scene's navigation mesh. Areas are indices 0..31; masks have bit (1 &lt;&lt; area) set for
+/// Queries on the current host's navigation mesh (<see cref="GameHost.Navigation"/>). Areas are indices 0..31; masks have bit (1 &lt;&lt; area) set for
 /// each area allowed. The default walkable area is 0, so its mask is 1.
 /// </summary>
 public static class NavMesh
@@ -13,10 +13,8 @@ public static class NavMesh
     public const int JumpArea = 2;
     public const int AllAreas = -1;
 
-    static NavMeshWorld? fallback;
-
-    /// <summary>The mesh queries go to: the running host's, or one kept here when no host runs.</summary>
-    public static NavMeshWorld world => GameHost.Current is { } host ? NavMeshSystem.For(host).World : (fallback ??= new NavMeshWorld());
+    /// <summary>The mesh queries go to: the current host's.</summary>
+    public static NavMeshWorld world => GameHost.RequireCurrent().Navigation.World;
 
     static NavMeshQuery Query => world.SharedQuery;
 

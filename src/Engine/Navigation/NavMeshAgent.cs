@@ -102,7 +102,7 @@ public sealed class NavMeshAgent : Behaviour
     protected override void OnEnable()
     {
         ApplySettings();
-        system = NavMeshSystem.Current;
+        system = HostOrCurrent.Navigation;
         system.Register(this);
         system.Crowd.AddAgent(agent, transform.position - new Vector3(0f, baseOffset, 0f));
     }

@@ -40,7 +40,7 @@ public sealed class NavMeshLink : Behaviour
 
     protected override void OnEnable()
     {
-        world = NavMeshSystem.Current.World;
+        world = HostOrCurrent.Navigation.World;
         id = world.AddLink(Data());
         world.SetLinkActive(id, activatedValue);
     }

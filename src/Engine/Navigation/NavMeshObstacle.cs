@@ -34,7 +34,7 @@ public sealed class NavMeshObstacle : Behaviour
 
     protected override void OnEnable()
     {
-        var w = NavMeshSystem.Current.World;
+        var w = HostOrCurrent.Navigation.World;
         Capture();
         if (group != 0 && world == w)
         {

@@ -42,7 +42,7 @@ public sealed class NavMeshSurface : Behaviour
     public void BuildNavMesh()
     {
         Collect();
-        var w = NavMeshSystem.Current.World;
+        var w = HostOrCurrent.Navigation.World;
         if (group != 0 && world == w)
         {
             w.UpdateSources(group, sources);

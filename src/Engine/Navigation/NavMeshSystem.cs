@@ -1,7 +1,7 @@
 namespace Vaultline.Engine.Navigation;
 
 /// <summary>
-/// The host's navigation: one mesh, one crowd, the agent components. Before the behaviours' Update it rebuilds
+/// The host's navigation (<see cref="GameHost.Navigation"/>): one mesh, one crowd, the agent components. Before the behaviours' Update it rebuilds
 /// changed tiles, advances the crowd by the frame's (scaled) time and moves the agents' transforms.
 /// </summary>
 public sealed class NavMeshSystem : EngineSystem
@@ -12,20 +12,19 @@ public sealed class NavMeshSystem : EngineSystem
     /// <summary>Draws the mesh, the links and the agents' paths as debug lines each frame (a development view).</summary>
     public bool showDebug;
 
-    public NavMeshSystem(NavMeshBuildSettings? settings = null)
+    public NavMeshSystem() : this(null) { }
+
+    public NavMeshSystem(NavMeshBuildSettings? settings)
     {
         World = new NavMeshWorld(settings);
         Crowd = new NavCrowd(World);
     }
 
+    public override int Order => SystemOrder.Navigation;
+
     public NavMeshWorld World { get; }
     public NavCrowd Crowd { get; }
 
-    /// <summary>The system of a host, added on first use.</summary>
-    public static NavMeshSystem For(GameHost host) => host.GetOrAddSystem(() => new NavMeshSystem());
-
-    /// <summary>The running host's system; components need a host.</summary>
-    public static NavMeshSystem Current => For(GameHost.RequireCurrent());
 
     internal void Register(NavMeshAgent agent) => agents.Add(agent);
     internal void Unregister(NavMeshAgent agent) => agents.Remove(agent);

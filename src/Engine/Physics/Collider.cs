@@ -42,7 +42,7 @@ public abstract partial class Collider
 
     internal virtual bool IsCharacter => false;
 
-    protected override void OnEnable() => PhysicsSystem.Require().Register(this);
+    protected override void OnEnable() => HostOrCurrent.Physics.Register(this);
 
     protected override void OnDisable()
     {

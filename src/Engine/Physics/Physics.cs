@@ -14,10 +14,10 @@ public static class Physics
     public const int DefaultRaycastLayers = ~IgnoreRaycastLayer;
     public const int AllLayers = ~0;
 
-    private static RaycastHit[] hitScratch = new RaycastHit[64];
-    private static PhysicsBody[] bodyScratch = new PhysicsBody[64];
-
-    private static PhysicsWorld World => PhysicsSystem.Require().World;
+    private static PhysicsSystem Simulation => GameHost.RequireCurrent().Physics;
+    private static PhysicsWorld World => Simulation.World;
+    private static ref RaycastHit[] hitScratch => ref Simulation.hitScratch;
+    private static ref PhysicsBody[] bodyScratch => ref Simulation.bodyScratch;
 
     public static Vector3 gravity
     {
@@ -115,7 +115,7 @@ public static class Physics
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => !World.Layers.Collides(layer1, layer2);
 
     /// <summary>Brings moved transforms into the world now (it happens by itself before Update and each fixed step).</summary>
-    public static void SyncTransforms() => PhysicsSystem.Require().SyncTransforms(0f);
+    public static void SyncTransforms() => Simulation.SyncTransforms(0f);
 
     private static PhysicsBody[] Scratch(int length)
     {

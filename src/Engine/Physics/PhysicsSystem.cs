@@ -4,20 +4,22 @@ namespace Vaultline.Engine;
 /// The host's physics: the world behind every collider. Each fixed step it brings moved transforms into the world
 /// (a collider that moves after its first step becomes a kinematic mover), steps the simulation, writes dynamic
 /// bodies back to their transforms and delivers trigger callbacks. Before Update it syncs again, so casts made in
-/// Update see objects moved since the last step. Created on first use for the current host; main thread only.
+/// Update see objects moved since the last step. Reached as <see cref="GameHost.Physics"/>; main thread only.
 /// </summary>
 public sealed class PhysicsSystem : EngineSystem, ITriggerListener
 {
     private readonly List<Collider> colliders = new();
     private readonly List<Behaviour> receivers = new();
     private int dispatchDepth;
+    // the array forms of the queries fill these first, then copy out what they found
+    internal RaycastHit[] hitScratch = new RaycastHit[64];
+    internal PhysicsBody[] bodyScratch = new PhysicsBody[64];
 
     public PhysicsSystem() => World.TriggerListener = this;
 
-    public PhysicsWorld World { get; } = new();
+    public override int Order => SystemOrder.Physics;
 
-    /// <summary>The current host's physics, made and added on first call.</summary>
-    public static PhysicsSystem Require() => GameHost.RequireCurrent().GetOrAddSystem(static () => new PhysicsSystem());
+    public PhysicsWorld World { get; } = new();
 
     public int ColliderCount => colliders.Count;
 

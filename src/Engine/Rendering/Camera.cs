@@ -17,7 +17,7 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            var rs = RenderSystem.Current;
+            var rs = GameHost.Current?.Rendering;
             if (rs == null) return null;
             foreach (var c in rs.cameras)
                 if (c.CompareTag(Tags.MainCamera)) return c;
@@ -25,10 +25,10 @@ public sealed class Camera : Behaviour
         }
     }
 
-    public static IReadOnlyList<Camera> allCameras => RenderSystem.Current?.cameras ?? (IReadOnlyList<Camera>)Array.Empty<Camera>();
+    public static IReadOnlyList<Camera> allCameras => GameHost.Current?.Rendering.cameras ?? (IReadOnlyList<Camera>)Array.Empty<Camera>();
 
-    public int pixelWidth => RenderSystem.Current?.screenWidth ?? 1280;
-    public int pixelHeight => RenderSystem.Current?.screenHeight ?? 720;
+    public int pixelWidth => gameObject.Host?.Rendering.screenWidth ?? 1280;
+    public int pixelHeight => gameObject.Host?.Rendering.screenHeight ?? 720;
     public float aspect => pixelHeight > 0 ? pixelWidth / (float)pixelHeight : 16f / 9f;
 
     /// <summary>World to view space: +X right, +Y up, +Z into the screen.</summary>
@@ -79,10 +79,10 @@ public sealed class Camera : Behaviour
 
     protected override void OnEnable()
     {
-        if (RenderSystem.Current is { } rs) RenderSystem.Register(rs.cameras, this);
+        if (gameObject.Host?.Rendering is { } rs) RenderSystem.Register(rs.cameras, this);
     }
 
-    protected override void OnDisable() => RenderSystem.Current?.cameras.Remove(this);
+    protected override void OnDisable() => gameObject.Host?.Rendering.cameras.Remove(this);
 
     internal void Fill(ref CameraData data, ref PostEffectData post)
     {

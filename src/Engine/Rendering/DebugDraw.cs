@@ -17,7 +17,7 @@ public static class DebugDraw
     /// <summary>A line for this frame, or for <paramref name="duration"/> seconds of real time.</summary>
     public static void Line(Vector3 start, Vector3 end, Color color, float duration = 0f)
     {
-        var rs = RenderSystem.Current;
+        var rs = GameHost.Current?.Rendering;
         if (rs == null || rs.backend == null) return;
         rs.debugLines.Add(new Entry { start = start, end = end, color = color, until = Time.unscaledTime + duration, once = !(duration > 0f) });
     }

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Vaultline.Engine.Rendering;
 
 /// <summary>
@@ -15,12 +13,6 @@ public sealed class ImageAssetLoader() : FileAssetLoader(".png")
     public static readonly ImageAssetLoader Instance = new();
 
     public static void Register() => Resources.AddLoader(Instance);
-
-    // Records name their icons by path, so the loader must be there before any record loads.
-#pragma warning disable CA2255 // the engine is the one library that owns this registry
-    [ModuleInitializer]
-    internal static void RegisterOnLoad() => Register();
-#pragma warning restore CA2255
 
     protected override bool Handles(Type type) => type == typeof(Sprite) || type == typeof(Texture2D);
 

@@ -23,10 +23,10 @@ public sealed class Light : Behaviour
 
     protected override void OnEnable()
     {
-        if (RenderSystem.Current is { } rs) RenderSystem.Register(rs.lights, this);
+        if (gameObject.Host?.Rendering is { } rs) RenderSystem.Register(rs.lights, this);
     }
 
-    protected override void OnDisable() => RenderSystem.Current?.lights.Remove(this);
+    protected override void OnDisable() => gameObject.Host?.Rendering.lights.Remove(this);
 
     internal void Fill(ref LightData data)
     {

@@ -1,7 +1,7 @@
 namespace Vaultline.Engine.Rendering;
 
 /// <summary>
-/// Keeps the enabled renderers, cameras and lights of a host, and once per frame collects them into a
+/// Keeps the enabled renderers, cameras and lights of a host (<see cref="GameHost.Rendering"/>), and once per frame collects them into a
 /// <see cref="RenderFrame"/> for the backend. Headless hosts have no backend and collect nothing.
 /// </summary>
 public sealed class RenderSystem : EngineSystem
@@ -21,9 +21,7 @@ public sealed class RenderSystem : EngineSystem
     /// <summary>The frame collected last (tests read it; the backend gets it in Draw).</summary>
     public RenderFrame lastFrame => _frame;
 
-    public static RenderSystem For(GameHost host) => host.GetOrAddSystem(() => new RenderSystem());
-
-    internal static RenderSystem? Current => GameHost.Current is { } h ? For(h) : null;
+    public override int Order => SystemOrder.Rendering;
 
     internal static void Register<T>(List<T> list, T item) where T : class
     {

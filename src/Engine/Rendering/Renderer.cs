@@ -92,10 +92,10 @@ public abstract class Renderer : Behaviour
 
     protected override void OnEnable()
     {
-        if (RenderSystem.Current is { } rs) RenderSystem.Register(rs.renderers, this);
+        if (gameObject.Host?.Rendering is { } rs) RenderSystem.Register(rs.renderers, this);
     }
 
-    protected override void OnDisable() => RenderSystem.Current?.renderers.Remove(this);
+    protected override void OnDisable() => gameObject.Host?.Rendering.renderers.Remove(this);
 
     /// <summary>Adds this renderer's draws to the frame.</summary>
     internal abstract void Collect(RenderFrame frame);

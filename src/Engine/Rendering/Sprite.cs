@@ -24,6 +24,9 @@ public sealed class Sprite
 
     public float pixelsPerUnit { get; }
 
+    /// <summary>Pixels kept unstretched at each edge when a UI image draws it sliced: left, bottom, right, top.</summary>
+    public Vector4 border { get; set; }
+
     public Vector2 size => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
 
     public static Sprite Create(Texture2D texture, RectInt rect, Vector2 pivot, float pixelsPerUnit = 100f)

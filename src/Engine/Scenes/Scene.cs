@@ -12,7 +12,7 @@ public sealed class Scene
     }
 
     public string name { get; }
-    public int buildIndex { get; }
+    public int buildIndex { get; internal set; }
     public bool isLoaded { get; internal set; } = true;
     public int rootCount => roots.Count;
 

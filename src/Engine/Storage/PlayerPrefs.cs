@@ -1,43 +1,29 @@
 namespace Vaultline.Engine.Storage;
 
 /// <summary>
-/// The game's persistent key-value store (ints, floats, strings). Until <see cref="Open"/> is called it is a
-/// memory-only store; after it, changes reach the folder's file within a second (through
-/// <see cref="PlayerPrefsSystem"/>) and on <see cref="Close"/>. Meant for the main thread.
+/// The game's persistent key-value store (ints, floats, strings) of the current host: forwards to
+/// <see cref="GameHost.Prefs"/>. Until <see cref="Open"/> is called it is a memory-only store; after it, changes
+/// reach the folder's file within a second and when the host shuts down. Meant for the host's main thread.
 /// </summary>
 public static class PlayerPrefs
 {
-    private static PrefsStore store = PrefsStore.InMemory();
-    private static bool exitHooked;
+    private static PlayerPrefsSystem Prefs => GameHost.RequireCurrent().Prefs;
+    private static PrefsStore store => Prefs.Store;
 
     /// <summary>The store behind the facade.</summary>
     public static PrefsStore Store => store;
 
     /// <summary>True when the store is kept in a folder.</summary>
-    public static bool IsOpen => store.Folder != null;
+    public static bool IsOpen => Prefs.IsOpen;
 
     /// <summary>
     /// Loads the store kept in <paramref name="folder"/> (recovering a damaged file from its previous copy) and
     /// makes it current. A store already open is saved and closed first.
     /// </summary>
-    public static void Open(string folder, Action<string>? warn = null)
-    {
-        store.Close();
-        store = PrefsStore.Open(folder, warn);
-        if (!exitHooked)
-        {
-            exitHooked = true;
-            // a last save if the host never got to shut down cleanly
-            AppDomain.CurrentDomain.ProcessExit += static (_, _) => store.Close();
-        }
-    }
+    public static void Open(string folder, Action<string>? warn = null) => Prefs.Open(folder, warn);
 
     /// <summary>Saves and goes back to a fresh memory-only store.</summary>
-    public static void Close()
-    {
-        store.Close();
-        store = PrefsStore.InMemory();
-    }
+    public static void Close() => Prefs.Close();
 
     /// <summary>Starts a background save when one is due; the host calls it once a frame with an unscaled clock.</summary>
     public static void Tick(double now) => store.Tick(now);

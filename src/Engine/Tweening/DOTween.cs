@@ -22,7 +22,7 @@ public static class DOTween
     /// <summary>Multiplies the speed of every tween, on top of the engine's time scale for scaled ones.</summary>
     public static float timeScale = 1f;
 
-    internal static TweenManager Manager => TweenSystem.For(GameHost.RequireCurrent()).Manager;
+    internal static TweenManager Manager => GameHost.RequireCurrent().GetOrAddSystem<TweenSystem>().Manager;
 
     internal static T Register<T>(T tween) where T : Tween
     {

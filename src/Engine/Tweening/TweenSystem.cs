@@ -8,7 +8,7 @@ public sealed class TweenSystem : EngineSystem
 {
     internal TweenManager Manager { get; } = new();
 
-    public static TweenSystem For(GameHost host) => host.GetOrAddSystem(static () => new TweenSystem());
+    public override int Order => SystemOrder.Tweens;
 
     /// <summary>Live top-level tweens (those inside sequences are not counted).</summary>
     public int ActiveTweens => Manager.Count;

@@ -1,5 +1,6 @@
 using Vaultline.Engine.Audio;
 using Vaultline.Engine.Rendering;
+using Vaultline.Engine.Testing;
 using Vaultline.Engine.Tests.Audio;
 using Vaultline.Engine.Tests.Rendering;
 using Vaultline.Engine.Tests.Storage;
@@ -7,21 +8,15 @@ using Vaultline.Engine.Tests.Storage;
 namespace Vaultline.Engine.Tests.Assets;
 
 /// <summary>Which file an asset path finds, and how a bad one is named.</summary>
-public sealed class AssetFilesTests : IDisposable
+public sealed class AssetFilesTests : HostedTest
 {
     private readonly TempFolder folder = new();
-    private readonly string savedRoot = Resources.RootFolder;
 
-    public AssetFilesTests()
-    {
-        Resources.RootFolder = Path.Combine(folder.Path, "Resources");
-        Resources.ClearCache();
-    }
+    public AssetFilesTests() => Host.Assets.RootFolder = Path.Combine(folder.Path, "Resources");
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Resources.RootFolder = savedRoot;
-        Resources.ClearCache();
+        base.Dispose();
         folder.Dispose();
     }
 

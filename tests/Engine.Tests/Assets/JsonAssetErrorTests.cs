@@ -49,6 +49,8 @@ public class JsonAssetErrorTests : IDisposable
         { """{ "$type": "TestRecord", "Tags": "a" }""", "Tags", "expects a list" },
         { """{ "$type": "TestRecord", "Prefab": { "name": "Coin" } }""", "Prefab", "refer to its template by path" },
         { """{ "$type": "TestBehaviour" }""", "(root)", "cannot be written inline" },
+        { """{ "$type": "TestRecord", "Kind": "Walk, Run" }""", "Kind", "one of Walk, Run, Fly" },
+        { """{ "$type": "TestRecord", "MaybeKind": 12345 }""", "MaybeKind", "one of Walk, Run, Fly" },
     };
 
     [Theory]
@@ -79,18 +81,20 @@ public class JsonAssetErrorTests : IDisposable
         assets.Write("Datas/Good", """{ "$type": "TestRecord", "ID": "good" }""");
         const string alphabet = "{}[]\",:.-+eE0123456789 \\$abcnlrstu";
         var random = new System.Random(4321);
+        byte[][] damage = [[0x80], [0xC3], [0xED, 0xA0, 0x80], [0xFF], "\\ud800"u8.ToArray(), "\\udc00"u8.ToArray()];
 
-        for (int round = 0; round < 400; round++)
+        for (int round = 0; round < 600; round++)
         {
-            var text = good.ToCharArray().ToList();
+            var text = System.Text.Encoding.UTF8.GetBytes(good).ToList();
             int at = random.Next(text.Count);
-            switch (round % 3)
+            switch (round % 4)
             {
                 case 0: text.RemoveRange(at, Math.Min(text.Count - at, 1 + random.Next(6))); break;
-                case 1: text[at] = alphabet[random.Next(alphabet.Length)]; break;
-                default: text.Insert(at, alphabet[random.Next(alphabet.Length)]); break;
+                case 1: text[at] = (byte)alphabet[random.Next(alphabet.Length)]; break;
+                case 2: text.Insert(at, (byte)alphabet[random.Next(alphabet.Length)]); break;
+                default: text.InsertRange(at, damage[random.Next(damage.Length)]); break;
             }
-            assets.Write("Datas/Fuzz", new string(text.ToArray()));
+            assets.Write("Datas/Fuzz", text.ToArray());
             assets.Loader.ClearCache();
             try
             {
@@ -102,7 +106,7 @@ public class JsonAssetErrorTests : IDisposable
             }
             catch (Exception ex)
             {
-                Assert.Fail($"round {round}: {ex.GetType().Name} instead of a named error: {ex.Message}\n{new string(text.ToArray())}");
+                Assert.Fail($"round {round}: {ex.GetType().Name} instead of a named error: {ex.Message}\n{System.Text.Encoding.UTF8.GetString(text.ToArray())}");
             }
         }
     }

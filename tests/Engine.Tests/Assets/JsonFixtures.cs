@@ -48,7 +48,7 @@ public class TestRecord
     public Dictionary<string, int> Costs = new();
     public List<TestShape> Shapes = new();
     public TestRecord? Next;
-    public List<TestRecord> Links = new();
+    public List<TestRecord?> Links = new();
     public TestSprite? Icon;
     public GameObject? Prefab;
     public string? Note { get; set; }
@@ -86,6 +86,34 @@ public class TestRecord
 
 public class TestBehaviour : Behaviour;
 
+[Flags]
+public enum TestParts { None = 0, Head = 1, Arms = 2, Legs = 4 }
+
+public class TestOutfit
+{
+    public TestKind Kind;
+    public TestParts Parts;
+    public string Label = "";
+    public string? Nickname;
+    public TestStats Stats = new();
+    public TestStats? Spare;
+    public List<string> Tags = new();
+    public List<string?> Notes = new();
+    public string[] Lines = [];
+    public Dictionary<string, TestStats> ByName = new();
+    public List<string> Fixed { get; } = new();
+}
+
+/// <summary>Not a record: counts how often a file made one.</summary>
+public class TestCounter
+{
+    public static int Made;
+
+    public TestCounter() => Made++;
+}
+
+internal class TestHiddenRecord : TestRecord;
+
 public class SpecialRecord : TestRecord
 {
     public int Extra;
@@ -116,11 +144,13 @@ public sealed class JsonAssetsFixture : IDisposable
     /// <summary>The resources folder, inside the temp folder so files "outside" it are still cleaned up.</summary>
     public string Root => System.IO.Path.Combine(folder.Path, "Resources");
 
-    public void Write(string path, string json)
+    public void Write(string path, string json) => Write(path, System.Text.Encoding.UTF8.GetBytes(json));
+
+    public void Write(string path, byte[] json)
     {
         string file = System.IO.Path.Combine(Root, path + ".json");
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, json);
+        File.WriteAllBytes(file, json);
     }
 
     public void Dispose() => folder.Dispose();

@@ -4,6 +4,7 @@ using Vaultline.Engine.Testing;
 
 namespace Vaultline.Engine.Tests.Audio;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class AudioSourceTests : IDisposable
 {
     private const float Dt = 1f / 60f;
@@ -13,7 +14,7 @@ public sealed class AudioSourceTests : IDisposable
 
     public AudioSourceTests()
     {
-        AudioSystem.Install(_host, _backend);
+        _host.Audio.Backend = _backend;
         AudioListener.volume = 1f;
         AudioListener.pause = false;
     }
@@ -254,12 +255,13 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Install_AnotherBackendWhilePlaying_StopsTheOldVoicesAndUsesTheNewOne()
+    public void Backend_ReplacedWhilePlaying_StopsTheOldVoicesAndUsesTheNewOne()
     {
         var source = Source(Clip(5f));
         source.Play();
         var device = new SilentAudioBackend();
-        Assert.Same(AudioSystem.Of(_host), AudioSystem.Install(_host, device));
+        _host.Audio.Backend = device;
+        Assert.Same(device, _host.Audio.Backend);
         Assert.Equal(0, _backend.ActiveCount);
         Assert.False(source.isPlaying);
 

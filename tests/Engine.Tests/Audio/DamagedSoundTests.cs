@@ -63,12 +63,51 @@ public class DamagedSoundTests
         Assert.Equal([0.5f, 0f, 0f, -0.25f, 0f, 1.5f], read);
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)] // less than one 16-bit sample
-    public void Wav_DataWithoutASample_IsRefused(int dataBytes)
+    public static TheoryData<string, byte[], string> Wavs()
     {
-        var e = Assert.Throws<InvalidDataException>(() => AudioClipLoader.FromBytes("x", WavFiles.Make(1, 1, 8000, 16, new byte[dataBytes]), "Sounds/x.wav"));
-        Assert.Equal("Sounds/x.wav: data chunk holds no samples", e.Message);
+        byte[] good = WavFiles.Make(1, 1, 8000, 16, new byte[20]);
+        static byte[] Patch(byte[] wav, int at, int value, int size = 2)
+        {
+            var b = (byte[])wav.Clone();
+            if (size == 2) BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(at), (short)value);
+            else BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(at), value);
+            return b;
+        }
+        byte[] listFirst = [.. good[..12], .. "LIST"u8, 3, 0, 0, 0, 1, 2, 3, 0, .. good[12..]]; // odd chunk, padded
+        return new()
+        {
+            { "whole", good, "10 frames" },
+            { "placeholder data size of a pipe", Patch(good, 40, -1, 4), "10 frames" },
+            { "an odd-sized chunk before the format", listFirst, "10 frames" },
+            { "a half sample at the end", [.. good, 7], "10 frames" },
+            { "no format chunk", [.. good[..12], .. good[36..]], "no format chunk" },
+            { "no data chunk", good[..36], "no data chunk" },
+            { "data before the format", [.. good[..12], .. good[36..], .. good[12..36]], "no format chunk before the data chunk" },
+            { "format chunk too short", Patch(good, 16, 8, 4), "format chunk is too short" },
+            { "a chunk running past the end", Patch(good, 16, 4000, 4), "runs past the end" },
+            { "extensible header too short", Patch(good, 20, unchecked((short)0xFFFE)), "extensible format chunk is too short" },
+            { "no channels", Patch(good, 22, 0), "0 channels" },
+            { "nine channels", Patch(good, 22, 9), "9 channels" },
+            { "no sample rate", Patch(good, 24, 0, 4), "sample rate 0 Hz" },
+            { "12-bit samples", Patch(good, 34, 12), "12 bits is not supported" },
+            { "64-bit float samples", Patch(Patch(good, 20, 3), 34, 64), "64 bits is not supported" },
+            { "compressed (ADPCM)", Patch(good, 20, 2), "sample format 2" },
+            { "no samples", WavFiles.Make(1, 1, 8000, 16, []), "data chunk holds no samples" },
+            { "less than one sample", WavFiles.Make(1, 1, 8000, 16, [1]), "data chunk holds no samples" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Wavs))]
+    public void Wav_DamageOfEachKind_LoadsWhatPlaysAndRefusesTheRest(string kind, byte[] file, string expected)
+    {
+        if (expected.EndsWith(" frames"))
+        {
+            Assert.Equal(int.Parse(expected.Split(' ')[0]), AudioClipLoader.FromBytes("x", file, "Sounds/x.wav").samples);
+            return;
+        }
+        var e = Assert.Throws<InvalidDataException>(() => AudioClipLoader.FromBytes("x", file, "Sounds/x.wav"));
+        Assert.StartsWith("Sounds/x.wav: ", e.Message);
+        Assert.True(e.Message.Contains(expected), $"{kind}: {e.Message}");
     }
 }

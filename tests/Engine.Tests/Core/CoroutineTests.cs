@@ -3,6 +3,7 @@ using Vaultline.Engine.Testing;
 
 namespace Vaultline.Engine.Tests.Core;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class CoroutineTests : IDisposable
 {
     private readonly GameHost host = TestHost.Create();

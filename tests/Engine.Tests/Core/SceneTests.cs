@@ -1,5 +1,6 @@
 namespace Vaultline.Engine.Tests.Core;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class SceneTests : IDisposable
 {
     private readonly GameHost host = Testing.TestHost.Create();

@@ -25,7 +25,7 @@ public sealed class InputSystemTests : IDisposable
     public void Facade_KeyPressedBetweenFrames_IsSeenDownByBehavioursInExactlyOneFrame()
     {
         var reader = TestHost.Spawn<JumpReader>();
-        var keys = InputSystem.Scripted(_host);
+        var keys = _host.Input.Scripted;
         _host.Step(0.016f);
         keys.Press(KeyCode.Space);
         keys.Press(KeyCode.LeftArrow);
@@ -38,7 +38,7 @@ public sealed class InputSystemTests : IDisposable
     [Fact]
     public void FocusLost_WhileHolding_ReleasesWithoutAKeyUpAndEndsTheFinger()
     {
-        var keys = InputSystem.Scripted(_host);
+        var keys = _host.Input.Scripted;
         keys.Press(KeyCode.D);
         keys.MouseDown(new Vector2(5, 5));
         _host.RunFrames(30);

@@ -113,7 +113,7 @@ public sealed class NavComponentTests : IDisposable
             a.SetDestination(new Vector3(9 - i * 0.8f, 0, 9 - i * 0.5f));
             agents.Add(a);
         }
-        NavMeshSystem.Current.showDebug = true;
+        GameHost.RequireCurrent().Navigation.showDebug = true;
         host.RunFrames(30);
 
         Assert.Equal(0, Allocations.SteadyBytes(() => host.Step(1f / 60f), 60));
@@ -274,7 +274,7 @@ public sealed class NavComponentTests : IDisposable
         go.AddComponent<NavMeshAgent>().SetDestination(Right);
         var lines = new List<NavDebugLine>();
 
-        NavMeshDebugDraw.Collect(NavMeshSystem.Current, lines);
+        NavMeshDebugDraw.Collect(GameHost.RequireCurrent().Navigation, lines);
 
         Assert.Contains(lines, l => l.color == NavMeshDebugDraw.MeshColor);
         Assert.Equal(6, lines.Count(l => l.color == NavMeshDebugDraw.LinkColor));

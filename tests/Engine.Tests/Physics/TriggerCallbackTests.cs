@@ -172,7 +172,7 @@ public sealed class TriggerCallbackTests : IDisposable
         platform.AddComponent<BoxCollider>();
         var player = Player(new Vector3(0f, -1f, 0f));
         Object.Destroy(player.GetComponent<Recorder>());
-        var system = PhysicsSystem.Require();
+        var system = GameHost.RequireCurrent().Physics;
         host.Step(0.02f);
         void Frame(int i)
         {

@@ -3,6 +3,7 @@ using Vaultline.Engine.Platform;
 
 namespace Vaultline.Engine.Tests.Platform;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class OpenUrlTests : IDisposable
 {
     private readonly List<ProcessStartInfo> _launched = new();

@@ -1,24 +1,22 @@
+using Vaultline.Engine.Testing;
 using Vaultline.Engine.Rendering;
 using static Vaultline.Engine.Tests.Rendering.PngFiles;
 
 namespace Vaultline.Engine.Tests.Rendering;
 
-public sealed class ImageAssetLoaderTests : IDisposable
+public sealed class ImageAssetLoaderTests : HostedTest
 {
     private readonly string root = Directory.CreateTempSubdirectory("vaultline-images").FullName;
-    private readonly string savedRoot = Resources.RootFolder;
 
     public ImageAssetLoaderTests()
     {
-        Resources.RootFolder = root;
-        Resources.ClearCache();
+        Host.Assets.RootFolder = root;
         Directory.CreateDirectory(Path.Combine(root, "Icons"));
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Resources.RootFolder = savedRoot;
-        Resources.ClearCache();
+        base.Dispose();
         Directory.Delete(root, true);
     }
 

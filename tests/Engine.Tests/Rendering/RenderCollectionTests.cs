@@ -4,6 +4,7 @@ using Vaultline.Engine.Testing;
 
 namespace Vaultline.Engine.Tests.Rendering;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class RenderCollectionTests : IDisposable
 {
     private readonly GameHost host = TestHost.Create();
@@ -24,7 +25,7 @@ public sealed class RenderCollectionTests : IDisposable
     public RenderCollectionTests()
     {
         RenderSettings.Reset();
-        render = RenderSystem.For(host);
+        render = host.Rendering;
         render.backend = backend;
     }
 
@@ -193,7 +194,7 @@ public sealed class DebugLineTests : IDisposable
     public void DebugLine_WithAndWithoutDuration_LivesOneFrameOrItsTime()
     {
         var backend = new NullBackend();
-        RenderSystem.For(host).backend = backend;
+        host.Rendering.backend = backend;
         Debug.DrawLine(Vector3.Zero, Vector3.UnitX, Color.red);
         Debug.DrawRay(Vector3.Zero, Vector3.UnitY, Color.green, duration: 0.5f);
         host.Step(0.1f);
@@ -209,6 +210,6 @@ public sealed class DebugLineTests : IDisposable
     {
         Debug.DrawLine(Vector3.Zero, Vector3.UnitX, Color.red, duration: 100f);
         host.Step(0.1f);
-        Assert.Empty(RenderSystem.For(host).debugLines);
+        Assert.Empty(host.Rendering.debugLines);
     }
 }

@@ -3,7 +3,6 @@ using Vaultline.Engine.Testing;
 
 namespace Vaultline.Engine.Tests.Storage;
 
-[Collection(nameof(PlayerPrefs))]
 public sealed class PlayerPrefsSystemTests : IDisposable
 {
     private readonly TempFolder folder = new();
@@ -11,21 +10,19 @@ public sealed class PlayerPrefsSystemTests : IDisposable
 
     public PlayerPrefsSystemTests()
     {
-        PlayerPrefs.Open(folder.Path);
         host = TestHost.Create();
-        host.AddSystem(new PlayerPrefsSystem());
+        host.Prefs.Open(folder.Path);
     }
 
     public void Dispose()
     {
         host.Dispose();
-        PlayerPrefs.Close();
         folder.Dispose();
     }
 
     private int CoinOnDisk()
     {
-        PlayerPrefs.Store.WaitForWrites();
+        host.Prefs.Store.WaitForWrites();
         return PrefsStore.Open(folder.Path, _ => { }).GetInt("coin", -1);
     }
 

@@ -1,9 +1,9 @@
 using Vaultline.Engine.Storage;
+using Vaultline.Engine.Testing;
 
 namespace Vaultline.Engine.Tests.Storage;
 
-[Collection(nameof(PlayerPrefs))]
-public class PlayerPrefsTests
+public class PlayerPrefsTests : HostedTest
 {
     [Fact]
     public void OpenClose_ValuesSetThroughFacade_SurviveAndCloseForgetsThem()

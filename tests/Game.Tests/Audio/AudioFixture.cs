@@ -13,11 +13,10 @@ public sealed class AudioFixture : IDisposable
 
     public AudioFixture(Action? beforeStart = null)
     {
-        PlayerPrefs.Close(); // an empty in-memory store
         VelaAudioSettings.InitDefault();
         Host = TestHost.Create();
         Backend = new SilentAudioBackend();
-        AudioSystem.Install(Host, Backend);
+        Host.Audio.Backend = Backend;
         VelaAudioAssets.Register();
         beforeStart?.Invoke();
         Manager = Object.Instantiate(Resources.Load<GameObject>(VelaAudioAssets.AudioManagerPath)!).GetComponent<AudioManager>()!;
@@ -40,6 +39,5 @@ public sealed class AudioFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        PlayerPrefs.Close();
     }
 }

@@ -1,3 +1,4 @@
+using Vaultline.Engine.Testing;
 using Vaultline.Engine;
 using Vaultline.Engine.Platform;
 using Vaultline.Engine.Storage;
@@ -6,7 +7,7 @@ using VelaExtension;
 namespace Vaultline.Game.Tests.Audio;
 
 [Collection(nameof(PlayerPrefs))]
-public sealed class VibratorTests : IDisposable
+public sealed class VibratorTests : HostedTest
 {
     private sealed class RecordingHaptics : IHapticsBackend
     {
@@ -19,16 +20,12 @@ public sealed class VibratorTests : IDisposable
     private readonly RecordingHaptics _haptics = new();
     private readonly IHapticsBackend _previous = Haptics.Backend;
 
-    public VibratorTests()
-    {
-        PlayerPrefs.Close();
-        Haptics.Backend = _haptics;
-    }
+    public VibratorTests() => Haptics.Backend = _haptics;
 
-    public void Dispose()
+    public override void Dispose()
     {
         Haptics.Backend = _previous;
-        PlayerPrefs.Close();
+        base.Dispose();
     }
 
     [Fact]

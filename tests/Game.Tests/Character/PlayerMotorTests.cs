@@ -36,8 +36,8 @@ public class PlayerMotorTests
     [Fact]
     public void Worlds_EveryGap_NeedsAJumpAndIsWithinReach()
     {
-        VaultlineGame.Register();
         using var host = TestHost.Create();
+        VaultlineGame.Register(host);
         BootSceneZk.Build();
         foreach (var world in new[] { WorldScenesZk.World1, WorldScenesZk.World2 })
         {

@@ -129,6 +129,35 @@ public class PlayerTriggerDispatchTests : IDisposable
     }
 }
 
+public class PlayerTriggerRouteTests : HostedTest
+{
+    // a level object on the object-side route that also carries the dispatcher's enter interface
+    sealed class Trap : PlayerTriggerZk, IPlayerEnterTriggerZk
+    {
+        public int Enters;
+        public override void OnPlayerEnter(PlayerZk player) => Enters++;
+    }
+
+    [Fact]
+    public void EngineContact_ObjectSideTrapWithEnterInterface_HearsTheEntryOnce()
+    {
+        var go = new GameObject("Player") { tag = TagNamesZk.Player };
+        go.AddComponent<CharacterController>();
+        go.AddComponent<PlayerZk>();
+        go.AddComponent<PlayerTriggerManagerZk>();
+        go.transform.position = new System.Numerics.Vector3(0, 0, -10);
+        var trap = new GameObject("Trap").AddComponent<Trap>();
+        trap.gameObject.AddComponent<BoxCollider>().isTrigger = true;
+        trap.transform.localScale = new System.Numerics.Vector3(4, 4, 4);
+        Host.Run(0.1f);
+
+        go.transform.position = System.Numerics.Vector3.Zero;
+        Host.Run(0.1f);
+
+        Assert.Equal(1, trap.Enters);
+    }
+}
+
 public class PlayerTriggerWorldLoadTests
 {
     [Fact]

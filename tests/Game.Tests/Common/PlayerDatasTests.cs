@@ -1,13 +1,12 @@
+using Vaultline.Engine.Testing;
 using Vaultline.Engine.Storage;
 using VelaExtension;
 
 namespace Vaultline.Game.Tests.Common;
 
 [Collection(nameof(PlayerPrefs))]
-public class PlayerDatasTests
+public class PlayerDatasTests : HostedTest
 {
-    public PlayerDatasTests() => PlayerPrefs.Close();
-
     [Fact]
     public void Defaults_NothingStored_AreTheFreshInstallValues()
     {

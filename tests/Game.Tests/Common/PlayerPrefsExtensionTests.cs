@@ -1,3 +1,4 @@
+using Vaultline.Engine.Testing;
 using System.Numerics;
 using Vaultline.Engine.Rendering;
 using Vaultline.Engine.Storage;
@@ -6,10 +7,8 @@ using VelaExtension;
 namespace Vaultline.Game.Tests.Common;
 
 [Collection(nameof(PlayerPrefs))]
-public class PlayerPrefsExtensionTests
+public class PlayerPrefsExtensionTests : HostedTest
 {
-    public PlayerPrefsExtensionTests() => PlayerPrefs.Close(); // a fresh memory-only store
-
     [Theory]
     [InlineData(null, false, false)]
     [InlineData(null, true, true)]

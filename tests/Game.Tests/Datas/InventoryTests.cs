@@ -1,16 +1,21 @@
+using Vaultline.Engine.Testing;
+
 namespace Vaultline.Game.Tests.Datas;
 
-public class InventoryTests : IDisposable
+public class InventoryTests : HostedTest
 {
     static readonly DateTime now = new(2026, 5, 1, 12, 0, 0, DateTimeKind.Local);
 
     public InventoryTests()
     {
-        RecordFixtures.ClearStore();
         LimitedInventory.Now = () => now;
     }
 
-    public void Dispose() => LimitedInventory.Now = () => DateTime.Now;
+    public override void Dispose()
+    {
+        LimitedInventory.Now = () => DateTime.Now;
+        base.Dispose();
+    }
 
     static LimitedInventory Hearts(int quantity, TimeSpan startAgo)
     {

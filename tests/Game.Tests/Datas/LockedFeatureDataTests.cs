@@ -1,22 +1,23 @@
+using Vaultline.Engine.Testing;
 using Vaultline.Engine.Storage;
 
 namespace Vaultline.Game.Tests.Datas;
 
-public class LockedFeatureDataTests : IDisposable
+public class LockedFeatureDataTests : HostedTest
 {
     readonly List<string> events = new();
 
     public LockedFeatureDataTests()
     {
-        RecordFixtures.ClearStore();
         LockedFeatureData.OnOwned += RecordOwned;
         LockedFeatureData.OnUnlocked += RecordUnlocked;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         LockedFeatureData.OnOwned -= RecordOwned;
         LockedFeatureData.OnUnlocked -= RecordUnlocked;
+        base.Dispose();
     }
 
     void RecordOwned(string id) => events.Add("owned " + id);

@@ -1,12 +1,9 @@
-using Vaultline.Engine.Storage;
 
 namespace Vaultline.Game.Tests.Datas;
 
-/// <summary>Small hand-made catalogues; every test starts from an empty store.</summary>
+/// <summary>Small hand-made catalogues.</summary>
 internal static class RecordFixtures
 {
-    public static void ClearStore() => PlayerPrefs.DeleteAll();
-
     public static RoomDataZk Room(string id, bool reachedByDefault = false) => new() { ID = id, DefaultUnlocked = reachedByDefault };
 
     /// <summary>World A holds a1, a2; world B holds b1, b2.</summary>

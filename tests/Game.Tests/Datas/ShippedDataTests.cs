@@ -17,7 +17,8 @@ public class ShippedDataTests
     [Fact]
     public void EveryShippedRecord_Loads()
     {
-        VaultlineGame.Register();
+        using var host = TestHost.Create();
+        VaultlineGame.Register(host);
         var paths = RecordPaths().ToList();
         Assert.True(paths.Count > 40, "records not copied beside the tests");
         foreach (var path in paths)
@@ -27,7 +28,8 @@ public class ShippedDataTests
     [Fact]
     public void Catalogues_HoldWhatTheLevelsAndShopsNeed()
     {
-        VaultlineGame.Register();
+        using var host = TestHost.Create();
+        VaultlineGame.Register(host);
         var skins = Resources.Load<ListShopDataZk>("Datas/_List/Skins")!;
         Assert.True(skins.Datas.Count >= 10);
         Assert.All(skins.Datas, s => Assert.IsType<SkinDataZk>(s));
@@ -54,9 +56,9 @@ public class ShippedDataTests
     [Fact]
     public void EveryScene_BuildsWithItsWorldsRoomsInOrder()
     {
-        VaultlineGame.Register();
-        var worlds = Resources.Load<ListWorldDataZk>("Datas/_List/Worlds")!;
         using var host = TestHost.Create();
+        VaultlineGame.Register(host);
+        var worlds = Resources.Load<ListWorldDataZk>("Datas/_List/Worlds")!;
         BootSceneZk.Build();
         host.Step(1 / 60f);
         foreach (var world in worlds.Datas)

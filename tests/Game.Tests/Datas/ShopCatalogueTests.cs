@@ -1,19 +1,23 @@
+using Vaultline.Engine.Testing;
 using API.LogEvent;
 using Vaultline.Engine.Storage;
 
 namespace Vaultline.Game.Tests.Datas;
 
-public class ShopCatalogueTests : IDisposable
+public class ShopCatalogueTests : HostedTest
 {
     readonly List<string> analytics = new();
 
     public ShopCatalogueTests()
     {
-        RecordFixtures.ClearStore();
         AnalyticsEvents.Sink = (name, parameters) => analytics.Add(name + ":" + string.Join(",", parameters));
     }
 
-    public void Dispose() => AnalyticsEvents.ResetSink();
+    public override void Dispose()
+    {
+        AnalyticsEvents.ResetSink();
+        base.Dispose();
+    }
 
     [Fact]
     public void SkinProgress_TwoOfThree_IsTwoThirdsUntilOneMoreStep()

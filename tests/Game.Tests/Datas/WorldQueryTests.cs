@@ -1,10 +1,9 @@
+using Vaultline.Engine.Testing;
 namespace Vaultline.Game.Tests.Datas;
 
-public class WorldQueryTests
+public class WorldQueryTests : HostedTest
 {
     readonly ListWorldDataZk worlds = RecordFixtures.TwoWorlds();
-
-    public WorldQueryTests() => RecordFixtures.ClearStore();
 
     RoomDataZk RoomOf(string id) => worlds.AllRooms().Single(r => r.ID == id);
 

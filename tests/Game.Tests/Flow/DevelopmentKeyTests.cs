@@ -5,13 +5,14 @@ namespace Vaultline.Game.Tests.Flow;
 /// <summary>On a desktop the keyboard is also the controller: the debugging keys answer only under --dev.</summary>
 public class DevelopmentKeyTests
 {
-    static (int coins, bool tps, float timeScale, bool vehicle) PressAll(bool dev)
+    static (int coins, bool speedUp, bool tps, float timeScale, bool vehicle) PressAll(bool dev)
     {
-        using var game = dev ? new GameFixture(null, true, "--dev") : new GameFixture();
+        using var game = dev ? new GameFixture(args: ["--dev"]) : new GameFixture();
         game.RunUntilPlaying();
-        var keys = InputSystem.Scripted(game.Host);
+        var keys = game.Host.Input.Scripted;
         var data = DataManagerZk.Ins!;
         data.Coin = 25;
+        Assert.Equal(dev, Object.FindObjectOfType<DevelopmentKeysZk>() is not null);
         try
         {
             foreach (var key in new[] { KeyCode.G, KeyCode.C, KeyCode.M })
@@ -27,7 +28,7 @@ public class DevelopmentKeyTests
             keys.Tap(KeyCode.Alpha3);
             game.Host.RunFrames(2);
             keys.Release(KeyCode.F);
-            var result = (data.Coin, data.IsTPS, Time.timeScale, game.Player.Vehicle is not null);
+            var result = (data.Coin, game.Player.IsSpeedUp, data.IsTPS, Time.timeScale, game.Player.Vehicle is not null);
             keys.Tap(KeyCode.R);
             game.Host.RunFrames(2);
             if (dev) Assert.Equal(0, data.Coin);
@@ -40,11 +41,11 @@ public class DevelopmentKeyTests
 
     [Fact]
     public void DevelopmentKeys_WithoutDevFlag_ChangeNothing() =>
-        Assert.Equal((25, true, 1f, false), PressAll(dev: false));
+        Assert.Equal((25, false, true, 1f, false), PressAll(dev: false));
 
     [Fact]
-    public void DevelopmentKeys_WithDevFlag_GiveCoinsToggleViewScaleTimeAndRide() =>
-        Assert.Equal((35, false, 5f, true), PressAll(dev: true));
+    public void DevelopmentKeys_WithDevFlag_GiveCoinsAndSpeedToggleViewScaleTimeAndRide() =>
+        Assert.Equal((35, true, false, 5f, true), PressAll(dev: true));
 
     [Fact]
     public void Keyboard_HoldingForward_RunsThePlayerAlongTheCourse()
@@ -52,7 +53,7 @@ public class DevelopmentKeyTests
         using var game = new GameFixture();
         game.RunUntilPlaying();
         var start = game.Player.transform.position;
-        InputSystem.Scripted(game.Host).Press(KeyCode.W);
+        game.Host.Input.Scripted.Press(KeyCode.W);
         game.Host.Run(0.5f);
         var moved = game.Player.transform.position - start;
         Assert.InRange(moved.Z, 1.5f, 2.6f);

@@ -15,8 +15,7 @@ public class FrameAllocationTests
     {
         using var game = new GameFixture();
         game.RunUntilPlaying();
-        game.Player.GetComponent<KeyboardPlayerInputZk>()!.enabled = false;
-        game.Player.moveInput = new System.Numerics.Vector2(0.2f, 0.3f);
+        game.Player.InputSource = new ScriptedPlayerInputZk { Move = new System.Numerics.Vector2(0.2f, 0.3f) };
         var chest = new Vaultline.Engine.GameObject("Chest");
         var collider = chest.AddComponent<Vaultline.Engine.BoxCollider>();
         var stay = chest.AddComponent<Chest>();

@@ -1,6 +1,5 @@
 using API.LogEvent;
 using Vaultline.Engine;
-using Vaultline.Engine.Storage;
 using Vaultline.Engine.Testing;
 
 namespace Vaultline.Game.Tests.Flow;
@@ -12,14 +11,18 @@ internal sealed class GameFixture : IDisposable
     public readonly IAssetLoader Assets;
     public readonly List<string> Analytics = new();
 
-    public GameFixture(IAssetLoader? assets = null, bool clearStore = true, params string[] args)
+    /// <param name="assets">Answers before the shipped records; a small catalogue by default.</param>
+    /// <param name="prefsFolder">Keeps the store in a folder, as the executable does; in memory by default.</param>
+    /// <param name="beforeBoot">Runs on the new host before the game boots: progress left by an earlier run.</param>
+    public GameFixture(IAssetLoader? assets = null, string? prefsFolder = null, Action? beforeBoot = null, string[]? args = null)
     {
-        if (clearStore) PlayerPrefs.DeleteAll();
-        Assets = assets ?? new FixtureAssets();
-        TestAssets.Install(Assets);
-        AnalyticsEvents.Sink = (name, parameters) => Analytics.Add(name + " " + string.Join(" ", parameters));
         Host = TestHost.Create();
-        VaultlineGame.Boot(Host, args);
+        if (prefsFolder is not null) Host.Prefs.Open(prefsFolder);
+        Assets = assets ?? new FixtureAssets();
+        Host.Assets.AddLoader(Assets);
+        beforeBoot?.Invoke();
+        VaultlineGame.Boot(Host, args ?? []);
+        AnalyticsEvents.Sink = (name, parameters) => Analytics.Add(name + " " + string.Join(" ", parameters));
     }
 
     public PlayerZk Player => GameplayManagerZk.Ins!.Player;
@@ -36,11 +39,5 @@ internal sealed class GameFixture : IDisposable
     /// <summary>The player's capsule touching a checkpoint's trigger, as the physics reports it.</summary>
     public void Touch(Behaviour levelObject) => Player.TriggerManager!.HandleEnter(levelObject.GetComponent<Collider>()!);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        TestAssets.Uninstall(Assets);
-        AnalyticsEvents.ResetSink();
-        GameArgs.IsDev = false;
-    }
+    public void Dispose() => Host.Dispose();
 }

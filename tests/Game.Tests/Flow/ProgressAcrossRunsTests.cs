@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vaultline.Engine.Storage;
 
 namespace Vaultline.Game.Tests.Flow;
 
@@ -7,16 +6,10 @@ public class ProgressAcrossRunsTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "vaultline-tests", Guid.NewGuid().ToString("N"));
 
-    public ProgressAcrossRunsTests()
-    {
-        Directory.CreateDirectory(folder);
-        PlayerPrefs.Open(folder);
-        PlayerPrefs.DeleteAll();
-    }
+    public ProgressAcrossRunsTests() => Directory.CreateDirectory(folder);
 
     public void Dispose()
     {
-        PlayerPrefs.Close();
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
@@ -26,17 +19,15 @@ public class ProgressAcrossRunsTests : IDisposable
     [Fact]
     public void Restart_SameDataFolder_ResumesAtLastReachedRoomWithoutTheChoice()
     {
-        using (var first = new GameFixture(clearStore: false))
+        using (var first = new GameFixture(prefsFolder: folder))
         {
             first.RunUntilPlaying();
             DataManagerZk.Ins!.IsSelectedView = true;
             first.Touch(first.Rooms.rooms[3]);
             first.Host.Run(0.5f);
-        }
-        PlayerPrefs.Close(); // the program exits
-        PlayerPrefs.Open(folder);
+        } // the program exits: its host saves and closes the store
 
-        using var second = new GameFixture(clearStore: false);
+        using var second = new GameFixture(prefsFolder: folder);
         second.RunUntilPlaying();
 
         Assert.Equal("World1", WorldLoaderZk.Ins!.currentWorld!.Name);
@@ -50,9 +41,8 @@ public class ProgressAcrossRunsTests : IDisposable
     public void Restart_LastReachedRoomInSecondWorld_LoadsThatWorld()
     {
         var fixture = new FixtureAssets();
-        fixture.Worlds.Datas[1].Datas[1].Unlock(); // world 2, room 2, reached in an earlier run
-
-        using var game = new GameFixture(fixture, clearStore: false);
+        // world 2, room 2, reached in an earlier run
+        using var game = new GameFixture(fixture, prefsFolder: folder, beforeBoot: () => fixture.Worlds.Datas[1].Datas[1].Unlock());
         game.RunUntilPlaying();
 
         Assert.Equal("World2", WorldLoaderZk.Ins!.currentWorld!.Name);
@@ -62,7 +52,7 @@ public class ProgressAcrossRunsTests : IDisposable
     [Fact]
     public void RestartGame_WithTwoOwnedSkins_WipesProgressAndKeepsBothWearingTheLast()
     {
-        using var game = new GameFixture(clearStore: false);
+        using var game = new GameFixture(prefsFolder: folder);
         game.RunUntilPlaying();
         var data = DataManagerZk.Ins!;
         var skins = data.ShopSkins!;

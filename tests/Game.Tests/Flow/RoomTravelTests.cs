@@ -55,8 +55,7 @@ public class RoomTravelTests
     public void NextRoom_FromVeryLastRoom_WrapsToFirstRoomAndKeepsProgress()
     {
         var fixture = new FixtureAssets();
-        fixture.Worlds.Datas[1].Datas[2].Unlock();
-        using var game = new GameFixture(fixture, clearStore: false);
+        using var game = new GameFixture(fixture, beforeBoot: () => fixture.Worlds.Datas[1].Datas[2].Unlock());
         game.RunUntilPlaying();
 
         GameplayManagerZk.Ins!.NextRoom();
@@ -174,10 +173,12 @@ public class RoomTravelTests
     {
         var fixture = new FixtureAssets();
         var (world1, world2) = (fixture.Worlds.Datas[0], fixture.Worlds.Datas[1]);
-        world1.Datas[4].Unlock();
-        world2.Datas[0].Unlock();
-        world2.Datas[1].Unlock();
-        using var game = new GameFixture(fixture, clearStore: false);
+        using var game = new GameFixture(fixture, beforeBoot: () =>
+        {
+            world1.Datas[4].Unlock();
+            world2.Datas[0].Unlock();
+            world2.Datas[1].Unlock();
+        });
         game.RunUntilPlaying();
         GameplayManagerZk.Ins!.Go(world1.Datas[4]);
         game.RunUntilLoaded("World1");
@@ -194,8 +195,7 @@ public class RoomTravelTests
     public void WorldGate_TouchedTwiceDuringItsFlash_LoadsTheWorldOnce()
     {
         var fixture = new FixtureAssets();
-        fixture.Worlds.Datas[0].Datas[4].Unlock();
-        using var game = new GameFixture(fixture, clearStore: false);
+        using var game = new GameFixture(fixture, beforeBoot: () => fixture.Worlds.Datas[0].Datas[4].Unlock());
         game.RunUntilPlaying();
         var gate = Vaultline.Engine.Object.FindObjectOfType<WorldGateZk>()!;
         var loads = 0;
@@ -234,8 +234,7 @@ public class RoomTravelTests
     public void EndGate_Touched_OffersTheRestart()
     {
         var fixture = new FixtureAssets();
-        fixture.Worlds.Datas[1].Datas[0].Unlock();
-        using var game = new GameFixture(fixture, clearStore: false);
+        using var game = new GameFixture(fixture, beforeBoot: () => fixture.Worlds.Datas[1].Datas[0].Unlock());
         game.RunUntilPlaying();
 
         game.Touch(Vaultline.Engine.Object.FindObjectOfType<EndGateZk>()!);

@@ -2,30 +2,20 @@ using Vaultline.Engine;
 
 namespace Vaultline.Game.Tests.Flow;
 
-/// <summary>Puts a fixture loader in front of the shipped records, and takes it away again.</summary>
+/// <summary>The game's assets on a host, with a fixture answering before the shipped records.</summary>
 internal static class TestAssets
 {
-    public static void Install(IAssetLoader fixture)
+    public static void Install(GameHost host, IAssetLoader fixture)
     {
-        VaultlineGame.Register();
-        Resources.RemoveLoader(VaultlineGame.Records!);
-        Resources.AddLoader(fixture);
-        Resources.AddLoader(VaultlineGame.Records!);
-        Resources.ClearCache();
-    }
-
-    public static void Uninstall(IAssetLoader fixture)
-    {
-        Resources.RemoveLoader(fixture);
-        Resources.AddLoader(VaultlineGame.Records!);
-        Resources.ClearCache();
+        VaultlineGame.Register(host);
+        host.Assets.AddLoaderFirst(fixture);
     }
 
     /// <summary>Nothing answers: every asset is missing.</summary>
-    public static void RemoveAll(IAssetLoader fixture)
+    public static void RemoveAll(GameHost host, IAssetLoader fixture)
     {
-        Resources.RemoveLoader(fixture);
-        Resources.RemoveLoader(VaultlineGame.Records!);
-        Resources.ClearCache();
+        host.Assets.RemoveLoader(fixture);
+        host.Assets.RemoveLoader(VaultlineGame.RecordsOf(host)!);
+        host.Assets.ClearCache();
     }
 }

@@ -14,13 +14,14 @@ public class WalkThroughTests
     sealed class Pilot
     {
         readonly GameFixture game;
+        readonly ScriptedPlayerInputZk stick = new();
         float lastZ;
         float stuckTime;
 
         public Pilot(GameFixture game)
         {
             this.game = game;
-            game.Player.GetComponent<KeyboardPlayerInputZk>()!.enabled = false; // the pilot has the stick
+            game.Player.InputSource = stick; // the pilot has the stick
         }
 
         public void Drive(IReadOnlyList<StretchZk> course)
@@ -29,7 +30,7 @@ public class WalkThroughTests
             var position = player.transform.position;
             var targetX = CourseX(course, position.Z + 1.5f, position.X);
             var steer = Math.Clamp((targetX - position.X) * 1.5f, -0.6f, 0.6f);
-            player.moveInput = new Vector2(steer, 1);
+            stick.Move = new Vector2(steer, 1);
 
             var grounded = player.Controller!.isGrounded;
             stuckTime = position.Z - lastZ < 0.02f ? stuckTime + Vaultline.Engine.Time.deltaTime : 0;
@@ -37,7 +38,7 @@ public class WalkThroughTests
             if (!grounded || player.IsClimbingLadder) return;
             var ahead = position + new Vector3(steer * 0.3f, 0.5f, 0.55f);
             var groundAhead = Physics.Raycast(ahead, -Vector3.UnitY, 1.2f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
-            if (!groundAhead || stuckTime > 0.1f) player.RequestJump();
+            if (!groundAhead || stuckTime > 0.1f) stick.PressJump();
         }
 
         static float CourseX(IReadOnlyList<StretchZk> course, float z, float fallback)

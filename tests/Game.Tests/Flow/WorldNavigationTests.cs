@@ -10,14 +10,14 @@ public class WorldNavigationTests
     [Fact]
     public void LoadedWorld_HasAWalkableMesh_AndF3ShowsItOnlyUnderDev()
     {
-        using var game = new GameFixture(null, true, "--dev");
+        using var game = new GameFixture(args: ["--dev"]);
         game.RunUntilPlaying();
         var start = game.Player.transform.position;
         Assert.True(NavMesh.SamplePosition(start, out var hit, 2f, NavMesh.AllAreas), $"no walkable mesh under the player at {start}");
         Assert.True(hit.distance < 1.5f);
 
-        var nav = NavMeshSystem.Current;
-        var keys = InputSystem.Scripted(game.Host);
+        var nav = GameHost.RequireCurrent().Navigation;
+        var keys = game.Host.Input.Scripted;
         keys.Tap(KeyCode.F3);
         game.Host.RunFrames(2);
         Assert.True(nav.showDebug);
@@ -31,8 +31,8 @@ public class WorldNavigationTests
     {
         using var game = new GameFixture();
         game.RunUntilPlaying();
-        InputSystem.Scripted(game.Host).Tap(KeyCode.F3);
+        game.Host.Input.Scripted.Tap(KeyCode.F3);
         game.Host.RunFrames(2);
-        Assert.False(NavMeshSystem.Current.showDebug);
+        Assert.False(GameHost.RequireCurrent().Navigation.showDebug);
     }
 }

@@ -17,18 +17,16 @@ public class DataManagerTests : IDisposable
 
     DataManagerTests(IAssetLoader loader)
     {
-        PlayerPrefs.DeleteAll();
-        assets = loader;
-        TestAssets.Install(assets);
-        AnalyticsEvents.Sink = (name, parameters) => analytics.Add(name + " " + string.Join(" ", parameters));
         host = TestHost.Create();
+        assets = loader;
+        TestAssets.Install(host, assets);
+        AnalyticsEvents.Sink = (name, parameters) => analytics.Add(name + " " + string.Join(" ", parameters));
         data = TestHost.Spawn<DataManagerZk>("DataManager");
     }
 
     public void Dispose()
     {
         host.Dispose();
-        TestAssets.Uninstall(assets);
         AnalyticsEvents.ResetSink();
     }
 
@@ -47,7 +45,7 @@ public class DataManagerTests : IDisposable
     [Fact]
     public void Load_ListMissing_LeavesItNullAndStillFinishes()
     {
-        TestAssets.RemoveAll(assets);
+        TestAssets.RemoveAll(host, assets);
         Assert.True(host.RunUntil(() => data.IsLoaded, 20));
         Assert.Null(data.Worlds);
     }

@@ -14,7 +14,7 @@ public sealed class NavmeshExtensionTests : IDisposable
     // A 20 x 20 floor with a wall at x 9..11 from z 0 to 15, an island at x 30..36 and a high area-3 pad on the floor.
     public NavmeshExtensionTests()
     {
-        world = NavMeshSystem.For(host).World;
+        world = host.Navigation.World;
         world.AddSources(new[]
         {
             Box(new Vector3(0, -1, 0), new Vector3(20, 0, 20)),

@@ -24,6 +24,14 @@ public sealed class JsonAssetLoader : IAssetLoader
         MaxDepth = 64,
     };
 
+    private static readonly JsonReaderOptions ReaderOptions = new()
+    {
+        CommentHandling = DocumentOptions.CommentHandling,
+        MaxDepth = DocumentOptions.MaxDepth,
+    };
+
+    private static readonly string[] Extensions = [Extension];
+
     private readonly object gate = new();
     private readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
     private readonly List<string> addedThisLoad = new();
@@ -72,7 +80,7 @@ public sealed class JsonAssetLoader : IAssetLoader
         {
             if (!cache.TryGetValue(path, out var loaded))
             {
-                loaded = LoadFile(path);
+                loaded = LoadFile(path, type);
                 if (loaded == null)
                 {
                     asset = null;
@@ -91,13 +99,13 @@ public sealed class JsonAssetLoader : IAssetLoader
         lock (gate) cache.Clear();
     }
 
-    private object? LoadFile(string path)
+    /// <summary>The record at <paramref name="path"/>; null when there is no file, or its record is not a <paramref name="type"/>.</summary>
+    private object? LoadFile(string path, Type type)
     {
-        string? fullPath = AssetPath.Resolve(Root, path, Extension);
-        if (fullPath == null || !File.Exists(fullPath)) return null;
-        string file = path + Extension;
+        if (!AssetFiles.TryFind(Root, path, Extensions, out var found)) return null;
+        string file = found.Name;
 
-        byte[] bytes = ReadCapped(fullPath, file);
+        byte[] bytes = ReadCapped(found.FullPath, file);
         var json = StripBom(bytes);
         JsonDocument document;
         try
@@ -106,19 +114,17 @@ public sealed class JsonAssetLoader : IAssetLoader
         }
         catch (JsonException ex)
         {
-            string field = JsonErrorLocator.Locate(json.Span, new JsonReaderOptions
-            {
-                CommentHandling = DocumentOptions.CommentHandling,
-                MaxDepth = DocumentOptions.MaxDepth,
-            });
-            throw new JsonAssetException(file, field, "malformed JSON: " + ex.Message, ex);
+            throw new JsonAssetException(file, JsonErrorLocator.Locate(json.Span, ReaderOptions), "malformed JSON: " + ex.Message, ex);
         }
 
         using (document)
         {
+            RefuseBadText(json.Span, file);
             var reader = new JsonRecordReader(file, Types, (p, t) => LoadReference(p, t));
             var root = document.RootElement;
-            var instance = reader.CreateRoot(root);
+            // nothing is made for a record of another kind than asked for: like any asset of the wrong kind, none
+            var instance = reader.CreateRoot(root, type);
+            if (instance == null) return null;
             // cached before it is filled, so a reference back to it resolves to this instance
             cache[path] = instance;
             addedThisLoad.Add(path);
@@ -142,6 +148,20 @@ public sealed class JsonAssetLoader : IAssetLoader
                 if (depth == 0) addedThisLoad.Clear();
             }
             return instance;
+        }
+    }
+
+    // Names and texts that no string can hold are refused before any is read, with the field they are in.
+    private static void RefuseBadText(ReadOnlySpan<byte> json, string file)
+    {
+        int from = 0;
+        while (true)
+        {
+            int at = JsonTextCheck.FindBadText(json, from, out string problem);
+            if (at < 0) return;
+            string field = JsonErrorLocator.Locate(json, ReaderOptions, at, out bool inText);
+            if (inText || json[at] != '\\') throw new JsonAssetException(file, field, problem);
+            from = at + 6; // an escape written in a comment: not text the records see
         }
     }
 

@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Vaultline.Engine.Assets.Json;
 
-/// <summary>Finds the field a malformed JSON text breaks in, so the error can name it.</summary>
+/// <summary>Finds the field a JSON text breaks in (or the field holding a given byte), so the error can name it.</summary>
 internal static class JsonErrorLocator
 {
     private sealed class Frame
@@ -13,14 +13,23 @@ internal static class JsonErrorLocator
         public int Index = -1;
     }
 
-    public static string Locate(ReadOnlySpan<byte> json, JsonReaderOptions options)
+    /// <summary>The field where the text stops parsing.</summary>
+    public static string Locate(ReadOnlySpan<byte> json, JsonReaderOptions options) => Locate(json, options, int.MaxValue, out _);
+
+    /// <summary>
+    /// The field whose name or value holds byte <paramref name="offset"/>; <paramref name="inText"/> tells whether that
+    /// byte is inside a name or a text at all (not in a comment, say).
+    /// </summary>
+    public static string Locate(ReadOnlySpan<byte> json, JsonReaderOptions options, int offset, out bool inText)
     {
+        inText = false;
         var frames = new List<Frame>();
         var reader = new Utf8JsonReader(json, options);
         try
         {
             while (reader.Read())
             {
+                if (reader.TokenStartIndex > offset) break;
                 var top = frames.Count > 0 ? frames[^1] : null;
                 switch (reader.TokenType)
                 {
@@ -34,11 +43,16 @@ internal static class JsonErrorLocator
                         frames.RemoveAt(frames.Count - 1);
                         break;
                     case JsonTokenType.PropertyName:
-                        top!.Name = reader.GetString();
+                        top!.Name = Text(ref reader);
                         break;
                     default:
                         if (top is { IsArray: true }) top.Index++;
                         break;
+                }
+                if (reader.BytesConsumed > offset)
+                {
+                    inText = reader.TokenType is JsonTokenType.PropertyName or JsonTokenType.String;
+                    break;
                 }
             }
         }
@@ -54,5 +68,18 @@ internal static class JsonErrorLocator
             else if (!frame.IsArray && frame.Name != null) path.Append(path.Length == 0 ? "" : ".").Append(frame.Name);
         }
         return path.Length == 0 ? "(root)" : path.ToString();
+    }
+
+    // a name as it is written when it cannot be read as a string (bad UTF-8, half a surrogate pair)
+    private static string Text(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            return Encoding.UTF8.GetString(reader.ValueSpan); // read from one span: never a sequence
+        }
     }
 }

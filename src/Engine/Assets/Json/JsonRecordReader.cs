@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Vaultline.Engine.Assets.Json;
@@ -12,6 +13,7 @@ namespace Vaultline.Engine.Assets.Json;
 internal sealed class JsonRecordReader
 {
     public const string TypeKey = "$type";
+    private static ReadOnlySpan<byte> TypeKeyUtf8 => "$type"u8;
 
     private readonly string file;
     private readonly JsonTypeRegistry types;
@@ -26,49 +28,49 @@ internal sealed class JsonRecordReader
     }
 
     /// <summary>
-    /// The empty instance for a record's root object, so references back to it can resolve before it is filled.
-    /// The root must name its class: a file is then the same record whatever type it is asked for as.
+    /// The empty instance for a record's root object, so references back to it can resolve before it is filled; null
+    /// when its class is not a <paramref name="requested"/>, and then nothing is made. The root must name its class:
+    /// a file is then the same record whatever type it is asked for as.
     /// </summary>
-    public object CreateRoot(JsonElement root)
+    public object? CreateRoot(JsonElement root, Type requested)
     {
         if (root.ValueKind != JsonValueKind.Object)
             throw Bad("(root)", $"a record is a JSON object, found {Kind(root)}");
         if (!root.TryGetProperty(TypeKey, out _))
             throw Bad(TypeKey, $"a record file names its class with \"{TypeKey}\"");
-        return Create(ObjectType(root, typeof(object), FieldPath.Root), FieldPath.Root);
+        var type = ObjectType(root, typeof(object), FieldPath.Root);
+        // a scene object named here is refused whatever was asked for
+        return requested.IsAssignableFrom(type) || typeof(Object).IsAssignableFrom(type) ? Create(type, FieldPath.Root) : null;
     }
 
     public void Populate(object target, JsonElement obj, FieldPath at)
     {
         var members = RecordMembers.Of(target.GetType());
-        var seen = RentNames();
+        // which members this object has set, to refuse one written twice
+        Span<bool> seen = members.Count <= 256 ? stackalloc bool[members.Count] : new bool[members.Count];
+        bool typeSeen = false;
         foreach (var property in obj.EnumerateObject())
         {
-            var field = at.Member(property.Name);
-            if (!seen.Add(property.Name)) throw Bad(field, "the field is written twice");
-            if (property.Name == TypeKey) continue;
-            if (!members.TryGet(property.Name, out var member))
-                throw Bad(field, $"unknown field '{property.Name}' on {target.GetType().Name}");
-            SetMember(target, member, property.Value, field);
+            // names are matched as the file's bytes: no string is made for a name that needs no unescaping
+            var raw = JsonMarshal.GetRawUtf8PropertyName(property);
+            bool plain = raw.IndexOf((byte)'\\') < 0;
+            if (plain ? raw.SequenceEqual(TypeKeyUtf8) : property.NameEquals(TypeKey))
+            {
+                if (typeSeen) throw Bad(at.Member(TypeKey), "the field is written twice");
+                typeSeen = true;
+                continue;
+            }
+            if (!(plain ? members.TryGet(raw, out var member) : members.TryGet(property.Name, out member)))
+                throw Bad(at.Member(property.Name), $"unknown field '{property.Name}' on {target.GetType().Name}");
+            if (seen[member.Index]) throw Bad(at.Member(member.Name), "the field is written twice");
+            seen[member.Index] = true;
+            SetMember(target, member, property.Value, FieldAt.Member(at, member.Name));
         }
-        ReturnNames(seen);
     }
 
-    // one set of seen names per nesting level, reused across the objects of a file
-    private readonly Stack<HashSet<string>> spareNames = new();
-
-    private HashSet<string> RentNames() =>
-        spareNames.Count > 0 ? spareNames.Pop() : new HashSet<string>(StringComparer.Ordinal);
-
-    private void ReturnNames(HashSet<string> names)
+    private void SetMember(object target, RecordMember member, JsonElement value, FieldAt field)
     {
-        names.Clear();
-        spareNames.Push(names);
-    }
-
-    private void SetMember(object target, RecordMember member, JsonElement value, FieldPath field)
-    {
-        object? read = ReadValue(value, member.Type, field);
+        object? read = ReadValue(value, member.Shape, field);
         try
         {
             if (!member.FillInPlace)
@@ -91,12 +93,11 @@ internal sealed class JsonRecordReader
         }
     }
 
-    public object? ReadValue(JsonElement e, Type declared, FieldPath field)
+    public object? ReadValue(JsonElement e, ValueShape shape, FieldAt field)
     {
-        var shape = ValueShape.Of(declared);
         var type = shape.Type;
         if (e.ValueKind == JsonValueKind.Null)
-            return shape.AcceptsNull ? null : throw Bad(field, $"null is not {Describe(type)}");
+            return shape.AcceptsNull ? null : throw Bad(field, $"null is not {Describe(type)}; the field is declared without '?'");
 
         switch (shape.Kind)
         {
@@ -110,7 +111,7 @@ internal sealed class JsonRecordReader
                     _ => throw Expected(field, type, e),
                 };
             case ShapeKind.Enum:
-                return ReadEnum(e, type, field);
+                return ReadEnum(e, shape, field);
             case ShapeKind.Number:
                 return e.ValueKind == JsonValueKind.Number && JsonNumbers.TryRead(e, type, out var number)
                     ? number
@@ -118,7 +119,7 @@ internal sealed class JsonRecordReader
             case ShapeKind.Vector when e.ValueKind == JsonValueKind.Array:
                 return ReadVector(e, type, shape.VectorSize, field);
             case ShapeKind.Array:
-                return ReadArray(e, shape.Element!, field);
+                return ReadArray(e, shape, field);
             case ShapeKind.List:
                 return ReadList(e, shape, field);
             case ShapeKind.Dictionary:
@@ -129,30 +130,29 @@ internal sealed class JsonRecordReader
         throw Expected(field, type, e);
     }
 
-    private object ReadObject(JsonElement e, Type declared, FieldPath field)
+    private object ReadObject(JsonElement e, Type declared, FieldAt field)
     {
         var instance = Create(ObjectType(e, declared, field), field);
-        Populate(instance, e, field);
+        Populate(instance, e, field.Path);
         return instance;
     }
 
-    private Type ObjectType(JsonElement e, Type declared, FieldPath field)
+    private Type ObjectType(JsonElement e, Type declared, FieldAt field)
     {
-        var typeField = field.Member(TypeKey);
-        if (e.TryGetProperty(TypeKey, out var typeName))
+        if (e.TryGetProperty(TypeKeyUtf8, out var typeName))
         {
-            if (typeName.ValueKind != JsonValueKind.String) throw Bad(typeField, "the type is a class name in a text");
-            if (!types.TryResolve(typeName.GetString()!, out var named, out string problem)) throw Bad(typeField, problem);
+            if (typeName.ValueKind != JsonValueKind.String) throw Bad(field.Path.Member(TypeKey), "the type is a class name in a text");
+            if (!types.TryResolve(typeName.GetString()!, out var named, out string problem)) throw Bad(field.Path.Member(TypeKey), problem);
             if (!declared.IsAssignableFrom(named))
-                throw Bad(typeField, $"{named!.Name} is not {Describe(declared)}");
+                throw Bad(field.Path.Member(TypeKey), $"{named!.Name} is not {Describe(declared)}");
             return named!;
         }
         if (declared.IsAbstract || declared.IsInterface || declared == typeof(object))
-            throw Bad(typeField, $"{declared.Name} is abstract: name the class with \"{TypeKey}\"");
+            throw Bad(field.Path.Member(TypeKey), $"{declared.Name} is abstract: name the class with \"{TypeKey}\"");
         return declared;
     }
 
-    private object Create(Type type, FieldPath field)
+    private object Create(Type type, FieldAt field)
     {
         // scene objects and components come from templates and scenes; one made here would live nowhere
         if (typeof(Object).IsAssignableFrom(type))
@@ -171,7 +171,7 @@ internal sealed class JsonRecordReader
         }
     }
 
-    private object LoadReference(string path, Type type, FieldPath field)
+    private object LoadReference(string path, Type type, FieldAt field)
     {
         if (path.Length == 0) throw Bad(field, "empty asset path; write null for none");
         if (!AssetPath.IsValid(path)) throw Bad(field, $"'{path}' is not an asset path");
@@ -190,17 +190,20 @@ internal sealed class JsonRecordReader
         return asset;
     }
 
-    private object ReadEnum(JsonElement e, Type type, FieldPath field)
+    private object ReadEnum(JsonElement e, ValueShape shape, FieldAt field)
     {
-        if (e.ValueKind == JsonValueKind.String && Enum.TryParse(type, e.GetString(), ignoreCase: false, out var named)
-            && (Enum.IsDefined(type, named) || type.IsDefined(typeof(FlagsAttribute))))
-            return named;
-        if (e.ValueKind == JsonValueKind.Number && JsonNumbers.TryRead(e, Enum.GetUnderlyingType(type), out var raw))
-            return Enum.ToObject(type, raw!);
-        throw Expected(field, type, e);
+        var values = shape.Enum!;
+        object? value = null;
+        bool ok = e.ValueKind switch
+        {
+            JsonValueKind.String => values.TryParse(e.GetString()!, out value),
+            JsonValueKind.Number => JsonNumbers.TryRead(e, Enum.GetUnderlyingType(shape.Type), out var raw) && values.TryFromNumber(raw!, out value),
+            _ => false,
+        };
+        return ok ? value! : throw Expected(field, shape.Type, e);
     }
 
-    private object ReadVector(JsonElement e, Type type, int size, FieldPath field)
+    private object ReadVector(JsonElement e, Type type, int size, FieldAt field)
     {
         if (e.GetArrayLength() != size) throw Bad(field, $"{type.Name} has {size} numbers, found {e.GetArrayLength()}");
         Span<float> v = stackalloc float[4];
@@ -208,56 +211,60 @@ internal sealed class JsonRecordReader
         foreach (var item in e.EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.Number || !JsonNumbers.TryRead(item, typeof(float), out var f))
-                throw Expected(field.Element(i), typeof(float), item);
+                throw Expected(FieldAt.Element(field.Path, i), typeof(float), item);
             v[i++] = (float)f!;
         }
         return JsonNumbers.MakeVector(type, v);
     }
 
-    private Array ReadArray(JsonElement e, Type element, FieldPath field)
+    private Array ReadArray(JsonElement e, ValueShape shape, FieldAt field)
     {
-        if (e.ValueKind != JsonValueKind.Array) throw Expected(field, element.MakeArrayType(), e);
-        var array = Array.CreateInstance(element, e.GetArrayLength());
+        var element = shape.Element!;
+        if (e.ValueKind != JsonValueKind.Array) throw Expected(field, shape.Type, e);
+        var array = Array.CreateInstance(shape.Type.GetElementType()!, e.GetArrayLength());
+        var path = field.Path;
         int i = 0;
         foreach (var item in e.EnumerateArray())
         {
-            array.SetValue(ReadValue(item, element, field.Element(i)), i);
+            array.SetValue(ReadValue(item, element, FieldAt.Element(path, i)), i);
             i++;
         }
         return array;
     }
 
-    private IList ReadList(JsonElement e, ValueShape shape, FieldPath field)
+    private IList ReadList(JsonElement e, ValueShape shape, FieldAt field)
     {
         if (e.ValueKind != JsonValueKind.Array) throw Bad(field, $"expects a list, found {Kind(e)}");
         var list = (IList)Activator.CreateInstance(shape.Constructed!)!;
+        var path = field.Path;
         int i = 0;
         foreach (var item in e.EnumerateArray())
-            list.Add(ReadValue(item, shape.Element!, field.Element(i++)));
+            list.Add(ReadValue(item, shape.Element!, FieldAt.Element(path, i++)));
         return list;
     }
 
-    private IDictionary ReadDictionary(JsonElement e, ValueShape shape, FieldPath field)
+    private IDictionary ReadDictionary(JsonElement e, ValueShape shape, FieldAt field)
     {
         if (e.ValueKind != JsonValueKind.Object) throw Bad(field, $"expects an object of named values, found {Kind(e)}");
         var map = (IDictionary)Activator.CreateInstance(shape.Constructed!)!;
         var valueType = shape.Element!;
+        var path = field.Path;
         foreach (var property in e.EnumerateObject())
         {
-            var entry = field.Member(property.Name);
+            var entry = path.Member(property.Name);
             if (map.Contains(property.Name)) throw Bad(entry, "the field is written twice");
             map.Add(property.Name, ReadValue(property.Value, valueType, entry));
         }
         return map;
     }
 
-    private JsonAssetException Bad(FieldPath field, string problem, Exception? inner = null) =>
+    private JsonAssetException Bad(FieldAt field, string problem, Exception? inner = null) =>
         Bad(field.ToString(), problem, inner);
 
     private JsonAssetException Bad(string field, string problem, Exception? inner = null) =>
         new(file, field.Length == 0 ? "(root)" : field, problem, inner);
 
-    private JsonAssetException Expected(FieldPath field, Type type, JsonElement found) =>
+    private JsonAssetException Expected(FieldAt field, Type type, JsonElement found) =>
         Bad(field, $"expects {Describe(type)}, found {Kind(found)}");
 
     private static string Kind(JsonElement e) => e.ValueKind switch
@@ -278,7 +285,7 @@ internal sealed class JsonRecordReader
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (type == typeof(string)) return "a text";
         if (type == typeof(bool)) return "true or false";
-        if (type.IsEnum) return $"one of {string.Join(", ", Enum.GetNames(type))}";
+        if (type.IsEnum) return EnumValues.Of(type).Describe();
         if (JsonNumbers.IsNumber(type)) return JsonNumbers.IsWhole(type) ? $"a whole number ({type.Name})" : "a number";
         if (JsonNumbers.VectorSize(type) > 0) return $"a {type.Name} as a list of {JsonNumbers.VectorSize(type)} numbers";
         if (ValueShape.Of(type).Kind is ShapeKind.Array or ShapeKind.List) return "a list";

@@ -1,10 +1,12 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Vaultline.Engine.Assets.Json;
 
 /// <summary>
-/// The record classes a "$type" may name: the loadable types of the registered assemblies, by simple or full name.
-/// A simple name two registered types share must be written in full.
+/// The record classes a "$type" may name: the public classes and structs of the registered assemblies that a file
+/// can fill (a parameterless constructor; not made by the compiler, not a delegate, exception or attribute), by simple
+/// or full name. A simple name two registered types share must be written in full.
 /// </summary>
 public sealed class JsonTypeRegistry
 {
@@ -20,10 +22,7 @@ public sealed class JsonTypeRegistry
             if (!assemblies.Add(assembly)) return;
             foreach (var type in LoadableTypes(assembly))
             {
-                if (type.IsAbstract || type.IsInterface || type.ContainsGenericParameters) continue;
-                if (!type.IsClass && !type.IsValueType) continue;
-                if (type.IsClass && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) == null)
-                    continue;
+                if (!IsRecordType(type)) continue;
                 byFullName[type.FullName!] = type;
                 byFullName[type.FullName!.Replace('+', '.')] = type; // nested types as C# writes them
                 if (!bySimpleName.TryGetValue(type.Name, out var list))
@@ -59,6 +58,17 @@ public sealed class JsonTypeRegistry
         problem = $"unknown type '{name}'";
         type = null;
         return false;
+    }
+
+    private static bool IsRecordType(Type type)
+    {
+        if (!type.IsVisible || type.IsAbstract || type.IsInterface || type.ContainsGenericParameters) return false;
+        if (!type.IsClass && !type.IsValueType) return false;
+        if (typeof(Delegate).IsAssignableFrom(type) || typeof(Exception).IsAssignableFrom(type) || typeof(Attribute).IsAssignableFrom(type))
+            return false;
+        for (var t = type; t != null; t = t.DeclaringType)
+            if (t.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false)) return false;
+        return !type.IsClass || type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null;
     }
 
     private static IEnumerable<Type> LoadableTypes(Assembly assembly)

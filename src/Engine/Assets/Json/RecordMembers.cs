@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Text;
 using System.Text.Json.Serialization;
 
 namespace Vaultline.Engine.Assets.Json;
@@ -17,16 +18,39 @@ internal sealed class RecordMembers
     private static readonly ConcurrentDictionary<Type, RecordMembers> Cache = new();
 
     private readonly Dictionary<string, RecordMember> byName;
+    private readonly (byte[] Utf8, RecordMember Member)[] byUtf8;
 
-    private RecordMembers(Dictionary<string, RecordMember> byName) => this.byName = byName;
+    private RecordMembers(Dictionary<string, RecordMember> byName)
+    {
+        this.byName = byName;
+        byUtf8 = byName.Values.Select(m => (Encoding.UTF8.GetBytes(m.Name), m)).ToArray();
+    }
 
     public static RecordMembers Of(Type type) => Cache.GetOrAdd(type, Build);
 
+    /// <summary>How many members there are; each has an <see cref="RecordMember.Index"/> below it.</summary>
+    public int Count => byName.Count;
+
     public bool TryGet(string name, out RecordMember member) => byName.TryGetValue(name, out member!);
+
+    /// <summary>The member named by <paramref name="utf8"/>, a name as the file's bytes with no escapes in it.</summary>
+    public bool TryGet(ReadOnlySpan<byte> utf8, out RecordMember member)
+    {
+        // records have a few dozen members at most: a scan beats hashing a name that would first need decoding
+        foreach (var (name, m) in byUtf8)
+        {
+            if (name.Length != utf8.Length || !utf8.SequenceEqual(name)) continue;
+            member = m;
+            return true;
+        }
+        member = null!;
+        return false;
+    }
 
     private static RecordMembers Build(Type type)
     {
         var members = new Dictionary<string, RecordMember>(StringComparer.Ordinal);
+        var nullability = new NullabilityInfoContext();
         // most derived first, so a member hidden with 'new' is the derived one
         for (var t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
         {
@@ -36,15 +60,19 @@ internal sealed class RecordMembers
                 if (field.IsInitOnly || field.IsDefined(typeof(JsonIgnoreAttribute))
                     || field.IsDefined(typeof(NonSerializedAttribute))) continue;
                 if (!field.IsPublic && !field.IsDefined(typeof(SerializeFieldAttribute))) continue;
-                members.TryAdd(field.Name, new RecordMember(field.Name, field.FieldType, field, null, false));
+                members.TryAdd(field.Name, new RecordMember(field.Name, members.Count, ValueShape.For(field.FieldType, nullability.Create(field)), field, null, false));
             }
             foreach (var property in t.GetProperties(flags))
             {
                 if (property.GetIndexParameters().Length > 0 || property.IsDefined(typeof(JsonIgnoreAttribute))) continue;
-                if (property.SetMethod is { IsPublic: true } && IsData(property))
-                    members.TryAdd(property.Name, new RecordMember(property.Name, property.PropertyType, null, property, false));
-                else if (property.GetMethod is { IsPublic: true } && IsFillableList(property.PropertyType))
-                    members.TryAdd(property.Name, new RecordMember(property.Name, property.PropertyType, null, property, true));
+                bool fill = false;
+                if (property.SetMethod is not { IsPublic: true } || !IsData(property))
+                {
+                    if (property.GetMethod is not { IsPublic: true } || !IsFillableList(property.PropertyType)) continue;
+                    fill = true;
+                }
+                var shape = ValueShape.For(property.PropertyType, nullability.Create(property));
+                members.TryAdd(property.Name, new RecordMember(property.Name, members.Count, shape, null, property, fill));
             }
         }
         return new RecordMembers(members);
@@ -58,8 +86,8 @@ internal sealed class RecordMembers
     private static bool IsFillableList(Type type) => !type.IsArray && typeof(IList).IsAssignableFrom(type);
 }
 
-/// <summary>One settable member of a record.</summary>
-internal sealed record RecordMember(string Name, Type Type, FieldInfo? Field, PropertyInfo? Property, bool FillInPlace)
+/// <summary>One settable member of a record: its place among the record's members and how its values are read.</summary>
+internal sealed record RecordMember(string Name, int Index, ValueShape Shape, FieldInfo? Field, PropertyInfo? Property, bool FillInPlace)
 {
     public object? Get(object target) => Field != null ? Field.GetValue(target) : Property!.GetValue(target);
 

@@ -54,6 +54,7 @@ public static class BootSceneZk
         gameplay.shieldBooster = Resources.Load<BoosterZk>("Datas/Boosters/Booster_Shield");
         Child(root, "WorldLoader").AddComponent<WorldLoaderZk>();
         Child(root, "AppManager").AddComponent<AppManagerZk>().bgSound = Resources.Load<AudioClip>(MusicPath);
+        if (GameArgs.IsDev) Child(root, "DevelopmentKeys").AddComponent<DevelopmentKeysZk>();
     }
 
     static void BuildCamera(PlayerZk player)

@@ -31,7 +31,7 @@ public sealed class CameraColliderTests : IDisposable
 
     public CameraColliderTests()
     {
-        CameraSystem.For(host).obstacles = wall;
+        host.Cameras.obstacles = wall;
         var go = new GameObject("Main Camera") { tag = Tags.MainCamera };
         camera = go.AddComponent<Camera>();
         go.AddComponent<CameraBrain>();

@@ -83,7 +83,7 @@ public sealed class VirtualCameraTests : IDisposable
     [Fact]
     public void Live_HigherPriorityBeatsLaterEnabled_TiesGoToTheLatest()
     {
-        var system = CameraSystem.For(host);
+        var system = host.Cameras;
         var high = Vcam(Target("h", Vector3.Zero), 1f, priority: 20);
         var low = Vcam(Target("l", Vector3.Zero), 1f, priority: 10);
         Assert.Same(high, system.Live());

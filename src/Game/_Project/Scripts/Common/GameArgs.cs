@@ -4,9 +4,6 @@ public static class GameArgs
     /// <summary>Development keys (coins, time scale, vehicles, views) work only when the game was started with --dev.</summary>
     public static bool IsDev { get; set; }
 
-    public static void Parse(IReadOnlyList<string> args)
-    {
-        foreach (var arg in args)
-            if (arg == "--dev") IsDev = true;
-    }
+    /// <summary>Reads the flags of one start of the game; a flag left out is off.</summary>
+    public static void Parse(IReadOnlyList<string> args) => IsDev = args.Contains("--dev");
 }

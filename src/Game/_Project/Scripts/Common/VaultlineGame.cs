@@ -1,35 +1,48 @@
+using API.LogEvent;
 using Vaultline.Engine;
 using Vaultline.Engine.Assets.Json;
 using VelaExtension.Audio;
 
-/// <summary>The game's entry point: wires the data records, registers scenes and templates and builds the boot scene.</summary>
+/// <summary>The game's entry point: wires the data records, registers scenes and templates with a host and builds the boot scene.</summary>
 public static class VaultlineGame
 {
-    static bool registered;
-    static JsonAssetLoader? records;
+    // reading the record classes once is enough for every host of the process
+    static readonly Lazy<JsonTypeRegistry> recordTypes = new(() =>
+    {
+        var types = new JsonTypeRegistry();
+        types.Register(typeof(VaultlineGame).Assembly);
+        return types;
+    });
 
-    /// <summary>The loader of the game's JSON records (under <see cref="Resources.RootFolder"/>), once booted.</summary>
-    public static JsonAssetLoader? Records => records;
-
+    /// <summary>Starts the game on <paramref name="host"/>: a fresh start of the process-wide game state, then the boot scene.</summary>
     public static void Boot(GameHost host, IReadOnlyList<string> args)
     {
         GameArgs.Parse(args);
-        Register();
         ScreenFlowZk.Reset();
+        AnalyticsEvents.ResetSink();
+        Register(host);
         // The host starts in an empty scene of the boot scene's name: build into it now.
         BootSceneZk.Build();
     }
 
-    /// <summary>Registers records, templates and scenes once per process.</summary>
-    public static void Register()
+    /// <summary>Registers the records loader, templates and scenes with <paramref name="host"/>.</summary>
+    public static void Register(GameHost host)
     {
-        if (registered) return;
-        registered = true;
+        var assets = host.Assets;
         // clips first: records refer to them by path
         VelaAudioAssets.Register();
-        records = JsonAssetLoader.AddToResources(typeof(VaultlineGame).Assembly);
+        if (RecordsOf(host) is null)
+            assets.AddLoader(new JsonAssetLoader(assets.RootFolder, recordTypes.Value) { LoadReference = assets.Load });
         LevelTemplatesZk.Register();
         BootSceneZk.Register();
         WorldScenesZk.Register();
+    }
+
+    /// <summary>The loader of the game's JSON records on <paramref name="host"/>, once registered.</summary>
+    public static JsonAssetLoader? RecordsOf(GameHost host)
+    {
+        foreach (var loader in host.Assets.Loaders)
+            if (loader is JsonAssetLoader records) return records;
+        return null;
     }
 }

@@ -68,11 +68,4 @@ public class AppManagerZk : Singleton<AppManagerZk>
 
     public void OnRate(int star) => AnalyticsEvents.LogEvent("rate_app", new AnalyticsParameter("star", star.ToString()));
 
-    protected override void Update()
-    {
-        if (!GameArgs.IsDev) return;
-        if (Input.GetKeyDown(KeyCode.M)) ScreenFlowZk.Open(ScreenNamesZk.Map);
-        // the navigation mesh, its links and the agents' paths drawn over the level
-        if (Input.GetKeyDown(KeyCode.F3)) NavMeshSystem.Current.showDebug = !NavMeshSystem.Current.showDebug;
-    }
 }

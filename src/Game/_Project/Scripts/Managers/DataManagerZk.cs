@@ -139,15 +139,7 @@ public class DataManagerZk : Singleton<DataManagerZk>
 
     protected override void Update()
     {
-        if (GameArgs.IsDev) ReadDevelopmentKeys();
         currentEngagementTrack?.IncreaseTime(Time.deltaTime);
-    }
-
-    void ReadDevelopmentKeys()
-    {
-        if (Input.GetKeyDown(KeyCode.G)) GetCoin(10, 1);
-        if (Input.GetKeyDown(KeyCode.R)) Coin = 0;
-        if (Input.GetKeyDown(KeyCode.C)) ToggleView();
     }
 
     public bool SpendCoin(int value)

@@ -17,9 +17,8 @@ public class PlayerZk : Behaviour
     /// <summary>Below this height the player has fallen out of the level and is sent back to its room.</summary>
     public float killHeight = -15f;
 
-    /// <summary>The stick (x right, y forward) and the jump request for the next frame; the input reader writes them.</summary>
-    public Vector2 moveInput;
-    bool jumpRequested;
+    /// <summary>Where the stick and buttons come from; the source on the player's object unless set.</summary>
+    public IPlayerInputSourceZk? InputSource { get; set; }
 
     readonly PlayerMotorZk motor = new();
     CharacterController? controller;
@@ -52,22 +51,25 @@ public class PlayerZk : Behaviour
         triggerManager = GetComponent<PlayerTriggerManagerZk>();
     }
 
-    protected override void Start() => ToggleShield(false);
-
-    public void RequestJump() => jumpRequested = true;
+    protected override void Start()
+    {
+        // on the first frame, when every component of the object is there
+        InputSource ??= GetComponent<IPlayerInputSourceZk>();
+        ToggleShield(false);
+    }
 
     protected override void Update()
     {
-        if (GameArgs.IsDev && Input.GetKeyDown(KeyCode.G)) IsSpeedUp = !IsSpeedUp;
         if (Vehicle is not null && Time.time >= vehicleEndTime) RemoveVehicle();
-        var jump = jumpRequested;
-        jumpRequested = false;
+        // read every frame, so a press made while inactive does not jump on activation
+        var frame = InputSource?.Read() ?? default;
         if (!IsActivated || !IsAlive) return;
+        var jump = frame.IsPressedJump;
 
         var grounded = controller is not null && controller.isGrounded;
         var jumpForce = HighJumpOn ? moveConfigs.HighJumpForce : moveConfigs.NormalJumpForce;
         var jumpsBefore = motor.JumpCount;
-        var input = new MotorInput(moveInput, jump, grounded, IsClimbingLadder, targetMoveSpeed, maxJumpCount, jumpForce);
+        var input = new MotorInput(frame.Move, jump, grounded, IsClimbingLadder, targetMoveSpeed, maxJumpCount, jumpForce);
         var step = motor.Tick(input, moveConfigs, Time.deltaTime);
         if (motor.JumpCount > jumpsBefore && jump) OnJump?.Invoke();
         if (controller is not null) controller.Move(step);
@@ -103,7 +105,6 @@ public class PlayerZk : Behaviour
     public void StopMove()
     {
         motor.Stop();
-        moveInput = Vector2.Zero;
     }
 
     public void Die(bool canRevive, bool mustDie)

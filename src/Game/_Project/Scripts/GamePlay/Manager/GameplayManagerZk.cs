@@ -147,24 +147,4 @@ public class GameplayManagerZk : Singleton<GameplayManagerZk>
             ViewSettingsZk.ViewParam);
         Player.SetVehicle(vehicle);
     }
-
-    protected override void Update()
-    {
-        if (GameArgs.IsDev) ReadDevelopmentKeys();
-    }
-
-    void ReadDevelopmentKeys()
-    {
-        if (Input.GetKey(KeyCode.V))
-        {
-            if (Input.GetKeyDown(KeyCode.Alpha1) && vehicles.Count > 0) Player.SetVehicle(vehicles[0]);
-            if (Input.GetKeyDown(KeyCode.Alpha2)) Player.RemoveVehicle();
-        }
-        if (Input.GetKey(KeyCode.F))
-        {
-            if (Input.GetKeyDown(KeyCode.Alpha1)) Time.timeScale = 0.1f;
-            if (Input.GetKeyDown(KeyCode.Alpha2)) Time.timeScale = 1f;
-            if (Input.GetKeyDown(KeyCode.Alpha3)) Time.timeScale = 5f;
-        }
-    }
 }

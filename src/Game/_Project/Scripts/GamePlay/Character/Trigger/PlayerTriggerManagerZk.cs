@@ -3,17 +3,19 @@ using Vaultline.Engine;
 using VelaExtension;
 
 /// <summary>
-/// Sits on the player and forwards the trigger contacts of its capsule to the handlers on the touched objects.
-/// One stay registration per object, however many colliders it has.
+/// Sits on the player and forwards the trigger contacts of its capsule to the enter, stay and exit handlers on the
+/// touched collider's own object. One stay registration per object (keyed by the object's instance id), however many
+/// colliders it has. Level objects built on <see cref="PlayerTriggerZk"/> take the other route, their own trigger
+/// callback, so the dispatcher leaves them alone and no object hears one contact twice.
 /// </summary>
 public class PlayerTriggerManagerZk : Behaviour
 {
     public PlayerZk? player;
     public DelayCaller stayCaller = new(0);
 
-    readonly Dictionary<GameObject, PlayerTriggerData> stayingTriggers = new();
-    readonly List<GameObject> toRemove = new();
-    readonly List<KeyValuePair<GameObject, PlayerTriggerData>> walk = new();
+    readonly Dictionary<int, PlayerTriggerData> stayingTriggers = new();
+    readonly List<int> toRemove = new();
+    readonly List<KeyValuePair<int, PlayerTriggerData>> walk = new();
 
     public int StayingCount => stayingTriggers.Count;
 
@@ -35,18 +37,18 @@ public class PlayerTriggerManagerZk : Behaviour
     {
         if (player is null) return;
         var target = other.gameObject;
-        TriggerHandlers.Find<IPlayerEnterTriggerZk>(target)?.OnPlayerEnter(player);
-        var stay = TriggerHandlers.Find<IPlayerStayTriggerZk>(target);
-        if (stay is null || stayingTriggers.ContainsKey(target)) return;
-        stayingTriggers.Add(target, new PlayerTriggerData(stay, other));
+        if (target.GetComponent<IPlayerEnterTriggerZk>() is { } enter and not PlayerTriggerZk) enter.OnPlayerEnter(player);
+        var stay = target.GetComponent<IPlayerStayTriggerZk>();
+        if (stay is null) return;
+        stayingTriggers.TryAdd(target.GetInstanceID(), new PlayerTriggerData(stay, other));
     }
 
     public void HandleExit(Collider other)
     {
         if (player is null) return;
         var target = other.gameObject;
-        TriggerHandlers.Find<IPlayerExitTriggerZk>(target)?.OnPlayerExit(player);
-        if (TriggerHandlers.Find<IPlayerStayTriggerZk>(target) is not null) stayingTriggers.Remove(target);
+        target.GetComponent<IPlayerExitTriggerZk>()?.OnPlayerExit(player);
+        if (target.GetComponent<IPlayerStayTriggerZk>() is not null) stayingTriggers.Remove(target.GetInstanceID());
     }
 
     protected override void Update()
@@ -59,7 +61,7 @@ public class PlayerTriggerManagerZk : Behaviour
         foreach (var (key, data) in walk)
         {
             // A registration whose object went with its scene is dropped quietly.
-            if (!key || !data.collider || !data.collider.enabled) { toRemove.Add(key); continue; }
+            if (!data.collider || !data.collider.enabled) { toRemove.Add(key); continue; }
             if (stayingTriggers.ContainsKey(key)) data.Trigger.OnPlayerStay(player);
         }
         foreach (var key in toRemove) stayingTriggers.Remove(key);

@@ -1,0 +1,118 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Vaultline.Engine.RaylibBackend.Rendering;
+using Vaultline.Engine.UI;
+using Texture2D = Raylib_cs.Texture2D;
+using Font = Vaultline.Engine.UI.Font;
+using EngineTexture = Vaultline.Engine.Rendering.Texture2D;
+
+namespace Vaultline.Engine.RaylibBackend.UI;
+
+/// <summary>
+/// Draws root canvases over the frame with raylib: each canvas's quads live in a GPU buffer written only when the
+/// canvas changed, and go out as one draw call per batch (same texture, shading and clip). Window thread only.
+/// </summary>
+public sealed unsafe class RaylibUIRenderer : IUIBackend, IDisposable
+{
+    private readonly UIShader _shader = new();
+    private readonly FontAtlasCache _fonts = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly ConditionalWeakTable<Canvas, CanvasGpuMesh> _meshes = new();
+    private readonly List<CanvasGpuMesh> _all = new();
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int drawCalls { get; private set; }
+
+    public void Draw(IReadOnlyList<Canvas> canvases, int screenWidth, int screenHeight)
+    {
+        drawCalls = 0;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        var mvp = Raymath.MatrixOrtho(0, screenWidth, 0, screenHeight, -1, 1);
+        Rlgl.EnableShader(_shader.shader.Id);
+        Rlgl.SetUniformMatrix(_shader.mvp, mvp);
+        int slot = 0;
+        Rlgl.SetUniform(_shader.texture, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        int currentShading = -1;
+        uint currentTexture = uint.MaxValue;
+        bool scissor = false;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            if (!canvas.isActiveAndEnabled) continue;
+            var src = canvas.drawMesh;
+            if (src.quadCount == 0) continue;
+            var gpu = _meshes.GetValue(canvas, Create);
+            gpu.Sync(src);
+            Rlgl.EnableVertexArray(gpu.mesh.VaoId);
+            var batches = src.batches;
+            for (int b = 0; b < batches.Count; b++)
+            {
+                var batch = batches[b];
+                int count = Math.Min(batch.quadCount, gpu.capacity - batch.firstQuad);
+                if (count <= 0) continue;
+                uint tex = TextureOf(batch.texture);
+                if (tex != currentTexture)
+                {
+                    Rlgl.EnableTexture(tex);
+                    currentTexture = tex;
+                }
+                int shading = (int)batch.shading;
+                if (shading != currentShading)
+                {
+                    Rlgl.SetUniform(_shader.shading, &shading, (int)ShaderUniformDataType.Int, 1);
+                    currentShading = shading;
+                }
+                if (batch.clipped)
+                {
+                    var r = batch.clip;
+                    int x0 = (int)MathF.Floor(r.xMin), y0 = (int)MathF.Floor(r.yMin);
+                    int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
+                    if (!scissor) Rlgl.EnableScissorTest();
+                    scissor = true;
+                    Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+                }
+                else if (scissor)
+                {
+                    Rlgl.DisableScissorTest();
+                    scissor = false;
+                }
+                Rlgl.DrawVertexArrayElements(batch.firstQuad * 6, count * 6, null);
+                drawCalls++;
+            }
+        }
+        if (scissor) Rlgl.DisableScissorTest();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.EnableBackfaceCulling();
+        _textures.EndFrame();
+    }
+
+    private CanvasGpuMesh Create(Canvas canvas)
+    {
+        var m = new CanvasGpuMesh();
+        _all.Add(m);
+        return m;
+    }
+
+    private uint TextureOf(object? texture) => texture switch
+    {
+        Font f => _fonts.Get(f).Id,
+        EngineTexture t => Id(_textures.Get(t)),
+        _ => Id(_textures.Get(null)),
+    };
+
+    private uint Id(Texture2D t) => t.Id != 0 ? t.Id : Rlgl.GetTextureIdDefault();
+
+    public void Dispose()
+    {
+        foreach (var m in _all) m.Dispose();
+        _all.Clear();
+        _fonts.Dispose();
+        _textures.Dispose();
+        _shader.Dispose();
+    }
+}

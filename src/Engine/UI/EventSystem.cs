@@ -1,0 +1,246 @@
+using System.Numerics;
+
+namespace Vaultline.Engine.UI;
+
+/// <summary>
+/// Routes touches (the mouse is finger 0) to the topmost interface element under them: down, up, click, enter, exit,
+/// drag and scroll. Keys and the gamepad move a selection between buttons (Tab, arrows, d-pad) and press it
+/// (Enter, pad south) or cancel (Escape, pad east). Answers whether a touch is over the interface. One per host.
+/// </summary>
+public sealed class EventSystem
+{
+    private readonly UISystem _ui;
+    private readonly Dictionary<int, PointerEventData> _pointers = new();
+    private readonly PointerEventData _hover;
+    private readonly BaseEventData _base;
+    private readonly KeyNavigation _keys;
+    private GameObject? _selected;
+    private bool _selecting;
+
+    internal EventSystem(UISystem ui)
+    {
+        _ui = ui;
+        _hover = new PointerEventData(this) { pointerId = -1 };
+        _base = new BaseEventData(this);
+        _keys = new KeyNavigation(this);
+    }
+
+    /// <summary>The current host's event system, or null without a host.</summary>
+    public static EventSystem? current => GameHost.Current?.GetOrAddSystem<UISystem>().eventSystem;
+
+    /// <summary>Distance in pixels a finger must move before a press becomes a drag.</summary>
+    public int pixelDragThreshold { get; set; } = 10;
+
+    /// <summary>Keyboard and pad navigation; off leaves only touches.</summary>
+    public bool sendNavigationEvents { get; set; } = true;
+
+    public GameObject? currentSelectedGameObject => _selected is { } s && s ? s : null;
+
+    /// <summary>True when the mouse (no argument, or -1) or the given finger is over an element that takes touches.</summary>
+    public bool IsPointerOverGameObject(int pointerId = -1)
+    {
+        if (pointerId < 0) return _hover.pointerCurrentRaycast is not null || (_pointers.TryGetValue(0, out var m) && m.down && m.pointerCurrentRaycast is not null);
+        return _pointers.TryGetValue(pointerId, out var p) && p.down && p.pointerCurrentRaycast is not null;
+    }
+
+    /// <summary>True when a screen point (pixels, y up) is over an element that takes touches.</summary>
+    public bool IsOverUI(Vector2 screenPoint) => Raycast(screenPoint) is not null;
+
+    public void SetSelectedGameObject(GameObject? selected)
+    {
+        if (_selecting) return;
+        if (ReferenceEquals(selected, currentSelectedGameObject)) return;
+        _selecting = true;
+        try
+        {
+            _base.Reset();
+            ExecuteEvents.Execute(currentSelectedGameObject, _base, ExecuteEvents.deselectHandler);
+            _selected = selected;
+            _base.Reset();
+            ExecuteEvents.Execute(selected, _base, ExecuteEvents.selectHandler);
+        }
+        finally
+        {
+            _selecting = false;
+        }
+    }
+
+    /// <summary>The topmost graphic under <paramref name="screenPoint"/> that takes touches, or null.</summary>
+    public GameObject? Raycast(Vector2 screenPoint)
+    {
+        var order = _ui.drawOrder;
+        for (int c = order.Count - 1; c >= 0; c--)
+        {
+            var canvas = order[c];
+            if (!canvas.isActiveAndEnabled) continue;
+            var targets = canvas.raycastTargets;
+            for (int i = targets.Count - 1; i >= 0; i--)
+            {
+                var e = targets[i];
+                var g = e.graphic;
+                if (!g || !g.isActiveAndEnabled || !g.raycastTarget) continue;
+                if (e.clipped && !e.clip.Contains(screenPoint)) continue;
+                if (g.Raycast(screenPoint)) return g.gameObject;
+            }
+        }
+        return null;
+    }
+
+    internal void Reset()
+    {
+        foreach (var p in _pointers.Values) Release(p);
+        _hover.pointerEnter = null;
+        _hover.pointerCurrentRaycast = null;
+        _selected = null;
+    }
+
+    /// <summary>One frame of routing; the UI system calls it before the behaviours' Update.</summary>
+    internal void Process()
+    {
+        int n = Input.touchCount;
+        bool mouseDown = false;
+        for (int i = 0; i < n; i++)
+        {
+            var touch = Input.GetTouch(i);
+            if (touch.fingerId == 0) mouseDown = true;
+            var p = Pointer(touch.fingerId);
+            switch (touch.phase)
+            {
+                case TouchPhase.Began:
+                    Press(p, touch.position);
+                    break;
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary:
+                    if (!p.down) Press(p, touch.position);
+                    Move(p, touch.position);
+                    break;
+                default:
+                    if (p.down)
+                    {
+                        Move(p, touch.position);
+                        Release(p);
+                    }
+                    break;
+            }
+        }
+        Hover(mouseDown);
+        if (sendNavigationEvents) _keys.Process();
+    }
+
+    private PointerEventData Pointer(int id)
+    {
+        if (!_pointers.TryGetValue(id, out var p))
+        {
+            p = new PointerEventData(this) { pointerId = id };
+            _pointers[id] = p;
+        }
+        return p;
+    }
+
+    private void Press(PointerEventData p, Vector2 position)
+    {
+        p.Reset();
+        p.down = true;
+        p.position = position;
+        p.pressPosition = position;
+        p.delta = Vector2.Zero;
+        p.dragging = false;
+        var hit = Raycast(position);
+        p.pointerCurrentRaycast = hit;
+        p.pointerPressRaycast = hit;
+        // a touch takes the focus from the keys, unless it lands on the selected element
+        if (ExecuteEvents.GetEventHandler<ISelectHandler>(hit) != currentSelectedGameObject) SetSelectedGameObject(null);
+        Enter(p, hit);
+        var press = ExecuteEvents.ExecuteHierarchy(hit, p, ExecuteEvents.pointerDownHandler)
+            ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+        p.pointerPress = press;
+        p.rawPointerPress = hit;
+        p.eligibleForClick = true;
+        p.clickTime = Time.unscaledTime;
+        p.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
+        if (p.pointerDrag is not null) ExecuteEvents.Execute(p.pointerDrag, p, ExecuteEvents.initializePotentialDrag);
+    }
+
+    private void Move(PointerEventData p, Vector2 position)
+    {
+        p.delta = position - p.position;
+        p.position = position;
+        var hit = Raycast(position);
+        p.pointerCurrentRaycast = hit;
+        Enter(p, hit);
+        if (p.pointerDrag is null || !p.pointerDrag) return;
+        if (!p.dragging && (!p.useDragThreshold || Vector2.Distance(position, p.pressPosition) >= pixelDragThreshold))
+        {
+            ExecuteEvents.Execute(p.pointerDrag, p, ExecuteEvents.beginDragHandler);
+            p.dragging = true;
+            // a drag that belongs to something else (a list under a button) takes the press away from the button
+            if (!ReferenceEquals(p.pointerPress, p.pointerDrag) && p.pointerPress is not null)
+            {
+                ExecuteEvents.Execute(p.pointerPress, p, ExecuteEvents.pointerUpHandler);
+                p.eligibleForClick = false;
+                p.pointerPress = null;
+                p.rawPointerPress = null;
+            }
+        }
+        if (p.dragging && p.delta != Vector2.Zero) ExecuteEvents.Execute(p.pointerDrag, p, ExecuteEvents.dragHandler);
+    }
+
+    private void Release(PointerEventData p)
+    {
+        if (!p.down) return;
+        p.down = false;
+        if (p.pointerPress is not null) ExecuteEvents.Execute(p.pointerPress, p, ExecuteEvents.pointerUpHandler);
+        var click = ExecuteEvents.GetEventHandler<IPointerClickHandler>(p.pointerCurrentRaycast);
+        p.pointerClick = null;
+        if (p.pointerPress is not null && ReferenceEquals(p.pointerPress, click) && p.eligibleForClick)
+        {
+            p.pointerClick = click;
+            p.clickCount++;
+            ExecuteEvents.Execute(click, p, ExecuteEvents.pointerClickHandler);
+        }
+        if (p.dragging && p.pointerDrag is not null) ExecuteEvents.Execute(p.pointerDrag, p, ExecuteEvents.endDragHandler);
+        p.dragging = false;
+        p.pointerPress = null;
+        p.rawPointerPress = null;
+        p.pointerDrag = null;
+        // a finger that lifts is no longer over anything; the mouse keeps hovering
+        if (p.pointerId != 0) Enter(p, null);
+        p.pointerCurrentRaycast = null;
+    }
+
+    private void Hover(bool mouseDown)
+    {
+        var input = Input.mousePresent;
+        if (!input)
+        {
+            Enter(_hover, null);
+            _hover.pointerCurrentRaycast = null;
+            return;
+        }
+        var pos = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
+        _hover.delta = pos - _hover.position;
+        _hover.position = pos;
+        var hit = Raycast(pos);
+        _hover.pointerCurrentRaycast = hit;
+        if (!mouseDown) Enter(_hover, hit);
+        var scroll = Input.mouseScrollDelta;
+        if (scroll != Vector2.Zero && hit is not null)
+        {
+            _hover.Reset();
+            _hover.scrollDelta = scroll;
+            ExecuteEvents.ExecuteHierarchy(hit, _hover, ExecuteEvents.scrollHandler);
+        }
+    }
+
+    private static void Enter(PointerEventData p, GameObject? hit)
+    {
+        var target = ExecuteEvents.GetEventHandler<IPointerEnterHandler>(hit);
+        if (ReferenceEquals(target, p.pointerEnter)) return;
+        var old = p.pointerEnter;
+        p.pointerEnter = target;
+        if (old is not null && old) ExecuteEvents.Execute(old, p, ExecuteEvents.pointerExitHandler);
+        if (target is not null) ExecuteEvents.Execute(target, p, ExecuteEvents.pointerEnterHandler);
+    }
+
+    internal UISystem ui => _ui;
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Vaultline.Engine;
+using Vaultline.Engine.Rendering;
+using Vaultline.Engine.UI;
+
+namespace VelaExtension.GUI;
+
+/// <summary>The interface art every screen shares (made by tools/UiArtGen) and the game's font.</summary>
+public static class UIArt
+{
+    public const string FontPath = "Fonts/Quicksand-Bold";
+
+    /// <summary>Colours of the screens: one palette, so every screen looks of a piece.</summary>
+    public static readonly Color Ink = new(0.17f, 0.18f, 0.29f);
+    public static readonly Color Sky = new(0.36f, 0.62f, 0.95f);
+    public static readonly Color Green = new(0.35f, 0.8f, 0.36f);
+    public static readonly Color Orange = new(1f, 0.6f, 0.2f);
+    public static readonly Color Red = new(0.94f, 0.33f, 0.38f);
+    public static readonly Color Panel = new(1f, 1f, 1f);
+    public static readonly Color Dim = new(0.05f, 0.07f, 0.16f, 0.6f);
+
+    public static Sprite? panel => Sliced("UI/panel", 40f);
+    public static Sprite? button => Sliced("UI/button", 40f);
+    public static Sprite? pill => Sliced("UI/pill", 23f);
+    public static Sprite? knob => Resources.Load<Sprite>("UI/knob");
+
+    public static Sprite? Icon(string name) => Resources.Load<Sprite>("UI/icon_" + name);
+
+    public static Font? font => Resources.Load<Font>(FontPath);
+
+    /// <summary>Makes the game's font the default of every label.</summary>
+    public static void Install()
+    {
+        if (Text.defaultFont is null && font is { } f) Text.defaultFont = f;
+    }
+
+    private static Sprite? Sliced(string path, float border)
+    {
+        var s = Resources.Load<Sprite>(path);
+        if (s is not null && s.border == Vector4.Zero) s.border = new Vector4(border);
+        return s;
+    }
+}

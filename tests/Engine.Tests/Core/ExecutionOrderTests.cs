@@ -1,0 +1,68 @@
+using Vaultline.Engine.Testing;
+
+namespace Vaultline.Engine.Tests.Core;
+
+public class ExecutionOrderTests : HostedTest
+{
+    private static readonly List<string> calls = new();
+
+    private abstract class Logged : Behaviour
+    {
+        public Action? onUpdate;
+        protected override sealed void Update()
+        {
+            calls.Add(GetType().Name + " " + name);
+            onUpdate?.Invoke();
+        }
+    }
+
+    [DefaultExecutionOrder(ExecutionOrder.Input)] private sealed class Reader : Logged;
+    [DefaultExecutionOrder(ExecutionOrder.Platforms)] private sealed class Platform : Logged;
+    private sealed class Rider : Logged;
+    private sealed class Thrower : Logged;
+
+    public ExecutionOrderTests() => calls.Clear();
+
+    [Fact]
+    public void Update_MixedOrders_RunByOrderThenByWhenTheyBecameLive()
+    {
+        TestHost.Spawn<Rider>("r1");
+        TestHost.Spawn<Platform>("p1");
+        TestHost.Spawn<Reader>("i1");
+        TestHost.Spawn<Rider>("r2");
+        TestHost.Spawn<Platform>("p2");
+        Host.Step(0.02f);
+        Assert.Equal(["Reader i1", "Platform p1", "Platform p2", "Rider r1", "Rider r2"], calls);
+    }
+
+    [Fact]
+    public void Update_EarlierOrderJoinsMidWalk_NobodyRunsTwiceAndItTakesItsPlaceNextFrame()
+    {
+        var first = TestHost.Spawn<Rider>("r1");
+        TestHost.Spawn<Rider>("r2");
+        Host.Step(0.02f);
+        var late = TestHost.Spawn<Platform>("p1");
+        late.enabled = false;
+        first.onUpdate = () => { late.enabled = true; first.onUpdate = null; };
+        calls.Clear();
+
+        Host.Step(0.02f);
+        Assert.Equal(["Rider r1", "Rider r2"], calls);
+        calls.Clear();
+        Host.Step(0.02f);
+        Assert.Equal(["Platform p1", "Rider r1", "Rider r2"], calls);
+    }
+
+    [Fact]
+    public void Update_OneThrows_TheRestStillRun()
+    {
+        using var host = GameHost.CreateHeadless();
+        TestHost.Spawn<Thrower>("a").onUpdate = () => throw new InvalidOperationException("broken");
+        TestHost.Spawn<Rider>("b");
+        host.Step(0.02f);
+        host.Step(0.02f);
+        Assert.Equal(2, host.Errors.Count);
+        Assert.Equal(2, calls.Count(c => c == "Rider b"));
+        Assert.Equal(2, calls.Count(c => c == "Thrower a"));
+    }
+}

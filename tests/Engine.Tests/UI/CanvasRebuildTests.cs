@@ -1,0 +1,79 @@
+using System.Numerics;
+using Vaultline.Engine.Testing;
+using Vaultline.Engine.UI;
+using Color = Vaultline.Engine.Rendering.Color;
+
+namespace Vaultline.Engine.Tests.UI;
+
+public sealed class CanvasRebuildTests : IDisposable
+{
+    private readonly UIFixture _ui = new();
+
+    public void Dispose() => _ui.Dispose();
+
+    private (Canvas canvas, RectTransform moving, Text label) Scene()
+    {
+        var canvas = _ui.Canvas();
+        for (int i = 0; i < 50; i++)
+            UIFactory.Image(canvas.transform, "Img" + i, null, Color.white).rectTransform.Center(new Vector2(20, 20), new Vector2(i * 10 - 250, 0));
+        var label = UIFactory.Text(canvas.transform, "Label", "Score 0", 24, Color.white);
+        label.rectTransform.Center(new Vector2(300, 40), new Vector2(0, 200));
+        var moving = UIFactory.Element("Moving", canvas.transform).Center(new Vector2(50, 50));
+        moving.gameObject.AddComponent<Image>();
+        return (canvas, moving, label);
+    }
+
+    [Fact]
+    public void UnchangedCanvas_KeepsLastFramesQuads_AChangeRebuildsIt()
+    {
+        var (canvas, moving, label) = Scene();
+        _ui.Frame();
+        int built = canvas.drawMesh.version;
+        _ui.host.RunFrames(5);
+        Assert.Equal(built, canvas.drawMesh.version);
+        label.color = Color.red;
+        _ui.Frame();
+        Assert.NotEqual(built, canvas.drawMesh.version);
+        built = canvas.drawMesh.version;
+        moving.transform.localScale = new Vector3(2, 2, 1); // a tween scaling the transform directly
+        _ui.Frame();
+        Assert.NotEqual(built, canvas.drawMesh.version);
+        Assert.Equal(50 + 6 + 1, canvas.drawMesh.quadCount); // a space has no quad
+    }
+
+    [Fact]
+    public void AnimatedFrames_OnceWarm_AllocateNothing()
+    {
+        var (_, moving, label) = Scene();
+        label.gameObject.AddComponent<Outline>();
+        _ui.host.RunFrames(3);
+        int frame = 0;
+        long bytes = Allocations.SteadyBytes(() =>
+        {
+            frame++;
+            moving.anchoredPosition = new Vector2(frame % 100, 0);
+            label.color = new Color(1, 1, frame % 2, 1);
+            _ui.Frame();
+        }, 60);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void Groups_FadeTheirSubtree_AndMasksClipIt()
+    {
+        var canvas = _ui.Canvas();
+        var box = UIFactory.Element("Box", canvas.transform).Center(new Vector2(100, 100));
+        box.gameObject.AddComponent<RectMask2D>();
+        var group = box.gameObject.AddComponent<CanvasGroup>();
+        var inside = UIFactory.Image(box.transform, "Inside", null, Color.white);
+        inside.rectTransform.Center(new Vector2(40, 40));
+        var outside = UIFactory.Image(box.transform, "Outside", null, Color.white);
+        outside.rectTransform.Center(new Vector2(40, 40), new Vector2(300, 0));
+        group.alpha = 0.5f;
+        _ui.Frame();
+        var mesh = canvas.drawMesh;
+        Assert.Equal(1, mesh.quadCount); // the one outside the mask is dropped
+        Assert.Equal(128u, mesh.colors[0] >> 24);
+        Assert.True(mesh.batches[0].clipped);
+    }
+}

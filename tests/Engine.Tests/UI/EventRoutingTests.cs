@@ -1,0 +1,122 @@
+using System.Numerics;
+using Vaultline.Engine.Testing;
+using Vaultline.Engine.UI;
+using Color = Vaultline.Engine.Rendering.Color;
+
+namespace Vaultline.Engine.Tests.UI;
+
+public sealed class EventRoutingTests : IDisposable
+{
+    private readonly UIFixture _ui = new();
+
+    public void Dispose() => _ui.Dispose();
+
+    private Button MakeButton(Canvas canvas, string name, Vector2 at, List<string> log)
+    {
+        var b = UIFactory.Button(canvas.transform, name, null, Color.white);
+        b.GetComponent<RectTransform>()!.Center(new Vector2(200, 100), at);
+        b.onClick.AddListener(() => log.Add(name));
+        return b;
+    }
+
+    [Fact]
+    public void Tap_GoesToTheTopmostCanvasOnly_UnlessItsGroupLetsTouchesThrough()
+    {
+        var log = new List<string>();
+        MakeButton(_ui.Canvas(0), "under", Vector2.Zero, log);
+        var top = _ui.Canvas(5);
+        var popup = MakeButton(top, "over", Vector2.Zero, log);
+        _ui.Frame();
+        _ui.Tap(new Vector2(640, 360));
+        Assert.Equal(["over"], log);
+
+        top.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        _ui.Frame();
+        _ui.Tap(new Vector2(640, 360));
+        Assert.Equal(["over", "under"], log);
+        _ = popup;
+    }
+
+    [Fact]
+    public void Click_NeedsDownAndUpOnTheSameButton_AndAnInteractableOne()
+    {
+        var log = new List<string>();
+        var canvas = _ui.Canvas();
+        var a = MakeButton(canvas, "a", new Vector2(-300, 0), log);
+        MakeButton(canvas, "b", new Vector2(300, 0), log);
+        _ui.Frame();
+        // down on a, up on b: neither is clicked
+        _ui.input.MouseDown(new Vector2(340, 360));
+        _ui.Frame();
+        _ui.input.MousePosition = new Vector2(940, 360);
+        _ui.Frame();
+        _ui.input.MouseUp();
+        _ui.Frame();
+        Assert.Empty(log);
+
+        a.interactable = false;
+        _ui.Tap(new Vector2(340, 360));
+        Assert.Empty(log);
+        a.interactable = true;
+        _ui.Tap(new Vector2(340, 360));
+        Assert.Equal(["a"], log);
+    }
+
+    [Fact]
+    public void PressedButton_ShowsThePressedTint_AndOverUIAnswersPerFinger()
+    {
+        var canvas = _ui.Canvas();
+        var b = MakeButton(canvas, "b", Vector2.Zero, new List<string>());
+        _ui.Frame();
+        _ui.input.SetTouch(3, new Vector2(640, 360));
+        _ui.Frame();
+        var events = EventSystem.current!;
+        Assert.True(events.IsPointerOverGameObject(3));
+        Assert.False(events.IsPointerOverGameObject(4));
+        _ui.host.Run(0.2f); // the tint fades over 0.1 s
+        Assert.Equal(b.colors.pressedColor, b.targetGraphic!.tint);
+        _ui.input.LiftTouch(3);
+        _ui.host.Run(0.2f);
+        Assert.Equal(b.colors.normalColor, b.targetGraphic.tint);
+        Assert.False(events.IsOverUI(new Vector2(10, 10)));
+    }
+
+    [Fact]
+    public void Keys_TabSelects_ArrowsMove_EnterPresses_EscapeCancels()
+    {
+        var log = new List<string>();
+        var canvas = _ui.Canvas();
+        var left = MakeButton(canvas, "left", new Vector2(-300, 0), log);
+        var right = MakeButton(canvas, "right", new Vector2(300, 0), log);
+        var cancel = canvas.gameObject.AddComponent<CancelProbe>();
+        _ui.Frame();
+        var events = EventSystem.current!;
+        _ui.Key(KeyCode.Tab);
+        Assert.Same(left.gameObject, events.currentSelectedGameObject);
+        _ui.host.Run(0.2f);
+        Assert.Equal(left.colors.selectedColor, left.targetGraphic!.tint);
+        _ui.Key(KeyCode.RightArrow);
+        Assert.Same(right.gameObject, events.currentSelectedGameObject);
+        _ui.Key(KeyCode.Return);
+        Assert.Equal(["right"], log);
+        _ui.Key(KeyCode.JoystickButton0);
+        Assert.Equal(["right", "right"], log);
+
+        // a popup on top keeps the keys to itself
+        var popup = _ui.Canvas(3);
+        var ok = MakeButton(popup, "ok", Vector2.Zero, log);
+        _ui.Frame();
+        _ui.Key(KeyCode.LeftArrow);
+        Assert.Same(ok.gameObject, events.currentSelectedGameObject);
+        popup.gameObject.SetActive(false);
+        events.SetSelectedGameObject(null);
+        _ui.Key(KeyCode.Escape);
+        Assert.Equal(1, cancel.count);
+    }
+
+    private sealed class CancelProbe : Behaviour, ICancelHandler
+    {
+        public int count;
+        public void OnCancel(BaseEventData eventData) => count++;
+    }
+}
