@@ -11,6 +11,9 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public bool Dev { get; init; }
     public bool DemoScene { get; init; }
+    /// <summary>The characters gallery; with a step name it holds that step.</summary>
+    public bool Characters { get; init; }
+    public string? CharactersStep { get; init; }
     public bool UIDemo { get; init; }
     public int? Seed { get; init; }
     public int WindowWidth { get; init; } = 1280;
@@ -19,7 +22,7 @@ public sealed record LaunchOptions
     public bool NoVsync { get; init; }
 
     public const string Usage =
-        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--ui-demo] [--dev] [--seed N]"
+        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--ui-demo] [--dev] [--seed N]"
         + " [--window WIDTHxHEIGHT] [--fullscreen] [--no-vsync]";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -37,6 +40,9 @@ public sealed record LaunchOptions
                 "--screenshot" => o with { Screenshot = Path.GetFullPath(Next()) },
                 "--dev" => o with { Dev = true },
                 "--demo-scene" => o with { DemoScene = true },
+                "--characters" => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                    ? o with { Characters = true, CharactersStep = args[++i] }
+                    : o with { Characters = true },
                 "--ui-demo" => o with { UIDemo = true },
                 "--window" => WindowSize(o, Next()),
                 "--fullscreen" => o with { Fullscreen = true },

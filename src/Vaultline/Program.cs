@@ -98,6 +98,7 @@ public static class Program
     {
         if (options.DemoScene) DemoScene.Build();
         else if (options.UIDemo) VelaExtension.GUI.UIDemo.Build();
+        else if (options.Characters) CharacterGallerySceneZk.Build(host, options.CharactersStep);
         else VaultlineGame.Boot(host, options.Dev ? new[] { "--dev" } : Array.Empty<string>());
     }
 }

@@ -12,7 +12,7 @@ public sealed record HumanoidProportions
     public float ankleHeight { get; init; } = 0.08f;
     public float footLength { get; init; } = 0.26f;
     public float footWidth { get; init; } = 0.14f;
-    public float legThickness { get; init; } = 0.15f;
+    public float legThickness { get; init; } = 0.17f;
     /// <summary>Distance between the hip joints.</summary>
     public float hipWidth { get; init; } = 0.2f;
 
@@ -20,17 +20,17 @@ public sealed record HumanoidProportions
     public float spineLength { get; init; } = 0.18f;
     /// <summary>Chest to the base of the neck.</summary>
     public float chestLength { get; init; } = 0.26f;
-    public float bodyWidth { get; init; } = 0.4f;
-    public float bodyDepth { get; init; } = 0.26f;
+    public float bodyWidth { get; init; } = 0.42f;
+    public float bodyDepth { get; init; } = 0.28f;
     /// <summary>Distance between the shoulder joints.</summary>
-    public float shoulderWidth { get; init; } = 0.52f;
+    public float shoulderWidth { get; init; } = 0.55f;
 
     public float armLength { get; init; } = 0.5f;
-    public float armThickness { get; init; } = 0.11f;
-    public float handSize { get; init; } = 0.12f;
+    public float armThickness { get; init; } = 0.13f;
+    public float handSize { get; init; } = 0.135f;
 
     public float neckLength { get; init; } = 0.06f;
-    public float headRadius { get; init; } = 0.26f;
+    public float headRadius { get; init; } = 0.27f;
 
     public float hipHeight => ankleHeight + legLength;
     public float height => hipHeight + 0.06f + spineLength + chestLength + neckLength + headRadius * 1.85f;

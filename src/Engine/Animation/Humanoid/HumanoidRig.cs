@@ -132,10 +132,10 @@ public sealed class HumanoidRig
     private void BuildBody(HumanoidPalette c)
     {
         var p = proportions;
-        var M = RigMeshes.roundedBox;
-        Part(HumanBodyBones.Hips, "Pelvis", M, c.bottom, new Vector3(0, 0.01f, 0), new Vector3(p.hipWidth + p.legThickness * 1.15f, 0.2f, p.bodyDepth * 0.92f));
-        Part(HumanBodyBones.Spine, "Belly", M, c.top, new Vector3(0, p.spineLength * 0.5f, 0), new Vector3(p.bodyWidth * 0.92f, p.spineLength + 0.1f, p.bodyDepth * 0.96f));
-        Part(HumanBodyBones.Chest, "Torso", M, c.top, new Vector3(0, p.chestLength * 0.48f, 0), new Vector3(p.bodyWidth, p.chestLength + 0.07f, p.bodyDepth));
+        var M = RigMeshes.softBox;
+        Part(HumanBodyBones.Hips, "Pelvis", M, c.bottom, new Vector3(0, 0.0f, 0), new Vector3(p.hipWidth + p.legThickness * 1.2f, 0.24f, p.bodyDepth * 0.95f));
+        Part(HumanBodyBones.Spine, "Belly", M, c.top, new Vector3(0, p.spineLength * 0.45f, 0), new Vector3(p.bodyWidth * 0.95f, p.spineLength + 0.14f, p.bodyDepth * 0.97f));
+        Part(HumanBodyBones.Chest, "Torso", M, c.top, new Vector3(0, p.chestLength * 0.42f, 0), new Vector3(p.bodyWidth, p.chestLength + 0.16f, p.bodyDepth));
         Part(HumanBodyBones.Neck, "NeckShape", RigMeshes.cylinder, c.skin, new Vector3(0, p.neckLength * 0.5f, 0), new Vector3(0.12f, p.neckLength + 0.08f, 0.12f));
         float r = p.headRadius;
         Part(HumanBodyBones.Head, "HeadShape", RigMeshes.sphere, c.skin, new Vector3(0, r * 0.88f, 0), new Vector3(2 * r, 1.94f * r, 1.9f * r));
@@ -148,7 +148,7 @@ public sealed class HumanoidRig
             bool left = s < 0;
             var upperArm = left ? HumanBodyBones.LeftUpperArm : HumanBodyBones.RightUpperArm;
             var lowerArm = left ? HumanBodyBones.LeftLowerArm : HumanBodyBones.RightLowerArm;
-            Part(upperArm, "Shoulder", RigMeshes.sphere, c.top, Vector3.Zero, new Vector3(t * 1.25f));
+            Part(upperArm, "Shoulder", RigMeshes.sphere, c.top, new Vector3(0, -t * 0.1f, 0), new Vector3(t * 1.12f));
             Part(upperArm, "UpperArmShape", RigMeshes.cylinder, c.top, new Vector3(0, -half * 0.5f, 0), new Vector3(t, half, t));
             Part(lowerArm, "Elbow", RigMeshes.sphere, c.sleeve, Vector3.Zero, new Vector3(t));
             Part(lowerArm, "ForearmShape", RigMeshes.cylinder, c.sleeve, new Vector3(0, -half * 0.5f, 0), new Vector3(t * 0.95f, half, t * 0.95f));
@@ -208,6 +208,9 @@ public sealed class HumanoidRig
         _parts.Add(go);
         return go;
     }
+
+    /// <summary>Drops a part from <see cref="parts"/> (before the look takes it away).</summary>
+    public void Forget(GameObject part) => _parts.Remove(part);
 
     /// <summary>An empty attachment point below a bone (a hand slot, a hat slot).</summary>
     public Transform Anchor(Transform parent, string name, Vector3 localPosition, Vector3? localEuler = null)

@@ -10,7 +10,7 @@ namespace Vaultline.Engine.Animation;
 /// </summary>
 public static class RigMeshes
 {
-    private static Mesh? _sphere, _cylinder, _roundedBox, _cone, _torus, _smile, _dome;
+    private static Mesh? _sphere, _cylinder, _roundedBox, _softBox, _cone, _torus, _smile, _dome;
 
     /// <summary>A sphere of diameter 1: heads, joints, hands, eyes.</summary>
     public static Mesh sphere => _sphere ??= Shared(Sphere(16, 10));
@@ -20,6 +20,9 @@ public static class RigMeshes
 
     /// <summary>A cube of side 1 with edges rounded to a quarter of the side: torsos, feet, helmets.</summary>
     public static Mesh roundedBox => _roundedBox ??= Shared(RoundedBox(0.25f));
+
+    /// <summary>A cube of side 1 rounded almost to a pebble: bellies, chests, soft shoes.</summary>
+    public static Mesh softBox => _softBox ??= Shared(RoundedBox(0.4f));
 
     /// <summary>A cone of base diameter 1 from y -0.5 (base) to 0.5 (tip): spikes, hats, noses.</summary>
     public static Mesh cone => _cone ??= Shared(Cone(12));

@@ -34,6 +34,7 @@ public static class VaultlineGame
         if (RecordsOf(host) is null)
             assets.AddLoader(new JsonAssetLoader(assets.RootFolder, recordTypes.Value) { LoadReference = assets.Load });
         LevelTemplatesZk.Register();
+        CharacterTemplatesZk.RegisterAll();
         BootSceneZk.Register();
         WorldScenesZk.Register();
     }
