@@ -101,6 +101,7 @@ public static class Program
         var flags = new List<string>();
         if (options.Dev) flags.Add("--dev");
         if (options.Cheat) flags.Add("--cheat");
+        if (options.AdvertPreview is { } preview) flags.Add("--advert-preview=" + preview);
         return flags.ToArray();
     }
 

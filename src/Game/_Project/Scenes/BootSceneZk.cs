@@ -43,7 +43,7 @@ public static class BootSceneZk
     // Managers of later features (boosters, input, cameras) are added here.
     static void AddManagers(GameObject root, PlayerZk player)
     {
-        API.PublisherObjects.Build(root.transform, GameArgs.IsCheat);
+        API.PublisherObjects.Build(root.transform, GameArgs.IsCheat, GameArgs.AdvertPreview);
         Child(root, "AppRemoteDatas").AddComponent<AppRemoteDatasZk>();
         var audio = Object.Instantiate(Resources.Load<GameObject>(VelaAudioAssets.AudioManagerPath)!, root.transform);
         audio.name = "AudioManager";

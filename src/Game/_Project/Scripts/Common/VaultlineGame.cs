@@ -35,6 +35,7 @@ public static class VaultlineGame
         LevelTemplatesZk.Register();
         BootSceneZk.Register();
         WorldScenesZk.Register();
+        API.LoadingGUITemplate.Register();
     }
 
     /// <summary>The loader of the game's JSON records on <paramref name="host"/>, once registered.</summary>
