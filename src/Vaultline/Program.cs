@@ -1,6 +1,6 @@
 using Vaultline.Engine;
 using Vaultline.Engine.RaylibBackend;
-using Vaultline.Engine.Rendering.Demo;
+using Vaultline.Demo;
 using Vaultline.Sdk;
 
 namespace Vaultline;
@@ -36,19 +36,40 @@ public static class Program
             Console.Error.WriteLine("--screenshot needs the window; leave out --headless (run under xvfb-run on a machine without a screen).");
             return 2;
         }
-        Directory.CreateDirectory(Application.persistentDataPath);
-        return options.Headless ? RunHeadless(options) : RunWindow(options);
+
+        using var signals = QuitSignals.Listen();
+        int code;
+        try
+        {
+            code = options.Headless ? RunHeadless(options, signals) : RunWindow(options, signals);
+        }
+        catch (Exception e)
+        {
+            // a fault of our own; the host's shutdown on the way out has saved the progress
+            Console.Error.WriteLine("Vaultline stopped on an unexpected error: " + e);
+            return 1;
+        }
+        if (StartupNoticesZk.Fatal is { } fatal)
+        {
+            Console.Error.WriteLine("Vaultline cannot start: " + fatal.Text);
+            return 2;
+        }
+        return signals.ExitCode ?? code;
     }
 
     private static HostOptions HostOptionsFor(LaunchOptions options) => new() { Seed = options.Seed };
 
-    private static void OpenPrefs(GameHost host)
-        => host.Prefs.Open(Application.persistentDataPath, warning => Console.Error.WriteLine("warning: " + warning));
+    // a folder that cannot be used leaves the store in memory, with a warning: the game still starts
+    private static void OpenPrefs(GameHost host, QuitSignals signals)
+    {
+        host.Prefs.Open(Application.persistentDataPath, warning => Console.Error.WriteLine("warning: " + warning));
+        signals.Attach(host);
+    }
 
-    private static int RunHeadless(LaunchOptions options)
+    private static int RunHeadless(LaunchOptions options, QuitSignals signals)
     {
         using var host = GameHost.CreateHeadless(HostOptionsFor(options));
-        OpenPrefs(host);
+        OpenPrefs(host, signals);
         SdkSystem.InstallFromFolder(host, Application.persistentDataPath);
         Boot(host, options);
         int frames = options.Frames ?? 600;
@@ -56,14 +77,15 @@ public static class Program
         {
             host.Step(1f / 60f);
         }
+        Console.WriteLine($"headless run ended after {host.Clock.frameCount} frames");
         return 0;
     }
 
     // the host's shutdown saves and closes the prefs, whichever way the run ends
-    private static int RunWindow(LaunchOptions options)
+    private static int RunWindow(LaunchOptions options, QuitSignals signals)
     {
         using var host = GameHost.Create(HostOptionsFor(options));
-        OpenPrefs(host);
+        OpenPrefs(host, signals);
         SdkSystem.InstallFromFolder(host, Application.persistentDataPath);
         RaylibGameLoop loop;
         try
@@ -109,7 +131,7 @@ public static class Program
     private static void Boot(GameHost host, LaunchOptions options)
     {
         if (options.DemoScene) DemoScene.Build();
-        else if (options.UIDemo) VelaExtension.GUI.UIDemo.Build();
+        else if (options.UIDemo) VelaExtension.GUI.UIDemo.Build(host);
         else VaultlineGame.Boot(host, GameFlags(options));
     }
 }

@@ -35,7 +35,9 @@ public class AppManagerZk : Singleton<AppManagerZk>
         var worlds = DataManagerZk.Ins.Worlds;
         if (worlds is null)
         {
-            VelaLogger.Log("[App] the world list is missing; nothing to load");
+            // nothing stands in for the courses: say so and stop, rather than wait on the loading screen for ever
+            StartupNoticesZk.Stop("The game's worlds could not be read. Reinstalling the game repairs it.",
+                DataManagerZk.ROOT_PATH + "/Worlds: the world list could not be loaded; the game cannot start without it");
             yield break;
         }
         WorldLoaderZk.Ins?.LoadWorld(worlds.PlayingWorld(), null);
@@ -53,6 +55,7 @@ public class AppManagerZk : Singleton<AppManagerZk>
         ScreenFlowZk.Close(ScreenNamesZk.Loading);
         AudioManager.Ins?.ChangeBGMusic(bgSound, false);
         StartPlay();
+        StartupNoticesZk.ShowOnScreen();
         StartupTimer.ReportInteractive();
     }
 
