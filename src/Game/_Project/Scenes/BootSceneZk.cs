@@ -3,6 +3,7 @@ using Vaultline.Engine;
 using Vaultline.Engine.Audio;
 using Vaultline.Engine.Rendering;
 using VelaExtension.Audio;
+using VelaExtension.GUI;
 
 /// <summary>
 /// The boot scene: the managers, the player with its camera, and the sun. Every root carries
@@ -26,6 +27,7 @@ public static class BootSceneZk
         BuildSun();
         var managers = Root("Managers");
         AddManagers(managers, player);
+        NoInternetPopup.Build().gameObject.AddComponent<DontDestroyTag>();
     }
 
     static GameObject Root(string name)
