@@ -10,6 +10,8 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public string? Screenshot { get; init; }
     public bool Dev { get; init; }
+    public bool Cheat { get; init; }
+    public string? AdvertPreview { get; init; }
     public bool DemoScene { get; init; }
     /// <summary>The characters gallery; with a step name it holds that step.</summary>
     public bool Characters { get; init; }
@@ -22,7 +24,7 @@ public sealed record LaunchOptions
     public bool NoVsync { get; init; }
 
     public const string Usage =
-        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--ui-demo] [--dev] [--seed N]"
+        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--ui-demo] [--dev] [--cheat] [--advert-preview interstitial|rewarded|app_open|banner] [--seed N]"
         + " [--window WIDTHxHEIGHT] [--fullscreen] [--no-vsync]";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -39,6 +41,8 @@ public sealed record LaunchOptions
                 "--data-dir" => o with { DataDir = Path.GetFullPath(Next()) },
                 "--screenshot" => o with { Screenshot = Path.GetFullPath(Next()) },
                 "--dev" => o with { Dev = true },
+                "--cheat" => o with { Cheat = true },
+                "--advert-preview" => o with { AdvertPreview = OneOf(a, Next(), API.AdvertPreview.Kinds) },
                 "--demo-scene" => o with { DemoScene = true },
                 "--characters" => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
                     ? o with { Characters = true, CharactersStep = args[++i] }
@@ -64,6 +68,9 @@ public sealed record LaunchOptions
             return o with { WindowWidth = w, WindowHeight = h };
         throw new ArgumentException($"--window needs a size like 1280x720 (at least 320x180), not '{value}'.");
     }
+
+    private static string OneOf(string flag, string value, string[] allowed)
+        => Array.IndexOf(allowed, value) >= 0 ? value : throw new ArgumentException($"{flag} needs one of {string.Join(", ", allowed)}, not '{value}'.");
 
     private static int PositiveInt(string flag, string value)
         => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0

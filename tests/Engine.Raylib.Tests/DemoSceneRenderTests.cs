@@ -1,5 +1,5 @@
 using Vaultline.Engine.Rendering;
-using Vaultline.Engine.Rendering.Demo;
+using Vaultline.Demo;
 using Vaultline.Engine.Testing;
 
 namespace Vaultline.Engine.RaylibBackend.Tests;
@@ -172,6 +172,34 @@ public sealed class DemoSceneRenderTests : IDisposable
         foreach (var (name, px) in new[] { ("moved", moved), ("remerged", remerged) })
             if (Changed(px, single, 6) >= 0.002f)
                 Assert.Fail($"{name} differs from single draws; see {PictureDump.Save(name, px, w, h)} and {PictureDump.Save("single", single, w, h)}");
+    }
+
+    [WindowFact]
+    public void MergedCrates_OneKeepsMoving_TheRestStayMerged()
+    {
+        int w = _fx.window.width, h = _fx.window.height;
+        Frame();
+        Frame();
+        int merged = _fx.renderer.mergedObjects, calls = _fx.renderer.drawCalls;
+        Assert.True(merged >= 64, $"{merged} objects merged");
+        Assert.Equal(0, _fx.renderer.movingObjects);
+        var crate = GameObject.Find("Crates")!.transform.GetChild(27);
+        byte[] moving = [];
+        for (int i = 0; i < 5; i++)
+        {
+            crate.position += new System.Numerics.Vector3(0f, 0.3f, 0f);
+            moving = Frame();
+        }
+        Assert.Equal(merged - 1, _fx.renderer.mergedObjects);
+        Assert.Equal(1, _fx.renderer.movingObjects);
+        // the still crates' shadows were drawn once when it set off and are kept since
+        Assert.False(_fx.renderer.stillShadowsRedrawn);
+        // its merged mesh is rebuilt without it; the crate itself adds one draw in each pass at most
+        Assert.InRange(_fx.renderer.drawCalls, calls, calls + 2);
+        _fx.renderer.instancing = false;
+        var single = Frame();
+        if (Changed(moving, single, 6) >= 0.002f)
+            Assert.Fail($"differs from single draws; see {PictureDump.Save("moving", moving, w, h)} and {PictureDump.Save("single", single, w, h)}");
     }
 
     [WindowFact]

@@ -3,25 +3,25 @@ using Raylib_cs;
 
 namespace Vaultline.Engine.RaylibBackend.Rendering;
 
-/// <summary>The lit surface shader (plain or instanced) with its uniform locations looked up once.</summary>
+/// <summary>One program of the lit surface shader (see <see cref="LitVariant"/>) with its uniform locations looked up once.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public readonly Shader shader;
     public Material material;
-    private readonly int _texTransform, _emission, _litMode, _textured, _receiveShadows, _lightDir, _lightColor, _ambientSky,
-        _ambientGround, _viewPos, _lightVP, _shadowStrength, _shadowsOn, _shadowTexel, _fogParams, _fogColor;
+    public readonly LitVariant variant;
+    private readonly int _texTransform, _emission, _lightDir, _lightColor, _ambientSky, _ambientGround, _viewPos, _lightVP,
+        _shadowStrength, _shadowTexel, _fogParams, _fogColor;
 
-    public LitShader(bool instanced)
+    public LitShader(LitVariant variant)
     {
-        shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(instanced), ShaderSources.LitFragment);
-        if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        this.variant = variant;
+        shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(variant), ShaderSources.LitFragment(variant));
+        if ((variant & LitVariant.Instanced) != 0)
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         // the shadow map rides in the occlusion slot so raylib binds it with the material's other maps
         shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(shader, "shadowMap");
         _texTransform = Loc("texTransform");
         _emission = Loc("emission");
-        _litMode = Loc("litMode");
-        _textured = Loc("textured");
-        _receiveShadows = Loc("receiveShadows");
         _lightDir = Loc("lightDir");
         _lightColor = Loc("lightColor");
         _ambientSky = Loc("ambientSky");
@@ -29,7 +29,6 @@ internal sealed unsafe class LitShader : IDisposable
         _viewPos = Loc("viewPos");
         _lightVP = Loc("lightVP");
         _shadowStrength = Loc("shadowStrength");
-        _shadowsOn = Loc("shadowsOn");
         _shadowTexel = Loc("shadowTexel");
         _fogParams = Loc("fogParams");
         _fogColor = Loc("fogColor");
@@ -39,6 +38,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     private int Loc(string name) => Raylib.GetShaderLocation(shader, name);
 
+    // a location of -1 (a uniform the variant left out) is skipped by raylib
     public void SetFrame(in FrameUniforms u, Texture2D shadowMap)
     {
         Raylib.SetShaderValue(shader, _lightDir, u.lightDir, ShaderUniformDataType.Vec3);
@@ -46,27 +46,26 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(shader, _ambientSky, u.ambientSky, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _ambientGround, u.ambientGround, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _viewPos, u.viewPos, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValueMatrix(shader, _lightVP, u.lightVP);
+        if (_lightVP >= 0) Raylib.SetShaderValueMatrix(shader, _lightVP, u.lightVP);
         Raylib.SetShaderValue(shader, _shadowStrength, u.shadowStrength, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, _shadowsOn, u.shadowsOn ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(shader, _shadowTexel, u.shadowTexel, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, _fogParams, u.fogParams, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, _fogColor, u.fogColor, ShaderUniformDataType.Vec3);
-        material.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadowMap;
+        material.Maps[(int)MaterialMapIndex.Occlusion].Texture = (variant & LitVariant.Shadows) != 0 ? shadowMap : default;
     }
 
-    public void SetSurface(Vaultline.Engine.Rendering.Material m, Texture2D texture, bool receiveShadows)
+    public void SetSurface(Vaultline.Engine.Rendering.Material m, Texture2D texture)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.ToRl(m.color);
-        var scale = m.mainTextureScale;
-        var offset = m.mainTextureOffset;
-        Raylib.SetShaderValue(shader, _texTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+        if (_texTransform >= 0)
+        {
+            var scale = m.mainTextureScale;
+            var offset = m.mainTextureOffset;
+            Raylib.SetShaderValue(shader, _texTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+        }
         var e = m.HasColor(Vaultline.Engine.Rendering.Material.EmissionProperty) ? m.GetColor(Vaultline.Engine.Rendering.Material.EmissionProperty) : default;
         Raylib.SetShaderValue(shader, _emission, new Vector3(e.r, e.g, e.b), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _litMode, m.lit ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, _textured, m.mainTexture != null ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, _receiveShadows, receiveShadows ? 1 : 0, ShaderUniformDataType.Int);
     }
 
     public void Dispose()
@@ -87,6 +86,8 @@ internal struct FrameUniforms
     public Matrix4x4 lightVP;
     public float shadowStrength;
     public bool shadowsOn;
+    /// <summary>One shadow-map read per pixel instead of four (hard edges).</summary>
+    public bool hardShadows;
     public float shadowTexel;
     public Vector4 fogParams;
     public Vector3 fogColor;

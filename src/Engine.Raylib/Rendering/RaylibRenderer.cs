@@ -13,60 +13,50 @@ namespace Vaultline.Engine.RaylibBackend.Rendering;
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 {
-    private readonly LitShader _lit;
-    private readonly LitShader _litInstanced;
-    private readonly Shader _depth;
-    private readonly Shader _depthInstanced;
-    private Material _depthMaterial;
-    private Material _depthInstancedMaterial;
+    private readonly LitShaderSet _lit = new();
     private readonly Shader _sky;
     private readonly Shader _post;
-    private readonly ShadowMap _shadow;
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
-    private readonly StaticBatchCache _static = new();
-    private List<StaticBatchCache.Chunk>?[] _merged = new List<StaticBatchCache.Chunk>?[64];
-    private int[] _chunkOrder = new int[64];
-    private float[] _chunkDepth = new float[64];
-    private bool[] _allCast = new bool[64];
-    private bool[] _aroundEye = new bool[64];
-    private Matrix4x4[] _world = new Matrix4x4[1024];
     private readonly RenderBatches _batches = new();
+    private readonly FramePlan _plan = new();
+    private readonly ShadowPass _shadows;
+    private readonly SurfacePass _surfaces;
     private readonly WorldQuads _quads;
-    private Matrix4x4[] _instances = new Matrix4x4[1024];
     private RenderTexture2D _sceneTarget;
     private FrameUniforms _uniforms;
-    private ViewVolume _view;
     private readonly SkyLocations _skyLoc;
     private readonly PostLocations _postLoc;
 
     public RaylibRenderer(int shadowMapSize = 1024)
     {
-        _lit = new LitShader(instanced: false);
-        _litInstanced = new LitShader(instanced: true);
-        _depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(false), ShaderSources.DepthFragment);
-        _depthInstanced = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(true), ShaderSources.DepthFragment);
-        _depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
-        _depthMaterial = Raylib.LoadMaterialDefault();
-        _depthMaterial.Shader = _depth;
-        _depthInstancedMaterial = Raylib.LoadMaterialDefault();
-        _depthInstancedMaterial.Shader = _depthInstanced;
+        _shadows = new ShadowPass(shadowMapSize, _meshes);
+        _surfaces = new SurfacePass(_lit, _meshes, _textures);
         _sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _skyLoc = new SkyLocations(_sky);
         _post = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.PostFragment);
         _postLoc = new PostLocations(_post);
-        _shadow = new ShadowMap(shadowMapSize);
         _quads = new WorldQuads(_textures);
     }
 
     /// <summary>
     /// Objects sharing a mesh and material are drawn together: merged into static meshes while they stand still,
-    /// instanced while they move. Off draws each on its own (the benchmark's baseline).
+    /// instanced while they move, and the sun's shadow of the still ones is kept. Off draws each on its own and
+    /// redraws every shadow every frame (the benchmarks' baseline).
     /// </summary>
     public bool instancing { get; set; } = true;
 
     /// <summary>How far in front of the camera shadows reach, metres.</summary>
     public float shadowDistance { get; set; } = 55f;
+
+    /// <summary>Texels along each side of the sun's shadow map.</summary>
+    public int shadowResolution { get => _shadows.size; set => _shadows.size = value; }
+
+    /// <summary>One shadow-map read per pixel instead of four: hard edges, cheaper pixels.</summary>
+    public bool hardShadows { get; set; }
+
+    /// <summary>Objects not merged with their neighbours draw their mesh's low-detail version beyond this distance, metres.</summary>
+    public float lowDetailDistance { get; set; } = 15f;
 
     /// <summary>
     /// Meshes submitted in the last frame (shadow pass included). A merged mesh drawn as a few index ranges
@@ -77,8 +67,17 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Time the last <see cref="Draw"/> took on this thread: submitting the frame, not the GPU finishing it.</summary>
     public double lastDrawMilliseconds { get; private set; }
 
-    /// <summary>Batches of the last frame drawn from merged static meshes.</summary>
-    public int mergedBatches { get; private set; }
+    /// <summary>Batches of the last frame drawn (in part) from merged static meshes.</summary>
+    public int mergedBatches => _plan.mergedBatches;
+
+    /// <summary>Objects of the last frame held in merged static meshes, in view or not.</summary>
+    public int mergedObjects => _plan.mergedObjects;
+
+    /// <summary>Objects of the last frame drawn on their own because they move (or have not yet stood still long enough).</summary>
+    public int movingObjects => _plan.movingObjects;
+
+    /// <summary>Whether the last frame drew the shadows of still objects again (rather than keeping them).</summary>
+    public bool stillShadowsRedrawn => _shadows.stillRedrawn;
 
     public void Draw(RenderFrame frame)
     {
@@ -96,7 +95,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private void DrawFrame(RenderFrame frame)
     {
         drawCalls = 0;
-        mergedBatches = 0;
         ref readonly var cam = ref frame.camera;
         if (!cam.exists)
         {
@@ -119,12 +117,19 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         // raylib only turns the depth test on inside its own 3D mode, which this renderer does not use
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
-        _view = ViewVolume.Perspective(cam.position, cam.rotation, fov, width / (float)height, far);
+        var volume = ViewVolume.Perspective(cam.position, cam.rotation, fov, width / (float)height, far);
+        float fogLimit = FogLimit.Distance(frame.environment);
         _batches.Build(frame);
-        PlanBatches(frame);
-        bool shadows = frame.light.exists && frame.light.shadows && _shadow.valid;
-        if (shadows) DrawShadowPass(frame, cam.position + forward * (shadowDistance * 0.4f));
-        PrepareUniforms(frame, shadows);
+        _plan.Build(frame, _batches, instancing);
+        bool shadows = frame.light.exists && frame.light.shadows && _shadows.map.valid;
+        var shadowMap = default(Raylib_cs.Texture2D);
+        if (shadows)
+        {
+            shadowMap = _shadows.Draw(frame, _batches, _plan, volume, cam.position + forward * (shadowDistance * 0.4f),
+                shadowDistance * 0.6f, fogLimit, lowDetailDistance);
+            drawCalls += _shadows.drawCalls;
+        }
+        PrepareUniforms(frame, shadows, shadowMap);
 
         bool post = frame.postEffect.vignette || frame.postEffect.blur;
         if (post)
@@ -134,11 +139,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         Raylib.ClearBackground(GlSpace.ToRl(cam.backgroundColor));
         SetCamera(view, projection);
-        DrawOpaque(frame);
+        _surfaces.DrawOpaque(frame, _batches, _plan, volume, fogLimit, lowDetailDistance);
         // after the opaque pass, so the depth test skips the sky wherever something already stands
         DrawSky(frame, view, projection);
         SetCamera(view, projection);
-        DrawTransparent(frame);
+        _surfaces.DrawTransparent(frame, _batches);
+        drawCalls += _surfaces.drawCalls;
         var right = Vector3.Normalize(Vector3.Cross(up, forward));
         _quads.Draw(frame, cam.position, right, up);
         Rlgl.DrawRenderBatchActive();
@@ -153,55 +159,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.SetMatrixModelView(view2D);
         _meshes.EndFrame();
         _textures.EndFrame();
-        _static.EndFrame();
-    }
-
-    /// <summary>Decides per batch: merged static meshes (still objects), instanced, or one draw each.</summary>
-    private void PlanBatches(RenderFrame frame)
-    {
-        var batches = _batches.Batches;
-        if (_merged.Length < batches.Length)
-        {
-            _merged = new List<StaticBatchCache.Chunk>?[batches.Length * 2];
-            _allCast = new bool[batches.Length * 2];
-            _aroundEye = new bool[batches.Length * 2];
-        }
-        var meshes = frame.meshes.AsSpan();
-        var order = _batches.OpaqueOrder;
-        for (int b = 0; b < batches.Length; b++)
-        {
-            ref readonly var batch = ref batches[b];
-            _merged[b] = null;
-            bool all = true;
-            if (_world.Length < batch.count) _world = new Matrix4x4[batch.count * 2];
-            for (int i = 0; i < batch.count; i++)
-            {
-                ref readonly var m = ref meshes[order[batch.start + i]];
-                _world[i] = m.localToWorld;
-                all &= m.castShadows;
-            }
-            _allCast[b] = all;
-            _aroundEye[b] = AroundEye(batch, meshes, order, frame.camera.position);
-            if (instancing && batch.count > 1 && StaticBatchCache.CanMerge(batch.mesh))
-                _merged[b] = _static.Track(batch.mesh, batch.material, _world.AsSpan(0, batch.count));
-            if (_merged[b] != null) mergedBatches++;
-        }
-    }
-
-    /// <summary>
-    /// A batch of one or a few objects whose bounds hold the eye: floors and walls that everything else stands in
-    /// front of. Drawn after the rest, the depth test skips their hidden pixels instead of shading them first.
-    /// </summary>
-    private static bool AroundEye(in RenderBatches.Batch batch, ReadOnlySpan<MeshDraw> meshes, ReadOnlySpan<int> order, Vector3 eye)
-    {
-        const int MaxObjects = 4;
-        if (batch.count > MaxObjects) return false;
-        for (int i = 0; i < batch.count; i++)
-        {
-            ViewVolume.Sphere(batch.mesh, meshes[order[batch.start + i]].localToWorld, out var c, out float r);
-            if (Vector3.DistanceSquared(c, eye) > r * r) return false;
-        }
-        return true;
+        _plan.EndFrame();
     }
 
     private static void SetCamera(Matrix4x4 view, Matrix4x4 projection)
@@ -211,68 +169,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.SetMatrixModelView(view);
     }
 
-    private void DrawShadowPass(RenderFrame frame, Vector3 focus)
-    {
-        _shadow.Fit(focus, frame.light.direction, shadowDistance * 0.6f);
-        Raylib.BeginTextureMode(_shadow.target);
-        Raylib.ClearBackground(RlColor.White);
-        SetCamera(_shadow.view, _shadow.projection);
-        var meshes = frame.meshes.AsSpan();
-        var order = _batches.OpaqueOrder;
-        var batches = _batches.Batches;
-        for (int b = 0; b < batches.Length; b++)
-        {
-            ref readonly var batch = ref batches[b];
-            if (_merged[b] is { } chunks && _allCast[b])
-            {
-                // the light sees only the faces turned to it; the rest are culled anyway, so skip them whole
-                var cull = MergedDraw.Cull.Along(-Vector3.Normalize(frame.light.direction));
-                MergedDraw.Begin(_depthMaterial);
-                foreach (var chunk in chunks)
-                {
-                    if (!_shadow.volume.Visible(chunk.center, chunk.radius)) continue;
-                    if (MergedDraw.Draw(chunk.mesh, chunk.groups, cull) > 0) drawCalls++;
-                }
-                MergedDraw.End(_depthMaterial);
-                continue;
-            }
-            if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
-            int n = 0;
-            for (int i = 0; i < batch.count; i++)
-            {
-                ref readonly var m = ref meshes[order[batch.start + i]];
-                if (!m.castShadows) continue;
-                ViewVolume.Sphere(batch.mesh, m.localToWorld, out var c, out float r);
-                if (!_shadow.volume.Visible(c, r)) continue;
-                if (instancing) AddInstance(ref n, GlSpace.ToGl(m.localToWorld));
-                else
-                {
-                    Raylib.DrawMesh(gpu, _depthMaterial, GlSpace.ToGl(m.localToWorld));
-                    drawCalls++;
-                }
-            }
-            if (n > 0) DrawShadowInstances(gpu, n);
-        }
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndTextureMode();
-    }
-
-    private void AddInstance(ref int n, in Matrix4x4 m)
-    {
-        if (n == _instances.Length) Array.Resize(ref _instances, n * 2);
-        _instances[n++] = m;
-    }
-
-    private void DrawShadowInstances(Raylib_cs.Mesh gpu, int n)
-    {
-        if (n == 1) Raylib.DrawMesh(gpu, _depthMaterial, _instances[0]);
-        else
-            fixed (Matrix4x4* p = _instances)
-                Raylib.DrawMeshInstanced(gpu, _depthInstancedMaterial, p, n);
-        drawCalls++;
-    }
-
-    private void PrepareUniforms(RenderFrame frame, bool shadows)
+    private void PrepareUniforms(RenderFrame frame, bool shadows, Raylib_cs.Texture2D shadowMap)
     {
         ref readonly var env = ref frame.environment;
         ref readonly var light = ref frame.light;
@@ -281,123 +178,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _uniforms.ambientSky = GlSpace.Rgb(env.ambientLight);
         _uniforms.ambientGround = GlSpace.Rgb(env.ambientLight) * 0.55f + GlSpace.Rgb(env.skyBottomColor) * 0.1f;
         _uniforms.viewPos = GlSpace.ToGl(frame.camera.position);
-        _uniforms.lightVP = _shadow.viewProjection;
+        _uniforms.lightVP = _shadows.map.viewProjection;
         _uniforms.shadowStrength = Math.Clamp(light.shadowStrength, 0f, 1f);
         _uniforms.shadowsOn = shadows;
-        _uniforms.shadowTexel = 1f / _shadow.size;
+        _uniforms.hardShadows = hardShadows;
+        _uniforms.shadowTexel = 1f / _shadows.size;
         _uniforms.fogParams = new Vector4(env.fog ? (int)env.fogMode + 1 : 0, env.fogDensity, env.fogStartDistance, env.fogEndDistance);
         _uniforms.fogColor = GlSpace.Rgb(env.fogColor);
-        _lit.SetFrame(_uniforms, _shadow.target.Depth);
-        _litInstanced.SetFrame(_uniforms, _shadow.target.Depth);
-    }
-
-    private void DrawOpaque(RenderFrame frame)
-    {
-        DrawOpaque(frame, aroundEye: false);
-        DrawOpaque(frame, aroundEye: true);
-    }
-
-    private void DrawOpaque(RenderFrame frame, bool aroundEye)
-    {
-        var meshes = frame.meshes.AsSpan();
-        var order = _batches.OpaqueOrder;
-        var batches = _batches.Batches;
-        for (int b = 0; b < batches.Length; b++)
-        {
-            if (_aroundEye[b] != aroundEye) continue;
-            ref readonly var batch = ref batches[b];
-            var texture = _textures.Get(batch.material.mainTexture);
-            bool receive = meshes[order[batch.start]].receiveShadows;
-            if (_merged[b] is { } chunks)
-            {
-                _lit.SetSurface(batch.material, texture, receive);
-                DrawChunksNearToFar(chunks, frame.camera.position);
-                continue;
-            }
-            if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
-            if (instancing && batch.count > 1)
-            {
-                _litInstanced.SetSurface(batch.material, texture, receive);
-                int n = 0;
-                for (int i = 0; i < batch.count; i++)
-                {
-                    ref readonly var world = ref meshes[order[batch.start + i]].localToWorld;
-                    if (Visible(batch.mesh, world)) AddInstance(ref n, GlSpace.ToGl(world));
-                }
-                if (n == 0) continue;
-                fixed (Matrix4x4* p = _instances)
-                    Raylib.DrawMeshInstanced(gpu, _litInstanced.material, p, n);
-                drawCalls++;
-                continue;
-            }
-            _lit.SetSurface(batch.material, texture, receive);
-            for (int i = 0; i < batch.count; i++)
-            {
-                ref readonly var m = ref meshes[order[batch.start + i]];
-                if (!Visible(batch.mesh, m.localToWorld)) continue;
-                if (m.receiveShadows != receive) _lit.SetSurface(batch.material, texture, receive = m.receiveShadows);
-                Raylib.DrawMesh(gpu, _lit.material, GlSpace.ToGl(m.localToWorld));
-                drawCalls++;
-            }
-        }
-    }
-
-    private bool Visible(Vaultline.Engine.Rendering.Mesh mesh, in Matrix4x4 world)
-    {
-        ViewVolume.Sphere(mesh, world, out var c, out float r);
-        return _view.Visible(c, r);
-    }
-
-    /// <summary>Nearest first, so the depth test throws away hidden pixels before shading them; chunks out of view are skipped.</summary>
-    private void DrawChunksNearToFar(List<StaticBatchCache.Chunk> chunks, Vector3 eye)
-    {
-        if (_chunkOrder.Length < chunks.Count)
-        {
-            _chunkOrder = new int[chunks.Count * 2];
-            _chunkDepth = new float[chunks.Count * 2];
-        }
-        int n = 0;
-        for (int i = 0; i < chunks.Count; i++)
-        {
-            var c = chunks[i];
-            if (!_view.Visible(c.center, c.radius)) continue;
-            float d = Vector3.DistanceSquared(c.center, eye);
-            int j = n++;
-            while (j > 0 && _chunkDepth[j - 1] > d)
-            {
-                _chunkDepth[j] = _chunkDepth[j - 1];
-                _chunkOrder[j] = _chunkOrder[j - 1];
-                j--;
-            }
-            _chunkDepth[j] = d;
-            _chunkOrder[j] = i;
-        }
-        if (n == 0) return;
-        var cull = MergedDraw.Cull.FromEye(eye);
-        MergedDraw.Begin(_lit.material);
-        for (int i = 0; i < n; i++)
-        {
-            var chunk = chunks[_chunkOrder[i]];
-            if (MergedDraw.Draw(chunk.mesh, chunk.groups, cull) > 0) drawCalls++;
-        }
-        MergedDraw.End(_lit.material);
-    }
-
-    private void DrawTransparent(RenderFrame frame)
-    {
-        var meshes = frame.meshes.AsSpan();
-        if (_batches.TransparentCount == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        foreach (int index in _batches.TransparentOrder)
-        {
-            ref readonly var m = ref meshes[index];
-            if (!Visible(m.mesh, m.localToWorld) || !_meshes.TryGet(m.mesh, out var gpu)) continue;
-            _lit.SetSurface(m.material, _textures.Get(m.material.mainTexture), m.receiveShadows);
-            Raylib.DrawMesh(gpu, _lit.material, GlSpace.ToGl(m.localToWorld));
-            drawCalls++;
-        }
-        Rlgl.EnableDepthMask();
+        _lit.SetFrame(_uniforms, shadowMap);
     }
 
     private void DrawSky(RenderFrame frame, Matrix4x4 view, Matrix4x4 projection)
@@ -462,17 +250,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         _quads.Dispose();
-        _static.Dispose();
+        _plan.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
-        _shadow.Dispose();
+        _shadows.Dispose();
         if (_sceneTarget.Id != 0) Raylib.UnloadRenderTexture(_sceneTarget);
         _lit.Dispose();
-        _litInstanced.Dispose();
-        Raylib.UnloadShader(_depth);
-        Raylib.UnloadShader(_depthInstanced);
-        Raylib.MemFree(_depthMaterial.Maps);
-        Raylib.MemFree(_depthInstancedMaterial.Maps);
         Raylib.UnloadShader(_sky);
         Raylib.UnloadShader(_post);
     }

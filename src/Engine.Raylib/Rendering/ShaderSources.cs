@@ -3,6 +3,8 @@ namespace Vaultline.Engine.RaylibBackend.Rendering;
 /// <summary>GLSL 330 sources. Positions arrive in GL space (see <see cref="GlSpace"/>).</summary>
 internal static class ShaderSources
 {
+    // Variants are compiled apart rather than chosen by uniforms: a software rasteriser runs both sides of every
+    // branch for each pixel block, so code that a surface does not need costs it anyway unless it is left out.
     private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -15,10 +17,19 @@ internal static class ShaderSources
         uniform mat4 matModel;
         #endif
         uniform mat4 mvp;
-        uniform vec4 texTransform;
         out vec3 fragPosition;
+        #ifdef TEXTURED
+        uniform vec4 texTransform;
         out vec2 fragTexCoord;
+        #endif
+        #ifdef LIT
         out vec3 fragNormal;
+        #endif
+        #ifdef SHADOWS
+        uniform mat4 lightVP;
+        // the sun's projection is orthographic, so its coordinates interpolate exactly across a triangle
+        out vec3 shadowCoord;
+        #endif
         void main()
         {
         #ifdef INSTANCED
@@ -28,61 +39,81 @@ internal static class ShaderSources
             mat4 model = matModel;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
-            fragPosition = vec3(model * vec4(vertexPosition, 1.0));
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+        #ifdef LIT
             // for rotate-and-scale matrices the inverse transpose is the matrix with each axis divided by its
             // squared length: keeps normals right on stretched boxes without a per-vertex inverse
             mat3 m = mat3(model);
             vec3 invScale2 = 1.0 / max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-8));
             fragNormal = m * (vertexNormal * invScale2);
+        #endif
+        #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
+        #endif
+        #ifdef SHADOWS
+            shadowCoord = (lightVP * world).xyz * 0.5 + 0.5;
+        #endif
         }
         """;
 
-    public static string LitVertex(bool instanced) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + LitVertexBody;
+    public static string LitVertex(LitVariant v) => "#version 330\n" + Defines(v) + LitVertexBody;
 
-    public const string LitFragment = """
-        #version 330
+    public static string LitFragment(LitVariant v) => "#version 330\n" + Defines(v) + LitFragmentBody;
+
+    private static string Defines(LitVariant v) =>
+        ((v & LitVariant.Instanced) != 0 ? "#define INSTANCED\n" : "")
+        + ((v & LitVariant.Textured) != 0 ? "#define TEXTURED\n" : "")
+        + ((v & LitVariant.Lit) != 0 ? "#define LIT\n" : "")
+        + ((v & LitVariant.Lit) != 0 && (v & LitVariant.Shadows) != 0 ? "#define SHADOWS\n" : "")
+        + ((v & LitVariant.HardShadows) != 0 ? "#define HARD_SHADOWS\n" : "");
+
+    private const string LitFragmentBody = """
         in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
-        uniform int litMode;
-        uniform int textured;
-        uniform int receiveShadows;
+        uniform vec3 viewPos;
+        uniform vec4 fogParams;
+        uniform vec3 fogColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
+        #ifdef LIT
+        in vec3 fragNormal;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        uniform vec3 viewPos;
-        uniform mat4 lightVP;
+        #endif
+        #ifdef SHADOWS
+        in vec3 shadowCoord;
+        uniform sampler2D shadowMap;
         uniform float shadowStrength;
-        uniform int shadowsOn;
         uniform float shadowTexel;
-        uniform vec4 fogParams;
-        uniform vec3 fogColor;
+        #endif
         out vec4 finalColor;
 
+        #ifdef SHADOWS
         float shadowFactor(vec3 n)
         {
-            vec4 lp = lightVP * vec4(fragPosition, 1.0);
-            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
+            vec3 p = shadowCoord;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float slope = 1.0 - clamp(dot(n, -lightDir), 0.0, 1.0);
-            float bias = 0.0008 + 0.0025 * slope;
+            float depth = p.z - (0.0008 + 0.0025 * slope);
+        #ifdef HARD_SHADOWS
+            float lit = depth > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+        #else
             float lit = 0.0;
             for (int x = -1; x <= 1; x += 2)
                 for (int y = -1; y <= 1; y += 2)
-                {
-                    float d = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel * 0.8).r;
-                    lit += (p.z - bias > d) ? 0.0 : 1.0;
-                }
+                    lit += depth > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel * 0.8).r ? 0.0 : 0.25;
+        #endif
             // fade out towards the edge of the shadow box instead of ending on a hard line
             float edge = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;
-            return mix(lit * 0.25, 1.0, smoothstep(0.8, 1.0, edge));
+            return mix(lit, 1.0, smoothstep(0.8, 1.0, edge));
         }
+        #endif
 
         // colours below 0.8 stay as the designer picked them; brighter ones roll off instead of clipping flat
         vec3 shoulder(vec3 c)
@@ -93,22 +124,26 @@ internal static class ShaderSources
 
         void main()
         {
-            // most surfaces are plain colour: skip the fetch of the white stand-in texture
-            vec4 base = textured == 1 ? texture(texture0, fragTexCoord) * colDiffuse : colDiffuse;
+        #ifdef TEXTURED
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+        #else
+            vec4 base = colDiffuse;
+        #endif
             vec3 color = base.rgb;
-            if (litMode == 1)
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                float ndl = max(dot(n, -lightDir), 0.0);
-                float sh = 1.0;
-                if (shadowsOn == 1 && receiveShadows == 1 && ndl > 0.0) sh = mix(1.0, shadowFactor(n), shadowStrength);
-                vec3 amb = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                vec3 v = normalize(viewPos - fragPosition);
-                vec3 h = normalize(v - lightDir);
-                float specular = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * ndl;
-                color = base.rgb * (amb + lightColor * ndl * sh) + lightColor * specular * sh;
-            }
+        #ifdef LIT
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            float ndl = max(dot(n, -lightDir), 0.0);
+            float sh = 1.0;
+        #ifdef SHADOWS
+            if (ndl > 0.0) sh = mix(1.0, shadowFactor(n), shadowStrength);
+        #endif
+            vec3 amb = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 v = normalize(viewPos - fragPosition);
+            vec3 h = normalize(v - lightDir);
+            float specular = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * ndl;
+            color = base.rgb * (amb + lightColor * ndl * sh) + lightColor * specular * sh;
+        #endif
             color = shoulder(color) + emission;
             if (fogParams.x > 0.5)
             {

@@ -3,66 +3,75 @@ using Raylib_cs;
 
 namespace Vaultline.Engine.RaylibBackend.Rendering;
 
-/// <summary>A depth-only target seen from the directional light, fitted around the camera each frame.</summary>
-internal sealed unsafe class ShadowMap : IDisposable
+/// <summary>
+/// The sun's view: a box fitted around a point in front of the camera and moved in coarse steps, so that it stays
+/// put for several metres of camera travel and what was drawn into it can be kept. Two depth targets: the still
+/// casters alone (kept while nothing still changes), and the still ones plus those that move (redrawn each frame).
+/// </summary>
+internal sealed class ShadowMap : IDisposable
 {
+    /// <summary>The box moves in steps of this share of its half width.</summary>
+    private const float StepShare = 0.125f;
+
     public readonly int size;
-    public RenderTexture2D target;
+    public readonly ShadowTarget still;
+    public readonly ShadowTarget live;
 
     public ShadowMap(int size)
     {
         this.size = size;
-        target.Id = Rlgl.LoadFramebuffer();
-        target.Texture.Width = size;
-        target.Texture.Height = size;
-        Rlgl.EnableFramebuffer(target.Id);
-        target.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
-        target.Depth.Width = size;
-        target.Depth.Height = size;
-        target.Depth.Format = (PixelFormat)19; // depth component 24 bits
-        target.Depth.Mipmaps = 1;
-        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        valid = Rlgl.FramebufferComplete(target.Id);
-        Rlgl.DisableFramebuffer();
+        still = new ShadowTarget(size);
+        live = new ShadowTarget(size);
         if (!valid) Console.Error.WriteLine("[Render] shadow map framebuffer is incomplete; shadows are off");
     }
 
-    public bool valid { get; }
+    public bool valid => still.valid && live.valid;
 
     public Matrix4x4 view;
     public Matrix4x4 projection;
     public Matrix4x4 viewProjection;
+    public Vector3 direction;
+    public float halfWidth;
 
     /// <summary>What the light's box covers, for skipping casters outside it.</summary>
     public ViewVolume volume;
 
+    private Vector3 _center;
+
     /// <summary>
-    /// Fits the light's box around <paramref name="focus"/> (engine space) and snaps it to whole texels,
-    /// so shadow edges do not crawl while the camera moves.
+    /// Fits the light's box so that it covers <paramref name="radius"/> around <paramref name="focus"/> (engine space),
+    /// in steps of an eighth of that radius. Answers whether the box differs from the last fit.
     /// </summary>
-    public void Fit(Vector3 focus, Vector3 lightDirection, float radius)
+    public bool Fit(Vector3 focus, Vector3 lightDirection, float radius)
     {
         var dir = Vector3.Normalize(lightDirection);
         var upHint = MathF.Abs(dir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
         var right = Vector3.Normalize(Vector3.Cross(upHint, dir));
         var up = Vector3.Cross(dir, right);
-        float texel = 2f * radius / size;
-        float x = MathF.Round(Vector3.Dot(focus, right) / texel) * texel;
-        float y = MathF.Round(Vector3.Dot(focus, up) / texel) * texel;
-        float z = Vector3.Dot(focus, dir);
+        // the box grows by one step, so the focus area stays covered wherever it sits inside the step; the step is
+        // a whole number of texels, so a move shifts the shadows by whole texels and their edges do not crawl
+        float half = radius * (1f + StepShare);
+        float texel = 2f * half / size;
+        float step = MathF.Max(1f, MathF.Round(radius * StepShare / texel)) * texel;
+        float x = MathF.Round(Vector3.Dot(focus, right) / step) * step;
+        float y = MathF.Round(Vector3.Dot(focus, up) / step) * step;
+        float z = MathF.Round(Vector3.Dot(focus, dir) / step) * step;
         var center = right * x + up * y + dir * z;
-        volume = ViewVolume.Orthographic(center, right, up, radius);
+        if (center == _center && dir == direction && half == halfWidth) return false;
+        _center = center;
+        direction = dir;
+        halfWidth = half;
+        volume = ViewVolume.Orthographic(center, right, up, half);
         const float back = 150f;
         view = Raymath.MatrixLookAt(GlSpace.ToGl(center - dir * back), GlSpace.ToGl(center), GlSpace.ToGl(up));
-        projection = Raymath.MatrixOrtho(-radius, radius, -radius, radius, 0.5, back * 2);
+        projection = Raymath.MatrixOrtho(-half, half, -half, half, 0.5, back * 2);
         viewProjection = Raymath.MatrixMultiply(view, projection);
+        return true;
     }
 
     public void Dispose()
     {
-        if (target.Id == 0) return;
-        Rlgl.UnloadFramebuffer(target.Id);
-        Rlgl.UnloadTexture(target.Depth.Id);
-        target = default;
+        still.Dispose();
+        live.Dispose();
     }
 }

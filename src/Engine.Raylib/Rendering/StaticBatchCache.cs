@@ -1,80 +1,237 @@
 using System.Numerics;
-using Raylib_cs;
+using Vaultline.Engine.Rendering;
 using EngineMaterial = Vaultline.Engine.Rendering.Material;
 using EngineMesh = Vaultline.Engine.Rendering.Mesh;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace Vaultline.Engine.RaylibBackend.Rendering;
 
 /// <summary>
-/// Batches whose objects have stood still for a couple of frames are merged into a few big meshes, built once and
-/// drawn with one call each until something in them moves. Moving batches stay instanced. Software GL runs
-/// instanced draws one instance at a time, so merging is what keeps a room of still blocks cheap everywhere.
+/// Splits each (mesh, material) batch by motion: objects that stand still are merged, per 8 m cell, into a few big
+/// meshes drawn with one call each; objects that move are drawn one by one (instanced). An object that starts moving
+/// leaves its cell's merged mesh, which is rebuilt without it, and the rest of the batch stays merged. Software GL
+/// runs instanced draws one instance at a time, so merging is what keeps a room of still blocks cheap everywhere.
 /// </summary>
-internal sealed unsafe class StaticBatchCache : IDisposable
+internal sealed class StaticBatchCache : IDisposable
 {
-    private const int StableFramesBeforeMerge = 2;
     private const int MaxMergedMeshVertices = 4096;
     private const int EvictAfterFrames = 300;
     private const float CellSize = 8f;
     private const int MaxInstancesPerChunk = 192;
 
-    /// <summary>One merged mesh and the sphere around it (engine space), for ordering and culling.</summary>
-    public struct Chunk
-    {
-        public RlMesh mesh;
-        /// <summary>The mesh's triangles by the way they face, in index order.</summary>
-        public FacingGroup[] groups;
-        public Vector3 center;
-        public float radius;
-    }
-
     private sealed class Entry
     {
-        public Matrix4x4[] matrices = new Matrix4x4[16];
-        public int count;
-        public int meshVersion;
-        public int stableFrames;
-        public bool built;
-        public readonly List<Chunk> chunks = new();
+        public readonly BatchMembers members = new();
+        public readonly Dictionary<(long cell, byte flags), List<MergedChunk>> cells = new();
+        public readonly List<MergedChunk> chunks = new();
+        public int meshVersion = int.MinValue;
         public long lastUsed;
     }
 
     private readonly Dictionary<(EngineMesh, EngineMaterial), Entry> _entries = new();
     private readonly List<(EngineMesh, EngineMaterial)> _evict = new();
+    private readonly Dictionary<(long cell, byte flags), List<int>> _pending = new();
+    private readonly HashSet<(long cell, byte flags)> _touched = new();
+    private Matrix4x4[] _matrices = new Matrix4x4[64];
     private long _frame;
+
+    /// <summary>
+    /// Changes whenever the set of still objects changes (one starts or stops moving, comes or goes): what was drawn
+    /// from the still objects alone, such as the sun's shadow of them, is out of date once it moves on.
+    /// </summary>
+    public int stillVersion { get; private set; }
 
     /// <summary>Whether a mesh is small enough that copying it per object pays off.</summary>
     public static bool CanMerge(EngineMesh mesh) => mesh.vertexCount > 0 && mesh.vertexCount <= MaxMergedMeshVertices;
 
     /// <summary>
-    /// Records this frame's matrices for a batch (engine space, in draw order) and answers the merged meshes
-    /// when the batch has been still long enough; null means draw it instanced this frame.
+    /// Records this frame's draws of a batch (<paramref name="draws"/> index the frame's meshes) and answers the merged
+    /// meshes of its still objects, or null when there are none. The draws not merged are appended to
+    /// <paramref name="still"/> or <paramref name="moving"/>. With <paramref name="merge"/> off nothing is merged, but
+    /// motion is still told apart.
     /// </summary>
-    public List<Chunk>? Track(EngineMesh mesh, EngineMaterial material, ReadOnlySpan<Matrix4x4> matrices)
+    public List<MergedChunk>? Track(EngineMesh mesh, EngineMaterial material, ReadOnlySpan<MeshDraw> meshes, ReadOnlySpan<int> draws,
+        bool merge, RenderBuffer<int> still, RenderBuffer<int> moving)
     {
         var key = (mesh, material);
         if (!_entries.TryGetValue(key, out var e))
         {
-            e = new Entry { meshVersion = int.MinValue };
+            e = new Entry();
             _entries[key] = e;
         }
         e.lastUsed = _frame;
-        bool same = e.count == matrices.Length && e.meshVersion == mesh.version
-            && matrices.SequenceEqual(e.matrices.AsSpan(0, e.count));
-        if (!same)
+        var members = e.members;
+        if (e.meshVersion != mesh.version || (!merge && e.chunks.Count > 0))
         {
-            if (e.matrices.Length < matrices.Length) e.matrices = new Matrix4x4[matrices.Length * 2];
-            matrices.CopyTo(e.matrices);
-            e.count = matrices.Length;
+            if (e.meshVersion != mesh.version) ForgetStill(members);
+            UnloadAll(e);
             e.meshVersion = mesh.version;
-            e.stableFrames = 0;
-            Unload(e);
-            return null;
         }
-        if (++e.stableFrames < StableFramesBeforeMerge) return null;
-        if (!e.built) Build(e, mesh);
-        return e.chunks;
+        bool rebuild = Observe(members, meshes, draws, merge);
+        if (members.Count > draws.Length) rebuild |= DropVanished(members);
+        members.EndFrame(draws.Length);
+        if (rebuild) Rebuild(e, mesh);
+        for (int i = 0; i < draws.Length; i++)
+        {
+            ref readonly var m = ref members[members.SlotAt(i)];
+            if (m.chunk == null) (m.still ? still : moving).Add(draws[i]);
+        }
+        return e.chunks.Count > 0 ? e.chunks : null;
+    }
+
+    /// <summary>Compares each draw with where its object stood; answers whether a merged mesh must change.</summary>
+    private bool Observe(BatchMembers members, ReadOnlySpan<MeshDraw> meshes, ReadOnlySpan<int> draws, bool merge)
+    {
+        bool rebuild = false;
+        for (int i = 0; i < draws.Length; i++)
+        {
+            ref readonly var d = ref meshes[draws[i]];
+            byte flags = (byte)((d.castShadows ? 1 : 0) | (d.receiveShadows ? 2 : 0));
+            bool fresh = members.Find(d.id, i, out int slot);
+            ref var m = ref members[slot];
+            m.seen = _frame;
+            m.draw = draws[i];
+            if (fresh)
+            {
+                m.matrix = d.localToWorld;
+                m.flags = flags;
+            }
+            else if (m.flags != flags || !m.matrix.Equals(d.localToWorld))
+            {
+                if (m.still) stillVersion++;
+                m.matrix = d.localToWorld;
+                m.flags = flags;
+                m.stillFrames = 0;
+                m.moved = true;
+                if (m.chunk != null)
+                {
+                    m.chunk.dirty = true;
+                    m.chunk = null;
+                    rebuild = true;
+                }
+            }
+            else if (!m.still)
+            {
+                m.stillFrames++;
+                if (m.still)
+                {
+                    stillVersion++;
+                    rebuild |= merge;
+                }
+            }
+        }
+        return rebuild;
+    }
+
+    /// <summary>Forgets objects not drawn this frame; answers whether a merged mesh held one of them.</summary>
+    private bool DropVanished(BatchMembers members)
+    {
+        bool rebuild = false;
+        for (int s = 0; s < members.SlotCount; s++)
+        {
+            ref var m = ref members[s];
+            if (!m.live || m.seen == _frame) continue;
+            if (m.still) stillVersion++;
+            if (m.chunk != null)
+            {
+                m.chunk.dirty = true;
+                rebuild = true;
+            }
+            members.Remove(s);
+        }
+        return rebuild;
+    }
+
+    private void ForgetStill(BatchMembers members)
+    {
+        for (int s = 0; s < members.SlotCount; s++)
+        {
+            ref var m = ref members[s];
+            if (!m.live) continue;
+            if (m.still) stillVersion++;
+            m.stillFrames = 0;
+            m.moved = false;
+            m.chunk = null;
+        }
+    }
+
+    /// <summary>
+    /// Rebuilds the cells that changed: those whose merged mesh lost an object and those where objects came to rest.
+    /// Untouched cells keep their meshes.
+    /// </summary>
+    private void Rebuild(Entry e, EngineMesh mesh)
+    {
+        var members = e.members;
+        _touched.Clear();
+        foreach (var (cell, list) in e.cells)
+            foreach (var c in list)
+                if (c.dirty) _touched.Add(cell);
+        for (int s = 0; s < members.SlotCount; s++)
+        {
+            ref readonly var m = ref members[s];
+            if (m.live && m.still && m.chunk == null) _touched.Add(CellOf(m));
+        }
+        foreach (var cell in _touched)
+        {
+            if (!e.cells.TryGetValue(cell, out var old)) continue;
+            foreach (var c in old)
+            {
+                c.dirty = true;
+                c.Unload();
+            }
+            old.Clear();
+        }
+        foreach (var list in _pending.Values) list.Clear();
+        for (int s = 0; s < members.SlotCount; s++)
+        {
+            ref var m = ref members[s];
+            if (!m.live || !m.still) continue;
+            if (m.chunk is { dirty: true }) m.chunk = null;
+            if (m.chunk == null) Pending(CellOf(m)).Add(s);
+        }
+        int perChunk = Math.Min(MaxInstancesPerChunk, Math.Max(1, ushort.MaxValue / Math.Max(1, mesh.vertexCount)));
+        foreach (var (cell, slots) in _pending)
+        {
+            if (slots.Count == 0) continue;
+            if (!e.cells.TryGetValue(cell, out var chunks)) e.cells[cell] = chunks = new List<MergedChunk>();
+            for (int start = 0; start < slots.Count; start += perChunk)
+                chunks.Add(BuildChunk(members, mesh, slots, start, Math.Min(perChunk, slots.Count - start), cell.flags));
+        }
+        e.chunks.Clear();
+        foreach (var list in e.cells.Values)
+            foreach (var c in list)
+                if (c.drawable) e.chunks.Add(c);
+    }
+
+    private List<int> Pending((long, byte) cell)
+    {
+        if (!_pending.TryGetValue(cell, out var list)) _pending[cell] = list = new List<int>();
+        return list;
+    }
+
+    private static (long, byte) CellOf(in BatchMembers.Member m)
+    {
+        var p = m.matrix.Translation;
+        long cell = ((long)MathF.Floor(p.X / CellSize) << 32) ^ (uint)(int)MathF.Floor(p.Z / CellSize);
+        return (cell, m.flags);
+    }
+
+    private MergedChunk BuildChunk(BatchMembers members, EngineMesh mesh, List<int> slots, int start, int count, byte flags)
+    {
+        if (_matrices.Length < count) _matrices = new Matrix4x4[count * 2];
+        for (int i = 0; i < count; i++) _matrices[i] = members[slots[start + i]].matrix;
+        var chunk = MergedChunk.Build(mesh, _matrices.AsSpan(0, count), (flags & 1) != 0, (flags & 2) != 0);
+        for (int i = 0; i < count; i++) members[slots[start + i]].chunk = chunk;
+        return chunk;
+    }
+
+    private static void UnloadAll(Entry e)
+    {
+        foreach (var list in e.cells.Values)
+            foreach (var c in list) c.Unload();
+        e.cells.Clear();
+        e.chunks.Clear();
+        var members = e.members;
+        for (int s = 0; s < members.SlotCount; s++) members[s].chunk = null;
     }
 
     public void EndFrame()
@@ -85,83 +242,17 @@ internal sealed unsafe class StaticBatchCache : IDisposable
             if (_frame - kv.Value.lastUsed > EvictAfterFrames) _evict.Add(kv.Key);
         foreach (var k in _evict)
         {
-            Unload(_entries[k]);
+            var e = _entries[k];
+            ForgetStill(e.members);
+            UnloadAll(e);
             _entries.Remove(k);
         }
         _evict.Clear();
     }
 
-    private static void Unload(Entry e)
-    {
-        foreach (var c in e.chunks) Raylib.UnloadMesh(c.mesh);
-        e.chunks.Clear();
-        e.built = false;
-    }
-
-    private static void Build(Entry e, EngineMesh src)
-    {
-        e.built = true;
-        if (src.triangles.Length == 0 || src.Validate() != null) return;
-        // neighbours go into the same chunk, so chunks can be drawn near to far and skipped behind the camera
-        var order = new int[e.count];
-        var keys = new long[e.count];
-        for (int i = 0; i < e.count; i++)
-        {
-            var p = e.matrices[i].Translation;
-            keys[i] = ((long)MathF.Floor(p.X / CellSize) << 32) ^ (uint)(int)MathF.Floor(p.Z / CellSize);
-            order[i] = i;
-        }
-        Array.Sort(keys, order);
-        int perChunk = Math.Min(MaxInstancesPerChunk, Math.Max(1, ushort.MaxValue / src.vertexCount));
-        int start = 0;
-        for (int i = 1; i <= e.count; i++)
-        {
-            if (i < e.count && keys[i] == keys[start] && i - start < perChunk) continue;
-            e.chunks.Add(BuildChunk(e, src, order.AsSpan(start, i - start)));
-            start = i;
-        }
-    }
-
-    private static Chunk BuildChunk(Entry e, EngineMesh src, ReadOnlySpan<int> instances)
-    {
-        var matrices = new Matrix4x4[instances.Length];
-        for (int i = 0; i < instances.Length; i++) matrices[i] = e.matrices[instances[i]];
-        var g = MergedGeometry.Build(src, matrices);
-        var mesh = new RlMesh(g.positions.Length, g.indices.Length / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocIndices();
-        var pos = mesh.VerticesAs<Vector3>();
-        var nor = mesh.NormalsAs<Vector3>();
-        var tex = mesh.TexCoordsAs<Vector2>();
-        var idx = mesh.IndicesAs<ushort>();
-        for (int j = 0; j < g.positions.Length; j++)
-        {
-            pos[j] = GlSpace.ToGl(g.positions[j]);
-            nor[j] = GlSpace.ToGl(g.normals[j]);
-            tex[j] = g.uv[j];
-        }
-        for (int t = 0; t < g.indices.Length; t += 3)
-        {
-            // mirroring Z turns the winding around
-            idx[t] = (ushort)g.indices[t];
-            idx[t + 1] = (ushort)g.indices[t + 2];
-            idx[t + 2] = (ushort)g.indices[t + 1];
-        }
-        Raylib.UploadMesh(ref mesh, false);
-        return new Chunk
-        {
-            mesh = mesh,
-            groups = g.groups,
-            center = (g.boundsMin + g.boundsMax) * 0.5f,
-            radius = Vector3.Distance(g.boundsMin, g.boundsMax) * 0.5f,
-        };
-    }
-
     public void Dispose()
     {
-        foreach (var e in _entries.Values) Unload(e);
+        foreach (var e in _entries.Values) UnloadAll(e);
         _entries.Clear();
     }
 }

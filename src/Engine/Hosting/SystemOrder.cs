@@ -16,11 +16,14 @@ public static class SystemOrder
     /// <summary>Pre-update: tiles rebuilt, the crowd stepped and agents moved.</summary>
     public const int Navigation = 300;
 
+    /// <summary>
+    /// Fixed step: physics-step tweens move their objects before the simulation sees them (as a behaviour's
+    /// FixedUpdate would). Post-update: tweens on scaled and unscaled time. Post-late update: late tweens.
+    /// </summary>
+    public const int Tweens = 350;
+
     /// <summary>Fixed step: the simulation and trigger callbacks. Pre-update: moved transforms synced, after the agents moved, so casts in Update see this frame's places.</summary>
     public const int Physics = 400;
-
-    /// <summary>Post-update: tweens on scaled and unscaled time.</summary>
-    public const int Tweens = 500;
 
     /// <summary>Post-update: animators pose their rigs after tweens moved them and before cameras look at them.</summary>
     public const int Animation = 600;

@@ -23,12 +23,20 @@ public sealed class Mesh
     /// <summary>Shared primitives never change; the backend may keep them for the whole run.</summary>
     public bool isReadOnly { get; internal set; }
 
-    public Vector3[] vertices { get => _vertices; set { ThrowIfReadOnly(); _vertices = value ?? []; version++; RecalculateBounds(); } }
+    public Vector3[] vertices { get => _vertices; set { ThrowIfReadOnly(); _vertices = value ?? []; Changed(); RecalculateBounds(); } }
     public Vector3[] normals { get => _normals; set { ThrowIfReadOnly(); _normals = value ?? []; version++; } }
     public Vector2[] uv { get => _uv; set { ThrowIfReadOnly(); _uv = value ?? []; version++; } }
-    public int[] triangles { get => _triangles; set { ThrowIfReadOnly(); _triangles = value ?? []; version++; } }
+    public int[] triangles { get => _triangles; set { ThrowIfReadOnly(); _triangles = value ?? []; Changed(); } }
 
     public int vertexCount => _vertices.Length;
+
+    /// <summary>
+    /// A cheaper version of the same shape (fewer segments) drawn where the object is far enough that nobody can
+    /// tell them apart; null draws this mesh at every distance.
+    /// </summary>
+    public Mesh? lowDetail { get => _lowDetail; set { ThrowIfReadOnly(); _lowDetail = value == this ? null : value; } }
+
+    private Mesh? _lowDetail;
 
     /// <summary>Corners of the box around the vertices; kept current when the vertices are set.</summary>
     public Vector3 boundsMin { get; private set; }
@@ -38,8 +46,15 @@ public sealed class Mesh
     public void MarkModified()
     {
         ThrowIfReadOnly();
-        version++;
+        Changed();
         RecalculateBounds();
+    }
+
+    // a new shape no longer matches its cheaper version
+    private void Changed()
+    {
+        version++;
+        _lowDetail = null;
     }
 
     public void RecalculateBounds()

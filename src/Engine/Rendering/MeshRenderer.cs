@@ -11,14 +11,15 @@ public sealed class MeshRenderer : Renderer
         var mesh = _filter?.sharedMesh;
         if (mesh == null) return;
         var world = transform.localToWorldMatrix;
-        if (sharedMaterial != null) Add(frame, mesh, sharedMaterial, world);
-        foreach (var extra in extraMaterials)
-            if (extra != null) Add(frame, mesh, extra, world);
+        if (sharedMaterial != null) Add(frame, mesh, sharedMaterial, world, 0);
+        for (int i = 0; i < extraMaterials.Length; i++)
+            if (extraMaterials[i] is { } extra) Add(frame, mesh, extra, world, i + 1);
     }
 
-    private void Add(RenderFrame frame, Mesh mesh, Material mat, in System.Numerics.Matrix4x4 world)
+    private void Add(RenderFrame frame, Mesh mesh, Material mat, in System.Numerics.Matrix4x4 world, int slot)
     {
         ref var d = ref frame.meshes.Add();
+        d.id = ((long)GetInstanceID() << 16) | (uint)slot;
         d.mesh = mesh;
         d.material = mat;
         d.localToWorld = world;

@@ -2,11 +2,17 @@ using System.Numerics;
 
 namespace Vaultline.Engine.Rendering;
 
-/// <summary>Shared read-only primitive meshes, built once on first use. Thread: main thread only.</summary>
+/// <summary>
+/// Shared read-only primitive meshes, built once on first use. The round ones carry a <see cref="Mesh.lowDetail"/>
+/// version with half the segments for far away. Thread: main thread only.
+/// </summary>
 public static class PrimitiveMeshes
 {
-    private const int Segments = 32;
-    private const int Rings = 16;
+    // enough that a sphere filling a third of a 1080-line screen shows no corners on its outline
+    private const int Segments = 24;
+    private const int Rings = 12;
+    private const int FarSegments = 12;
+    private const int FarRings = 6;
     private static readonly Mesh?[] Cache = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
 
     public static Mesh Get(PrimitiveType type)
@@ -15,17 +21,30 @@ public static class PrimitiveMeshes
         if (slot == null)
         {
             slot = Build(type);
+            if (slot.lowDetail != null) slot.lowDetail.isReadOnly = true;
             slot.isReadOnly = true;
         }
         return slot;
     }
 
-    public static Mesh Build(PrimitiveType type) => type switch
+    /// <summary>A new editable copy of a primitive, with its own low-detail version where it has one.</summary>
+    public static Mesh Build(PrimitiveType type)
+    {
+        var mesh = Build(type, Segments, Rings);
+        if (type is PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder)
+        {
+            mesh.lowDetail = Build(type, FarSegments, FarRings);
+            mesh.lowDetail.name += " (far)";
+        }
+        return mesh;
+    }
+
+    private static Mesh Build(PrimitiveType type, int segments, int rings) => type switch
     {
         PrimitiveType.Cube => Cube(),
-        PrimitiveType.Sphere => Sphere(),
-        PrimitiveType.Cylinder => Cylinder(),
-        PrimitiveType.Capsule => Capsule(),
+        PrimitiveType.Sphere => Sphere(segments, rings),
+        PrimitiveType.Cylinder => Cylinder(segments),
+        PrimitiveType.Capsule => Capsule(segments, rings),
         PrimitiveType.Plane => Plane(),
         PrimitiveType.Quad => Quad(),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "unknown primitive"),
@@ -66,82 +85,82 @@ public static class PrimitiveMeshes
         return b.Build("Plane");
     }
 
-    private static Mesh Sphere()
+    private static Mesh Sphere(int segments, int rings)
     {
         var b = new MeshBuilder();
-        Dome(b, 0.5f, 0f, 0, Rings);
+        Dome(b, 0.5f, 0f, 0, rings, segments, rings);
         return b.Build("Sphere");
     }
 
-    private static Mesh Capsule()
+    private static Mesh Capsule(int segments, int rings)
     {
         // two half spheres of radius 0.5 whose centres sit 0.5 above and below the middle
         var b = new MeshBuilder();
-        Dome(b, 0.5f, 0.5f, 0, Rings / 2);
+        Dome(b, 0.5f, 0.5f, 0, rings / 2, segments, rings);
         int seam = b.Count;
-        Dome(b, 0.5f, -0.5f, Rings / 2, Rings);
+        Dome(b, 0.5f, -0.5f, rings / 2, rings, segments, rings);
         // join the two equators with the straight part
-        int top = seam - (Segments + 1);
-        for (int j = 0; j < Segments; j++)
+        int top = seam - (segments + 1);
+        for (int j = 0; j < segments; j++)
             b.Quad(top + j, top + j + 1, seam + j + 1, seam + j);
         return b.Build("Capsule");
     }
 
     /// <summary>Latitude rings from <paramref name="ringFrom"/> to <paramref name="ringTo"/> of a sphere lifted by <paramref name="lift"/>.</summary>
-    private static void Dome(MeshBuilder b, float radius, float lift, int ringFrom, int ringTo)
+    private static void Dome(MeshBuilder b, float radius, float lift, int ringFrom, int ringTo, int segments, int rings)
     {
         int first = b.Count;
         for (int i = ringFrom; i <= ringTo; i++)
         {
-            float theta = MathF.PI * i / Rings;
-            for (int j = 0; j <= Segments; j++)
+            float theta = MathF.PI * i / rings;
+            for (int j = 0; j <= segments; j++)
             {
-                float phi = 2 * MathF.PI * j / Segments;
+                float phi = 2 * MathF.PI * j / segments;
                 var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
-                b.Add(n * radius + new Vector3(0, lift, 0), n, new Vector2(j / (float)Segments, 1f - i / (float)Rings));
+                b.Add(n * radius + new Vector3(0, lift, 0), n, new Vector2(j / (float)segments, 1f - i / (float)rings));
             }
         }
         for (int i = 0; i < ringTo - ringFrom; i++)
-            for (int j = 0; j < Segments; j++)
+            for (int j = 0; j < segments; j++)
             {
-                int a = first + i * (Segments + 1) + j;
-                int c = a + Segments + 1;
+                int a = first + i * (segments + 1) + j;
+                int c = a + segments + 1;
                 b.Quad(a, a + 1, c + 1, c);
             }
     }
 
-    private static Mesh Cylinder()
+    private static Mesh Cylinder(int segments)
     {
         var b = new MeshBuilder();
         const float r = 0.5f, h = 1f;
         int first = b.Count;
-        for (int j = 0; j <= Segments; j++)
+        for (int j = 0; j <= segments; j++)
         {
-            float phi = 2 * MathF.PI * j / Segments;
+            float phi = 2 * MathF.PI * j / segments;
             var n = new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
-            b.Add(n * r + new Vector3(0, h, 0), n, new Vector2(j / (float)Segments, 1));
-            b.Add(n * r - new Vector3(0, h, 0), n, new Vector2(j / (float)Segments, 0));
+            b.Add(n * r + new Vector3(0, h, 0), n, new Vector2(j / (float)segments, 1));
+            b.Add(n * r - new Vector3(0, h, 0), n, new Vector2(j / (float)segments, 0));
         }
-        for (int j = 0; j < Segments; j++)
+        for (int j = 0; j < segments; j++)
         {
             int a = first + j * 2;
             b.Quad(a, a + 2, a + 3, a + 1);
         }
-        Cap(b, h, Vector3.UnitY, r);
-        Cap(b, -h, -Vector3.UnitY, r);
+        Cap(b, h, Vector3.UnitY, r, segments);
+        Cap(b, -h, -Vector3.UnitY, r, segments);
         return b.Build("Cylinder");
     }
 
-    private static void Cap(MeshBuilder b, float y, Vector3 normal, float r)
+    private static void Cap(MeshBuilder b, float y, Vector3 normal, float r, int segments)
     {
         int center = b.Add(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
-        for (int j = 0; j <= Segments; j++)
+        for (int j = 0; j <= segments; j++)
         {
-            float phi = 2 * MathF.PI * j / Segments;
+            float phi = 2 * MathF.PI * j / segments;
             float cx = MathF.Cos(phi), sz = MathF.Sin(phi);
             b.Add(new Vector3(cx * r, y, sz * r), normal, new Vector2(0.5f + cx * 0.5f, 0.5f + sz * 0.5f));
         }
-        for (int j = 0; j < Segments; j++)
+        for (int j = 0; j < segments; j++)
             b.Triangle(center, center + 1 + j, center + 2 + j);
     }
 }

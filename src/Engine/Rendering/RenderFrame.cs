@@ -85,6 +85,11 @@ public struct PostEffectData
 
 public struct MeshDraw
 {
+    /// <summary>
+    /// Who drew this, the same from frame to frame (the renderer and its material slot), so the backend can tell
+    /// an object that moved from one that took another's place. 0 for draws that have no lasting source.
+    /// </summary>
+    public long id;
     public Mesh mesh;
     public Material material;
     public Matrix4x4 localToWorld;

@@ -70,6 +70,7 @@ public sealed class ImageAssetLoaderTests : HostedTest
                 [.. Enumerable.Range(0, 9).Select(i => palette[(i % 3 + i / 3) % 3])]
             },
             { "bytes after IEND", [.. PngFiles.Rgba(3, 3, (x, y) => nine[y * 3 + x]), 0, 0, 0, 0, 1, 2, 3], nine },
+            { "spare data after the rows", File(Ihdr(3, 3), Idat([.. Rows(3, 3, (x, y) => nine[y * 3 + x]), .. new byte[20]]), Iend()), nine },
         };
     }
 
@@ -112,8 +113,9 @@ public sealed class ImageAssetLoaderTests : HostedTest
             { "unknown critical chunk", File(Ihdr(2, 2), Chunk("QUUX", [1]), Idat(rows), Iend()), "'QUUX' is unknown" },
             { "damaged byte (checksum)", damaged, "IDAT' at byte 33 is damaged (checksum mismatch)" },
             { "bad zlib", File(Ihdr(2, 2), Chunk("IDAT", badZlib), Iend()), "IDAT: the image data is damaged" },
-            { "zlib cut short", File(Ihdr(2, 2), Chunk("IDAT", Deflate(rows)[..6]), Iend()), "IDAT: the image data is damaged" },
-            { "rows missing", File(Ihdr(2, 2), Idat(rows[..9]), Iend()), "not enough pixels" },
+            { "zlib cut short", File(Ihdr(2, 2), Chunk("IDAT", Deflate(rows)[..6]), Iend()), "IDAT: the image data is cut short" },
+            { "rows missing", File(Ihdr(2, 2), Idat(rows[..9]), Iend()), "IDAT: the image data is cut short (9 of 18 bytes)" },
+            { "zlib checksum wrong", File(Ihdr(2, 2), Chunk("IDAT", [.. idat[..^1], (byte)(idat[^1] ^ 1)]), Iend()), "IDAT: the image data is damaged" },
             { "bad filter byte", File(Ihdr(2, 2), Idat(badFilter), Iend()), "invalid filter" },
             { "8192x8192 in 33 bytes", File(Ihdr(8192, 8192))[..33], "larger than" },
             { "one side over the cap", File(Ihdr(Texture2D.MaxImageSide + 1, 1), Idat(rows), Iend()), "larger than" },
@@ -143,6 +145,18 @@ public sealed class ImageAssetLoaderTests : HostedTest
         long before = GC.GetAllocatedBytesForCurrentThread();
         Assert.Throws<InvalidDataException>(() => Resources.Load<Texture2D>("Icons/huge"));
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20, "the refused image was allocated");
+    }
+
+    [Fact]
+    public void Load_SmallFileInflatingToFarMoreThanItsImage_RefusedBeforeDecoding()
+    {
+        Write("bomb.png", File(Ihdr(64, 64), Idat(new byte[32 << 20]), Iend())); // 32 MiB of zeros in a few kB
+        Resources.Load<Texture2D>("Icons/missing");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var e = Assert.Throws<InvalidDataException>(() => Resources.Load<Texture2D>("Icons/bomb"));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20, "the inflated data was kept");
+        Assert.Contains("inflates to more than twice the 16448 bytes a 64x64 image holds", e.Message);
     }
 
     [Fact]

@@ -19,10 +19,35 @@ public sealed class PrimitiveMeshTests
     [MemberData(nameof(Sizes))]
     public void Primitive_Built_HasTheFamiliarSizeAndConsistentArrays(PrimitiveType type, Vector3 min, Vector3 max)
     {
+        foreach (var mesh in WithLowDetail(type))
+        {
+            Assert.Null(mesh.Validate());
+            Assert.True(Vector3.Distance(min, mesh.boundsMin) < 1e-4f, $"{mesh.name} min {mesh.boundsMin}");
+            Assert.True(Vector3.Distance(max, mesh.boundsMax) < 1e-4f, $"{mesh.name} max {mesh.boundsMax}");
+        }
+    }
+
+    private static IEnumerable<Mesh> WithLowDetail(PrimitiveType type)
+    {
         var mesh = PrimitiveMeshes.Get(type);
-        Assert.Null(mesh.Validate());
-        Assert.True(Vector3.Distance(min, mesh.boundsMin) < 1e-4f, $"{type} min {mesh.boundsMin}");
-        Assert.True(Vector3.Distance(max, mesh.boundsMax) < 1e-4f, $"{type} max {mesh.boundsMax}");
+        yield return mesh;
+        if (mesh.lowDetail != null) yield return mesh.lowDetail;
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.Sphere)]
+    [InlineData(PrimitiveType.Capsule)]
+    [InlineData(PrimitiveType.Cylinder)]
+    public void RoundPrimitive_LowDetail_HasAtMostHalfTheTrianglesAndGoesWhenTheShapeIsEdited(PrimitiveType type)
+    {
+        var mesh = PrimitiveMeshes.Get(type);
+        Assert.NotNull(mesh.lowDetail);
+        Assert.True(mesh.lowDetail!.triangles.Length * 2 <= mesh.triangles.Length, $"{mesh.lowDetail.triangles.Length / 3} of {mesh.triangles.Length / 3}");
+        Assert.Throws<InvalidOperationException>(() => mesh.lowDetail = null);
+        var own = PrimitiveMeshes.Build(type);
+        Assert.NotNull(own.lowDetail);
+        own.vertices = own.vertices;
+        Assert.Null(own.lowDetail);
     }
 
     [Theory]
@@ -30,7 +55,11 @@ public sealed class PrimitiveMeshTests
     public void Primitive_EveryTriangle_FacesOutwardAlongItsNormals(PrimitiveType type, Vector3 min, Vector3 max)
     {
         _ = min; _ = max;
-        var mesh = PrimitiveMeshes.Get(type);
+        foreach (var mesh in WithLowDetail(type)) FacesOutward(type, mesh);
+    }
+
+    private static void FacesOutward(PrimitiveType type, Mesh mesh)
+    {
         var v = mesh.vertices;
         var n = mesh.normals;
         var t = mesh.triangles;

@@ -29,11 +29,12 @@ public sealed class VibratorTests : HostedTest
     }
 
     [Fact]
-    public void SoftAndMedium_Allowed_AskForTheirImpactWithoutPlainVibration()
+    public void SoftAndMedium_Allowed_AskForTheirImpactWithoutPlainVibration_OnTheFrameworkManager()
     {
         Vibrator.SoftVibrate();
         Vibrator.MediumVibrate();
-        Assert.Equal([(HapticType.SoftImpact, false, true, null), (HapticType.MediumImpact, false, true, null)], _haptics.Played);
+        Behaviour manager = VelaEManager.Ins;
+        Assert.Equal([(HapticType.SoftImpact, false, true, manager), (HapticType.MediumImpact, false, true, manager)], _haptics.Played);
     }
 
     [Fact]

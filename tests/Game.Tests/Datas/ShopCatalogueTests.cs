@@ -1,6 +1,6 @@
-using Vaultline.Engine.Testing;
-using API.LogEvent;
 using Vaultline.Engine.Storage;
+using Vaultline.Engine.Testing;
+using Vaultline.Game.Tests.Flow;
 
 namespace Vaultline.Game.Tests.Datas;
 
@@ -10,13 +10,7 @@ public class ShopCatalogueTests : HostedTest
 
     public ShopCatalogueTests()
     {
-        AnalyticsEvents.Sink = (name, parameters) => analytics.Add(name + ":" + string.Join(",", parameters));
-    }
-
-    public override void Dispose()
-    {
-        AnalyticsEvents.ResetSink();
-        base.Dispose();
+        AnalyticsProbe.Attach(Host, (name, parameters) => analytics.Add(name + ":" + string.Join(",", parameters)));
     }
 
     [Fact]

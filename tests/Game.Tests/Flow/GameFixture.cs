@@ -1,6 +1,8 @@
-using API.LogEvent;
 using Vaultline.Engine;
+using Vaultline.Engine.Networking;
 using Vaultline.Engine.Testing;
+using Vaultline.Sdk;
+using Vaultline.Sdk.Settings;
 
 namespace Vaultline.Game.Tests.Flow;
 
@@ -10,6 +12,8 @@ internal sealed class GameFixture : IDisposable
     public readonly GameHost Host;
     public readonly IAssetLoader Assets;
     public readonly List<string> Analytics = new();
+    public readonly SdkSystem Sdk;
+    public readonly AnsweringWebTransport Web = new();
 
     /// <param name="assets">Answers before the shipped records; a small catalogue by default.</param>
     /// <param name="prefsFolder">Keeps the store in a folder, as the executable does; in memory by default.</param>
@@ -17,12 +21,16 @@ internal sealed class GameFixture : IDisposable
     public GameFixture(IAssetLoader? assets = null, string? prefsFolder = null, Action? beforeBoot = null, string[]? args = null)
     {
         Host = TestHost.Create();
+        // the connectivity watcher probes the web: answered here, so no test reaches the network
+        Host.GetOrAddSystem<WebSystem>().Transport = Web;
         if (prefsFolder is not null) Host.Prefs.Open(prefsFolder);
         Assets = assets ?? new FixtureAssets();
         Host.Assets.AddLoader(Assets);
+        // no adverts, so start-up waits for none; events still go through the real logger
+        Sdk = SdkSystem.Install(Host, new SdkSettings { OfflineNoAdverts = true });
+        Sdk.Analytics.Logged += (name, parameters) => Analytics.Add(name + " " + string.Join(" ", parameters));
         beforeBoot?.Invoke();
         VaultlineGame.Boot(Host, args ?? []);
-        AnalyticsEvents.Sink = (name, parameters) => Analytics.Add(name + " " + string.Join(" ", parameters));
     }
 
     public PlayerZk Player => GameplayManagerZk.Ins!.Player;

@@ -136,19 +136,23 @@ public class RoomTravelTests
     {
         using var game = new GameFixture();
         game.RunUntilPlaying();
+        Assert.True(game.Host.RunUntil(() => AdManager.Ins!.IsAdsInited));
         var requests = new List<string>();
-        AdRequests.ShowFullHandler = (location, finish) => { requests.Add(location); finish?.Invoke(); };
+        void OnCall(string type, string location, bool ready) => requests.Add(location);
+        AdManager.OnCallShowAds += OnCall;
         try
         {
             DataManagerZk.Ins!.CheckPointCount = count;
             var finished = 0;
             GameplayManagerZk.Ins!.ShowInter("next_tps", () => finished++);
+            game.Host.Step(1f / 60f);
             GameplayManagerZk.Ins.ShowInter("next_tps", null);
+            game.Host.Step(1f / 60f);
 
             Assert.Equal(asked ? ["next_tps", "next_tps"] : [], requests);
             Assert.Equal(1, finished);
         }
-        finally { AdRequests.ResetHandlers(); }
+        finally { AdManager.OnCallShowAds -= OnCall; }
     }
 
     [Fact]

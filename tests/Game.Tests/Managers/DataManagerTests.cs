@@ -1,4 +1,3 @@
-using API.LogEvent;
 using Vaultline.Engine;
 using Vaultline.Engine.Storage;
 using Vaultline.Engine.Testing;
@@ -20,14 +19,13 @@ public class DataManagerTests : IDisposable
         host = TestHost.Create();
         assets = loader;
         TestAssets.Install(host, assets);
-        AnalyticsEvents.Sink = (name, parameters) => analytics.Add(name + " " + string.Join(" ", parameters));
+        AnalyticsProbe.Attach(host, (name, parameters) => analytics.Add(name + " " + string.Join(" ", parameters)));
         data = TestHost.Spawn<DataManagerZk>("DataManager");
     }
 
     public void Dispose()
     {
         host.Dispose();
-        AnalyticsEvents.ResetSink();
     }
 
     [Fact]

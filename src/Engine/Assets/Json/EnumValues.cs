@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Vaultline.Engine.Assets.Json;
 
 /// <summary>
@@ -9,49 +7,36 @@ namespace Vaultline.Engine.Assets.Json;
 /// </summary>
 internal sealed class EnumValues
 {
-    private static readonly ConcurrentDictionary<Type, EnumValues> Cache = new();
-
     private readonly Type type;
-    private readonly Dictionary<string, ulong> byName = new(StringComparer.Ordinal);
-    private readonly HashSet<ulong> defined = new();
-    private readonly ulong allBits;
-    private readonly Dictionary<string, ulong>.AlternateLookup<ReadOnlySpan<char>> bySpan;
+    private readonly string[] names;
+    private readonly ulong allBits; // of flags enums only
 
-    private EnumValues(Type type)
+    public EnumValues(Type type)
     {
         this.type = type;
+        names = Enum.GetNames(type);
         IsFlags = type.IsDefined(typeof(FlagsAttribute), inherit: false);
-        string[] names = Enum.GetNames(type);
-        var values = Enum.GetValuesAsUnderlyingType(type);
-        for (int i = 0; i < names.Length; i++)
-        {
-            ulong bits = Bits(values.GetValue(i)!);
-            byName[names[i]] = bits;
-            defined.Add(bits);
-            allBits |= bits;
-        }
-        bySpan = byName.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (!IsFlags) return;
+        foreach (object member in Enum.GetValuesAsUnderlyingType(type)) allBits |= Bits(member);
     }
 
     public bool IsFlags { get; }
 
-    public static EnumValues Of(Type type) => Cache.GetOrAdd(type, static t => new EnumValues(t));
-
     public bool TryParse(string text, out object? value)
     {
         value = null;
-        if (byName.TryGetValue(text, out ulong bits))
+        if (Array.IndexOf(names, text) >= 0)
         {
-            value = Enum.ToObject(type, bits);
+            value = Enum.Parse(type, text);
             return true;
         }
         if (!IsFlags) return false;
-        bits = 0;
-        foreach (var part in text.AsSpan().Split(','))
+        ulong bits = 0;
+        foreach (string part in text.Split(','))
         {
-            var name = text.AsSpan(part).Trim(' ');
-            if (!bySpan.TryGetValue(name, out ulong one)) return false;
-            bits |= one;
+            string name = part.Trim(' ');
+            if (Array.IndexOf(names, name) < 0) return false;
+            bits |= Bits(Enum.Parse(type, name));
         }
         value = Enum.ToObject(type, bits);
         return true;
@@ -60,8 +45,7 @@ internal sealed class EnumValues
     /// <summary><paramref name="number"/> is a value of the enum's underlying type.</summary>
     public bool TryFromNumber(object number, out object? value)
     {
-        ulong bits = Bits(number);
-        bool ok = IsFlags ? (bits & ~allBits) == 0 : defined.Contains(bits);
+        bool ok = IsFlags ? (Bits(number) & ~allBits) == 0 : Enum.IsDefined(type, number);
         value = ok ? Enum.ToObject(type, number) : null;
         return ok;
     }
@@ -69,16 +53,14 @@ internal sealed class EnumValues
     /// <summary>What the file may write, for messages.</summary>
     public string Describe() =>
         IsFlags
-            ? $"one or more of {string.Join(", ", byName.Keys)} (several in one text, \"A, B\")"
-            : $"one of {string.Join(", ", byName.Keys)}";
+            ? $"one or more of {string.Join(", ", names)} (several in one text, \"A, B\")"
+            : $"one of {string.Join(", ", names)}";
 
-    // an underlying-type value's bits; negative values keep their two's-complement bits
-    private static ulong Bits(object value) => value switch
+    // a value's bits, whatever the underlying type (an enum member counts as its underlying value); negative values
+    // keep their two's-complement bits
+    private static ulong Bits(object value) => Convert.GetTypeCode(value) switch
     {
-        ulong u => u,
-        uint u => u,
-        ushort u => u,
-        byte u => u,
+        TypeCode.UInt64 or TypeCode.UInt32 or TypeCode.UInt16 or TypeCode.Byte => Convert.ToUInt64(value, System.Globalization.CultureInfo.InvariantCulture),
         _ => unchecked((ulong)Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture)),
     };
 }

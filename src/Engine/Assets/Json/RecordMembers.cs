@@ -23,7 +23,9 @@ internal sealed class RecordMembers
     private RecordMembers(Dictionary<string, RecordMember> byName)
     {
         this.byName = byName;
-        byUtf8 = byName.Values.Select(m => (Encoding.UTF8.GetBytes(m.Name), m)).ToArray();
+        byUtf8 = new (byte[], RecordMember)[byName.Count];
+        int i = 0;
+        foreach (var member in byName.Values) byUtf8[i++] = (Encoding.UTF8.GetBytes(member.Name), member);
     }
 
     public static RecordMembers Of(Type type) => Cache.GetOrAdd(type, Build);
@@ -50,7 +52,6 @@ internal sealed class RecordMembers
     private static RecordMembers Build(Type type)
     {
         var members = new Dictionary<string, RecordMember>(StringComparer.Ordinal);
-        var nullability = new NullabilityInfoContext();
         // most derived first, so a member hidden with 'new' is the derived one
         for (var t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
         {
@@ -60,7 +61,7 @@ internal sealed class RecordMembers
                 if (field.IsInitOnly || field.IsDefined(typeof(JsonIgnoreAttribute))
                     || field.IsDefined(typeof(NonSerializedAttribute))) continue;
                 if (!field.IsPublic && !field.IsDefined(typeof(SerializeFieldAttribute))) continue;
-                members.TryAdd(field.Name, new RecordMember(field.Name, members.Count, ValueShape.For(field.FieldType, nullability.Create(field)), field, null, false));
+                members.TryAdd(field.Name, new RecordMember(field.Name, members.Count, ValueShape.For(field), field, null, false));
             }
             foreach (var property in t.GetProperties(flags))
             {
@@ -71,7 +72,7 @@ internal sealed class RecordMembers
                     if (property.GetMethod is not { IsPublic: true } || !IsFillableList(property.PropertyType)) continue;
                     fill = true;
                 }
-                var shape = ValueShape.For(property.PropertyType, nullability.Create(property));
+                var shape = ValueShape.For(property);
                 members.TryAdd(property.Name, new RecordMember(property.Name, members.Count, shape, null, property, fill));
             }
         }

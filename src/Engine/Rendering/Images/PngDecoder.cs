@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Buffers.Binary;
+using System.IO.Compression;
 using StbImageSharp;
 
 namespace Vaultline.Engine.Rendering.Images;
@@ -13,7 +15,8 @@ internal static class PngDecoder
     {
         width = height = 0;
         rgba = [];
-        if (PngStructure.Check(png, maxSide, maxPixels, out problem) is not { } header) return false;
+        if (PngStructure.Check(png, maxSide, maxPixels, out var imageData, out problem) is not { } header) return false;
+        if (!CheckInflatedSize(png.AsSpan(imageData), header, out problem)) return false;
         ImageResult image;
         try
         {
@@ -33,6 +36,50 @@ internal static class PngDecoder
         FlipRows(image.Data, header.Width * 4, header.Height);
         (width, height, rgba) = (header.Width, header.Height, image.Data);
         return true;
+    }
+
+    // The decoder grows its buffer for whatever the data inflates to, so a small file of compressed zeros could take
+    // gigabytes: inflate it here first, into nothing, and stop once it is clearly more than the header's image.
+    private static bool CheckInflatedSize(ReadOnlySpan<byte> chunks, in PngHeader header, out string problem)
+    {
+        problem = "";
+        long expected = header.ScanlineBytes();
+        var compressed = new MemoryStream(chunks.Length);
+        for (int pos = 0; pos < chunks.Length;)
+        {
+            int length = (int)BinaryPrimitives.ReadUInt32BigEndian(chunks[pos..]);
+            compressed.Write(chunks.Slice(pos + 8, length));
+            pos += 12 + length;
+        }
+        compressed.Position = 0;
+        long limit = 2 * expected, total = 0;
+        byte[] sink = ArrayPool<byte>.Shared.Rent(64 * 1024);
+        try
+        {
+            using var inflate = new ZLibStream(compressed, CompressionMode.Decompress);
+            int read;
+            while ((read = inflate.Read(sink, 0, sink.Length)) > 0)
+            {
+                total += read;
+                if (total > limit)
+                {
+                    problem = $"IDAT: the image data inflates to more than twice the {expected} bytes a {header.Width}x{header.Height} image holds";
+                    return false;
+                }
+            }
+        }
+        catch (InvalidDataException e)
+        {
+            problem = $"IDAT: the image data is damaged ({e.Message.TrimEnd('.')})";
+            return false;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(sink);
+        }
+        if (total >= expected) return true;
+        problem = $"IDAT: the image data is cut short ({total} of {expected} bytes)";
+        return false;
     }
 
     private static void FlipRows(byte[] pixels, int rowBytes, int rows)

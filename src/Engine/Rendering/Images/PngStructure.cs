@@ -11,10 +11,15 @@ internal static class PngStructure
 {
     private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
-    /// <summary>The header of a well-formed PNG, or null with <paramref name="problem"/> saying what is wrong and where.</summary>
-    public static PngHeader? Check(ReadOnlySpan<byte> png, int maxSide, long maxPixels, out string problem)
+    /// <summary>
+    /// The header of a well-formed PNG, or null with <paramref name="problem"/> saying what is wrong and where;
+    /// <paramref name="imageData"/> is the run of IDAT chunks, headers and checksums included.
+    /// </summary>
+    public static PngHeader? Check(ReadOnlySpan<byte> png, int maxSide, long maxPixels, out Range imageData, out string problem)
     {
         problem = "";
+        imageData = default;
+        int dataStart = 0, dataEnd = 0;
         if (png.Length < Signature.Length || !png[..Signature.Length].SequenceEqual(Signature))
         {
             problem = "not a PNG image (no PNG signature)";
@@ -50,6 +55,8 @@ internal static class PngStructure
             if (type.SequenceEqual("IDAT"u8))
             {
                 if (dataEnded) return Fail(out problem, "IDAT: the image data is split by other chunks");
+                if (!data) dataStart = pos - 12 - (int)length;
+                dataEnd = pos;
                 data = true;
             }
             else if (type.SequenceEqual("PLTE"u8))
@@ -69,6 +76,7 @@ internal static class PngStructure
             }
         }
         if (!data) return Fail(out problem, "IDAT: the file has no image data");
+        imageData = dataStart..dataEnd;
         if (header.Value.ColourType == PngHeader.Palette && !palette)
             return Fail(out problem, "PLTE: a palette image without its palette");
         return header;

@@ -3,10 +3,11 @@ using Vaultline.Engine;
 using Vaultline.Engine.Audio;
 using Vaultline.Engine.Rendering;
 using VelaExtension.Audio;
+using VelaExtension.GUI;
 
 /// <summary>
 /// The boot scene: the managers, the player with its camera, and the sun. Every root carries
-/// <see cref="DontDestroyTag"/> and survives world loads. The screen canvas joins when the interface toolkit exists.
+/// <see cref="DontDestroyTag"/> and survives world loads.
 /// </summary>
 public static class BootSceneZk
 {
@@ -14,6 +15,8 @@ public static class BootSceneZk
     public const string GameConfigsPath = "Datas/Configs/GameConfigs";
     public const string MoveConfigsPath = "Datas/Configs/PlayerMoveConfigs";
     public const string MusicPath = "Sounds/music_loop";
+    public const string JetpackPath = "Datas/Vehicles/Jetpack";
+    public const string ShieldBoosterPath = "Datas/Boosters/Booster_Shield";
 
     public static void Register() => SceneRegistry.Register(Name, Build);
 
@@ -24,6 +27,7 @@ public static class BootSceneZk
         BuildSun();
         var managers = Root("Managers");
         AddManagers(managers, player);
+        NoInternetPopup.Build().gameObject.AddComponent<DontDestroyTag>();
     }
 
     static GameObject Root(string name)
@@ -40,20 +44,21 @@ public static class BootSceneZk
         return go;
     }
 
-    // Managers of later features (adverts, remote values, analytics, boosters, input, cameras, audio) are added here.
     static void AddManagers(GameObject root, PlayerZk player)
     {
-        var audio = Object.Instantiate(Resources.Load<GameObject>(VelaAudioAssets.AudioManagerPath)!, root.transform);
-        audio.name = "AudioManager";
+        API.PublisherObjects.Build(root.transform, GameArgs.IsCheat, GameArgs.AdvertPreview);
+        Child(root, "AppRemoteDatas").AddComponent<AppRemoteDatasZk>();
+        if (BootRecordsZk.TryLoad<GameObject>(VelaAudioAssets.AudioManagerPath, "the sound player") is { } template)
+            Object.Instantiate(template, root.transform).name = "AudioManager";
         Child(root, "DataManager").AddComponent<DataManagerZk>();
         var gameplay = Child(root, "GameplayManager").AddComponent<GameplayManagerZk>();
         gameplay.player = player;
-        gameplay.configs = Resources.Load<GameConfigsZk>(GameConfigsPath);
-        var jetpack = Resources.Load<VehicleDataZk>("Datas/Vehicles/Jetpack");
+        gameplay.configs = BootRecordsZk.Load(GameConfigsPath, "the game settings", () => new GameConfigsZk());
+        var jetpack = BootRecordsZk.TryLoad<VehicleDataZk>(JetpackPath, "the jetpack");
         if (jetpack is not null) gameplay.vehicles.Add(jetpack);
-        gameplay.shieldBooster = Resources.Load<BoosterZk>("Datas/Boosters/Booster_Shield");
+        gameplay.shieldBooster = BootRecordsZk.TryLoad<BoosterZk>(ShieldBoosterPath, "the shield booster");
         Child(root, "WorldLoader").AddComponent<WorldLoaderZk>();
-        Child(root, "AppManager").AddComponent<AppManagerZk>().bgSound = Resources.Load<AudioClip>(MusicPath);
+        Child(root, "AppManager").AddComponent<AppManagerZk>().bgSound = BootRecordsZk.TryLoad<AudioClip>(MusicPath, "the music");
         if (GameArgs.IsDev) Child(root, "DevelopmentKeys").AddComponent<DevelopmentKeysZk>();
     }
 
@@ -100,7 +105,7 @@ public static class BootSceneZk
         visor.transform.localScale = new Vector3(0.45f, 0.15f, 0.15f);
         LevelPartsZk.MakeVisual(visor, LevelColorsZk.Wall);
         var player = go.AddComponent<PlayerZk>();
-        player.moveConfigs = Resources.Load<PlayerMoveConfigsZk>(MoveConfigsPath) ?? new PlayerMoveConfigsZk();
+        player.moveConfigs = BootRecordsZk.Load(MoveConfigsPath, "the movement settings", () => new PlayerMoveConfigsZk());
         go.AddComponent<KeyboardPlayerInputZk>();
         return player;
     }

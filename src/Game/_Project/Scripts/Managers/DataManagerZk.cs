@@ -1,5 +1,6 @@
 using System.Collections;
 using API.LogEvent;
+using Vaultline.Sdk.Analytics;
 using Vaultline.Engine;
 using Vaultline.Engine.Storage;
 using VelaExtension;
@@ -159,7 +160,7 @@ public class DataManagerZk : Singleton<DataManagerZk>
     public void ToggleView()
     {
         IsTPS = !IsTPS;
-        AnalyticsEvents.LogEvent("select_view", ViewParam);
+        AnalyticsLogger.Ins?.LogEvent("select_view", ViewParam);
     }
 
     public void OnChangeUsing(string id, ShopDataZk data)

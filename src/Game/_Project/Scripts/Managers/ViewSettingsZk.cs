@@ -1,4 +1,4 @@
-using API.LogEvent;
+using Vaultline.Sdk.Analytics;
 using VelaExtension;
 
 /// <summary>The stored camera view and its analytics name, readable before the data manager exists.</summary>

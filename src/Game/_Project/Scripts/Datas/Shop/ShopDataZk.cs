@@ -1,4 +1,5 @@
 using API.LogEvent;
+using Vaultline.Sdk.Analytics;
 
 /// <summary>A purchasable look (skin, hat); owning it puts it in use in its list.</summary>
 public class ShopDataZk : LockedFeatureData
@@ -15,7 +16,7 @@ public class ShopDataZk : LockedFeatureData
     public override void Own(string placement)
     {
         base.Own(placement);
-        AnalyticsEvents.LogEvent("own", new AnalyticsParameter("id", ID));
+        AnalyticsLogger.Ins?.LogEvent("own", new AnalyticsParameter("id", ID));
         Manager?.Use(this);
     }
 }

@@ -1,4 +1,5 @@
 using API.LogEvent;
+using Vaultline.Sdk.Analytics;
 
 /// <summary>A room of the course; its unlock state is its reached state.</summary>
 public class RoomDataZk : LockedFeatureData
@@ -7,7 +8,7 @@ public class RoomDataZk : LockedFeatureData
 
     public void Reach()
     {
-        AnalyticsEvents.LogEvent("reach_room", new AnalyticsParameter("room_id", ID), ViewSettingsZk.ViewParam);
+        AnalyticsLogger.Ins?.LogEvent("reach_room", new AnalyticsParameter("room_id", ID), ViewSettingsZk.ViewParam);
         Unlock();
     }
 }

@@ -3,8 +3,8 @@ using Vaultline.Engine;
 using VelaExtension;
 
 /// <summary>
-/// The player character: a capsule moved by a plain run/jump motion. The full locomotion (probes, landings,
-/// climbing, actions) replaces the motion here; the flow only relies on activation, teleport, death and revival.
+/// The player character: a capsule moved by a plain run/jump motion from its input source; it can be activated,
+/// teleported, killed and revived.
 /// </summary>
 public class PlayerZk : Behaviour
 {

@@ -1,6 +1,7 @@
 using System.Collections;
 using API.Ads;
 using API.LogEvent;
+using Vaultline.Sdk.Analytics;
 using Vaultline.Engine;
 using Vaultline.Engine.Rendering;
 using Vaultline.Engine.Storage;
@@ -30,7 +31,8 @@ public class GameplayManagerZk : Singleton<GameplayManagerZk>
         get => PlayerPrefs.GetInt(PlayerPrefKeysZk.PLAY_TIME, 0);
         set
         {
-            PlayerPrefs.SetInt(PlayerPrefKeysZk.PLAY_TIME, value);
+            // it changes every second: a write to disk for each would be one fsync a second for a statistic
+            PlayerPrefs.Store.SetIntDeferred(PlayerPrefKeysZk.PLAY_TIME, value);
             OnUpdatePlayTime?.Invoke(value);
         }
     }
@@ -88,7 +90,7 @@ public class GameplayManagerZk : Singleton<GameplayManagerZk>
         var index = Worlds.GetLastUnlockedStageIndex();
         Go(Worlds.GetStage(index + 1));
         Player.Revive();
-        AnalyticsEvents.LogEvent("skip", CurrentRoomParameter, ViewSettingsZk.ViewParam);
+        AnalyticsLogger.Ins?.LogEvent("skip", CurrentRoomParameter, ViewSettingsZk.ViewParam);
     }
 
     public void Replay()
@@ -102,7 +104,7 @@ public class GameplayManagerZk : Singleton<GameplayManagerZk>
     public void Revive()
     {
         Player.Revive();
-        AnalyticsEvents.LogEvent("revive", CurrentRoomParameter, ViewSettingsZk.ViewParam);
+        AnalyticsLogger.Ins?.LogEvent("revive", CurrentRoomParameter, ViewSettingsZk.ViewParam);
     }
 
     AnalyticsParameter CurrentRoomParameter => RoomManager?.CurrentRoomParameter ?? new AnalyticsParameter("room_id", "");
@@ -123,7 +125,8 @@ public class GameplayManagerZk : Singleton<GameplayManagerZk>
 
     public void ShowInter(string location, Action? finish)
     {
-        if ((DataManagerZk.Ins?.CheckPointCount ?? 0) > 2) AdRequests.ShowFull(location, finish);
+        // no advert manager (a bare test scene) means no advert, and the caller still goes on
+        if ((DataManagerZk.Ins?.CheckPointCount ?? 0) > 2 && AdManager.Ins is { } ads) ads.ShowFull(location, finish);
         else finish?.Invoke();
     }
 
@@ -140,7 +143,7 @@ public class GameplayManagerZk : Singleton<GameplayManagerZk>
 
     public void UseVehicle(VehicleDataZk vehicle, string placement)
     {
-        AnalyticsEvents.LogEvent("use_vehicle",
+        AnalyticsLogger.Ins?.LogEvent("use_vehicle",
             new AnalyticsParameter("id", vehicle.ID),
             new AnalyticsParameter("placement", placement),
             new AnalyticsParameter("room", Worlds.GetLastUnlockedRoom().ID),

@@ -8,8 +8,8 @@ using VelaExtension;
 /// </summary>
 public static class Vibrator
 {
-    /// <summary>Runs timed routines of haptic patterns; the framework manager sets it when it exists.</summary>
-    public static Behaviour? RoutineHost { get; set; }
+    /// <summary>Runs timed routines of haptic patterns: the framework manager, made on first use while the game runs.</summary>
+    public static Behaviour? RoutineHost => GameHost.Current is null ? null : VelaEManager.Ins;
 
     public static void SoftVibrate()
     {

@@ -1,4 +1,4 @@
-using API.LogEvent;
+using Vaultline.Sdk.Analytics;
 using Vaultline.Engine;
 
 /// <summary>The loaded world's checkpoints in room order; registers with the gameplay manager on its first frame.</summary>

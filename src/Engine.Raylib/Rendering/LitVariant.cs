@@ -1,0 +1,18 @@
+namespace Vaultline.Engine.RaylibBackend.Rendering;
+
+/// <summary>What one compiled program of the lit shader does; each surface picks the cheapest that draws it.</summary>
+[Flags]
+internal enum LitVariant
+{
+    None = 0,
+    /// <summary>Per-object matrices come from the instance attribute.</summary>
+    Instanced = 1,
+    /// <summary>The material has a texture (plain colours skip the fetch and its coordinates).</summary>
+    Textured = 2,
+    /// <summary>Sun, ambient and highlight; unlit surfaces show their colour as is.</summary>
+    Lit = 4,
+    /// <summary>Reads the sun's shadow map (lit surfaces that receive shadows, while there are shadows).</summary>
+    Shadows = 8,
+    /// <summary>One shadow-map read instead of four: hard shadow edges, for the low preset.</summary>
+    HardShadows = 16,
+}

@@ -1,0 +1,265 @@
+using System.Numerics;
+using Raylib_cs;
+using Vaultline.Engine.Rendering;
+using EngineMesh = Vaultline.Engine.Rendering.Mesh;
+using Material = Raylib_cs.Material;
+using RlColor = Raylib_cs.Color;
+
+namespace Vaultline.Engine.RaylibBackend.Rendering;
+
+/// <summary>
+/// Draws the sun's shadow map. With batching on it is split by motion: the still casters are drawn into their own
+/// target only when the box moves or something still changes; each frame that something moving casts a shadow
+/// into view, the still depth is copied and the moving casters drawn over it. With batching off every caster is
+/// drawn every frame (the naive path the benchmarks compare against).
+/// </summary>
+internal sealed unsafe class ShadowPass : IDisposable
+{
+    /// <summary>How far below a moving caster its shadow may still fall into view, metres.</summary>
+    private const float ShadowReach = 20f;
+
+    private readonly Shader _depth;
+    private readonly Shader _depthInstanced;
+    private Material _depthMaterial;
+    private Material _depthInstancedMaterial;
+    private readonly GpuMeshCache _meshes;
+    private readonly InstanceBuffer _near = new();
+    private readonly InstanceBuffer _far = new();
+    private ShadowMap _map;
+    private bool _stillValid;
+    private int _stillVersion;
+    private ViewVolume _view;
+    private Vector3 _eye;
+    private float _looseLimit, _lowDetail;
+
+    public ShadowPass(int size, GpuMeshCache meshes)
+    {
+        _meshes = meshes;
+        _depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(false), ShaderSources.DepthFragment);
+        _depthInstanced = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(true), ShaderSources.DepthFragment);
+        _depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depth;
+        _depthInstancedMaterial = Raylib.LoadMaterialDefault();
+        _depthInstancedMaterial.Shader = _depthInstanced;
+        _map = new ShadowMap(size);
+    }
+
+    public ShadowMap map => _map;
+
+    /// <summary>Texels along each side of the map; a change makes new targets.</summary>
+    public int size
+    {
+        get => _map.size;
+        set
+        {
+            value = Math.Clamp(value, 256, 4096);
+            if (value == _map.size) return;
+            _map.Dispose();
+            _map = new ShadowMap(value);
+            _stillValid = false;
+        }
+    }
+
+    public int drawCalls { get; private set; }
+
+    /// <summary>Whether the last frame drew the still casters (rather than reusing them).</summary>
+    public bool stillRedrawn { get; private set; }
+
+    /// <summary>Whether the last frame drew moving casters over the still ones.</summary>
+    public bool movingDrawn { get; private set; }
+
+    /// <summary>Draws this frame's shadow map and answers the depth texture to read.</summary>
+    /// <param name="view">What the camera sees: moving casters whose shadow cannot fall into it are skipped.</param>
+    public Raylib_cs.Texture2D Draw(RenderFrame frame, RenderBatches batches, FramePlan plan, in ViewVolume view, Vector3 focus, float radius,
+        float looseLimit, float lowDetail)
+    {
+        drawCalls = 0;
+        stillRedrawn = movingDrawn = false;
+        _view = view;
+        _eye = frame.camera.position;
+        _looseLimit = looseLimit;
+        _lowDetail = lowDetail;
+        bool moved = _map.Fit(focus, frame.light.direction, radius);
+        var cull = MergedDraw.Cull.Along(-_map.direction);
+        if (!plan.batching)
+        {
+            _stillValid = false;
+            Begin(_map.live, clear: true);
+            DrawEach(frame, batches);
+            End();
+            return _map.live.depth;
+        }
+        if (moved || !_stillValid || _stillVersion != plan.stillVersion)
+        {
+            Begin(_map.still, clear: true);
+            DrawStill(frame, batches, plan, cull);
+            End();
+            _stillValid = true;
+            _stillVersion = plan.stillVersion;
+            stillRedrawn = true;
+        }
+        if (!AnyMovingCaster(frame, batches, plan)) return _map.still.depth;
+        if (GlFunctions.available)
+        {
+            CopyDepth(_map.still, _map.live);
+            Begin(_map.live, clear: false);
+        }
+        else
+        {
+            // no way to copy depth: draw the still casters again under the moving ones
+            Begin(_map.live, clear: true);
+            DrawStill(frame, batches, plan, cull);
+        }
+        DrawMoving(frame, batches, plan);
+        End();
+        movingDrawn = true;
+        return _map.live.depth;
+    }
+
+    private void Begin(ShadowTarget target, bool clear)
+    {
+        Raylib.BeginTextureMode(target.target);
+        if (clear) Raylib.ClearBackground(RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(_map.projection);
+        Rlgl.SetMatrixModelView(_map.view);
+    }
+
+    private static void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndTextureMode();
+    }
+
+    private void CopyDepth(ShadowTarget from, ShadowTarget to)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int s = _map.size;
+        GlFunctions.BindFramebuffer(GlFunctions.ReadFramebuffer, from.target.Id);
+        GlFunctions.BindFramebuffer(GlFunctions.DrawFramebuffer, to.target.Id);
+        GlFunctions.BlitFramebuffer(0, 0, s, s, 0, 0, s, s, GlFunctions.DepthBufferBit, GlFunctions.Nearest);
+        GlFunctions.BindFramebuffer(GlFunctions.Framebuffer, 0);
+    }
+
+    private void DrawStill(RenderFrame frame, RenderBatches batches, FramePlan plan, in MergedDraw.Cull cull)
+    {
+        var meshes = frame.meshes.AsSpan();
+        var all = batches.Batches;
+        for (int b = 0; b < all.Length; b++)
+        {
+            ref readonly var p = ref plan[b];
+            if (p.chunks is { } chunks)
+            {
+                MergedDraw.Begin(_depthMaterial);
+                foreach (var chunk in chunks)
+                {
+                    if (!chunk.castShadows || !_map.volume.Visible(chunk.center, chunk.radius)) continue;
+                    if (MergedDraw.Draw(chunk.mesh, chunk.groups, cull) > 0) drawCalls++;
+                }
+                MergedDraw.End(_depthMaterial);
+            }
+            var still = plan.Still(p);
+            if (still.Length == 0) continue;
+            _near.Clear();
+            foreach (int index in still)
+            {
+                ref readonly var m = ref meshes[index];
+                if (!m.castShadows) continue;
+                ViewVolume.Sphere(all[b].mesh, m.localToWorld, out var c, out float r);
+                if (_map.volume.Visible(c, r)) _near.Add(m.localToWorld);
+            }
+            Draw(all[b].mesh, _near);
+        }
+    }
+
+    private bool AnyMovingCaster(RenderFrame frame, RenderBatches batches, FramePlan plan)
+    {
+        var meshes = frame.meshes.AsSpan();
+        var all = batches.Batches;
+        for (int b = 0; b < all.Length; b++)
+            foreach (int index in plan.Moving(plan[b]))
+                if (Casts(all[b].mesh, meshes[index], out _)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// A moving object matters when it casts, lies in the box, is not lost in fog, and its shadow (falling along the
+    /// light for up to <see cref="ShadowReach"/>) can land in view.
+    /// </summary>
+    private bool Casts(EngineMesh mesh, in MeshDraw m, out float distance2)
+    {
+        distance2 = 0f;
+        if (!m.castShadows) return false;
+        ViewVolume.Sphere(mesh, m.localToWorld, out var c, out float r);
+        if (!_map.volume.Visible(c, r)) return false;
+        distance2 = Vector3.DistanceSquared(c, _eye);
+        float reach = _looseLimit + r + ShadowReach;
+        if (distance2 > reach * reach) return false;
+        return _view.Visible(c + _map.direction * (ShadowReach * 0.5f), r + ShadowReach * 0.5f);
+    }
+
+    private void DrawMoving(RenderFrame frame, RenderBatches batches, FramePlan plan)
+    {
+        var meshes = frame.meshes.AsSpan();
+        var all = batches.Batches;
+        float low2 = _lowDetail * _lowDetail;
+        for (int b = 0; b < all.Length; b++)
+        {
+            var moving = plan.Moving(plan[b]);
+            if (moving.Length == 0) continue;
+            var mesh = all[b].mesh;
+            bool split = mesh.lowDetail != null;
+            _near.Clear();
+            _far.Clear();
+            foreach (int index in moving)
+            {
+                ref readonly var m = ref meshes[index];
+                if (Casts(mesh, m, out float d2)) (split && d2 > low2 ? _far : _near).Add(m.localToWorld);
+            }
+            Draw(mesh, _near);
+            if (split) Draw(mesh.lowDetail!, _far);
+        }
+    }
+
+    private void DrawEach(RenderFrame frame, RenderBatches batches)
+    {
+        var meshes = frame.meshes.AsSpan();
+        var order = batches.OpaqueOrder;
+        var all = batches.Batches;
+        for (int b = 0; b < all.Length; b++)
+        {
+            ref readonly var batch = ref all[b];
+            if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
+            for (int i = 0; i < batch.count; i++)
+            {
+                ref readonly var m = ref meshes[order[batch.start + i]];
+                if (!m.castShadows) continue;
+                ViewVolume.Sphere(batch.mesh, m.localToWorld, out var c, out float r);
+                if (!_map.volume.Visible(c, r)) continue;
+                Raylib.DrawMesh(gpu, _depthMaterial, GlSpace.ToGl(m.localToWorld));
+                drawCalls++;
+            }
+        }
+    }
+
+    private void Draw(EngineMesh mesh, InstanceBuffer instances)
+    {
+        int n = instances.count;
+        if (n == 0 || !_meshes.TryGet(mesh, out var gpu)) return;
+        if (n == 1) Raylib.DrawMesh(gpu, _depthMaterial, instances.items[0]);
+        else
+            fixed (Matrix4x4* p = instances.items)
+                Raylib.DrawMeshInstanced(gpu, _depthInstancedMaterial, p, n);
+        drawCalls++;
+    }
+
+    public void Dispose()
+    {
+        _map.Dispose();
+        Raylib.UnloadShader(_depth);
+        Raylib.UnloadShader(_depthInstanced);
+        Raylib.MemFree(_depthMaterial.Maps);
+        Raylib.MemFree(_depthInstancedMaterial.Maps);
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Raylib_cs;
+using Vaultline.Engine.Rendering;
+using EngineMesh = Vaultline.Engine.Rendering.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Vaultline.Engine.RaylibBackend.Rendering;
+
+/// <summary>
+/// The camera's pass over meshes: opaque batches as the <see cref="FramePlan"/> says (merged meshes near to far,
+/// the rest instanced, far objects in their low-detail version), then transparent objects back to front.
+/// Expects the camera's matrices set in rlgl and the lit shaders handed the frame.
+/// </summary>
+internal sealed unsafe class SurfacePass
+{
+    private readonly LitShaderSet _lit;
+    private readonly GpuMeshCache _meshes;
+    private readonly GpuTextureCache _textures;
+    private readonly InstanceBuffer _near = new();
+    private readonly InstanceBuffer _far = new();
+    private int[] _chunkOrder = new int[64];
+    private float[] _chunkDepth = new float[64];
+    private ViewVolume _view;
+    private Vector3 _eye;
+    private float _looseLimit, _lowDetail;
+
+    public SurfacePass(LitShaderSet lit, GpuMeshCache meshes, GpuTextureCache textures)
+    {
+        _lit = lit;
+        _meshes = meshes;
+        _textures = textures;
+    }
+
+    public int drawCalls { get; private set; }
+
+    /// <param name="looseLimit">Objects not merged that lie farther than this are skipped (hidden by fog).</param>
+    /// <param name="lowDetail">Objects farther than this draw their mesh's low-detail version.</param>
+    public void DrawOpaque(RenderFrame frame, RenderBatches batches, FramePlan plan, in ViewVolume view, float looseLimit, float lowDetail)
+    {
+        drawCalls = 0;
+        _view = view;
+        _eye = frame.camera.position;
+        _looseLimit = looseLimit;
+        _lowDetail = lowDetail;
+        DrawOpaque(frame, batches, plan, aroundEye: false);
+        DrawOpaque(frame, batches, plan, aroundEye: true);
+    }
+
+    private void DrawOpaque(RenderFrame frame, RenderBatches batches, FramePlan plan, bool aroundEye)
+    {
+        var meshes = frame.meshes.AsSpan();
+        var order = batches.OpaqueOrder;
+        var all = batches.Batches;
+        for (int b = 0; b < all.Length; b++)
+        {
+            ref readonly var p = ref plan[b];
+            if (p.aroundEye != aroundEye) continue;
+            ref readonly var batch = ref all[b];
+            var texture = _textures.Get(batch.material.mainTexture);
+            if (p.chunks is { } chunks)
+            {
+                bool anyUnshadowed = false;
+                foreach (var c in chunks) anyUnshadowed |= !c.receiveShadows;
+                DrawChunksNearToFar(chunks, _lit.Surface(batch.material, texture, true, false), receiveShadows: true);
+                if (anyUnshadowed) DrawChunksNearToFar(chunks, _lit.Surface(batch.material, texture, false, false), receiveShadows: false);
+            }
+            if (plan.batching)
+            {
+                DrawLoose(batch, texture, meshes, plan.Still(p), plan.Moving(p));
+                continue;
+            }
+            if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
+            bool receive = meshes[order[batch.start]].receiveShadows;
+            var lit = _lit.Surface(batch.material, texture, receive, false);
+            for (int i = 0; i < batch.count; i++)
+            {
+                ref readonly var m = ref meshes[order[batch.start + i]];
+                ViewVolume.Sphere(batch.mesh, m.localToWorld, out var c, out float r);
+                if (!_view.Visible(c, r)) continue;
+                if (m.receiveShadows != receive) lit = _lit.Surface(batch.material, texture, receive = m.receiveShadows, false);
+                Raylib.DrawMesh(gpu, lit.material, GlSpace.ToGl(m.localToWorld));
+                drawCalls++;
+            }
+        }
+    }
+
+    /// <summary>The batch's objects that are not merged and in view, instanced: near ones in full, far ones in low detail.</summary>
+    private void DrawLoose(in RenderBatches.Batch batch, Raylib_cs.Texture2D texture, ReadOnlySpan<MeshDraw> meshes, ReadOnlySpan<int> still, ReadOnlySpan<int> moving)
+    {
+        _near.Clear();
+        _far.Clear();
+        bool receive = true, first = true;
+        bool split = batch.mesh.lowDetail != null;
+        Gather(batch.mesh, meshes, still, split, ref receive, ref first);
+        Gather(batch.mesh, meshes, moving, split, ref receive, ref first);
+        Draw(batch, batch.mesh, texture, receive, _near);
+        if (split) Draw(batch, batch.mesh.lowDetail!, texture, receive, _far);
+    }
+
+    private void Gather(EngineMesh mesh, ReadOnlySpan<MeshDraw> meshes, ReadOnlySpan<int> draws, bool split, ref bool receive, ref bool first)
+    {
+        float low2 = _lowDetail * _lowDetail;
+        foreach (int index in draws)
+        {
+            ref readonly var m = ref meshes[index];
+            ViewVolume.Sphere(mesh, m.localToWorld, out var c, out float r);
+            float d2 = Vector3.DistanceSquared(c, _eye);
+            float reach = _looseLimit + r;
+            if (d2 > reach * reach || !_view.Visible(c, r)) continue;
+            // one instanced draw takes one shadow switch: the first object's
+            if (first) receive = m.receiveShadows;
+            first = false;
+            (split && d2 > low2 ? _far : _near).Add(m.localToWorld);
+        }
+    }
+
+    private void Draw(in RenderBatches.Batch batch, EngineMesh mesh, Raylib_cs.Texture2D texture, bool receive, InstanceBuffer instances)
+    {
+        int n = instances.count;
+        if (n == 0 || !_meshes.TryGet(mesh, out RlMesh gpu)) return;
+        if (n == 1) Raylib.DrawMesh(gpu, _lit.Surface(batch.material, texture, receive, false).material, instances.items[0]);
+        else
+        {
+            var lit = _lit.Surface(batch.material, texture, receive, true);
+            fixed (Matrix4x4* p = instances.items)
+                Raylib.DrawMeshInstanced(gpu, lit.material, p, n);
+        }
+        drawCalls++;
+    }
+
+    /// <summary>Nearest first, so the depth test throws away hidden pixels before shading them; chunks out of view are skipped.</summary>
+    private void DrawChunksNearToFar(List<MergedChunk> chunks, LitShader lit, bool receiveShadows)
+    {
+        if (_chunkOrder.Length < chunks.Count)
+        {
+            _chunkOrder = new int[chunks.Count * 2];
+            _chunkDepth = new float[chunks.Count * 2];
+        }
+        int n = 0;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var c = chunks[i];
+            if (c.receiveShadows != receiveShadows || !_view.Visible(c.center, c.radius)) continue;
+            float d = Vector3.DistanceSquared(c.center, _eye);
+            int j = n++;
+            while (j > 0 && _chunkDepth[j - 1] > d)
+            {
+                _chunkDepth[j] = _chunkDepth[j - 1];
+                _chunkOrder[j] = _chunkOrder[j - 1];
+                j--;
+            }
+            _chunkDepth[j] = d;
+            _chunkOrder[j] = i;
+        }
+        if (n == 0) return;
+        var cull = MergedDraw.Cull.FromEye(_eye);
+        MergedDraw.Begin(lit.material);
+        for (int i = 0; i < n; i++)
+        {
+            var chunk = chunks[_chunkOrder[i]];
+            if (MergedDraw.Draw(chunk.mesh, chunk.groups, cull) > 0) drawCalls++;
+        }
+        MergedDraw.End(lit.material);
+    }
+
+    public void DrawTransparent(RenderFrame frame, RenderBatches batches)
+    {
+        var meshes = frame.meshes.AsSpan();
+        if (batches.TransparentCount == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (int index in batches.TransparentOrder)
+        {
+            ref readonly var m = ref meshes[index];
+            ViewVolume.Sphere(m.mesh, m.localToWorld, out var c, out float r);
+            if (!_view.Visible(c, r) || !_meshes.TryGet(m.mesh, out var gpu)) continue;
+            var lit = _lit.Surface(m.material, _textures.Get(m.material.mainTexture), m.receiveShadows, false);
+            Raylib.DrawMesh(gpu, lit.material, GlSpace.ToGl(m.localToWorld));
+            drawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+    }
+}

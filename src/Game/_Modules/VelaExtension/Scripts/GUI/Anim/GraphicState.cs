@@ -1,0 +1,7 @@
+namespace VelaExtension.Animation;
+
+public enum GraphicState
+{
+    Visible = 0,
+    Hidden = 1,
+}

@@ -1,2 +1,0 @@
-namespace Vaultline.Sdk;
-internal static class AssemblyMarker { }
