@@ -46,7 +46,7 @@ public static class BootSceneZk
 
     static void AddManagers(GameObject root, PlayerZk player)
     {
-        API.PublisherObjects.Build(root.transform, GameArgs.IsCheat);
+        API.PublisherObjects.Build(root.transform, GameArgs.IsCheat, GameArgs.AdvertPreview);
         Child(root, "AppRemoteDatas").AddComponent<AppRemoteDatasZk>();
         if (BootRecordsZk.TryLoad<GameObject>(VelaAudioAssets.AudioManagerPath, "the sound player") is { } template)
             Object.Instantiate(template, root.transform).name = "AudioManager";
