@@ -19,6 +19,9 @@ public sealed unsafe class RaylibUIRenderer : IUIBackend, IDisposable
     private readonly GpuTextureCache _textures = new();
     private readonly ConditionalWeakTable<Canvas, CanvasGpuMesh> _meshes = new();
     private readonly List<CanvasGpuMesh> _all = new();
+    private readonly ConditionalWeakTable<Canvas, CanvasGpuMesh>.CreateValueCallback _create;
+
+    public RaylibUIRenderer() => _create = Create;
 
     /// <summary>Draw calls of the last frame.</summary>
     public int drawCalls { get; private set; }
@@ -44,7 +47,7 @@ public sealed unsafe class RaylibUIRenderer : IUIBackend, IDisposable
             if (!canvas.isActiveAndEnabled) continue;
             var src = canvas.drawMesh;
             if (src.quadCount == 0) continue;
-            var gpu = _meshes.GetValue(canvas, Create);
+            var gpu = _meshes.GetValue(canvas, _create);
             gpu.Sync(src);
             Rlgl.EnableVertexArray(gpu.mesh.VaoId);
             var batches = src.batches;
