@@ -25,6 +25,7 @@ public class CharacterHandsIKZk : Behaviour, IAnimatorIKListener
     float ledgeWeight;
     float rideWeight;
     RecyclableObject? gripsOf;
+    Transform? heldGripsOf, heldLeft, heldRight;
     Transform? rideLeft, rideRight;
     bool onLedge;
     Vector3 ledgePoint;
@@ -125,12 +126,17 @@ public class CharacterHandsIKZk : Behaviour, IAnimatorIKListener
 
     void Grips(Transform item, Transform chest, out Vector3 left, out Vector3 right)
     {
-        var gl = item.Find("GripL");
-        var gr = item.Find("GripR");
-        if (gl != null && gr != null)
+        if (!ReferenceEquals(item, heldGripsOf))
         {
-            left = gl.position;
-            right = gr.position;
+            // looked up once per item: a lookup by name every frame would make garbage
+            heldGripsOf = item;
+            heldLeft = FindDeep(item, "GripL");
+            heldRight = FindDeep(item, "GripR");
+        }
+        if (heldLeft != null && heldRight != null)
+        {
+            left = heldLeft.position;
+            right = heldRight.position;
             return;
         }
         var side = chest.right * gripHalfWidth;
