@@ -17,6 +17,7 @@ public sealed record LaunchOptions
     public bool Characters { get; init; }
     public string? CharactersStep { get; init; }
     public bool UIDemo { get; init; }
+    public bool FrameTimes { get; init; }
     public int? Seed { get; init; }
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
@@ -24,7 +25,7 @@ public sealed record LaunchOptions
     public bool NoVsync { get; init; }
 
     public const string Usage =
-        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--ui-demo] [--dev] [--cheat] [--advert-preview interstitial|rewarded|app_open|banner] [--seed N]"
+        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--ui-demo] [--frame-times] [--dev] [--cheat] [--advert-preview interstitial|rewarded|app_open|banner] [--seed N]"
         + " [--window WIDTHxHEIGHT] [--fullscreen] [--no-vsync]";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -48,6 +49,7 @@ public sealed record LaunchOptions
                     ? o with { Characters = true, CharactersStep = args[++i] }
                     : o with { Characters = true },
                 "--ui-demo" => o with { UIDemo = true },
+                "--frame-times" => o with { FrameTimes = true },
                 "--window" => WindowSize(o, Next()),
                 "--fullscreen" => o with { Fullscreen = true },
                 "--no-vsync" => o with { NoVsync = true },

@@ -106,6 +106,7 @@ public static class Program
         using (loop)
         {
             Boot(host, options);
+            if (options.FrameTimes) loop.overlay.Toggle();
             int frames = options.Frames ?? (options.Screenshot != null ? DefaultScreenshotFrames : 0);
             var shot = loop.Run(frames, options.Screenshot);
             if (options.Screenshot == null) return 0;

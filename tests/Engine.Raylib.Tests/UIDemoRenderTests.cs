@@ -52,7 +52,7 @@ public sealed class UIDemoRenderTests : IDisposable
     }
 
     private Rect ScreenRect(string path) => _demo.transform.root.Find(path) is { } t ? t.GetComponent<RectTransform>()!.screenRect
-        : GUIController.Ins.GetGUI<DemoRateGUI>()!.transform.Find(path)!.GetComponent<RectTransform>()!.screenRect;
+        : GUIController.Ins.GetGUI<RateGUI>()!.transform.Find(path)!.GetComponent<RectTransform>()!.screenRect;
 
     /// <summary>Mean brightness (0..255) and the share of dark pixels (below 90) in a screen rectangle (y up).</summary>
     private (float mean, float dark) Measure(byte[] px, Rect r)
@@ -90,9 +90,10 @@ public sealed class UIDemoRenderTests : IDisposable
     [WindowFact]
     public void PressedButton_LooksDarker_UntilReleased()
     {
-        var later = ScreenRect("Panel/Later");
-        // the button's face beside its caption
-        var face = new Rect(later.xMin + later.width * 0.06f, later.center.Y, later.width * 0.1f, later.height * 0.2f);
+        var close = ScreenRect("Panel/Close");
+        // the middle of the close button: its cross and the red round it
+        var face = new Rect(close.center.X - close.width * 0.2f, close.center.Y - close.height * 0.2f, close.width * 0.4f, close.height * 0.4f);
+        var later = close;
         var before = Measure(Frame(), face).mean;
         var input = _host.Input.Scripted;
         input.MouseDown(later.center);
@@ -104,14 +105,14 @@ public sealed class UIDemoRenderTests : IDisposable
         for (int i = 0; i < 12; i++) Frame();
         input.MouseUp();
         for (int i = 0; i < 12; i++) Frame();
-        Assert.True(GUIController.Ins.GetGUI<DemoRateGUI>()!.gameObject.activeSelf);
+        Assert.True(GUIController.Ins.GetGUI<RateGUI>()!.gameObject.activeSelf);
         Assert.Equal(before, Measure(Frame(), face).mean, 8f);
     }
 
     [WindowFact]
     public void Popup_CoversAndDimsWhatIsBehind_UntilClosed()
     {
-        var popup = GUIController.Ins.GetGUI<DemoRateGUI>()!;
+        var popup = GUIController.Ins.GetGUI<RateGUI>()!;
         var panel = popup.transform.Find("Panel")!.GetComponent<RectTransform>()!.screenRect;
         // a strip of the list card left of the popup, and one under the popup's panel
         var beside = new Rect(panel.xMin - 40, panel.center.Y - 20, 30, 40);

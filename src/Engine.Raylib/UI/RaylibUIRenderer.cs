@@ -26,7 +26,17 @@ public sealed unsafe class RaylibUIRenderer : IUIBackend, IDisposable
     /// <summary>Draw calls of the last frame.</summary>
     public int drawCalls { get; private set; }
 
+    /// <summary>Time the last <see cref="Draw"/> took on this thread.</summary>
+    public double lastDrawMilliseconds { get; private set; }
+
     public void Draw(IReadOnlyList<Canvas> canvases, int screenWidth, int screenHeight)
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        DrawCanvases(canvases, screenWidth, screenHeight);
+        lastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    private void DrawCanvases(IReadOnlyList<Canvas> canvases, int screenWidth, int screenHeight)
     {
         drawCalls = 0;
         Rlgl.DrawRenderBatchActive();
