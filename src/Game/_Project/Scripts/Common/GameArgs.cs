@@ -10,14 +10,23 @@ public static class GameArgs
     /// <summary>An advert kind to show once play starts, for checking the overlays by eye: --advert-preview=KIND.</summary>
     public static string AdvertPreview { get; set; } = "";
 
+    /// <summary>A screen to open once play starts, for looking at it: --open-screen=SkinGUIZk.</summary>
+    public static string OpenScreen { get; set; } = "";
+
     /// <summary>Reads the flags of one start of the game; a flag left out is off.</summary>
     public static void Parse(IReadOnlyList<string> args)
     {
         IsDev = args.Contains("--dev");
         IsCheat = args.Contains("--cheat");
-        const string preview = "--advert-preview=";
-        AdvertPreview = "";
+        AdvertPreview = Value(args, "--advert-preview=");
+        OpenScreen = Value(args, "--open-screen=");
+    }
+
+    static string Value(IReadOnlyList<string> args, string prefix)
+    {
+        var value = "";
         foreach (var arg in args)
-            if (arg.StartsWith(preview, StringComparison.Ordinal)) AdvertPreview = arg[preview.Length..];
+            if (arg.StartsWith(prefix, StringComparison.Ordinal)) value = arg[prefix.Length..];
+        return value;
     }
 }
