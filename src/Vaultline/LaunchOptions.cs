@@ -18,9 +18,11 @@ public sealed record LaunchOptions
     public int WindowHeight { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public bool NoVsync { get; init; }
+    public string? Autoplay { get; init; }
 
     public const string Usage =
         "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--ui-demo] [--dev] [--cheat] [--seed N]"
+        + " [--autoplay FILE.jsonl]"
         + " [--window WIDTHxHEIGHT] [--fullscreen] [--no-vsync]";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -43,6 +45,7 @@ public sealed record LaunchOptions
                 "--window" => WindowSize(o, Next()),
                 "--fullscreen" => o with { Fullscreen = true },
                 "--no-vsync" => o with { NoVsync = true },
+                "--autoplay" => o with { Autoplay = Path.GetFullPath(Next()) },
                 "--seed" => o with { Seed = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) ? s : throw new ArgumentException("--seed needs a whole number.") },
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };

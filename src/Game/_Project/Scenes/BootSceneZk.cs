@@ -21,8 +21,10 @@ public static class BootSceneZk
 
     public static void Build()
     {
+        // the camera first: the camera controller finds the main camera's brain when it is made
+        BuildCamera();
         var player = BuildPlayer();
-        BuildCamera(player);
+        CameraRigZk.BuildController(Root("CameraController"));
         BuildSun();
         var managers = Root("Managers");
         AddManagers(managers, player);
@@ -56,20 +58,13 @@ public static class BootSceneZk
         if (jetpack is not null) gameplay.vehicles.Add(jetpack);
         gameplay.shieldBooster = BootRecordsZk.TryLoad<BoosterZk>(ShieldBoosterPath, "the shield booster");
         Child(root, "WorldLoader").AddComponent<WorldLoaderZk>();
+        player.InputSource = Child(root, "InputManager").AddComponent<InputManagerZk>();
+        if (GameArgs.Autoplay is { } script) AutoplayZk.Play(script);
         Child(root, "AppManager").AddComponent<AppManagerZk>().bgSound = BootRecordsZk.TryLoad<AudioClip>(MusicPath, "the music");
         if (GameArgs.IsDev) Child(root, "DevelopmentKeys").AddComponent<DevelopmentKeysZk>();
     }
 
-    static void BuildCamera(PlayerZk player)
-    {
-        var go = Root("Main Camera");
-        go.tag = Tags.MainCamera;
-        go.transform.position = player.transform.position + new Vector3(0, 3.2f, -6.5f);
-        go.AddComponent<FollowCameraZk>().target = player.transform;
-        var camera = go.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
-        camera.farClipPlane = 400f;
-    }
+    static void BuildCamera() => CameraRigZk.BuildMainCamera(Root("Main Camera"));
 
     static void BuildSun()
     {
@@ -92,19 +87,21 @@ public static class BootSceneZk
         controller.radius = 0.35f;
         controller.center = new Vector3(0, 0.9f, 0);
         go.AddComponent<PlayerTriggerManagerZk>();
+        var graphic = new GameObject("Graphic");
+        graphic.transform.SetParent(go.transform, false);
         var body = new GameObject("Body");
-        body.transform.SetParent(go.transform, false);
+        body.transform.SetParent(graphic.transform, false);
         body.transform.localPosition = new Vector3(0, 0.9f, 0);
         body.transform.localScale = new Vector3(0.7f, 0.9f, 0.7f);
         LevelPartsZk.MakeVisual(body, LevelColorsZk.Player, PrimitiveType.Capsule);
         var visor = new GameObject("Visor");
-        visor.transform.SetParent(go.transform, false);
+        visor.transform.SetParent(graphic.transform, false);
         visor.transform.localPosition = new Vector3(0, 1.45f, 0.3f);
         visor.transform.localScale = new Vector3(0.45f, 0.15f, 0.15f);
         LevelPartsZk.MakeVisual(visor, LevelColorsZk.Wall);
         var player = go.AddComponent<PlayerZk>();
         player.moveConfigs = BootRecordsZk.Load(MoveConfigsPath, "the movement settings", () => new PlayerMoveConfigsZk());
-        go.AddComponent<KeyboardPlayerInputZk>();
+        CameraRigZk.BuildPivot(go);
         return player;
     }
 }

@@ -7,10 +7,19 @@ public static class GameArgs
     /// <summary>The advert manager starts in its test mode (no adverts, every rewarded video granted): --cheat.</summary>
     public static bool IsCheat { get; set; }
 
-    /// <summary>Reads the flags of one start of the game; a flag left out is off.</summary>
+    /// <summary>A script that plays the controls once play starts: --autoplay FILE.</summary>
+    public static AutoplayScriptZk? Autoplay { get; set; }
+
+    /// <summary>
+    /// Reads the flags of one start of the game; a flag left out is off. A bad autoplay file throws
+    /// <see cref="AutoplayException"/> naming its line.
+    /// </summary>
     public static void Parse(IReadOnlyList<string> args)
     {
         IsDev = args.Contains("--dev");
         IsCheat = args.Contains("--cheat");
+        Autoplay = null;
+        for (int i = 0; i + 1 < args.Count; i++)
+            if (args[i] == "--autoplay") Autoplay = AutoplayScriptZk.Load(args[i + 1]);
     }
 }

@@ -37,6 +37,7 @@ public static class VaultlineGame
             assets.AddLoader(new JsonAssetLoader(assets.RootFolder, recordTypes.Value) { LoadReference = assets.Load });
         LevelTemplatesZk.Register();
         RateGUITemplate.Register(host);
+        PlayGUITemplateZk.Register(host);
         StartupNoticeTemplateZk.Register();
         BootSceneZk.Register();
         WorldScenesZk.Register();

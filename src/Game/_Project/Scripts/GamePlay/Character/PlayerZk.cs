@@ -22,6 +22,9 @@ public class PlayerZk : Behaviour
 
     readonly PlayerMotorZk motor = new();
     CharacterController? controller;
+    RotatorZk? rotator;
+    Transform? graphic;
+    Vaultline.Engine.Rendering.Camera? _mcamera;
     PlayerTriggerManagerZk? triggerManager;
     float vehicleEndTime;
 
@@ -49,12 +52,25 @@ public class PlayerZk : Behaviour
     {
         controller = GetComponent<CharacterController>();
         triggerManager = GetComponent<PlayerTriggerManagerZk>();
+        UITouchPanelZk.OnChangeInput += UpdateRotateInput;
+    }
+
+    protected override void OnDestroy() => UITouchPanelZk.OnChangeInput -= UpdateRotateInput;
+
+    public override void OnApplicationQuit() => UITouchPanelZk.OnChangeInput -= UpdateRotateInput;
+
+    void UpdateRotateInput(Vector2 delta)
+    {
+        if (IsActivated && IsAlive) rotator?.UpdateInput(delta);
     }
 
     protected override void Start()
     {
         // on the first frame, when every component of the object is there
         InputSource ??= GetComponent<IPlayerInputSourceZk>();
+        _mcamera = Vaultline.Engine.Rendering.Camera.main;
+        rotator = GetComponentInChildren<RotatorZk>();
+        graphic = transform.Find("Graphic");
         ToggleShield(false);
     }
 
@@ -63,13 +79,14 @@ public class PlayerZk : Behaviour
         if (Vehicle is not null && Time.time >= vehicleEndTime) RemoveVehicle();
         // read every frame, so a press made while inactive does not jump on activation
         var frame = InputSource?.Read() ?? default;
+        rotator?.UpdateRotation();
         if (!IsActivated || !IsAlive) return;
         var jump = frame.IsPressedJump;
 
         var grounded = controller is not null && controller.isGrounded;
         var jumpForce = HighJumpOn ? moveConfigs.HighJumpForce : moveConfigs.NormalJumpForce;
         var jumpsBefore = motor.JumpCount;
-        var input = new MotorInput(frame.Move, jump, grounded, IsClimbingLadder, targetMoveSpeed, maxJumpCount, jumpForce);
+        var input = new MotorInput(ByCameraHeading(frame.Move), jump, grounded, IsClimbingLadder, targetMoveSpeed, maxJumpCount, jumpForce);
         var step = motor.Tick(input, moveConfigs, Time.deltaTime);
         if (motor.JumpCount > jumpsBefore && jump) OnJump?.Invoke();
         if (controller is not null) controller.Move(step);
@@ -79,16 +96,31 @@ public class PlayerZk : Behaviour
         if (transform.position.Y < killHeight) GameplayManagerZk.Ins?.Replay();
     }
 
-    // The character turns to where it runs; standing still it keeps its heading.
+    // pushing the stick forward runs away from the camera
+    Vector2 ByCameraHeading(Vector2 stick)
+    {
+        if (_mcamera is null) return stick;
+        var forward = _mcamera.transform.forward;
+        float yaw = MathF.Atan2(forward.X, forward.Z);
+        float sin = MathF.Sin(yaw), cos = MathF.Cos(yaw);
+        return new Vector2(stick.X * cos + stick.Y * sin, -stick.X * sin + stick.Y * cos);
+    }
+
+    // The character's graphic turns to where it runs; standing still it keeps its heading. The object itself
+    // keeps its heading, so the camera's pivot under it does not swing round with every turn.
     void FaceMovement()
     {
         var v = motor.Velocity;
-        if (v.X * v.X + v.Z * v.Z < 0.25f) return;
-        transform.rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(v.X, v.Z), 0, 0);
+        if (v.X * v.X + v.Z * v.Z < 0.25f || graphic is null) return;
+        graphic.rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(v.X, v.Z), 0, 0);
     }
 
     /// <summary>Teleports to a point, facing its heading, with no speed; triggers at both places get their exit and enter calls.</summary>
-    public void SetPosition(Transform point, bool refocus) => SetPosition(point.position, point.rotation);
+    public void SetPosition(Transform point, bool refocus)
+    {
+        if (refocus) rotator?.Refocus(false);
+        SetPosition(point.position, point.rotation);
+    }
 
     public void SetPosition(Vector3 position, Quaternion rotation)
     {
