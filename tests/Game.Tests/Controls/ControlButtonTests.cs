@@ -115,7 +115,7 @@ public sealed class ControlButtonTests : IDisposable
         fx.Screen.ToggleFly(true);
         fx.Step();
         string Label(string path) => fx.Screen.transform.Find(path + "/Key")!.GetComponent<Vaultline.Engine.UI.Text>()!.text;
-        Assert.Equal(("SPACE", "SHIFT / C"), (Label("FlyGroup/Up"), Label("FlyGroup/Down")));
+        Assert.Equal(("SPACE", "SHIFT"), (Label("FlyGroup/Up"), Label("FlyGroup/Down")));
 
         fx.Devices.GamepadConnected = true;
         fx.Step();

@@ -3,8 +3,8 @@ using Vaultline.Engine.UI;
 
 /// <summary>
 /// A label that says which control does something: <see cref="keyboardText"/>, or <see cref="padText"/> while a
-/// pad is connected. With a <see cref="buttonId"/> and no texts, the names of the keys and pad buttons bound to that
-/// button of the input manager (an on-screen button naming its key).
+/// pad is connected. With a <see cref="buttonId"/> and no texts, the first key and pad button bound to that button of
+/// the input manager (an on-screen button naming its key).
 /// </summary>
 public class InputHintZk : Behaviour
 {
@@ -20,8 +20,8 @@ public class InputHintZk : Behaviour
         if (label is null) return;
         if (keyboardText.Length == 0 && buttonId.Length > 0 && InputManagerZk.Ins?.GetBinding(buttonId) is { } binding)
         {
-            keyboardText = KeyNamesZk.Join(binding.Keys);
-            padText = KeyNamesZk.Join(binding.PadButtons);
+            keyboardText = KeyNamesZk.First(binding.Keys);
+            padText = KeyNamesZk.First(binding.PadButtons);
         }
         label.text = Input.gamepadConnected && padText.Length > 0 ? padText : keyboardText;
     }

@@ -20,15 +20,6 @@ public static class KeyNamesZk
         _ => key.ToString().ToUpperInvariant(),
     };
 
-    /// <summary>The names of <paramref name="keys"/> with " / " between, each name once (both shifts are one).</summary>
-    public static string Join(IReadOnlyList<KeyCode> keys)
-    {
-        var names = new List<string>();
-        foreach (var key in keys)
-        {
-            var name = Of(key);
-            if (!names.Contains(name)) names.Add(name);
-        }
-        return string.Join(" / ", names);
-    }
+    /// <summary>The name of the first of <paramref name="keys"/> (a button has room for one), or "" for none.</summary>
+    public static string First(IReadOnlyList<KeyCode> keys) => keys.Count > 0 ? Of(keys[0]) : "";
 }

@@ -100,7 +100,7 @@ public static class PlayGUITemplateZk
     {
         var pill = UIFactory.Image(look, "CameraTutorial", UIArt.pill, new Color(0.05f, 0.07f, 0.16f, 0.45f), sliced: true);
         pill.raycastTarget = false;
-        pill.rectTransform.Center(new Vector2(430, 64), new Vector2(0, 40));
+        pill.rectTransform.Center(new Vector2(430, 64), new Vector2(-90, 110));
         var text = UIFactory.Text(pill.transform, "Text", "Drag here to look around", 30, Color.white);
         text.raycastTarget = false;
         text.rectTransform.Stretch(16, 6, 16, 8);
@@ -123,9 +123,9 @@ public static class PlayGUITemplateZk
         var glyph = UIFactory.Image(face.transform, "Icon", UIArt.Icon(icon), Color.white);
         glyph.raycastTarget = false;
         glyph.rectTransform.Center(new Vector2(size * 0.52f, size * 0.52f), new Vector2(0, size * 0.08f));
-        var label = UIFactory.Text(face.transform, "Key", "", (int)(size * 0.14f), HintInk);
+        var label = UIFactory.Text(face.transform, "Key", "", (int)(size * 0.12f), HintInk);
         label.raycastTarget = false;
-        label.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, size * 0.1f), new Vector2(size, size * 0.2f));
+        label.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, size * 0.1f), new Vector2(size * 0.7f, size * 0.16f));
         label.rectTransform.pivot = new Vector2(0.5f, 0f);
         var hint = label.gameObject.AddComponent<InputHintZk>();
         hint.buttonId = id;
@@ -142,7 +142,8 @@ public static class PlayGUITemplateZk
     static Button ViewButton(Transform parent)
     {
         var button = UIFactory.Button(parent, "ToggleView", UIArt.knob, ButtonFace);
-        button.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(-40, 40), new Vector2(96, 96));
+        // top right, under the HUD's strip and clear of the fly buttons
+        button.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-40, -TopStrip - 10), new Vector2(96, 96));
         button.navigation = new Navigation { mode = Navigation.Mode.None };
         var glyph = UIFactory.Image(button.transform, "Icon", UIArt.Icon("view"), Color.white);
         glyph.raycastTarget = false;
