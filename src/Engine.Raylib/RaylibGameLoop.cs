@@ -8,14 +8,13 @@ using Vaultline.Engine.UI;
 namespace Vaultline.Engine.RaylibBackend;
 
 /// <summary>
-/// Drives a <see cref="GameHost"/> from the window: real frame time, the frame cap from
-/// <see cref="Application.targetFrameRate"/>, focus and minimise reported to the host, and drawing.
+/// Drives a <see cref="GameHost"/> from the window: real frame time, the graphics settings and frame cap (through
+/// <see cref="GraphicsDirector"/>), focus and minimise reported to the host, and drawing.
 /// </summary>
 public sealed class RaylibGameLoop : IDisposable
 {
     private readonly GameHost _host;
     private readonly RenderSystem _render;
-    private int _appliedFrameRate = int.MinValue;
     private bool _focused = true;
     private bool _minimized;
 
@@ -26,6 +25,9 @@ public sealed class RaylibGameLoop : IDisposable
         renderer = new RaylibRenderer();
         _render = host.Rendering;
         _render.backend = renderer;
+        // the director holds frames to the cap itself, so that it can tell the frame's work from the wait
+        RaylibWindow.SetTargetFrameRate(0);
+        graphics = new GraphicsDirector(host, renderer, options.vsync);
         uiRenderer = new RaylibUIRenderer();
         host.GetOrAddSystem<UISystem>().backend = uiRenderer;
         // input, audio and screen services need the window, and start with it
@@ -34,6 +36,7 @@ public sealed class RaylibGameLoop : IDisposable
 
     public RaylibWindow window { get; }
     public RaylibRenderer renderer { get; }
+    public GraphicsDirector graphics { get; }
     public RaylibUIRenderer uiRenderer { get; }
     public int framesRun { get; private set; }
 
@@ -60,7 +63,7 @@ public sealed class RaylibGameLoop : IDisposable
     /// <summary>One frame: window events, one host step with the real frame time, draw, present.</summary>
     public PictureStats? RunFrame(string? screenshotPath = null)
     {
-        ApplyFrameRate();
+        graphics.BeginFrame();
         ReportFocus();
         _render.screenWidth = Math.Max(1, Raylib.GetScreenWidth());
         _render.screenHeight = Math.Max(1, Raylib.GetScreenHeight());
@@ -68,15 +71,10 @@ public sealed class RaylibGameLoop : IDisposable
         // the first frame has no previous frame to measure; give it a nominal one
         _host.Step(framesRun == 0 ? 1f / 60f : RaylibWindow.frameTime);
         framesRun++;
-        return window.EndFrame(screenshotPath);
-    }
-
-    private void ApplyFrameRate()
-    {
-        int fps = Application.targetFrameRate;
-        if (fps == _appliedFrameRate) return;
-        _appliedFrameRate = fps;
-        RaylibWindow.SetTargetFrameRate(fps);
+        graphics.BeforePresent();
+        var shot = window.EndFrame(screenshotPath);
+        graphics.EndFrame();
+        return shot;
     }
 
     private void ReportFocus()

@@ -1,5 +1,6 @@
 using Vaultline.Engine;
 using Vaultline.Engine.RaylibBackend;
+using Vaultline.Engine.Rendering;
 using Vaultline.Engine.Rendering.Demo;
 using Vaultline.Sdk;
 
@@ -45,10 +46,25 @@ public static class Program
     private static void OpenPrefs(GameHost host)
         => host.Prefs.Open(Application.persistentDataPath, warning => Console.Error.WriteLine("warning: " + warning));
 
+    /// <summary>The saved graphics settings, changed and saved again by the graphics flags; --no-vsync holds for this run only.</summary>
+    private static GraphicsSettings LoadGraphics(GameHost host, LaunchOptions options)
+    {
+        var settings = GraphicsSettings.Load(host.Prefs.Store, warning => Console.Error.WriteLine("warning: " + warning));
+        if (options.Graphics.Count > 0)
+        {
+            options.ApplyGraphics(settings);
+            settings.Save(host.Prefs.Store);
+        }
+        if (options.NoVsync) settings.vsync = false;
+        host.Rendering.graphics = settings;
+        return settings;
+    }
+
     private static int RunHeadless(LaunchOptions options)
     {
         using var host = GameHost.CreateHeadless(HostOptionsFor(options));
         OpenPrefs(host);
+        LoadGraphics(host, options);
         SdkSystem.InstallFromFolder(host, Application.persistentDataPath);
         Boot(host, options);
         int frames = options.Frames ?? 600;
@@ -65,6 +81,7 @@ public static class Program
         using var host = GameHost.Create(HostOptionsFor(options));
         OpenPrefs(host);
         SdkSystem.InstallFromFolder(host, Application.persistentDataPath);
+        var graphics = LoadGraphics(host, options);
         RaylibGameLoop loop;
         try
         {
@@ -73,7 +90,7 @@ public static class Program
                 width = options.WindowWidth,
                 height = options.WindowHeight,
                 fullscreen = options.Fullscreen,
-                vsync = !options.NoVsync,
+                vsync = graphics.vsync,
             });
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
