@@ -19,6 +19,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly GpuTextureCache _textures = new();
     private readonly RenderBatches _batches = new();
     private readonly FramePlan _plan = new();
+    private readonly LowDetailMeshes _lowDetail = new();
     private readonly ShadowPass _shadows;
     private readonly SurfacePass _surfaces;
     private readonly WorldQuads _quads;
@@ -28,8 +29,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     public RaylibRenderer(int shadowMapSize = 1024)
     {
-        _shadows = new ShadowPass(shadowMapSize, _meshes);
-        _surfaces = new SurfacePass(_lit, _meshes, _textures);
+        _shadows = new ShadowPass(shadowMapSize, _meshes, _lowDetail);
+        _surfaces = new SurfacePass(_lit, _meshes, _textures, _lowDetail);
         _sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _skyLoc = new SkyLocations(_sky);
         _quads = new WorldQuads(_textures);
@@ -146,7 +147,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.EnableDepthTest();
         Raylib.ClearBackground(GlSpace.ToRl(cam.backgroundColor));
         SetCamera(view, projection);
-        _surfaces.DrawOpaque(frame, _batches, _plan, volume, fogLimit, lowDetailDistance);
+        float pixelsPerRadian = _target.height / (2f * MathF.Tan(fov * MathF.PI / 360f));
+        _surfaces.DrawOpaque(frame, _batches, _plan, volume, fogLimit, lowDetailDistance, pixelsPerRadian);
         // after the opaque pass, so the depth test skips the sky wherever something already stands
         DrawSky(frame, view, projection);
         SetCamera(view, projection);

@@ -255,26 +255,28 @@ internal static class ShaderSources
         out vec4 finalColor;
 
         #ifdef EDGE
-        // where brightness steps sharply, blend along the edge (not across it) with the neighbours on that line
+        // where brightness steps sharply, blend along the edge (not across it) with the two neighbours on that line.
+        // The four corner brightnesses are plain fetches and only the centre and the two blends are filtered reads:
+        // a software rasteriser pays for every filtered read.
         vec3 edgeFiltered(vec2 uv)
         {
             const vec3 toLuma = vec3(0.299, 0.587, 0.114);
+            ivec2 size = textureSize(texture0, 0);
+            ivec2 p = clamp(ivec2(uv * vec2(size)), ivec2(1), size - 2);
             vec3 m = texture(texture0, uv).rgb;
             float lm = dot(m, toLuma);
-            float nw = dot(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb, toLuma);
-            float ne = dot(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb, toLuma);
-            float sw = dot(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb, toLuma);
-            float se = dot(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb, toLuma);
+            float nw = dot(texelFetch(texture0, p + ivec2(-1, -1), 0).rgb, toLuma);
+            float ne = dot(texelFetch(texture0, p + ivec2(1, -1), 0).rgb, toLuma);
+            float sw = dot(texelFetch(texture0, p + ivec2(-1, 1), 0).rgb, toLuma);
+            float se = dot(texelFetch(texture0, p + ivec2(1, 1), 0).rgb, toLuma);
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
             vec2 dir = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
             float damp = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
-            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + damp), -8.0, 8.0) * texel;
-            vec3 near = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
-            vec3 wide = near * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lw = dot(wide, toLuma);
-            // the wide blend reached past the local range: it crossed another edge, keep the near one
-            return lw < lo || lw > hi ? near : wide;
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + damp), -4.0, 4.0) * texel;
+            vec3 blended = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
+            // flat areas keep their own colour: the blend only goes where there is contrast to hide
+            return mix(m, blended, smoothstep(0.04, 0.12, hi - lo));
         }
         #endif
 
