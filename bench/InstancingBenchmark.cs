@@ -1,7 +1,7 @@
 using Vaultline.Engine;
 using Vaultline.Engine.RaylibBackend;
 using Vaultline.Engine.Rendering;
-using Vaultline.Engine.Rendering.Demo;
+using Vaultline.Demo;
 
 namespace Vaultline.Bench;
 

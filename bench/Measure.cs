@@ -2,9 +2,19 @@ using System.Diagnostics;
 
 namespace Vaultline.Bench;
 
-/// <summary>Timing helpers shared by the benchmarks: warm both sides, then alternate them so drift hits both.</summary>
+/// <summary>
+/// Timing helpers shared by the benchmarks: warm both sides until the runtime has finished optimising them, then
+/// alternate them so drift hits both. A figure is the same whether its benchmark runs alone or after the others.
+/// </summary>
 public static class Measure
 {
+    /// <summary>
+    /// Least time both sides run before timing. The runtime compiles a method quickly first and again, optimised
+    /// with what it saw, only after it has been called for a while; timed before that, a benchmark run alone would
+    /// measure the quick code, and one run after the others the code they left optimised.
+    /// </summary>
+    public const double WarmUpSeconds = 1.0;
+
     /// <summary>Median seconds per call of each side over <paramref name="rounds"/> alternating rounds.</summary>
     /// <remarks>
     /// <paramref name="settleCalls"/> untimed calls start each round, for work whose first calls after the other side
@@ -12,7 +22,7 @@ public static class Measure
     /// </remarks>
     public static (double ours, double baseline) Alternate(Action ours, Action baseline, int callsPerRound, int rounds = 15, int settleCalls = 0)
     {
-        for (int i = 0; i < callsPerRound; i++) { ours(); baseline(); }
+        WarmUp(ours, baseline, callsPerRound);
         var a = new double[rounds];
         var b = new double[rounds];
         for (int r = 0; r < rounds; r++)
@@ -25,6 +35,22 @@ public static class Measure
         Array.Sort(a);
         Array.Sort(b);
         return (a[rounds / 2], b[rounds / 2]);
+    }
+
+    /// <summary>Runs both sides in turn for at least <see cref="WarmUpSeconds"/>, then collects what earlier work left behind.</summary>
+    public static void WarmUp(Action ours, Action baseline, int callsPerRound)
+    {
+        var sw = Stopwatch.StartNew();
+        do
+        {
+            for (int i = 0; i < callsPerRound; i++) ours();
+            for (int i = 0; i < callsPerRound; i++) baseline();
+        }
+        while (sw.Elapsed.TotalSeconds < WarmUpSeconds);
+        // garbage of an earlier benchmark must not be collected inside this one's timing
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     public static double Time(Action action, int calls)

@@ -30,6 +30,7 @@ public sealed class RaylibGameLoop : IDisposable
         graphics = new GraphicsDirector(host, renderer, options.vsync);
         uiRenderer = new RaylibUIRenderer();
         host.GetOrAddSystem<UISystem>().backend = uiRenderer;
+        overlay = new FrameTimeOverlay();
         // input, audio and screen services need the window, and start with it
         RaylibServices.Install(host);
     }
@@ -38,6 +39,9 @@ public sealed class RaylibGameLoop : IDisposable
     public RaylibRenderer renderer { get; }
     public GraphicsDirector graphics { get; }
     public RaylibUIRenderer uiRenderer { get; }
+
+    /// <summary>The F2 frame-time overlay.</summary>
+    public FrameTimeOverlay overlay { get; }
     public int framesRun { get; private set; }
 
     /// <summary>Runs until the window closes or the game quits, or for <paramref name="maxFrames"/> frames when above 0.</summary>
@@ -69,10 +73,17 @@ public sealed class RaylibGameLoop : IDisposable
         _render.screenHeight = Math.Max(1, Raylib.GetScreenHeight());
         window.BeginFrame();
         // the first frame has no previous frame to measure; give it a nominal one
-        _host.Step(framesRun == 0 ? 1f / 60f : RaylibWindow.frameTime);
+        if (Raylib.IsKeyPressed(KeyboardKey.F2)) overlay.Toggle();
+        float dt = framesRun == 0 ? 1f / 60f : RaylibWindow.frameTime;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        _host.Step(dt);
+        double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         framesRun++;
         graphics.BeforePresent();
+        long presenting = System.Diagnostics.Stopwatch.GetTimestamp();
         var shot = window.EndFrame(screenshotPath);
+        double drawMs = renderer.lastDrawMilliseconds + uiRenderer.lastDrawMilliseconds;
+        overlay.Record(dt, (float)Math.Max(0.0, stepMs - drawMs), (float)drawMs, (float)System.Diagnostics.Stopwatch.GetElapsedTime(presenting).TotalMilliseconds);
         graphics.EndFrame();
         return shot;
     }

@@ -1,7 +1,7 @@
 using Vaultline.Engine;
 using Vaultline.Engine.RaylibBackend;
+using Vaultline.Demo;
 using Vaultline.Engine.Rendering;
-using Vaultline.Engine.Rendering.Demo;
 using Vaultline.Sdk;
 
 namespace Vaultline;
@@ -37,14 +37,35 @@ public static class Program
             Console.Error.WriteLine("--screenshot needs the window; leave out --headless (run under xvfb-run on a machine without a screen).");
             return 2;
         }
-        Directory.CreateDirectory(Application.persistentDataPath);
-        return options.Headless ? RunHeadless(options) : RunWindow(options);
+
+        using var signals = QuitSignals.Listen();
+        int code;
+        try
+        {
+            code = options.Headless ? RunHeadless(options, signals) : RunWindow(options, signals);
+        }
+        catch (Exception e)
+        {
+            // a fault of our own; the host's shutdown on the way out has saved the progress
+            Console.Error.WriteLine("Vaultline stopped on an unexpected error: " + e);
+            return 1;
+        }
+        if (StartupNoticesZk.Fatal is { } fatal)
+        {
+            Console.Error.WriteLine("Vaultline cannot start: " + fatal.Text);
+            return 2;
+        }
+        return signals.ExitCode ?? code;
     }
 
     private static HostOptions HostOptionsFor(LaunchOptions options) => new() { Seed = options.Seed };
 
-    private static void OpenPrefs(GameHost host)
-        => host.Prefs.Open(Application.persistentDataPath, warning => Console.Error.WriteLine("warning: " + warning));
+    // a folder that cannot be used leaves the store in memory, with a warning: the game still starts
+    private static void OpenPrefs(GameHost host, QuitSignals signals)
+    {
+        host.Prefs.Open(Application.persistentDataPath, warning => Console.Error.WriteLine("warning: " + warning));
+        signals.Attach(host);
+    }
 
     /// <summary>The saved graphics settings, changed and saved again by the graphics flags; --no-vsync holds for this run only.</summary>
     private static GraphicsSettings LoadGraphics(GameHost host, LaunchOptions options)
@@ -60,10 +81,10 @@ public static class Program
         return settings;
     }
 
-    private static int RunHeadless(LaunchOptions options)
+    private static int RunHeadless(LaunchOptions options, QuitSignals signals)
     {
         using var host = GameHost.CreateHeadless(HostOptionsFor(options));
-        OpenPrefs(host);
+        OpenPrefs(host, signals);
         LoadGraphics(host, options);
         SdkSystem.InstallFromFolder(host, Application.persistentDataPath);
         Boot(host, options);
@@ -72,14 +93,15 @@ public static class Program
         {
             host.Step(1f / 60f);
         }
+        Console.WriteLine($"headless run ended after {host.Clock.frameCount} frames");
         return 0;
     }
 
     // the host's shutdown saves and closes the prefs, whichever way the run ends
-    private static int RunWindow(LaunchOptions options)
+    private static int RunWindow(LaunchOptions options, QuitSignals signals)
     {
         using var host = GameHost.Create(HostOptionsFor(options));
-        OpenPrefs(host);
+        OpenPrefs(host, signals);
         SdkSystem.InstallFromFolder(host, Application.persistentDataPath);
         var graphics = LoadGraphics(host, options);
         RaylibGameLoop loop;
@@ -101,6 +123,7 @@ public static class Program
         using (loop)
         {
             Boot(host, options);
+            if (options.FrameTimes) loop.overlay.Toggle();
             int frames = options.Frames ?? (options.Screenshot != null ? DefaultScreenshotFrames : 0);
             var shot = loop.Run(frames, options.Screenshot);
             if (options.Screenshot == null) return 0;
@@ -118,6 +141,7 @@ public static class Program
         var flags = new List<string>();
         if (options.Dev) flags.Add("--dev");
         if (options.Cheat) flags.Add("--cheat");
+        if (options.AdvertPreview is { } preview) flags.Add("--advert-preview=" + preview);
         return flags.ToArray();
     }
 
@@ -125,7 +149,8 @@ public static class Program
     private static void Boot(GameHost host, LaunchOptions options)
     {
         if (options.DemoScene) DemoScene.Build();
-        else if (options.UIDemo) VelaExtension.GUI.UIDemo.Build();
+        else if (options.UIDemo) VelaExtension.GUI.UIDemo.Build(host);
+        else if (options.Characters) CharacterGallerySceneZk.Build(host, options.CharactersStep);
         else VaultlineGame.Boot(host, GameFlags(options));
     }
 }

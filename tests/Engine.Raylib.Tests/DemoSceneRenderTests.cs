@@ -1,5 +1,5 @@
 using Vaultline.Engine.Rendering;
-using Vaultline.Engine.Rendering.Demo;
+using Vaultline.Demo;
 using Vaultline.Engine.Testing;
 
 namespace Vaultline.Engine.RaylibBackend.Tests;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vaultline.Engine.Rendering;
-using Vaultline.Engine.Rendering.Demo;
+using Vaultline.Demo;
 using Vaultline.Engine.Testing;
 using Vaultline.Engine.UI;
 

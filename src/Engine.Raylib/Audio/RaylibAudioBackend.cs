@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Vaultline.Engine.Audio;
 
@@ -20,6 +21,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<RaylibClipData> _clips = new();
+    // this device's copy of each clip, kept here rather than on the clip, so clips know nothing of any backend
+    private readonly ConditionalWeakTable<AudioClip, RaylibClipData> _prepared = new();
     private readonly HashSet<AudioClip> _failed = new();
     private int _nextHandle = 1;
 
@@ -114,18 +117,19 @@ public sealed class RaylibAudioBackend : IAudioBackend
         foreach (int handle in _voices.Keys.ToArray()) Stop(handle);
         foreach (var data in _clips) data.Dispose();
         _clips.Clear();
+        _prepared.Clear();
         _failed.Clear();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
     }
 
     private RaylibClipData Prepare(AudioClip clip)
     {
-        if (clip.BackendData is RaylibClipData { IsDisposed: false } ready && ready.Version == clip.Version && _clips.Contains(ready))
+        if (_prepared.TryGetValue(clip, out var ready) && !ready.IsDisposed && ready.Version == clip.version)
             return ready;
-        // New, rewritten with SetData, or prepared by an earlier device: voices still playing keep their old data.
+        // New or rewritten with SetData: voices still playing keep their old data.
         var data = RaylibClipData.Create(clip);
         _clips.Add(data);
-        clip.BackendData = data;
+        _prepared.AddOrUpdate(clip, data);
         return data;
     }
 

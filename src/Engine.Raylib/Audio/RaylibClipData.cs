@@ -36,7 +36,7 @@ internal sealed unsafe class RaylibClipData : IDisposable
             : WavWriter.Write(clip.Samples, clip.channels, clip.frequency);
         byte* copy = (byte*)NativeMemory.Alloc((nuint)file.Length);
         file.CopyTo(new Span<byte>(copy, file.Length));
-        return new RaylibClipData(copy, file.Length, clip.format == AudioClipFormat.OggVorbis ? ".ogg" : ".wav", clip.Version);
+        return new RaylibClipData(copy, file.Length, clip.format == AudioClipFormat.OggVorbis ? ".ogg" : ".wav", clip.version);
     }
 
     /// <summary>A sound sharing the decoded samples, or false when the device cannot decode the clip.</summary>

@@ -7,7 +7,7 @@ namespace Vaultline.Engine.RaylibBackend;
 /// </summary>
 public sealed class ScreenSleepSystem : EngineSystem
 {
-    private float _nextReset;
+    private double _nextReset;
     private bool _warned;
 
     public override int Order => SystemOrder.Platform;
@@ -18,7 +18,7 @@ public sealed class ScreenSleepSystem : EngineSystem
     public override void PostLateUpdate()
     {
         if (Screen.sleepTimeout != SleepTimeout.NeverSleep || !Host.IsFocused) return;
-        float now = Host.Clock.unscaledTime;
+        double now = Host.Clock.unscaledTimeAsDouble;
         if (now < _nextReset) return;
         _nextReset = now + ResetInterval;
         if (X11ScreenSaver.Reset() || _warned) return;

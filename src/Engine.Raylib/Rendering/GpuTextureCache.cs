@@ -36,7 +36,8 @@ internal sealed unsafe class GpuTextureCache : GpuCache<EngineTexture, RlTexture
             var image = new Image { Data = data, Width = src.width, Height = src.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        if (src.filterMode == Vaultline.Engine.Rendering.FilterMode.Bilinear && tex.Width > 1)
+        if (src.filterMode == Vaultline.Engine.Rendering.FilterMode.Bilinear && !src.useMipmaps) Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        else if (src.filterMode == Vaultline.Engine.Rendering.FilterMode.Bilinear && tex.Width > 1)
         {
             Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);

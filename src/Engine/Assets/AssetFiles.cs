@@ -38,6 +38,52 @@ public static class AssetFiles
         return TryFindInOtherCase(stem, path, extensions, out file);
     }
 
+    /// <summary>
+    /// Reads a found file of at most <paramref name="maxBytes"/>; false with <paramref name="problem"/> when it is
+    /// larger, grows while it is read, or cannot be read. The problem never holds the path on disk.
+    /// </summary>
+    public static bool TryRead(in AssetFile file, int maxBytes, out byte[] bytes, out string problem)
+    {
+        bytes = [];
+        problem = "";
+        try
+        {
+            using var stream = new FileStream(file.FullPath, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > maxBytes)
+            {
+                problem = $"the file is {stream.Length} bytes, over the limit of {maxBytes}";
+                return false;
+            }
+            // sized once: a file still growing while we read it is refused rather than read past the cap
+            var buffer = new byte[(int)stream.Length];
+            int total = 0;
+            while (total < buffer.Length)
+            {
+                int read = stream.Read(buffer, total, buffer.Length - total);
+                if (read == 0) break;
+                total += read;
+            }
+            if (stream.ReadByte() >= 0)
+            {
+                problem = $"the file grew while it was read, over {buffer.Length} bytes";
+                return false;
+            }
+            bytes = total == buffer.Length ? buffer : buffer[..total];
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the system's own message names the full path: say what failed without it
+            problem = e switch
+            {
+                UnauthorizedAccessException => "the file cannot be read: access is denied",
+                FileNotFoundException or DirectoryNotFoundException => "the file went away while it was read",
+                _ => $"the file cannot be read ({e.GetType().Name})",
+            };
+            return false;
+        }
+    }
+
     private static bool TryFindInOtherCase(string stem, string path, IReadOnlyList<string> extensions, out AssetFile file)
     {
         file = default;

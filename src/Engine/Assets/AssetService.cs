@@ -87,8 +87,7 @@ public sealed class AssetService
         {
             var asset = LoadUncached(path, type);
             if (asset is null) return null;
-            if (Cached(path, type) is { } published) return published;
-            Publish(path, asset);
+            Keep(path, asset);
             return asset;
         }
         catch when (loadDepth == 1)
@@ -104,14 +103,9 @@ public sealed class AssetService
         }
     }
 
-    /// <summary>
-    /// Keeps <paramref name="asset"/> as loaded from <paramref name="path"/> while its loader is still filling it in,
-    /// so assets that refer back to it get this instance. A load that fails afterwards takes it out again.
-    /// </summary>
-    public void Publish(string path, object asset)
+    // a load that fails further up takes out what was kept inside it
+    private void Keep(string path, object asset)
     {
-        ArgumentNullException.ThrowIfNull(asset);
-        path = Normalize(path);
         if (!cache.TryGetValue(path, out var list)) cache[path] = list = new List<object>(1);
         if (list.Contains(asset)) return;
         list.Add(asset);
@@ -164,6 +158,10 @@ public sealed class AssetService
     {
         if (type.IsAssignableFrom(typeof(GameObject)) && templateBuilders.TryGetValue(path, out var build))
             return BuildTemplate(path, build);
+        // a record may name a template by the component it needs (a model, a pooled object): that component of it
+        if (typeof(Component).IsAssignableFrom(type) && templateBuilders.ContainsKey(path))
+            return (Load(path, typeof(GameObject)) as GameObject)?.GetComponent(type)
+                ?? throw new InvalidDataException($"{path}: the template has no {type.Name}.");
         foreach (var loader in loaders)
         {
             if (!loader.TryLoad(path, type, out var asset)) continue;

@@ -36,11 +36,8 @@ public sealed class AudioClip
     public AudioClipFormat format { get; }
     public float length => (float)samples / frequency;
 
-    /// <summary>Set by an audio backend that prepared native data for this clip; released with the backend.</summary>
-    internal object? BackendData { get; set; }
-
-    /// <summary>Bumped by <see cref="SetData"/> so backends know to rebuild their copy.</summary>
-    internal int Version { get; private set; }
+    /// <summary>Bumped by <see cref="SetData"/>: a backend that keeps its own copy of the samples rebuilds it when this changes.</summary>
+    public int version { get; private set; }
 
     /// <summary>The Ogg Vorbis bytes of an Ogg clip; null for PCM clips.</summary>
     public ReadOnlyMemory<byte>? EncodedData => _encoded;
@@ -72,11 +69,12 @@ public sealed class AudioClip
         if (_samples is null) return false;
         CheckRange(data.Length, offsetSamples);
         Array.Copy(data, 0, _samples, offsetSamples * channels, data.Length);
-        Version++;
+        version++;
         return true;
     }
 
-    internal ReadOnlySpan<float> Samples => _samples;
+    /// <summary>The interleaved PCM samples, read-only (empty for an Ogg clip, whose bytes are <see cref="EncodedData"/>).</summary>
+    public ReadOnlySpan<float> Samples => _samples;
 
     private void CheckRange(int count, int offsetFrames)
     {

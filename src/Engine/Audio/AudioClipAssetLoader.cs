@@ -14,8 +14,8 @@ public sealed class AudioClipAssetLoader() : FileAssetLoader(".wav", ".ogg", ".o
 
     protected override object Read(AssetFile file, string path, Type type)
     {
-        var clip = AudioClipLoader.Load(file.FullPath, file.Name);
-        clip.name = Path.GetFileName(path);
-        return clip;
+        if (!AssetFiles.TryRead(file, AudioClipLoader.MaxFileBytes, out byte[] bytes, out string problem))
+            throw new InvalidDataException($"{file.Name}: {problem}");
+        return AudioClipLoader.FromBytes(Path.GetFileName(path), bytes, file.Name);
     }
 }

@@ -7,15 +7,12 @@ public static class AudioClipLoader
     public const int MaxFileBytes = 64 * 1024 * 1024;
 
     /// <summary>Loads a clip named after the file. Throws <see cref="InvalidDataException"/> naming the file when it cannot be read as a sound.</summary>
-    public static AudioClip Load(string path) => Load(path, path);
-
-    /// <summary>Like <see cref="Load(string)"/>, with errors naming <paramref name="source"/> (a resource path) instead of the file on disk.</summary>
-    public static AudioClip Load(string path, string source)
+    public static AudioClip Load(string path)
     {
         var info = new FileInfo(path);
-        if (!info.Exists) throw new FileNotFoundException($"sound file not found: {source}", source);
-        if (info.Length > MaxFileBytes) throw new InvalidDataException($"{source}: {info.Length} bytes is more than the {MaxFileBytes} a sound may have");
-        return FromBytes(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path), source);
+        if (!info.Exists) throw new FileNotFoundException($"sound file not found: {path}", path);
+        if (info.Length > MaxFileBytes) throw new InvalidDataException($"{path}: {info.Length} bytes is more than the {MaxFileBytes} a sound may have");
+        return FromBytes(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path), path);
     }
 
     /// <summary>Decodes <paramref name="bytes"/>; <paramref name="source"/> names the data in error messages.</summary>

@@ -11,6 +11,8 @@ internal sealed class DispatchList(DispatchList.SlotOf slotOf)
     public delegate ref int SlotOf(Behaviour b);
 
     private Behaviour?[] items = new Behaviour?[64];
+    // the array a walk reads: growing mid-walk makes a new one, and removals reach both
+    private Behaviour?[]? walked;
     private bool holes;
     private bool unsorted;
     private int walking;
@@ -41,18 +43,27 @@ internal sealed class DispatchList(DispatchList.SlotOf slotOf)
         ref int slot = ref slotOf(b);
         if (slot < 0) return;
         items[slot] = null;
+        if (walked is not null && slot < walked.Length) walked[slot] = null;
         slot = -1;
         holes = true;
     }
 
-    /// <summary>Marks a walk over <see cref="Items"/> up to the count taken at its start; <see cref="EndWalk"/> closes it.</summary>
-    public void BeginWalk() => walking++;
+    /// <summary>
+    /// Starts a walk and answers the array to walk, up to the count taken now; members that join during the walk
+    /// are not in that part of it, members that leave become holes in it. <see cref="EndWalk"/> closes the walk.
+    /// </summary>
+    public Behaviour?[] BeginWalk()
+    {
+        if (walking++ == 0) walked = items;
+        return walked!;
+    }
 
     /// <summary>Ends a walk: closes holes and puts members that joined during it in their places.</summary>
     public void EndWalk()
     {
         walking--;
         if (walking > 0) return;
+        walked = null;
         Compact();
         if (unsorted) Sort();
     }

@@ -13,7 +13,7 @@ internal sealed class Lifecycle(GameHost host)
     private readonly DispatchList lateList = new(b => ref b.slots.lateUpdate);
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<Object> destroyNow = new();
-    private readonly List<(Object obj, float at)> destroyLater = new();
+    private readonly List<(Object obj, double at)> destroyLater = new();
 
     /// <summary>While positive, new objects are templates and new components stay asleep.</summary>
     public int BuildingAssets;
@@ -117,23 +117,22 @@ internal sealed class Lifecycle(GameHost host)
     {
         int n = list.Count;
         int i = 0;
-        list.BeginWalk();
+        var items = list.BeginWalk();
         try
         {
             while (i < n)
             {
                 try
                 {
-                    // the array is read afresh: a member that joins mid-walk may grow it
                     for (; i < n; i++)
                     {
-                        var b = list.Items[i];
+                        var b = items[i];
                         if (b is not null && b.started) default(TCall).Call(b);
                     }
                 }
                 catch (Exception e)
                 {
-                    var failed = list.Items[i];
+                    var failed = items[i];
                     i++;
                     host.ReportException(e, failed);
                 }
@@ -179,7 +178,7 @@ internal sealed class Lifecycle(GameHost host)
 
     public void ScheduleDestroy(Object obj, float delay)
     {
-        if (delay > 0f) destroyLater.Add((obj, host.Clock.time + delay));
+        if (delay > 0f) destroyLater.Add((obj, host.Clock.timeAsDouble + delay));
         else destroyNow.Add(obj);
     }
 
@@ -187,7 +186,7 @@ internal sealed class Lifecycle(GameHost host)
     {
         if (destroyLater.Count > 0)
         {
-            float now = host.Clock.time;
+            double now = host.Clock.timeAsDouble;
             for (int i = destroyLater.Count - 1; i >= 0; i--)
             {
                 if (destroyLater[i].at > now) continue;

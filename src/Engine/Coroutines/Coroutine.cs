@@ -11,7 +11,7 @@ public sealed class Coroutine
     internal readonly Stack<IEnumerator> stack = new(2);
     internal readonly Behaviour? owner;
     internal WaitKind wait;
-    internal float waitUntil;
+    internal double waitUntil;
     internal CustomYieldInstruction? waitInstruction;
     internal Coroutine? waitCoroutine;
 

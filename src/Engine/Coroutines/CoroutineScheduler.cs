@@ -69,8 +69,8 @@ internal sealed class CoroutineScheduler(GameHost host)
         return co.wait switch
         {
             Coroutine.WaitKind.NextFrame => true,
-            Coroutine.WaitKind.ScaledTime => clock.time >= co.waitUntil,
-            Coroutine.WaitKind.RealTime => clock.unscaledTime >= co.waitUntil,
+            Coroutine.WaitKind.ScaledTime => clock.timeAsDouble >= co.waitUntil,
+            Coroutine.WaitKind.RealTime => clock.unscaledTimeAsDouble >= co.waitUntil,
             Coroutine.WaitKind.Instruction => !SafeKeepWaiting(co),
             Coroutine.WaitKind.Routine => true,
             _ => true,
@@ -137,11 +137,11 @@ internal sealed class CoroutineScheduler(GameHost host)
                 return true;
             case WaitForSeconds w:
                 co.wait = Coroutine.WaitKind.ScaledTime;
-                co.waitUntil = host.Clock.time + w.seconds;
+                co.waitUntil = host.Clock.timeAsDouble + w.seconds;
                 return true;
             case WaitForSecondsRealtime w:
                 co.wait = Coroutine.WaitKind.RealTime;
-                co.waitUntil = host.Clock.unscaledTime + w.seconds;
+                co.waitUntil = host.Clock.unscaledTimeAsDouble + w.seconds;
                 return true;
             case WaitForFixedUpdate:
                 co.wait = Coroutine.WaitKind.FixedStep;

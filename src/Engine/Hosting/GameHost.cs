@@ -58,6 +58,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The numbers behind the engine's <see cref="Engine.Random"/> while this host is current.</summary>
     public System.Random Random { get; internal set; }
     public bool QuitRequested { get; internal set; }
+
+    /// <summary>Asks the loop driving the host to stop after its frame; safe from any thread (a signal's).</summary>
+    public void RequestQuit() => QuitRequested = true;
     public bool IsFocused { get; private set; } = true;
     public bool IsPaused { get; private set; }
 
@@ -121,10 +124,10 @@ public sealed class GameHost : IDisposable
         var c = Clock;
         c.frameCount++;
         c.unscaledDeltaTime = dt;
-        c.unscaledTime += dt;
+        c.unscaledTimeAsDouble += dt;
         float scaled = MathF.Min(dt, c.maximumDeltaTime) * c.timeScale;
         c.deltaTime = scaled;
-        c.time += scaled;
+        c.timeAsDouble += scaled;
 
         var early = systems.Early;
         for (int i = 0; i < early.Length; i++) early[i].EarlyUpdate();
@@ -158,12 +161,12 @@ public sealed class GameHost : IDisposable
         {
             if (steps == Options.MaxFixedStepsPerFrame)
             {
-                c.fixedAccumulator = 0f;
+                c.fixedAccumulator = 0;
                 break;
             }
             c.fixedAccumulator -= c.fixedDeltaTime;
-            c.fixedTime += c.fixedDeltaTime;
-            c.fixedUnscaledTime += c.fixedDeltaTime;
+            c.fixedTimeAsDouble += c.fixedDeltaTime;
+            c.fixedUnscaledTimeAsDouble += c.fixedDeltaTime;
             c.inFixedStep = true;
             try
             {

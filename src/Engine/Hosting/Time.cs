@@ -5,13 +5,20 @@ public static class Time
 {
     private static FrameClock Clock => GameHost.Current?.Clock ?? FrameClock.Idle;
 
-    public static float time => Clock.inFixedStep ? Clock.fixedTime : Clock.time;
+    public static float time => (float)timeAsDouble;
     public static float deltaTime => Clock.inFixedStep ? Clock.fixedDeltaTime : Clock.deltaTime;
     public static float unscaledTime => Clock.unscaledTime;
     public static float unscaledDeltaTime => Clock.unscaledDeltaTime;
     public static float fixedTime => Clock.fixedTime;
     public static float fixedUnscaledTime => Clock.fixedUnscaledTime;
     public static float realtimeSinceStartup => Clock.unscaledTime;
+
+    /// <summary>Game time at full precision: use it for anything that must stay right over a long session.</summary>
+    public static double timeAsDouble => Clock.inFixedStep ? Clock.fixedTimeAsDouble : Clock.timeAsDouble;
+    public static double unscaledTimeAsDouble => Clock.unscaledTimeAsDouble;
+    public static double fixedTimeAsDouble => Clock.fixedTimeAsDouble;
+    public static double fixedUnscaledTimeAsDouble => Clock.fixedUnscaledTimeAsDouble;
+    public static double realtimeSinceStartupAsDouble => Clock.unscaledTimeAsDouble;
     public static int frameCount => Clock.frameCount;
     public static bool inFixedTimeStep => Clock.inFixedStep;
 
@@ -35,21 +42,29 @@ public static class Time
     }
 }
 
-/// <summary>The numbers behind <see cref="Time"/>, one set per host.</summary>
+/// <summary>
+/// The numbers behind <see cref="Time"/>, one set per host. Clocks that add up frames are kept in double: a
+/// float one stops moving by a 60 fps frame after about 146 hours (36 at 144 fps) and drifts long before.
+/// The float readings are rounded from them.
+/// </summary>
 public sealed class FrameClock
 {
     internal static readonly FrameClock Idle = new();
 
-    public float time;
+    public double timeAsDouble;
+    public double unscaledTimeAsDouble;
+    public double fixedTimeAsDouble;
+    public double fixedUnscaledTimeAsDouble;
     public float deltaTime;
-    public float unscaledTime;
     public float unscaledDeltaTime;
-    public float fixedTime;
-    public float fixedUnscaledTime;
+    public float time => (float)timeAsDouble;
+    public float unscaledTime => (float)unscaledTimeAsDouble;
+    public float fixedTime => (float)fixedTimeAsDouble;
+    public float fixedUnscaledTime => (float)fixedUnscaledTimeAsDouble;
     public float fixedDeltaTime = 0.02f;
     public float timeScale = 1f;
     public float maximumDeltaTime = 1f / 3f;
     public int frameCount;
     public bool inFixedStep;
-    internal float fixedAccumulator;
+    internal double fixedAccumulator;
 }

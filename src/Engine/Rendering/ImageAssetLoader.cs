@@ -28,10 +28,9 @@ public sealed class ImageAssetLoader() : FileAssetLoader(".png")
 
     private static Texture2D LoadTexture(AssetFile file, string path)
     {
-        long length = new FileInfo(file.FullPath).Length;
-        if (length > MaxFileBytes) throw new InvalidDataException($"{file.Name}: {length} bytes is more than the {MaxFileBytes} an image may have");
+        if (!AssetFiles.TryRead(file, MaxFileBytes, out byte[] png, out string problem)) throw new InvalidDataException($"{file.Name}: {problem}");
         var texture = new Texture2D(1, 1) { name = Path.GetFileName(path) };
-        if (!texture.TryLoadImage(File.ReadAllBytes(file.FullPath), out string problem))
+        if (!texture.TryLoadImage(png, out problem))
             throw new InvalidDataException($"{file.Name}: {problem}");
         return texture;
     }

@@ -1,8 +1,9 @@
 namespace Vaultline.Engine.Rendering;
 
 /// <summary>
-/// Scene-wide look: ambient light, fog and sky. World scenes set these when they load; the values stay until changed.
-/// A sky material, when set, overrides the gradient with its "_SkyTopColor", "_SkyHorizonColor" and "_SkyBottomColor".
+/// Scene-wide look of the current host: ambient light, fog and sky. World scenes set these when they load; the values
+/// stay until changed. A sky material, when set, overrides the gradient with its "_SkyTopColor", "_SkyHorizonColor"
+/// and "_SkyBottomColor". Forwards to the host's <see cref="RenderEnvironment"/>; without a host it reads the defaults.
 /// </summary>
 public static class RenderSettings
 {
@@ -10,50 +11,77 @@ public static class RenderSettings
     public const string SkyHorizonProperty = "_SkyHorizonColor";
     public const string SkyBottomProperty = "_SkyBottomColor";
 
-    public static Color ambientLight { get; set; } = new(0.42f, 0.45f, 0.52f);
-    public static bool fog { get; set; }
-    public static FogMode fogMode { get; set; } = FogMode.ExponentialSquared;
-    public static Color fogColor { get; set; } = new(0.72f, 0.80f, 0.90f);
-    public static float fogDensity { get; set; } = 0.01f;
-    public static float fogStartDistance { get; set; }
-    public static float fogEndDistance { get; set; } = 300f;
+    private static readonly RenderEnvironment Defaults = new();
 
-    public static Color skyTopColor { get; set; } = new(0.23f, 0.47f, 0.85f);
-    public static Color skyHorizonColor { get; set; } = new(0.72f, 0.82f, 0.93f);
-    public static Color skyBottomColor { get; set; } = new(0.36f, 0.38f, 0.42f);
+    private static RenderEnvironment Read => GameHost.Current?.Rendering.Environment ?? Defaults;
+    private static RenderEnvironment Write => GameHost.RequireCurrent().Rendering.Environment;
 
-    /// <summary>The scene's sky material; null uses the gradient colours above.</summary>
-    public static Material? skybox { get; set; }
-
-    /// <summary>Back to the defaults (tests and a fresh boot).</summary>
-    public static void Reset()
+    public static Color ambientLight
     {
-        ambientLight = new Color(0.42f, 0.45f, 0.52f);
-        fog = false;
-        fogMode = FogMode.ExponentialSquared;
-        fogColor = new Color(0.72f, 0.80f, 0.90f);
-        fogDensity = 0.01f;
-        fogStartDistance = 0f;
-        fogEndDistance = 300f;
-        skyTopColor = new Color(0.23f, 0.47f, 0.85f);
-        skyHorizonColor = new Color(0.72f, 0.82f, 0.93f);
-        skyBottomColor = new Color(0.36f, 0.38f, 0.42f);
-        skybox = null;
+        get => Read.ambientLight;
+        set => Write.ambientLight = value;
     }
 
-    internal static void Fill(ref EnvironmentData env)
+    public static bool fog
     {
-        env.ambientLight = ambientLight;
-        env.fog = fog;
-        env.fogMode = fogMode;
-        env.fogColor = fogColor;
-        env.fogDensity = Math.Max(0f, fogDensity);
-        env.fogStartDistance = fogStartDistance;
-        // an end before the start would divide by zero or invert the fog
-        env.fogEndDistance = Math.Max(fogEndDistance, fogStartDistance + 0.01f);
-        var sky = skybox;
-        env.skyTopColor = sky != null && sky.HasColor(SkyTopProperty) ? sky.GetColor(SkyTopProperty) : skyTopColor;
-        env.skyHorizonColor = sky != null && sky.HasColor(SkyHorizonProperty) ? sky.GetColor(SkyHorizonProperty) : skyHorizonColor;
-        env.skyBottomColor = sky != null && sky.HasColor(SkyBottomProperty) ? sky.GetColor(SkyBottomProperty) : skyBottomColor;
+        get => Read.fog;
+        set => Write.fog = value;
     }
+
+    public static FogMode fogMode
+    {
+        get => Read.fogMode;
+        set => Write.fogMode = value;
+    }
+
+    public static Color fogColor
+    {
+        get => Read.fogColor;
+        set => Write.fogColor = value;
+    }
+
+    public static float fogDensity
+    {
+        get => Read.fogDensity;
+        set => Write.fogDensity = value;
+    }
+
+    public static float fogStartDistance
+    {
+        get => Read.fogStartDistance;
+        set => Write.fogStartDistance = value;
+    }
+
+    public static float fogEndDistance
+    {
+        get => Read.fogEndDistance;
+        set => Write.fogEndDistance = value;
+    }
+
+    public static Color skyTopColor
+    {
+        get => Read.skyTopColor;
+        set => Write.skyTopColor = value;
+    }
+
+    public static Color skyHorizonColor
+    {
+        get => Read.skyHorizonColor;
+        set => Write.skyHorizonColor = value;
+    }
+
+    public static Color skyBottomColor
+    {
+        get => Read.skyBottomColor;
+        set => Write.skyBottomColor = value;
+    }
+
+    public static Material? skybox
+    {
+        get => Read.skybox;
+        set => Write.skybox = value;
+    }
+
+    /// <summary>Back to the defaults (a fresh host starts with them).</summary>
+    public static void Reset() => GameHost.Current?.Rendering.Environment.Reset();
 }

@@ -11,6 +11,9 @@ public sealed class RenderSystem : EngineSystem
     internal readonly List<Light> lights = new();
     private readonly RenderFrame _frame = new();
 
+    /// <summary>The scene-wide look: ambient light, fog and sky (<see cref="RenderSettings"/>).</summary>
+    public RenderEnvironment Environment { get; } = new();
+
     /// <summary>The drawer; null (headless) skips collection entirely.</summary>
     public IRenderBackend? backend { get; set; }
 
@@ -53,7 +56,7 @@ public sealed class RenderSystem : EngineSystem
         foreach (var l in lights)
             if (sun == null || l.intensity > sun.intensity) sun = l;
         sun?.Fill(ref frame.light);
-        RenderSettings.Fill(ref frame.environment);
+        Environment.Fill(ref frame.environment);
         int mask = cam != null ? cam.cullingMask : ~0;
         foreach (var r in renderers)
             if ((mask & (1 << r.gameObject.layer)) != 0) r.Collect(frame);

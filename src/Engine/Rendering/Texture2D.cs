@@ -42,6 +42,9 @@ public sealed class Texture2D
     public int width { get; private set; }
     public int height { get; private set; }
     public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
+
+    /// <summary>Smaller copies for drawing far away or small; off for pictures drawn stretched, like nine-sliced panels, whose edges would bleed.</summary>
+    public bool useMipmaps { get; set; } = true;
     public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Repeat;
 
     /// <summary>Bumped by <see cref="Apply"/> and <see cref="LoadImage"/>; the backend re-uploads when it changes.</summary>

@@ -28,8 +28,8 @@ public static class PlayerPrefs
     /// <summary>Starts a background save when one is due; the host calls it once a frame with an unscaled clock.</summary>
     public static void Tick(double now) => store.Tick(now);
 
-    /// <summary>Writes pending changes now and waits for them to reach the disk.</summary>
-    public static void Flush() => store.Flush();
+    /// <summary>Writes pending changes now and waits for them to reach the disk; false when they did not.</summary>
+    public static bool Flush() => store.Flush();
 
     public static int GetInt(string key, int defaultValue = 0) => store.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => store.SetInt(key, value);

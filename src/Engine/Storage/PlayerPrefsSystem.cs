@@ -9,6 +9,23 @@ public sealed class PlayerPrefsSystem : EngineSystem
 {
     private PrefsStore store = PrefsStore.InMemory();
     private EventHandler? closeAtExit;
+    private TimeProvider clock = TimeProvider.System;
+    private long started = TimeProvider.System.GetTimestamp();
+
+    /// <summary>
+    /// What times the saves: a monotonic clock, by default the system's. Not the frame clock: saving must keep its
+    /// pace however the frames go (a headless run races through them, a long session outgrows a float). Tests that
+    /// time saves by their frames set a <see cref="Testing.FrameTimeProvider"/>.
+    /// </summary>
+    public TimeProvider Clock
+    {
+        get => clock;
+        set
+        {
+            clock = value ?? throw new ArgumentNullException(nameof(value));
+            started = value.GetTimestamp();
+        }
+    }
 
     public override int Order => SystemOrder.Storage;
 
@@ -41,7 +58,7 @@ public sealed class PlayerPrefsSystem : EngineSystem
         store = PrefsStore.InMemory();
     }
 
-    public override void PostLateUpdate() => store.Tick(Host.Clock.unscaledTime);
+    public override void PostLateUpdate() => store.Tick(clock.GetElapsedTime(started).TotalSeconds);
 
     // the player may kill a game they switched away from; save while it is still running
     public override void OnApplicationFocus(bool focused)

@@ -2,20 +2,25 @@ namespace Vaultline.Engine.Storage;
 
 /// <summary>
 /// Writes snapshots of the store on a pool thread, one at a time; a snapshot queued while a write runs replaces
-/// any older queued one, since every snapshot is the whole store.
+/// any older queued one, since every snapshot is the whole store. Writes also come from the calling thread
+/// (flush at exit, perhaps from a signal's thread): each snapshot carries the store's version, and one older than
+/// what is already on disk is dropped, so a late write can never put older state back.
 /// </summary>
 internal sealed class PrefsWriter
 {
     private readonly PrefsFile file;
     private readonly object gate = new();
-    private KeyValuePair<string, PrefValue>[]? queued;
+    private readonly object writeOrder = new();
+    private PrefsSnapshot? queued;
     private bool running;
     private Exception? failure;
     private bool lastWriteOk = true;
+    private long written;
+    private long completed;
 
     public PrefsWriter(PrefsFile file) => this.file = file;
 
-    public void Enqueue(KeyValuePair<string, PrefValue>[] snapshot)
+    public void Enqueue(PrefsSnapshot snapshot)
     {
         lock (gate)
         {
@@ -35,11 +40,12 @@ internal sealed class PrefsWriter
         }
     }
 
-    /// <summary>Writes on the calling thread, after any background write has finished.</summary>
-    public void WriteNow(KeyValuePair<string, PrefValue>[] snapshot)
+    /// <summary>Writes on the calling thread, after any background write has finished; true when it reached the disk.</summary>
+    public bool WriteNow(PrefsSnapshot snapshot)
     {
         WaitIdle();
         WriteOne(snapshot);
+        return LastWriteOk;
     }
 
     /// <summary>The failure of a write since the last call, or null.</summary>
@@ -53,6 +59,12 @@ internal sealed class PrefsWriter
         }
     }
 
+    /// <summary>Writes that reached the disk.</summary>
+    public long Completed
+    {
+        get { lock (gate) return completed; }
+    }
+
     public bool LastWriteOk
     {
         get { lock (gate) return lastWriteOk; }
@@ -62,7 +74,7 @@ internal sealed class PrefsWriter
     {
         while (true)
         {
-            KeyValuePair<string, PrefValue>[]? next;
+            PrefsSnapshot? next;
             lock (gate)
             {
                 next = queued;
@@ -78,22 +90,28 @@ internal sealed class PrefsWriter
         }
     }
 
-    private void WriteOne(KeyValuePair<string, PrefValue>[] snapshot)
+    private void WriteOne(PrefsSnapshot snapshot)
     {
-        Exception? error = null;
-        try
+        lock (writeOrder)
         {
-            file.Write(PrefsCodec.Encode(snapshot));
-        }
-        catch (Exception ex)
-        {
-            // a full disk or a vanished folder must not kill the pool thread or the game; the store retries
-            error = ex;
-        }
-        lock (gate)
-        {
-            lastWriteOk = error == null;
-            if (error != null) failure = error;
+            if (snapshot.Version <= written) return;
+            Exception? error = null;
+            try
+            {
+                file.Write(PrefsCodec.Encode(snapshot.Entries));
+                written = snapshot.Version;
+            }
+            catch (Exception ex)
+            {
+                // a full disk or a vanished folder must not kill the pool thread or the game; the store retries
+                error = ex;
+            }
+            lock (gate)
+            {
+                lastWriteOk = error == null;
+                if (error != null) failure = error;
+                else completed++;
+            }
         }
     }
 }

@@ -25,6 +25,9 @@ public sealed class RectTransform : Behaviour
     internal int seenTransformVersion = -1;
     internal int seenVersion = -1;
 
+    /// <summary>Where a transform is asked for (a parent), a rectangle stands for its object's transform.</summary>
+    public static implicit operator Transform(RectTransform rt) => rt.transform;
+
     public Vector2 anchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
     public Vector2 anchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
     public Vector2 pivot { get => _pivot; set => Set(ref _pivot, value); }

@@ -139,10 +139,37 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     /// <summary>Where the content's lower-left corner sits against the view's, in the view's units.</summary>
     private Vector2 ContentMinInView()
     {
-        var cr = content!.screenRect;
-        var vr = view.screenRect;
-        float s = Scale();
-        return new Vector2((cr.xMin - vr.xMin) / s, (cr.yMin - vr.yMin) / s);
+        Bounds(out var min, out _, out var vmin, out _);
+        return min - vmin;
+    }
+
+    /// <summary>
+    /// The content's and the view's rectangles in the view's own space. Read from the rectangles themselves rather than
+    /// from screen positions, so a frame whose screens are still being laid out cannot fling the list.
+    /// </summary>
+    private void Bounds(out Vector2 min, out Vector2 max, out Vector2 vmin, out Vector2 vmax)
+    {
+        var c = content!;
+        var v = view;
+        var vr = v.rect;
+        vmin = vr.min;
+        vmax = vr.max;
+        if (ReferenceEquals(c.parentRect, v))
+        {
+            c.PlaceNow();
+            var lp = c.transform.localPosition;
+            var s = c.transform.localScale;
+            var r = c.rect;
+            min = new Vector2(lp.X + r.xMin * s.X, lp.Y + r.yMin * s.Y);
+            max = new Vector2(lp.X + r.xMax * s.X, lp.Y + r.yMax * s.Y);
+            return;
+        }
+        // content deeper down: through the screen, in the view's units
+        float scale = Scale();
+        var cr = c.screenRect;
+        var sr = v.screenRect;
+        min = vmin + new Vector2(cr.xMin - sr.xMin, cr.yMin - sr.yMin) / scale;
+        max = vmin + new Vector2(cr.xMax - sr.xMin, cr.yMax - sr.yMin) / scale;
     }
 
     private float Scale()
@@ -156,11 +183,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     private Vector2 Offset(Vector2 delta)
     {
         if (movementType == MovementType.Unrestricted || content is null) return Vector2.Zero;
-        float s = Scale();
-        var cr = content.screenRect;
-        var vr = view.screenRect;
-        Vector2 min = new Vector2(cr.xMin, cr.yMin) / s, max = new Vector2(cr.xMax, cr.yMax) / s;
-        Vector2 vmin = new Vector2(vr.xMin, vr.yMin) / s, vmax = new Vector2(vr.xMax, vr.yMax) / s;
+        Bounds(out var min, out var max, out var vmin, out var vmax);
         // content smaller than the view stays where its pivot puts it
         var size = max - min;
         var vsize = vmax - vmin;
@@ -193,6 +216,34 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if (!horizontal) position.X = content!.anchoredPosition.X;
         if (!vertical) position.Y = content!.anchoredPosition.Y;
         content!.anchoredPosition = position;
+    }
+
+    /// <summary>Scrolls just enough that <paramref name="target"/> (inside the content) is in view, with a margin.</summary>
+    public void ScrollIntoView(RectTransform target, float margin = 8f)
+    {
+        if (content is null || !target.transform.IsChildOf(content.transform)) return;
+        float scale = Scale();
+        var tr = target.screenRect;
+        var sr = view.screenRect;
+        var vr = view.rect;
+        var tmin = vr.min + new Vector2(tr.xMin - sr.xMin, tr.yMin - sr.yMin) / scale;
+        var tmax = vr.min + new Vector2(tr.xMax - sr.xMin, tr.yMax - sr.yMin) / scale;
+        var delta = Vector2.Zero;
+        if (vertical)
+        {
+            if (tmax.Y > vr.yMax) delta.Y = vr.yMax - tmax.Y - margin;
+            else if (tmin.Y < vr.yMin) delta.Y = vr.yMin - tmin.Y + margin;
+        }
+        if (horizontal)
+        {
+            if (tmax.X > vr.xMax) delta.X = vr.xMax - tmax.X - margin;
+            else if (tmin.X < vr.xMin) delta.X = vr.xMin - tmin.X + margin;
+        }
+        if (delta == Vector2.Zero) return;
+        var position = content.anchoredPosition + delta;
+        position += Offset(position - content.anchoredPosition);
+        _velocity = Vector2.Zero;
+        SetContent(position);
     }
 
     private static float RubberDelta(float over, float viewSize)

@@ -69,4 +69,18 @@ public sealed class AssetFilesTests : HostedTest
         var e = Assert.Throws<InvalidDataException>(() => Resources.Load<AudioClip>("Sounds/broken"));
         Assert.Equal("Sounds/broken.wav: data chunk holds no samples", e.Message);
     }
+
+    [Fact]
+    public void TryRead_TooLargeOrGone_SaysWhyWithoutThePathOnDisk()
+    {
+        Write("Sounds/big.wav", new byte[101]);
+        string full = Path.Combine(Resources.RootFolder, "Sounds/big.wav");
+
+        Assert.False(AssetFiles.TryRead(new AssetFile(full, "Sounds/big.wav"), 100, out _, out string problem));
+        Assert.Equal("the file is 101 bytes, over the limit of 100", problem);
+        Assert.False(AssetFiles.TryRead(new AssetFile(full + ".gone", "Sounds/big.wav"), 100, out _, out problem));
+        Assert.Equal("the file went away while it was read", problem);
+        Assert.True(AssetFiles.TryRead(new AssetFile(full, "Sounds/big.wav"), 101, out var bytes, out _));
+        Assert.Equal(101, bytes.Length);
+    }
 }

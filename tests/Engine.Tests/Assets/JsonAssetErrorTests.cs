@@ -12,7 +12,8 @@ public class JsonAssetErrorTests : IDisposable
     public static TheoryData<string, string, string> BadFiles => new()
     {
         { """{ "$type": "Nope" }""", "$type", "unknown type 'Nope'" },
-        { """{ "$type": "TestRecord", "$type": 3 }""", "$type", "class name" },
+        { """{ "$type": 3 }""", "$type", "class name" },
+        { """{ "$type": "TestRecord", "$type": "TestRecord" }""", "$type", "written twice" },
         { """{ "$type": "TestRecord", "ID": "a", "Cout": 1 }""", "Cout", "unknown field 'Cout' on TestRecord" },
         { """{ "$type": "TestRecord", "Stats": { "boost": 1 } }""", "Stats.boost", "unknown field" },
         { """{ "$type": "TestRecord", "Owned": true }""", "Owned", "unknown field" },
@@ -95,7 +96,6 @@ public class JsonAssetErrorTests : IDisposable
                 default: text.InsertRange(at, damage[random.Next(damage.Length)]); break;
             }
             assets.Write("Datas/Fuzz", text.ToArray());
-            assets.Loader.ClearCache();
             try
             {
                 assets.Loader.Load<TestRecord>("Datas/Fuzz");

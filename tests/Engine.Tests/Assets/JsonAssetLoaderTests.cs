@@ -69,7 +69,7 @@ public class JsonAssetLoaderTests : IDisposable
     }
 
     [Fact]
-    public void Load_RecordsReferringToEachOther_ShareInstancesAndCache()
+    public void Load_RecordsReferringToEachOther_ShareInstancesWithinTheLoadAndKeepNothingAfter()
     {
         assets.Write("Datas/A", """{ "$type": "TestRecord", "ID": "a", "Next": "Datas/B" }""");
         assets.Write("Datas/B", """{ "$type": "TestRecord", "ID": "b", "Next": "Datas/A", "Links": ["Datas/B"] }""");
@@ -78,8 +78,10 @@ public class JsonAssetLoaderTests : IDisposable
 
         Assert.Same(a, a.Next!.Next);
         Assert.Same(a.Next, a.Next.Links[0]);
-        Assert.Same(a, assets.Loader.Load<TestRecord>("Datas/A"));
-        Assert.Same(a.Next, assets.Loader.Load<TestRecord>("Datas/B"));
+        // caching belongs to the host's assets: a loader of its own reads the file again
+        var again = assets.Loader.Load<TestRecord>("Datas/A")!;
+        Assert.NotSame(a, again);
+        Assert.Same(again, again.Next!.Next);
     }
 
     [Theory]

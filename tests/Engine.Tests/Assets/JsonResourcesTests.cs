@@ -73,4 +73,17 @@ public sealed class JsonResourcesTests : IDisposable
         Assert.Equal("Count", again.Field);
         Assert.Throws<JsonAssetException>(() => Resources.Load<TestRecord>("Datas/B"));
     }
+
+    [Fact]
+    public void ClearCache_RecordFileRewritten_NextLoadReadsTheNewFile()
+    {
+        Write("Datas/A", """{ "$type": "TestRecord", "ID": "first" }""");
+        var first = Resources.Load<TestRecord>("Datas/A")!;
+        Write("Datas/A", """{ "$type": "TestRecord", "ID": "second" }""");
+        Assert.Same(first, Resources.Load<TestRecord>("Datas/A"));
+
+        Resources.ClearCache();
+
+        Assert.Equal("second", Resources.Load<TestRecord>("Datas/A")!.ID);
+    }
 }

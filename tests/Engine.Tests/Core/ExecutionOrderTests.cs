@@ -54,6 +54,27 @@ public class ExecutionOrderTests : HostedTest
     }
 
     [Fact]
+    public void Update_ListGrowsMidWalk_OneDisabledThenIsNotCalledAndNewcomersWaitForTheNextFrame()
+    {
+        var riders = Enumerable.Range(0, 64).Select(i => TestHost.Spawn<Rider>("r" + i)).ToList();
+        Host.Step(0.02f);
+        riders[0].onUpdate = () =>
+        {
+            riders[0].onUpdate = null;
+            for (int i = 0; i < 70; i++) TestHost.Spawn<Rider>("new");
+            riders[63].enabled = false;
+        };
+        calls.Clear();
+
+        Host.Step(0.02f);
+        Assert.Equal(63, calls.Count);
+        Assert.DoesNotContain("Rider r63", calls);
+        calls.Clear();
+        Host.Step(0.02f);
+        Assert.Equal(63 + 70, calls.Count);
+    }
+
+    [Fact]
     public void Update_OneThrows_TheRestStillRun()
     {
         using var host = GameHost.CreateHeadless();

@@ -1,23 +1,25 @@
 using System.Numerics;
+using Vaultline.Engine.Rendering;
 using Vaultline.Engine.Storage;
 using Vaultline.Engine.Testing;
 
 namespace Vaultline.Engine.Tests.Hosting;
 
-/// <summary>Hosts in one process share nothing: prefs, assets, scenes and physics belong to each.</summary>
+/// <summary>Hosts in one process share nothing: prefs, assets, scenes, physics and the scene look belong to each.</summary>
 public class TwoHostsTests
 {
     private sealed class Marker : Behaviour;
 
     /// <summary>What one host saw of its own world and of the other's.</summary>
     private readonly record struct Seen(int Coin, bool OtherKey, bool OwnAsset, bool OtherAsset, bool OwnScene, bool OtherScene,
-        string? HitName, bool HitsOtherBox, int Markers);
+        string? HitName, bool HitsOtherBox, int Markers, float FogDensity);
 
     private static void Populate(string me)
     {
         PlayerPrefs.SetInt("coin_" + me, me.Length);
         Resources.RegisterTemplate("Prefabs/" + me, () => new GameObject(me));
         SceneRegistry.Register("Scene" + me, () => { });
+        RenderSettings.fogDensity = me.Length / 100f;
         // each host's box stands where the other's ray would hit it
         var box = new GameObject("box " + me).AddComponent<BoxCollider>();
         box.transform.position = me == "left" ? new Vector3(-5, 0, 0) : new Vector3(5, 0, 0);
@@ -31,10 +33,10 @@ public class TwoHostsTests
         return new Seen(PlayerPrefs.GetInt("coin_" + me, -1), PlayerPrefs.HasKey("coin_" + other),
             Resources.Load<GameObject>("Prefabs/" + me) is not null, Resources.Load<GameObject>("Prefabs/" + other) is not null,
             SceneRegistry.Has("Scene" + me), SceneRegistry.Has("Scene" + other),
-            hit.collider?.name, hitsOther, Object.FindObjectsOfType<Marker>().Count);
+            hit.collider?.name, hitsOther, Object.FindObjectsOfType<Marker>().Count, RenderSettings.fogDensity);
     }
 
-    private static Seen Expected(string me) => new(me.Length, false, true, false, true, false, "box " + me, false, 1);
+    private static Seen Expected(string me) => new(me.Length, false, true, false, true, false, "box " + me, false, 1, me.Length / 100f);
 
     [Fact]
     public void Hosts_OneAfterTheOther_SecondSeesNothingOfTheFirst()

@@ -193,13 +193,13 @@ public class InputStateTests
         _backend.SetTouch(2, Vector2.One);
         _backend.Press(KeyCode.D);
         Frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        int i = 0;
+        Assert.Equal(0, Vaultline.Engine.Testing.Allocations.SteadyBytes(() =>
         {
+            i++;
             _backend.MousePosition = new Vector2(i, i);
             Frame();
             _ = _state.GetAxis("Horizontal") + _state.GetTouch(0).position.X;
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }, 200));
     }
 }

@@ -4,7 +4,6 @@ using Vaultline.Engine.Testing;
 
 namespace Vaultline.Engine.Tests.Rendering;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class RenderCollectionTests : IDisposable
 {
     private readonly GameHost host = TestHost.Create();

@@ -12,6 +12,7 @@ public sealed class PlayerPrefsSystemTests : IDisposable
     {
         host = TestHost.Create();
         host.Prefs.Open(folder.Path);
+        host.Prefs.Clock = new FrameTimeProvider(host);
     }
 
     public void Dispose()
@@ -54,5 +55,35 @@ public sealed class PlayerPrefsSystemTests : IDisposable
         PlayerPrefs.SetInt("coin", 4);
         host.Dispose();
         Assert.Equal(4, CoinOnDisk());
+    }
+
+    [Fact]
+    public void Frames_RaceAheadOfItsClock_SavesKeepTheClocksPace()
+    {
+        // a headless run plays minutes in a second of real time; saving must follow real time, not frames
+        var stopped = new StoppedClock();
+        host.Prefs.Clock = stopped;
+        int writes = 0;
+        host.Prefs.Store.File!.CrashPoint = step => { if (step == "temp-written") writes++; };
+        for (int frame = 0; frame < 600; frame++)
+        {
+            PlayerPrefs.SetInt("coin", frame);
+            host.Step(1f / 60f);
+            host.Prefs.Store.WaitForWrites();
+        }
+        Assert.Equal(1, writes);
+
+        stopped.Seconds = 0.5;
+        host.Step(1f / 60f);
+        host.Prefs.Store.WaitForWrites();
+        Assert.Equal(2, writes);
+        Assert.Equal(599, CoinOnDisk());
+    }
+
+    private sealed class StoppedClock : TimeProvider
+    {
+        public double Seconds;
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+        public override long GetTimestamp() => (long)(Seconds * TimeSpan.TicksPerSecond);
     }
 }

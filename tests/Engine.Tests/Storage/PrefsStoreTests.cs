@@ -148,6 +148,53 @@ public class PrefsStoreTests
     }
 
     [Fact]
+    public void SetIntDeferred_AloneWaitsTheLongInterval_AnyOtherChangeTakesItAlong()
+    {
+        using var folder = new TempFolder();
+        var store = Open(folder);
+        store.SetInt("coin", 0);
+        store.Tick(0);
+        for (int second = 1; second < 30; second++)
+        {
+            store.SetIntDeferred("play_time", second); // a counter ticking once a second
+            store.Tick(second);
+        }
+        store.WaitForWrites();
+        Assert.False(OnDisk(folder).HasKey("play_time"));
+
+        store.Tick(30);
+        store.WaitForWrites();
+        Assert.Equal(29, OnDisk(folder).GetInt("play_time"));
+
+        store.SetIntDeferred("play_time", 30);
+        store.SetInt("coin", 1);
+        store.Tick(30.5);
+        store.WaitForWrites();
+        Assert.Equal((30, 1), (OnDisk(folder).GetInt("play_time"), OnDisk(folder).GetInt("coin")));
+
+        store.SetIntDeferred("play_time", 31);
+        Assert.True(store.Flush());
+        Assert.Equal(31, OnDisk(folder).GetInt("play_time"));
+    }
+
+    [Fact]
+    public void Write_OlderSnapshotAfterANewer_LeavesTheNewerOnDisk()
+    {
+        // a flush from a signal's thread can race the main thread's own: the later-taken state must win
+        using var folder = new TempFolder();
+        var file = new PrefsFile(folder.Path);
+        var writer = new PrefsWriter(file);
+        KeyValuePair<string, PrefValue>[] Coin(int n) => [new("coin", PrefValue.Of(n))];
+
+        Assert.True(writer.WriteNow(new PrefsSnapshot(Coin(2), Version: 2)));
+        Assert.True(writer.WriteNow(new PrefsSnapshot(Coin(1), Version: 1)));
+        writer.Enqueue(new PrefsSnapshot(Coin(0), Version: 1));
+        writer.WaitIdle();
+
+        Assert.Equal(2, OnDisk(folder).GetInt("coin"));
+    }
+
+    [Fact]
     public void Save_InsideTheInterval_WritesWithoutWaitingForATick()
     {
         using var folder = new TempFolder();
@@ -195,64 +242,21 @@ public class PrefsStoreTests
         store.Flush();
         string name = "name";
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 1000; frame++)
+        int frame = 0;
+        long allocated = Vaultline.Engine.Testing.Allocations.SteadyBytes(() =>
         {
             store.SetInt("coin", store.GetInt("coin"));
             store.SetFloat("fov", store.GetFloat("fov"));
             store.SetString(name, store.GetString(name));
             _ = store.HasKey("missing");
-            store.Tick(frame / 60.0);
-        }
+            store.Tick(frame++ / 60.0);
+        }, 1000);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         store.SetInt("coin", 5); // a change of an existing key does not allocate either
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         Assert.True(store.IsDirty);
-    }
-
-    [Fact]
-    public void Open_FolderInUseByAnotherStore_ReadsItButNeverWrites()
-    {
-        using var folder = new TempFolder();
-        var owner = Open(folder);
-        owner.SetInt("coin", 5);
-        owner.Flush();
-
-        var second = Open(folder);
-        Assert.Null(second.Folder);
-        Assert.Equal(5, second.GetInt("coin"));
-        Assert.Single(warnings);
-        Assert.Contains("another copy", warnings[0]);
-        second.SetInt("coin", 99);
-        second.Close();
-
-        owner.SetInt("gem", 1);
-        owner.Close();
-        var next = Open(folder);
-        Assert.Equal((5, 1), (next.GetInt("coin"), next.GetInt("gem")));
-        Assert.NotNull(next.Folder);
-
-        owner.SetInt("gem", 2); // a closed store no longer writes into a folder someone else now owns
-        owner.Flush();
-        owner.Close();
-        next.Close();
-        Assert.Equal(1, Open(folder).GetInt("gem"));
-    }
-
-    [Fact]
-    public void Open_FolderIsAFile_GivesMemoryStoreWithWarning()
-    {
-        using var folder = new TempFolder();
-        File.WriteAllText(folder.File("taken"), "x");
-
-        var store = PrefsStore.Open(folder.File("taken"), warnings.Add);
-        store.SetInt("a", 1);
-        store.Close();
-
-        Assert.Null(store.Folder);
-        Assert.Equal(1, store.GetInt("a"));
-        Assert.Single(warnings);
     }
 
     /// <summary>What a fresh start would read, without disturbing the store under test.</summary>

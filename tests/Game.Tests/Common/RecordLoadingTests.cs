@@ -1,4 +1,6 @@
+using Vaultline.Engine;
 using Vaultline.Engine.Assets.Json;
+using Vaultline.Engine.Testing;
 using VelaExtension;
 
 namespace Vaultline.Game.Tests.Common;
@@ -10,20 +12,25 @@ public class TestWorldData : ListBaseData<TestRoomData>;
 public class TestWorldList : ListBaseData<TestWorldData>;
 
 /// <summary>Catalogues as designers write them: lists of lists, records by path, in designer order.</summary>
-public sealed class RecordLoadingTests : IDisposable
+public sealed class RecordLoadingTests : HostedTest
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "vaultline-tests", Guid.NewGuid().ToString("N"));
-    private readonly JsonAssetLoader loader;
+    private readonly AssetService assets;
 
     public RecordLoadingTests()
     {
         var types = new JsonTypeRegistry();
         types.Register(typeof(BaseData).Assembly);
         types.Register(typeof(RecordLoadingTests).Assembly);
-        loader = new JsonAssetLoader(root, types);
+        assets = Host.Assets;
+        assets.AddLoader(new JsonAssetLoader(root, types) { LoadReference = assets.Load });
     }
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public override void Dispose()
+    {
+        base.Dispose();
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+    }
 
     private void Write(string path, string json)
     {
@@ -42,14 +49,14 @@ public sealed class RecordLoadingTests : IDisposable
             """);
         Write("Datas/_List/Worlds", """{ "$type": "TestWorldList", "ID": "worlds", "Datas": ["Datas/Worlds/W1"] }""");
 
-        var worlds = loader.Load<TestWorldList>("Datas/_List/Worlds")!;
+        var worlds = assets.Load<TestWorldList>("Datas/_List/Worlds")!;
 
         var world = Assert.Single(worlds.Datas);
         Assert.Equal("World_City", world.Name);
         Assert.Equal(["room_2", "room_1"], world.Datas.Select(r => r.ID));
         Assert.Equal("Yard", world.GetData("room_1")!.Name);
         Assert.True(worlds.Has("world_1"));
-        Assert.Same(world.Datas[1], loader.Load<BaseData>("Datas/Rooms/R1"));
+        Assert.Same(world.Datas[1], assets.Load<BaseData>("Datas/Rooms/R1"));
     }
 
     [Fact]
@@ -57,8 +64,22 @@ public sealed class RecordLoadingTests : IDisposable
     {
         Write("Datas/Rooms/Bad", """{ "$type": "TestRoomData", "ID": "room_x", "Descripton": "typo" }""");
 
-        var ex = Assert.Throws<JsonAssetException>(() => loader.Load<TestRoomData>("Datas/Rooms/Bad"));
+        var ex = Assert.Throws<JsonAssetException>(() => assets.Load<TestRoomData>("Datas/Rooms/Bad"));
 
         Assert.Equal(("Datas/Rooms/Bad.json", "Descripton"), (ex.File, ex.Field));
+    }
+
+    [Theory]
+    [InlineData("\"Type\": 12345", "Type")]
+    [InlineData("\"Type\": \"1\"", "Type")]
+    [InlineData("\"Slot\": \"Foot, Jetpack\"", "Slot")] // would read as HoverBike
+    [InlineData("\"Slot\": -1", "Slot")]
+    public void Vehicle_EnumValueNoMemberHas_NamesTheFileAndField(string written, string field)
+    {
+        Write("Datas/Vehicles/Odd", $$"""{ "$type": "VehicleDataZk", "ID": "vehicle_odd", {{written}} }""");
+
+        var ex = Assert.Throws<JsonAssetException>(() => assets.Load<VehicleDataZk>("Datas/Vehicles/Odd"));
+
+        Assert.Equal(("Datas/Vehicles/Odd.json", field), (ex.File, ex.Field));
     }
 }

@@ -9,13 +9,15 @@ internal sealed class EnumValues
 {
     private readonly Type type;
     private readonly string[] names;
-    private ulong? allBits;
+    private readonly ulong allBits; // of flags enums only
 
     public EnumValues(Type type)
     {
         this.type = type;
         names = Enum.GetNames(type);
         IsFlags = type.IsDefined(typeof(FlagsAttribute), inherit: false);
+        if (!IsFlags) return;
+        foreach (object member in Enum.GetValuesAsUnderlyingType(type)) allBits |= Bits(member);
     }
 
     public bool IsFlags { get; }
@@ -43,7 +45,7 @@ internal sealed class EnumValues
     /// <summary><paramref name="number"/> is a value of the enum's underlying type.</summary>
     public bool TryFromNumber(object number, out object? value)
     {
-        bool ok = IsFlags ? (Bits(number) & ~AllBits()) == 0 : Enum.IsDefined(type, number);
+        bool ok = IsFlags ? (Bits(number) & ~allBits) == 0 : Enum.IsDefined(type, number);
         value = ok ? Enum.ToObject(type, number) : null;
         return ok;
     }
@@ -53,14 +55,6 @@ internal sealed class EnumValues
         IsFlags
             ? $"one or more of {string.Join(", ", names)} (several in one text, \"A, B\")"
             : $"one of {string.Join(", ", names)}";
-
-    private ulong AllBits()
-    {
-        if (allBits is { } known) return known;
-        ulong bits = 0;
-        foreach (object member in Enum.GetValuesAsUnderlyingType(type)) bits |= Bits(member);
-        return (allBits = bits).Value;
-    }
 
     // a value's bits, whatever the underlying type (an enum member counts as its underlying value); negative values
     // keep their two's-complement bits

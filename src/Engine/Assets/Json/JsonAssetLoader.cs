@@ -8,8 +8,9 @@ namespace Vaultline.Engine.Assets.Json;
 /// object's "$type" (required) names the record class (by simple or full name among the registered assemblies); members are
 /// the class's public fields and properties by declared name; a text in a member of another asset type is that
 /// asset's path, loaded through <see cref="LoadReference"/>. A missing file answers false; a bad one throws
-/// <see cref="JsonAssetException"/> naming the file and the field. Each path loads once and is cached, so records
-/// that refer to each other get each other's instances. Loads are serialised by a lock; use from the main thread.
+/// <see cref="JsonAssetException"/> naming the file and the field. The loader keeps nothing between loads (the host's
+/// <see cref="AssetService"/> caches what it answers); within one load, every reference to a path gets the same
+/// instance, even one back to a record still being filled. Loads are serialised by a lock; use from the main thread.
 /// </summary>
 public sealed class JsonAssetLoader : IAssetLoader
 {
@@ -18,23 +19,17 @@ public sealed class JsonAssetLoader : IAssetLoader
     /// <summary>Data files above this size are refused before parsing.</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
 
-    private static readonly JsonDocumentOptions DocumentOptions = new()
+    private static readonly JsonReaderOptions ReaderOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         MaxDepth = 64,
     };
 
-    private static readonly JsonReaderOptions ReaderOptions = new()
-    {
-        CommentHandling = DocumentOptions.CommentHandling,
-        MaxDepth = DocumentOptions.MaxDepth,
-    };
-
     private static readonly string[] Extensions = [Extension];
 
     private readonly object gate = new();
-    private readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
-    private readonly List<string> addedThisLoad = new();
+    // the records of the load in progress, so references to a path (even back to one still being filled) find it
+    private readonly Dictionary<string, object> thisLoad = new(StringComparer.Ordinal);
     private int depth;
 
     public JsonAssetLoader(string root, JsonTypeRegistry types)
@@ -56,16 +51,17 @@ public sealed class JsonAssetLoader : IAssetLoader
     public Func<string, Type, object?> LoadReference { get; set; }
 
     /// <summary>
-    /// Makes a loader over <see cref="Resources.RootFolder"/> for the record classes of
-    /// <paramref name="recordAssemblies"/>, resolving references through <see cref="Resources.Load(string, Type)"/>,
-    /// and adds it to <see cref="Resources"/>.
+    /// Makes a loader over the current host's resources folder for the record classes of
+    /// <paramref name="recordAssemblies"/>, resolving references through the host's assets (and their one cache),
+    /// and adds it to them.
     /// </summary>
     public static JsonAssetLoader AddToResources(params Assembly[] recordAssemblies)
     {
         var types = new JsonTypeRegistry();
         foreach (var assembly in recordAssemblies) types.Register(assembly);
-        var loader = new JsonAssetLoader(Resources.RootFolder, types) { LoadReference = Resources.Load };
-        Resources.AddLoader(loader);
+        var assets = GameHost.RequireCurrent().Assets;
+        var loader = new JsonAssetLoader(assets.RootFolder, types) { LoadReference = assets.Load };
+        assets.AddLoader(loader);
         return loader;
     }
 
@@ -78,7 +74,7 @@ public sealed class JsonAssetLoader : IAssetLoader
         ArgumentNullException.ThrowIfNull(type);
         lock (gate)
         {
-            if (!cache.TryGetValue(path, out var loaded))
+            if (!thisLoad.TryGetValue(path, out var loaded))
             {
                 loaded = LoadFile(path, type);
                 if (loaded == null)
@@ -93,61 +89,41 @@ public sealed class JsonAssetLoader : IAssetLoader
         }
     }
 
-    /// <summary>Forgets every loaded record; the next load reads the files again.</summary>
-    public void ClearCache()
-    {
-        lock (gate) cache.Clear();
-    }
-
     /// <summary>The record at <paramref name="path"/>; null when there is no file, or its record is not a <paramref name="type"/>.</summary>
     private object? LoadFile(string path, Type type)
     {
         if (!AssetFiles.TryFind(Root, path, Extensions, out var found)) return null;
         string file = found.Name;
 
-        byte[] bytes = ReadCapped(found.FullPath, file);
+        if (!AssetFiles.TryRead(found, MaxFileBytes, out byte[] bytes, out string unread))
+            throw new JsonAssetException(file, "(root)", unread);
         var json = StripBom(bytes);
-        JsonDocument document;
+        RefuseBadText(json.Span, file);
+        var reader = new JsonRecordReader(file, Types, (p, t) => LoadReference(p, t));
+        var text = new Utf8JsonReader(json.Span, ReaderOptions);
         try
         {
-            document = JsonDocument.Parse(json, DocumentOptions);
+            text.Read();
+            // nothing is made for a record of another kind than asked for: like any asset of the wrong kind, none
+            var instance = reader.CreateRoot(ref text, type);
+            if (instance == null) return null;
+            // known before it is filled, so a reference back to it resolves to this instance
+            thisLoad[path] = instance;
+            depth++;
+            try
+            {
+                reader.Populate(instance, ref text, FieldPath.Root);
+                text.Read(); // anything after the record is an error in the text
+            }
+            finally
+            {
+                if (--depth == 0) thisLoad.Clear();
+            }
+            return instance;
         }
         catch (JsonException ex)
         {
             throw new JsonAssetException(file, JsonErrorLocator.Locate(json.Span, ReaderOptions), "malformed JSON: " + ex.Message, ex);
-        }
-
-        using (document)
-        {
-            RefuseBadText(json.Span, file);
-            var reader = new JsonRecordReader(file, Types, (p, t) => LoadReference(p, t));
-            var root = document.RootElement;
-            // nothing is made for a record of another kind than asked for: like any asset of the wrong kind, none
-            var instance = reader.CreateRoot(root, type);
-            if (instance == null) return null;
-            // cached before it is filled, so a reference back to it resolves to this instance
-            cache[path] = instance;
-            addedThisLoad.Add(path);
-            depth++;
-            try
-            {
-                reader.Populate(instance, root, FieldPath.Root);
-            }
-            catch
-            {
-                // a failed load leaves nothing half-filled behind, nor records that point at one
-                if (depth == 1)
-                {
-                    foreach (var added in addedThisLoad) cache.Remove(added);
-                }
-                throw;
-            }
-            finally
-            {
-                depth--;
-                if (depth == 0) addedThisLoad.Clear();
-            }
-            return instance;
         }
     }
 
@@ -165,24 +141,6 @@ public sealed class JsonAssetLoader : IAssetLoader
         }
     }
 
-    private static byte[] ReadCapped(string fullPath, string file)
-    {
-        using var stream = new FileStream(fullPath, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > MaxFileBytes)
-            throw new JsonAssetException(file, "(root)", $"the file is {stream.Length} bytes, over the limit of {MaxFileBytes}");
-        // sized once: a file still growing while we read it is refused rather than read past the cap
-        var buffer = new byte[(int)stream.Length];
-        int total = 0;
-        while (total < buffer.Length)
-        {
-            int read = stream.Read(buffer, total, buffer.Length - total);
-            if (read == 0) break;
-            total += read;
-        }
-        if (stream.ReadByte() >= 0)
-            throw new JsonAssetException(file, "(root)", $"the file grew while it was read, over {buffer.Length} bytes");
-        return total == buffer.Length ? buffer : buffer[..total];
-    }
 
     private static ReadOnlyMemory<byte> StripBom(byte[] bytes) =>
         bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes.AsMemory(3) : bytes;

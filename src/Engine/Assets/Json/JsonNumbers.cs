@@ -13,8 +13,8 @@ internal static class JsonNumbers
 
     public static bool IsWhole(Type t) => t != typeof(float) && t != typeof(double) && t != typeof(decimal);
 
-    /// <summary>Reads a JSON number as <paramref name="type"/>; false when it is out of range or not whole.</summary>
-    public static bool TryRead(JsonElement e, Type type, out object? value)
+    /// <summary>Reads the number token at the reader as <paramref name="type"/>; false when it is out of range or not whole.</summary>
+    public static bool TryRead(ref Utf8JsonReader e, Type type, out object? value)
     {
         value = null;
         if (type == typeof(int))

@@ -1,14 +1,14 @@
 using System.Collections;
-using System.Numerics;
 using System.Reflection;
-using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Vaultline.Engine.Assets.Json;
 
 /// <summary>
-/// Turns the JSON of one data file into objects of the declared types. Every fault is a
-/// <see cref="JsonAssetException"/> naming the file and the field.
+/// Turns the JSON of one data file into objects of the declared types as it reads the text, token by token. Every
+/// fault in what the text says is a <see cref="JsonAssetException"/> naming the file and the field; a text that is not
+/// JSON at all throws the reader's <see cref="JsonException"/>, which the loader names by its place.
+/// Each Read method takes the reader on a value's first token and leaves it on that value's last token.
 /// </summary>
 internal sealed class JsonRecordReader
 {
@@ -28,49 +28,52 @@ internal sealed class JsonRecordReader
     }
 
     /// <summary>
-    /// The empty instance for a record's root object, so references back to it can resolve before it is filled; null
-    /// when its class is not a <paramref name="requested"/>, and then nothing is made. The root must name its class:
-    /// a file is then the same record whatever type it is asked for as.
+    /// The empty instance for a record's root object (the reader on its first token), so references back to it can
+    /// resolve before it is filled; null when its class is not a <paramref name="requested"/>, and then nothing is
+    /// made. The root must name its class: a file is then the same record whatever type it is asked for as.
     /// </summary>
-    public object? CreateRoot(JsonElement root, Type requested)
+    public object? CreateRoot(ref Utf8JsonReader r, Type requested)
     {
-        if (root.ValueKind != JsonValueKind.Object)
-            throw Bad("(root)", $"a record is a JSON object, found {Kind(root)}");
-        if (!root.TryGetProperty(TypeKey, out _))
-            throw Bad(TypeKey, $"a record file names its class with \"{TypeKey}\"");
-        var type = ObjectType(root, typeof(object), FieldPath.Root);
+        if (r.TokenType != JsonTokenType.StartObject)
+            throw Bad("(root)", $"a record is a JSON object, found {Kind(ref r)}");
+        var type = ObjectType(ref r, typeof(object), FieldPath.Root, mustName: true);
         // a scene object named here is refused whatever was asked for
         return requested.IsAssignableFrom(type) || typeof(Object).IsAssignableFrom(type) ? Create(type, FieldPath.Root) : null;
     }
 
-    public void Populate(object target, JsonElement obj, FieldPath at)
+    /// <summary>Sets the members the object at the reader (on its '{') writes.</summary>
+    public void Populate(object target, ref Utf8JsonReader r, FieldPath at)
     {
         var members = RecordMembers.Of(target.GetType());
         // which members this object has set, to refuse one written twice
         Span<bool> seen = members.Count <= 256 ? stackalloc bool[members.Count] : new bool[members.Count];
         bool typeSeen = false;
-        foreach (var property in obj.EnumerateObject())
+        while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
         {
             // names are matched as the file's bytes: no string is made for a name that needs no unescaping
-            var raw = JsonMarshal.GetRawUtf8PropertyName(property);
-            bool plain = raw.IndexOf((byte)'\\') < 0;
-            if (plain ? raw.SequenceEqual(TypeKeyUtf8) : property.NameEquals(TypeKey))
+            if (!r.ValueIsEscaped && r.ValueSpan.SequenceEqual(TypeKeyUtf8) || r.ValueIsEscaped && r.ValueTextEquals(TypeKey))
             {
                 if (typeSeen) throw Bad(at.Member(TypeKey), "the field is written twice");
                 typeSeen = true;
+                r.Read();
+                CheckNamedType(ref r, target.GetType(), at);
                 continue;
             }
-            if (!(plain ? members.TryGet(raw, out var member) : members.TryGet(property.Name, out member)))
-                throw Bad(at.Member(property.Name), $"unknown field '{property.Name}' on {target.GetType().Name}");
+            if (!(r.ValueIsEscaped ? members.TryGet(r.GetString()!, out var member) : members.TryGet(r.ValueSpan, out member)))
+            {
+                string name = r.GetString()!;
+                throw Bad(at.Member(name), $"unknown field '{name}' on {target.GetType().Name}");
+            }
             if (seen[member.Index]) throw Bad(at.Member(member.Name), "the field is written twice");
             seen[member.Index] = true;
-            SetMember(target, member, property.Value, FieldAt.Member(at, member.Name));
+            r.Read();
+            SetMember(target, member, ref r, FieldAt.Member(at, member.Name));
         }
     }
 
-    private void SetMember(object target, RecordMember member, JsonElement value, FieldAt field)
+    private void SetMember(object target, RecordMember member, ref Utf8JsonReader r, FieldAt field)
     {
-        object? read = ReadValue(value, member.Shape, field);
+        object? read = ReadValue(ref r, member.Shape, field);
         try
         {
             if (!member.FillInPlace)
@@ -93,63 +96,87 @@ internal sealed class JsonRecordReader
         }
     }
 
-    public object? ReadValue(JsonElement e, ValueShape shape, FieldAt field)
+    public object? ReadValue(ref Utf8JsonReader r, ValueShape shape, FieldAt field)
     {
         var type = shape.Type;
-        if (e.ValueKind == JsonValueKind.Null)
+        var token = r.TokenType;
+        if (token == JsonTokenType.Null)
             return shape.AcceptsNull ? null : throw Bad(field, $"null is not {Describe(type)}; the field is declared without '?'");
 
         switch (shape.Kind)
         {
             case ShapeKind.String:
-                return e.ValueKind == JsonValueKind.String ? e.GetString() : throw Expected(field, type, e);
+                return token == JsonTokenType.String ? r.GetString() : throw Expected(field, type, ref r);
             case ShapeKind.Bool:
-                return e.ValueKind switch
+                return token switch
                 {
-                    JsonValueKind.True => true,
-                    JsonValueKind.False => false,
-                    _ => throw Expected(field, type, e),
+                    JsonTokenType.True => true,
+                    JsonTokenType.False => false,
+                    _ => throw Expected(field, type, ref r),
                 };
             case ShapeKind.Enum:
-                return ReadEnum(e, shape, field);
+                return ReadEnum(ref r, shape, field);
             case ShapeKind.Number:
-                return e.ValueKind == JsonValueKind.Number && JsonNumbers.TryRead(e, type, out var number)
+                return token == JsonTokenType.Number && JsonNumbers.TryRead(ref r, type, out var number)
                     ? number
-                    : throw Expected(field, type, e);
-            case ShapeKind.Vector when e.ValueKind == JsonValueKind.Array:
-                return ReadVector(e, type, shape.VectorSize, field);
+                    : throw Expected(field, type, ref r);
+            case ShapeKind.Vector when token == JsonTokenType.StartArray:
+                return ReadVector(ref r, type, shape.VectorSize, field);
             case ShapeKind.Array:
-                return ReadArray(e, shape, field);
+                return ReadArray(ref r, shape, field);
             case ShapeKind.List:
-                return ReadList(e, shape, field);
+                return ReadList(ref r, shape, field);
             case ShapeKind.Dictionary:
-                return ReadDictionary(e, shape, field);
+                return ReadDictionary(ref r, shape, field);
         }
-        if (e.ValueKind == JsonValueKind.String && !type.IsValueType) return LoadReference(e.GetString()!, type, field);
-        if (e.ValueKind == JsonValueKind.Object) return ReadObject(e, type, field);
-        throw Expected(field, type, e);
+        if (token == JsonTokenType.String && !type.IsValueType) return LoadReference(r.GetString()!, type, field);
+        if (token == JsonTokenType.StartObject) return ReadObject(ref r, type, field);
+        throw Expected(field, type, ref r);
     }
 
-    private object ReadObject(JsonElement e, Type declared, FieldAt field)
+    private object ReadObject(ref Utf8JsonReader r, Type declared, FieldAt field)
     {
-        var instance = Create(ObjectType(e, declared, field), field);
-        Populate(instance, e, field.Path);
+        var instance = Create(ObjectType(ref r, declared, field, mustName: false), field);
+        Populate(instance, ref r, field.Path);
         return instance;
     }
 
-    private Type ObjectType(JsonElement e, Type declared, FieldAt field)
+    // The class an object (the reader on its '{') is made as: the one its "$type" names, looked for ahead on a copy
+    // of the reader (designers write it first, so the look is short), else the declared one. Where "$type" could
+    // only name the declared class there is nothing to look for: Populate checks it when it comes.
+    private Type ObjectType(ref Utf8JsonReader r, Type declared, FieldAt field, bool mustName)
     {
-        if (e.TryGetProperty(TypeKeyUtf8, out var typeName))
+        if (!mustName && !types.MayNameOther(declared)) return declared;
+        var ahead = r;
+        while (ahead.Read() && ahead.TokenType == JsonTokenType.PropertyName)
         {
-            if (typeName.ValueKind != JsonValueKind.String) throw Bad(field.Path.Member(TypeKey), "the type is a class name in a text");
-            if (!types.TryResolve(typeName.GetString()!, out var named, out string problem)) throw Bad(field.Path.Member(TypeKey), problem);
-            if (!declared.IsAssignableFrom(named))
-                throw Bad(field.Path.Member(TypeKey), $"{named!.Name} is not {Describe(declared)}");
-            return named!;
+            bool isType = ahead.ValueIsEscaped ? ahead.ValueTextEquals(TypeKey) : ahead.ValueSpan.SequenceEqual(TypeKeyUtf8);
+            ahead.Read();
+            if (!isType)
+            {
+                ahead.Skip();
+                continue;
+            }
+            return NamedType(ref ahead, declared, field.Path);
         }
+        if (mustName) throw Bad(TypeKey, $"a record file names its class with \"{TypeKey}\"");
         if (declared.IsAbstract || declared.IsInterface || declared == typeof(object))
             throw Bad(field.Path.Member(TypeKey), $"{declared.Name} is abstract: name the class with \"{TypeKey}\"");
         return declared;
+    }
+
+    private Type NamedType(ref Utf8JsonReader r, Type declared, FieldPath at)
+    {
+        if (r.TokenType != JsonTokenType.String) throw Bad(at.Member(TypeKey), "the type is a class name in a text");
+        if (!types.TryResolve(r.GetString()!, out var type, out string problem)) throw Bad(at.Member(TypeKey), problem);
+        if (!declared.IsAssignableFrom(type)) throw Bad(at.Member(TypeKey), $"{type!.Name} is not {Describe(declared)}");
+        return type!;
+    }
+
+    // the "$type" of an object already made: it must name the object's own class
+    private void CheckNamedType(ref Utf8JsonReader r, Type made, FieldPath at)
+    {
+        if (NamedType(ref r, made, at) != made) throw Bad(at.Member(TypeKey), $"an object here is a {made.Name}");
     }
 
     private object Create(Type type, FieldAt field)
@@ -190,70 +217,75 @@ internal sealed class JsonRecordReader
         return asset;
     }
 
-    private object ReadEnum(JsonElement e, ValueShape shape, FieldAt field)
+    private object ReadEnum(ref Utf8JsonReader r, ValueShape shape, FieldAt field)
     {
         var values = shape.Enum;
         object? value = null;
-        bool ok = e.ValueKind switch
+        bool ok = r.TokenType switch
         {
-            JsonValueKind.String => values.TryParse(e.GetString()!, out value),
-            JsonValueKind.Number => JsonNumbers.TryRead(e, Enum.GetUnderlyingType(shape.Type), out var raw) && values.TryFromNumber(raw!, out value),
+            JsonTokenType.String => values.TryParse(r.GetString()!, out value),
+            JsonTokenType.Number => JsonNumbers.TryRead(ref r, Enum.GetUnderlyingType(shape.Type), out var raw) && values.TryFromNumber(raw!, out value),
             _ => false,
         };
-        return ok ? value! : throw Expected(field, shape.Type, e);
+        return ok ? value! : throw Expected(field, shape.Type, ref r);
     }
 
-    private object ReadVector(JsonElement e, Type type, int size, FieldAt field)
+    private object ReadVector(ref Utf8JsonReader r, Type type, int size, FieldAt field)
     {
-        if (e.GetArrayLength() != size) throw Bad(field, $"{type.Name} has {size} numbers, found {e.GetArrayLength()}");
         Span<float> v = stackalloc float[4];
         int i = 0;
-        foreach (var item in e.EnumerateArray())
+        while (r.Read() && r.TokenType != JsonTokenType.EndArray)
         {
-            if (item.ValueKind != JsonValueKind.Number || !JsonNumbers.TryRead(item, typeof(float), out var f))
-                throw Expected(FieldAt.Element(field.Path, i), typeof(float), item);
-            v[i++] = (float)f!;
+            if (r.TokenType != JsonTokenType.Number || !JsonNumbers.TryRead(ref r, typeof(float), out var f))
+                throw Expected(FieldAt.Element(field.Path, i), typeof(float), ref r);
+            if (i < size) v[i] = (float)f!;
+            i++;
         }
+        if (i != size) throw Bad(field, $"{type.Name} has {size} numbers, found {i}");
         return JsonNumbers.MakeVector(type, v);
     }
 
-    private Array ReadArray(JsonElement e, ValueShape shape, FieldAt field)
+    private Array ReadArray(ref Utf8JsonReader r, ValueShape shape, FieldAt field)
     {
-        var element = shape.Element!;
-        if (e.ValueKind != JsonValueKind.Array) throw Expected(field, shape.Type, e);
-        var array = Array.CreateInstance(shape.Type.GetElementType()!, e.GetArrayLength());
-        var path = field.Path;
-        int i = 0;
-        foreach (var item in e.EnumerateArray())
-        {
-            array.SetValue(ReadValue(item, element, FieldAt.Element(path, i)), i);
-            i++;
-        }
+        if (r.TokenType != JsonTokenType.StartArray) throw Expected(field, shape.Type, ref r);
+        var items = ReadItems(ref r, shape.Element!, field.Path);
+        var array = Array.CreateInstance(shape.Type.GetElementType()!, items.Count);
+        for (int i = 0; i < items.Count; i++) array.SetValue(items[i], i);
         return array;
     }
 
-    private IList ReadList(JsonElement e, ValueShape shape, FieldAt field)
+    private IList ReadList(ref Utf8JsonReader r, ValueShape shape, FieldAt field)
     {
-        if (e.ValueKind != JsonValueKind.Array) throw Bad(field, $"expects a list, found {Kind(e)}");
+        if (r.TokenType != JsonTokenType.StartArray) throw Bad(field, $"expects a list, found {Kind(ref r)}");
         var list = (IList)Activator.CreateInstance(shape.Constructed!)!;
         var path = field.Path;
         int i = 0;
-        foreach (var item in e.EnumerateArray())
-            list.Add(ReadValue(item, shape.Element!, FieldAt.Element(path, i++)));
+        while (r.Read() && r.TokenType != JsonTokenType.EndArray)
+            list.Add(ReadValue(ref r, shape.Element!, FieldAt.Element(path, i++)));
         return list;
     }
 
-    private IDictionary ReadDictionary(JsonElement e, ValueShape shape, FieldAt field)
+    private List<object?> ReadItems(ref Utf8JsonReader r, ValueShape element, FieldPath path)
     {
-        if (e.ValueKind != JsonValueKind.Object) throw Bad(field, $"expects an object of named values, found {Kind(e)}");
+        var items = new List<object?>();
+        while (r.Read() && r.TokenType != JsonTokenType.EndArray)
+            items.Add(ReadValue(ref r, element, FieldAt.Element(path, items.Count)));
+        return items;
+    }
+
+    private IDictionary ReadDictionary(ref Utf8JsonReader r, ValueShape shape, FieldAt field)
+    {
+        if (r.TokenType != JsonTokenType.StartObject) throw Bad(field, $"expects an object of named values, found {Kind(ref r)}");
         var map = (IDictionary)Activator.CreateInstance(shape.Constructed!)!;
         var valueType = shape.Element!;
         var path = field.Path;
-        foreach (var property in e.EnumerateObject())
+        while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
         {
-            var entry = path.Member(property.Name);
-            if (map.Contains(property.Name)) throw Bad(entry, "the field is written twice");
-            map.Add(property.Name, ReadValue(property.Value, valueType, entry));
+            string name = r.GetString()!;
+            var entry = path.Member(name);
+            if (map.Contains(name)) throw Bad(entry, "the field is written twice");
+            r.Read();
+            map.Add(name, ReadValue(ref r, valueType, entry));
         }
         return map;
     }
@@ -264,17 +296,17 @@ internal sealed class JsonRecordReader
     private JsonAssetException Bad(string field, string problem, Exception? inner = null) =>
         new(file, field.Length == 0 ? "(root)" : field, problem, inner);
 
-    private JsonAssetException Expected(FieldAt field, Type type, JsonElement found) =>
-        Bad(field, $"expects {Describe(type)}, found {Kind(found)}");
+    private JsonAssetException Expected(FieldAt field, Type type, ref Utf8JsonReader found) =>
+        Bad(field, $"expects {Describe(type)}, found {Kind(ref found)}");
 
-    private static string Kind(JsonElement e) => e.ValueKind switch
+    private static string Kind(ref Utf8JsonReader r) => r.TokenType switch
     {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "a list",
-        JsonValueKind.String => $"the text \"{Clip(e.GetString()!)}\"",
-        JsonValueKind.Number => "the number " + Clip(e.GetRawText()),
-        JsonValueKind.True => "true",
-        JsonValueKind.False => "false",
+        JsonTokenType.StartObject => "an object",
+        JsonTokenType.StartArray => "a list",
+        JsonTokenType.String => $"the text \"{Clip(r.GetString()!)}\"",
+        JsonTokenType.Number => "the number " + Clip(System.Text.Encoding.UTF8.GetString(r.ValueSpan)),
+        JsonTokenType.True => "true",
+        JsonTokenType.False => "false",
         _ => "null",
     };
 

@@ -14,6 +14,7 @@ public sealed class JsonTypeRegistry
     private readonly HashSet<Assembly> assemblies = new();
     private readonly Dictionary<string, Type> byFullName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<Type>> bySimpleName = new(StringComparer.Ordinal);
+    private readonly HashSet<Type> bases = new();
 
     public void Register(Assembly assembly)
     {
@@ -23,6 +24,7 @@ public sealed class JsonTypeRegistry
             foreach (var type in LoadableTypes(assembly))
             {
                 if (!IsRecordType(type)) continue;
+                for (var b = type.BaseType; b != null && b != typeof(object); b = b.BaseType) bases.Add(b);
                 byFullName[type.FullName!] = type;
                 byFullName[type.FullName!.Replace('+', '.')] = type; // nested types as C# writes them
                 if (!bySimpleName.TryGetValue(type.Name, out var list))
@@ -30,6 +32,17 @@ public sealed class JsonTypeRegistry
                 list.Add(type);
             }
         }
+    }
+
+    /// <summary>
+    /// False when a "$type" could only ever name <paramref name="declared"/> itself: a concrete class no registered
+    /// class derives from, or a struct. Such objects need not be searched for their "$type" before they are made.
+    /// </summary>
+    public bool MayNameOther(Type declared)
+    {
+        if (declared.IsAbstract || declared.IsInterface || declared == typeof(object)) return true;
+        if (declared.IsValueType || declared.IsSealed) return false;
+        lock (gate) return bases.Contains(declared);
     }
 
     /// <summary>The type named <paramref name="name"/>; false with a reason when none or several match.</summary>

@@ -9,6 +9,7 @@ internal enum ShapeKind { String, Bool, Enum, Number, Vector, Array, List, Dicti
 /// How values of one declared slot are read, worked out once: a member's type with its declared nullability, and
 /// the same for its elements. A reference declared without '?' takes no null, in the member or in its list. What the
 /// declaration says about null is read only when a file first writes a null there: most files never do.
+/// Shared by every loader and thread: what is worked out later is worked out the same by any of them.
 /// </summary>
 internal sealed class ValueShape
 {
@@ -16,8 +17,8 @@ internal sealed class ValueShape
 
     private readonly MemberInfo? member;       // the member whose declaration says where null may go
     private readonly ValueShape? container;     // or the list, array or dictionary this is the element of
-    private bool? acceptsNull;
-    private NullabilityInfo? nullability;
+    private readonly bool? knownAcceptsNull;  // set when the type alone decides
+    private NullabilityInfo? nullability;       // read on first need; races only make the same answer twice
     private EnumValues? enumValues;
 
     private ValueShape(Type declared, MemberInfo? member, ValueShape? container)
@@ -26,8 +27,8 @@ internal sealed class ValueShape
         this.container = container;
         var underlying = Nullable.GetUnderlyingType(declared);
         Type = underlying ?? declared;
-        if (declared.IsValueType) acceptsNull = underlying != null;
-        else if (member == null && container == null) acceptsNull = true;
+        if (declared.IsValueType) knownAcceptsNull = underlying != null;
+        else if (member == null && container == null) knownAcceptsNull = true;
         Kind = Classify(out var element, out var constructed, out int vectorSize);
         Element = element;
         Constructed = constructed;
@@ -46,7 +47,7 @@ internal sealed class ValueShape
     /// <summary>The values an enum slot takes.</summary>
     public EnumValues Enum => enumValues ??= new EnumValues(Type);
 
-    public bool AcceptsNull => acceptsNull ??= Nullability() is not { ReadState: NullabilityState.NotNull };
+    public bool AcceptsNull => knownAcceptsNull ?? Nullability() is not { ReadState: NullabilityState.NotNull };
 
     /// <summary>The shape of a type whose nullability nothing declares (references then take null).</summary>
     public static ValueShape Of(Type declared) => Oblivious.GetOrAdd(declared, static t => new ValueShape(t, null, null));

@@ -3,10 +3,11 @@ using Vaultline.Engine;
 using Vaultline.Engine.Audio;
 using Vaultline.Engine.Rendering;
 using VelaExtension.Audio;
+using VelaExtension.GUI;
 
 /// <summary>
 /// The boot scene: the managers, the player with its camera, and the sun. Every root carries
-/// <see cref="DontDestroyTag"/> and survives world loads. The screen canvas joins when the interface toolkit exists.
+/// <see cref="DontDestroyTag"/> and survives world loads.
 /// </summary>
 public static class BootSceneZk
 {
@@ -14,6 +15,8 @@ public static class BootSceneZk
     public const string GameConfigsPath = "Datas/Configs/GameConfigs";
     public const string MoveConfigsPath = "Datas/Configs/PlayerMoveConfigs";
     public const string MusicPath = "Sounds/music_loop";
+    public const string JetpackPath = "Datas/Vehicles/Jetpack";
+    public const string ShieldBoosterPath = "Datas/Boosters/Booster_Shield";
 
     public static void Register() => SceneRegistry.Register(Name, Build);
 
@@ -24,6 +27,7 @@ public static class BootSceneZk
         BuildSun();
         var managers = Root("Managers");
         AddManagers(managers, player);
+        NoInternetPopup.Build().gameObject.AddComponent<DontDestroyTag>();
     }
 
     static GameObject Root(string name)
@@ -40,22 +44,21 @@ public static class BootSceneZk
         return go;
     }
 
-    // Managers of later features (boosters, input, cameras) are added here.
     static void AddManagers(GameObject root, PlayerZk player)
     {
-        API.PublisherObjects.Build(root.transform, GameArgs.IsCheat);
+        API.PublisherObjects.Build(root.transform, GameArgs.IsCheat, GameArgs.AdvertPreview);
         Child(root, "AppRemoteDatas").AddComponent<AppRemoteDatasZk>();
-        var audio = Object.Instantiate(Resources.Load<GameObject>(VelaAudioAssets.AudioManagerPath)!, root.transform);
-        audio.name = "AudioManager";
+        if (BootRecordsZk.TryLoad<GameObject>(VelaAudioAssets.AudioManagerPath, "the sound player") is { } template)
+            Object.Instantiate(template, root.transform).name = "AudioManager";
         Child(root, "DataManager").AddComponent<DataManagerZk>();
         var gameplay = Child(root, "GameplayManager").AddComponent<GameplayManagerZk>();
         gameplay.player = player;
-        gameplay.configs = Resources.Load<GameConfigsZk>(GameConfigsPath);
-        var jetpack = Resources.Load<VehicleDataZk>("Datas/Vehicles/Jetpack");
+        gameplay.configs = BootRecordsZk.Load(GameConfigsPath, "the game settings", () => new GameConfigsZk());
+        var jetpack = BootRecordsZk.TryLoad<VehicleDataZk>(JetpackPath, "the jetpack");
         if (jetpack is not null) gameplay.vehicles.Add(jetpack);
-        gameplay.shieldBooster = Resources.Load<BoosterZk>("Datas/Boosters/Booster_Shield");
+        gameplay.shieldBooster = BootRecordsZk.TryLoad<BoosterZk>(ShieldBoosterPath, "the shield booster");
         Child(root, "WorldLoader").AddComponent<WorldLoaderZk>();
-        Child(root, "AppManager").AddComponent<AppManagerZk>().bgSound = Resources.Load<AudioClip>(MusicPath);
+        Child(root, "AppManager").AddComponent<AppManagerZk>().bgSound = BootRecordsZk.TryLoad<AudioClip>(MusicPath, "the music");
         if (GameArgs.IsDev) Child(root, "DevelopmentKeys").AddComponent<DevelopmentKeysZk>();
     }
 
@@ -91,18 +94,13 @@ public static class BootSceneZk
         controller.radius = 0.35f;
         controller.center = new Vector3(0, 0.9f, 0);
         go.AddComponent<PlayerTriggerManagerZk>();
-        var body = new GameObject("Body");
-        body.transform.SetParent(go.transform, false);
-        body.transform.localPosition = new Vector3(0, 0.9f, 0);
-        body.transform.localScale = new Vector3(0.7f, 0.9f, 0.7f);
-        LevelPartsZk.MakeVisual(body, LevelColorsZk.Player, PrimitiveType.Capsule);
-        var visor = new GameObject("Visor");
-        visor.transform.SetParent(go.transform, false);
-        visor.transform.localPosition = new Vector3(0, 1.45f, 0.3f);
-        visor.transform.localScale = new Vector3(0.45f, 0.15f, 0.15f);
-        LevelPartsZk.MakeVisual(visor, LevelColorsZk.Wall);
+        // the skin in use is put on once the catalogues have loaded
+        var graphic = new GameObject("Graphic");
+        graphic.transform.SetParent(go.transform, false);
         var player = go.AddComponent<PlayerZk>();
-        player.moveConfigs = Resources.Load<PlayerMoveConfigsZk>(MoveConfigsPath) ?? new PlayerMoveConfigsZk();
+        player.graphic = graphic.AddComponent<CharacterGraphicZk>();
+        player.graphic.rotationSpeed = 12f;
+        player.moveConfigs = BootRecordsZk.Load(MoveConfigsPath, "the movement settings", () => new PlayerMoveConfigsZk());
         go.AddComponent<KeyboardPlayerInputZk>();
         return player;
     }

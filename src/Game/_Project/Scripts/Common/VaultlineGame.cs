@@ -1,6 +1,7 @@
 using Vaultline.Engine;
 using Vaultline.Engine.Assets.Json;
 using VelaExtension.Audio;
+using VelaExtension.GUI;
 
 /// <summary>The game's entry point: wires the data records, registers scenes and templates with a host and builds the boot scene.</summary>
 public static class VaultlineGame
@@ -18,6 +19,8 @@ public static class VaultlineGame
     {
         GameArgs.Parse(args);
         ScreenFlowZk.Reset();
+        StartupNoticesZk.Reset();
+        StartupNoticesZk.CheckStorage(host.Prefs.Store);
         Register(host);
         GameExtensions.OnGameStart();
         // The host starts in an empty scene of the boot scene's name: build into it now.
@@ -33,8 +36,13 @@ public static class VaultlineGame
         if (RecordsOf(host) is null)
             assets.AddLoader(new JsonAssetLoader(assets.RootFolder, recordTypes.Value) { LoadReference = assets.Load });
         LevelTemplatesZk.Register();
+        CharacterTemplatesZk.RegisterAll();
+        RateGUITemplate.Register(host);
+        StartupNoticeTemplateZk.Register();
         BootSceneZk.Register();
         WorldScenesZk.Register();
+        API.LoadingGUITemplate.Register();
+        VelaExtension.GUI.VelaUITemplates.Register(host);
     }
 
     /// <summary>The loader of the game's JSON records on <paramref name="host"/>, once registered.</summary>

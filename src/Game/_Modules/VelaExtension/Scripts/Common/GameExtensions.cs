@@ -1,5 +1,6 @@
 using Vaultline.Engine;
 using Vaultline.Engine.Rendering;
+using VelaExtension.GUI;
 
 namespace VelaExtension;
 
@@ -31,7 +32,13 @@ public static class GameExtensions
         PlayerDatas.LastTimeLogin = now;
     }
 
-    /// <summary>Counts one more ask; true when the rating prompt should open: the 1st and 5th ask, until the player has rated.</summary>
+    /// <summary>Asked each time a stage result shows: opens the rating prompt on the 1st and 5th ask, until the player has rated.</summary>
+    public static void RateApp()
+    {
+        if (AskToRate()) GUIController.Ins.Open<RateGUI>();
+    }
+
+    /// <summary>Counts one more ask; true when the rating prompt should open.</summary>
     internal static bool AskToRate()
     {
         PlayerDatas.RateCount++;

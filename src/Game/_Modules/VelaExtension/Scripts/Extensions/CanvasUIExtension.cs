@@ -1,4 +1,5 @@
 using Vaultline.Engine.Rendering;
+using Vaultline.Engine.UI;
 
 namespace VelaExtension;
 
@@ -7,4 +8,14 @@ public static class CanvasUIExtension
 {
     /// <summary>Replaces only the alpha of the sprite's colour.</summary>
     public static void SetAlpha(this SpriteRenderer sprite, float alpha) => sprite.color = sprite.color.WithAlpha(alpha);
+
+    /// <summary>Replaces only the alpha of an image's or a label's colour.</summary>
+    public static void SetAlpha(this Graphic graphic, float alpha) => graphic.color = graphic.color.WithAlpha(alpha);
+
+    /// <summary>Shows <paramref name="sprite"/> at its own size.</summary>
+    public static void SetSprite(this Image image, Sprite? sprite)
+    {
+        image.sprite = sprite;
+        image.SetNativeSize();
+    }
 }

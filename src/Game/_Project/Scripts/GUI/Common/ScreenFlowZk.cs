@@ -1,9 +1,8 @@
 using VelaExtension;
 
 /// <summary>
-/// Where the game flow opens and closes its screens by name ("PlayGUIZk", "CheckPointGUIZk"...).
-/// Until the screen manager exists it keeps the set of open screens and announces each change,
-/// so the flow is complete and observable; the screen manager takes over these two calls.
+/// Where the game flow opens and closes its screens by name ("PlayGUIZk", "CheckPointGUIZk"...): it keeps the set
+/// of open screens and announces each change.
 /// </summary>
 public static class ScreenFlowZk
 {

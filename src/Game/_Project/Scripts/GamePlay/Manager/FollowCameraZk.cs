@@ -2,8 +2,7 @@ using System.Numerics;
 using Vaultline.Engine;
 
 /// <summary>
-/// Keeps the camera behind and above the player, looking along the course (+Z). The virtual cameras of the
-/// camera feature take over from this; until then it is enough to play the rooms.
+/// Keeps the camera behind and above the player, looking along the course (+Z).
 /// </summary>
 public class FollowCameraZk : Behaviour
 {

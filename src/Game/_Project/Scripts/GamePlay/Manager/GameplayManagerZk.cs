@@ -31,7 +31,8 @@ public class GameplayManagerZk : Singleton<GameplayManagerZk>
         get => PlayerPrefs.GetInt(PlayerPrefKeysZk.PLAY_TIME, 0);
         set
         {
-            PlayerPrefs.SetInt(PlayerPrefKeysZk.PLAY_TIME, value);
+            // it changes every second: a write to disk for each would be one fsync a second for a statistic
+            PlayerPrefs.Store.SetIntDeferred(PlayerPrefKeysZk.PLAY_TIME, value);
             OnUpdatePlayTime?.Invoke(value);
         }
     }

@@ -22,22 +22,50 @@ public static class UIArt
     public static Sprite? panel => Sliced("UI/panel", 40f);
     public static Sprite? button => Sliced("UI/button", 40f);
     public static Sprite? pill => Sliced("UI/pill", 23f);
-    public static Sprite? knob => Resources.Load<Sprite>("UI/knob");
+    public static Sprite? knob => Clamped(Resources.Load<Sprite>("UI/knob"));
 
-    public static Sprite? Icon(string name) => Resources.Load<Sprite>("UI/icon_" + name);
+    /// <summary>An icon; its native size is half its pixels (64 canvas units), crisp on large screens.</summary>
+    public static Sprite? Icon(string name)
+    {
+        var tex = Resources.Load<Texture2D>("UI/icon_" + name);
+        if (tex is null) return null;
+        tex.wrapMode = TextureWrapMode.Clamp;
+        lock (s_icons)
+        {
+            if (s_icons.TryGetValue(tex, out var s)) return s;
+            s = Sprite.Create(tex, new RectInt(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f), 200f);
+            s.name = "icon_" + name;
+            s_icons.Add(tex, s);
+            return s;
+        }
+    }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture2D, Sprite> s_icons = new();
 
     public static Font? font => Resources.Load<Font>(FontPath);
 
-    /// <summary>Makes the game's font the default of every label.</summary>
+    /// <summary>Makes the game's font the default of every label, and its ring the keys' focus.</summary>
     public static void Install()
     {
         if (Text.defaultFont is null && font is { } f) Text.defaultFont = f;
+        EventSystem.defaultFocusSprite ??= Sliced("UI/focus", 40f);
     }
 
     private static Sprite? Sliced(string path, float border)
     {
         var s = Resources.Load<Sprite>(path);
-        if (s is not null && s.border == Vector4.Zero) s.border = new Vector4(border);
+        if (s is not null && s.border == Vector4.Zero)
+        {
+            s.border = new Vector4(border);
+            // stretched and squeezed: smaller copies would smear the edges into lines
+            s.texture.useMipmaps = false;
+        }
+        return Clamped(s);
+    }
+
+    private static Sprite? Clamped(Sprite? s)
+    {
+        if (s is not null) s.texture.wrapMode = TextureWrapMode.Clamp;
         return s;
     }
 }

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Vaultline.Engine.Cameras;
 
-namespace Vaultline.Engine.Rendering.Demo;
+using Vaultline.Engine;
+using Vaultline.Engine.Rendering;
+
+namespace Vaultline.Demo;
 
 /// <summary>
 /// A sunny courtyard of blocks that shows every part of the renderer: lit and shadowed primitives, a textured

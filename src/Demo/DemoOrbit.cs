@@ -1,4 +1,7 @@
-namespace Vaultline.Engine.Rendering.Demo;
+using Vaultline.Engine;
+using Vaultline.Engine.Rendering;
+
+namespace Vaultline.Demo;
 
 /// <summary>Turns its object about the vertical axis at a steady rate: the demo camera's slow tour.</summary>
 public sealed class DemoOrbit : Behaviour

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Vaultline.Engine;
+using Vaultline.Engine.UI;
+
+namespace VelaExtension.UI;
+
+/// <summary>A marker that rides the fill edge of a horizontally filled bar.</summary>
+public class ImageFillFollow : Behaviour
+{
+    public Image? followImage;
+    private RectTransform? _rect;
+
+    protected override void Update()
+    {
+        if (!followImage) return;
+        _rect ??= GetComponent<RectTransform>();
+        if (_rect is null) return;
+        float w = followImage!.rectTransform.rect.width;
+        _rect.anchoredPosition = new Vector2(w * followImage.fillAmount - w * 0.5f, 0f);
+    }
+}

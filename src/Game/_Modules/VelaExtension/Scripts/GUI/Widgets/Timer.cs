@@ -1,0 +1,67 @@
+using System.Collections;
+using Vaultline.Engine;
+using Vaultline.Engine.UI;
+
+namespace VelaExtension.GUI;
+
+public enum TimerType
+{
+    hour = 0,
+    minute = 1,
+    second = 2,
+}
+
+/// <summary>
+/// A countdown label: shows the seconds left once a second of real time and calls back at zero (zero itself is not
+/// shown). The routine runs on the framework manager, so it goes on while the label is switched off.
+/// </summary>
+public class Timer : Behaviour
+{
+    public TimerType type;
+    public Text? countDownText;
+    public int currentSecond;
+    public bool isStop;
+    private Coroutine? _routine;
+
+    public int CurrentSecond => currentSecond;
+
+    public void SetType(TimerType t) => type = t;
+
+    public void AddSecond(int n) => currentSecond += n;
+
+    public void CountDown(int second, Action? finish)
+    {
+        countDownText ??= GetComponent<Text>();
+        currentSecond = second;
+        var host = VelaEManager.Ins;
+        if (_routine is not null) host.StopCoroutine(_routine);
+        _routine = host.StartCoroutine(IECountDown(finish));
+    }
+
+    private IEnumerator IECountDown(Action? finish)
+    {
+        while (currentSecond > 0)
+        {
+            if (countDownText) countDownText!.text = GetCountDownFormat(currentSecond, type);
+            currentSecond--;
+            yield return new WaitForSecondsRealtime(1f);
+            while (isStop) yield return null;
+        }
+        _routine = null;
+        finish?.Invoke();
+    }
+
+    /// <summary>"hh:mm:ss", "mm:ss" or the plain number of seconds.</summary>
+    public static string GetCountDownFormat(int second, TimerType type)
+    {
+        switch (type)
+        {
+            case TimerType.hour:
+                return $"{second / 3600:00}:{second % 3600 / 60:00}:{second % 60:00}";
+            case TimerType.minute:
+                return $"{second / 60:00}:{second % 60:00}";
+            default:
+                return second.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+}
