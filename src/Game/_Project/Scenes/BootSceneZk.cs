@@ -107,17 +107,12 @@ public static class BootSceneZk
         controller.radius = 0.35f;
         controller.center = new Vector3(0, 0.9f, 0);
         go.AddComponent<PlayerTriggerManagerZk>();
-        var body = new GameObject("Body");
-        body.transform.SetParent(go.transform, false);
-        body.transform.localPosition = new Vector3(0, 0.9f, 0);
-        body.transform.localScale = new Vector3(0.7f, 0.9f, 0.7f);
-        LevelPartsZk.MakeVisual(body, LevelColorsZk.Player, PrimitiveType.Capsule);
-        var visor = new GameObject("Visor");
-        visor.transform.SetParent(go.transform, false);
-        visor.transform.localPosition = new Vector3(0, 1.45f, 0.3f);
-        visor.transform.localScale = new Vector3(0.45f, 0.15f, 0.15f);
-        LevelPartsZk.MakeVisual(visor, LevelColorsZk.Wall);
+        // the skin in use is put on once the catalogues have loaded
+        var graphic = new GameObject("Graphic");
+        graphic.transform.SetParent(go.transform, false);
         var player = go.AddComponent<PlayerZk>();
+        player.graphic = graphic.AddComponent<CharacterGraphicZk>();
+        player.graphic.rotationSpeed = 12f;
         player.moveConfigs = BootRecordsZk.Load(MoveConfigsPath, "the movement settings", () => new PlayerMoveConfigsZk());
         go.AddComponent<KeyboardPlayerInputZk>();
         return player;

@@ -15,6 +15,8 @@ public class PlayerZk : Behaviour
     public static event Action? OnHitTrapGround;
 
     public PlayerMoveConfigsZk moveConfigs = new();
+    /// <summary>The character's visual: model, animator, vehicle, facing.</summary>
+    public CharacterGraphicZk? graphic;
     public GameObject? shield;
     /// <summary>Below this height the player has fallen out of the level and is sent back to its room.</summary>
     public float killHeight = -15f;
@@ -23,6 +25,8 @@ public class PlayerZk : Behaviour
     public IPlayerInputSourceZk? InputSource { get; set; }
 
     readonly PlayerMotorZk motor = new();
+    readonly PlayerAnimationZk animation = new();
+    bool dressed;
     CharacterController? controller;
     PlayerTriggerManagerZk? triggerManager;
     float vehicleEndTime;
@@ -52,6 +56,7 @@ public class PlayerZk : Behaviour
     {
         controller = GetComponent<CharacterController>();
         triggerManager = GetComponent<PlayerTriggerManagerZk>();
+        graphic ??= GetComponentInChildren<CharacterGraphicZk>();
     }
 
     protected override void Start()
@@ -59,11 +64,33 @@ public class PlayerZk : Behaviour
         // on the first frame, when every component of the object is there
         InputSource ??= GetComponent<IPlayerInputSourceZk>();
         ToggleShield(false);
+        DataManagerZk.OnChangeUsingSkin += WearSkin;
+        DataManagerZk.OnChangeUsingHat += WearHat;
+    }
+
+    protected override void OnDestroy()
+    {
+        DataManagerZk.OnChangeUsingSkin -= WearSkin;
+        DataManagerZk.OnChangeUsingHat -= WearHat;
+    }
+
+    void WearSkin(SkinDataZk? skin) => graphic?.ChangeModel(skin);
+
+    void WearHat(HatDataZk? hat) => graphic?.SetHat(hat);
+
+    // the skin and hat in use, once the catalogues are in; later changes arrive as events
+    void DressWhenLoaded()
+    {
+        if (dressed || graphic is null || DataManagerZk.Ins is not { IsLoaded: true } data) return;
+        dressed = true;
+        graphic.ChangeModel(data.ShopSkins?.Using as SkinDataZk);
+        graphic.SetHat(data.Hats?.Using as HatDataZk);
     }
 
     protected override void Update()
     {
         if (Vehicle is not null && Time.time >= vehicleEndTime) RemoveVehicle();
+        DressWhenLoaded();
         // read every frame, so a press made while inactive does not jump on activation
         var frame = InputSource?.Read() ?? default;
         if (!IsActivated || !IsAlive) return;
@@ -80,7 +107,15 @@ public class PlayerZk : Behaviour
         if (motor.JumpCount > jumpsBefore && jump) OnJump?.Invoke();
         if (controller is not null) controller.Move(step);
         else transform.position += step;
-        FaceMovement();
+        if (graphic is not null)
+        {
+            bool landed = controller is not null && controller.isGrounded;
+            animation.Tick(graphic, moveConfigs, frame.Move, motor.Velocity, landed || IsClimbingLadder, motor.JumpCount > jumpsBefore && jump, IsClimbingLadder, IsSpeedUp, motor.IsJumping);
+        }
+        else
+        {
+            FaceMovement();
+        }
         CheckDeadGround();
 
         if (transform.position.Y < killHeight) GameplayManagerZk.Ins?.Replay();
@@ -117,6 +152,10 @@ public class PlayerZk : Behaviour
         transform.rotation = rotation;
         if (hadController) controller!.enabled = true;
         StopMove();
+        animation.Reset();
+        // only the heading remains for the graphic to face
+        var e = Rotations.ToEuler(rotation);
+        graphic?.SetRotation(Rotations.Euler(0, e.Y, 0));
         triggerManager?.CheckEnterTrigger();
     }
 
@@ -139,6 +178,7 @@ public class PlayerZk : Behaviour
         IsAlive = false;
         StopMove();
         VelaLogger.Log("Player died");
+        graphic?.Model?.animator?.SwitchState(AnimationState.Dead);
         OnDead?.Invoke();
     }
 
@@ -146,6 +186,8 @@ public class PlayerZk : Behaviour
     {
         IsAlive = true;
         StopMove();
+        animation.Reset();
+        graphic?.Model?.animator?.SwitchState(AnimationState.Locomotion);
         OnRevive?.Invoke();
     }
 
@@ -159,9 +201,14 @@ public class PlayerZk : Behaviour
     {
         Vehicle = vehicle;
         vehicleEndTime = Time.time + vehicle.TimeUse;
+        graphic?.SetVehicle(vehicle);
     }
 
-    public void RemoveVehicle() => Vehicle = null;
+    public void RemoveVehicle()
+    {
+        Vehicle = null;
+        if (graphic is { HasVehicle: true }) graphic.RemoveVehicle();
+    }
 
     /// <summary>Re-reads what the player wears and carries after a progress reset.</summary>
     public void UpdateData()

@@ -5,8 +5,8 @@ using B = Vaultline.Engine.Animation.HumanBodyBones;
 
 /// <summary>
 /// Closes the hands where the animation only comes near: on the item held at the hand slot (on its "GripL" and
-/// "GripR" points when it has them, else on its sides), and on a ledge's edge while climbing onto it. Fades in and
-/// out so the hands never jump.
+/// "GripR" points when it has them, else on its sides), on the bar of a ridden vehicle that has grip points, and on a
+/// ledge's edge while climbing onto it. Fades in and out so the hands never jump.
 /// </summary>
 public class CharacterHandsIKZk : Behaviour, IAnimatorIKListener
 {
@@ -23,6 +23,10 @@ public class CharacterHandsIKZk : Behaviour, IAnimatorIKListener
     Animator? animator;
     float holdWeight;
     float ledgeWeight;
+    float rideWeight;
+    RecyclableObject? gripsOf;
+    Transform? heldGripsOf, heldLeft, heldRight;
+    Transform? rideLeft, rideRight;
     bool onLedge;
     Vector3 ledgePoint;
     Vector3 ledgeForward;
@@ -52,14 +56,22 @@ public class CharacterHandsIKZk : Behaviour, IAnimatorIKListener
         if (onLedge && !ClimbingTheLedge()) onLedge = false;
         ledgeWeight = Mathf.MoveTowards(ledgeWeight, onLedge ? 1f : 0f, step * 1.5f);
 
-        float weight = MathF.Max(holdWeight, ledgeWeight);
+        bool riding = RideGrips();
+        rideWeight = Mathf.MoveTowards(rideWeight, riding ? 1f : 0f, step);
+
+        float weight = MathF.Max(MathF.Max(holdWeight, ledgeWeight), rideWeight);
         animator.SetIKPositionWeight(AvatarIKGoal.LeftHand, weight);
         animator.SetIKPositionWeight(AvatarIKGoal.RightHand, weight);
         if (weight <= 0f) return;
 
         var chest = animator.GetBoneTransform(B.Chest)!;
         Vector3 left, right;
-        if (ledgeWeight >= holdWeight)
+        if (rideWeight > ledgeWeight && rideWeight > holdWeight && rideLeft != null && rideRight != null)
+        {
+            left = rideLeft.position;
+            right = rideRight.position;
+        }
+        else if (ledgeWeight >= holdWeight)
         {
             var side = Vector3.Cross(Vector3.UnitY, ledgeForward);
             left = ledgePoint - side * ledgeHalfWidth;
@@ -79,6 +91,27 @@ public class CharacterHandsIKZk : Behaviour, IAnimatorIKListener
         animator.SetIKHintPositionWeight(AvatarIKHint.RightElbow, weight);
     }
 
+    bool RideGrips()
+    {
+        var vehicles = model?.vehicleModels;
+        var ridden = vehicles is { Count: > 0 } ? vehicles[0] : null;
+        if (!ReferenceEquals(ridden, gripsOf))
+        {
+            gripsOf = ridden;
+            rideLeft = ridden is null ? null : FindDeep(ridden.transform, "GripL");
+            rideRight = ridden is null ? null : FindDeep(ridden.transform, "GripR");
+        }
+        return rideLeft != null && rideRight != null && rideLeft.gameObject.activeInHierarchy;
+    }
+
+    static Transform? FindDeep(Transform t, string name)
+    {
+        if (t.name == name) return t;
+        for (int i = 0; i < t.childCount; i++)
+            if (FindDeep(t.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+
     Transform? HeldItem()
     {
         var slot = model?.HandSlot;
@@ -93,12 +126,17 @@ public class CharacterHandsIKZk : Behaviour, IAnimatorIKListener
 
     void Grips(Transform item, Transform chest, out Vector3 left, out Vector3 right)
     {
-        var gl = item.Find("GripL");
-        var gr = item.Find("GripR");
-        if (gl != null && gr != null)
+        if (!ReferenceEquals(item, heldGripsOf))
         {
-            left = gl.position;
-            right = gr.position;
+            // looked up once per item: a lookup by name every frame would make garbage
+            heldGripsOf = item;
+            heldLeft = FindDeep(item, "GripL");
+            heldRight = FindDeep(item, "GripR");
+        }
+        if (heldLeft != null && heldRight != null)
+        {
+            left = heldLeft.position;
+            right = heldRight.position;
             return;
         }
         var side = chest.right * gripHalfWidth;

@@ -47,7 +47,7 @@ public static class CharacterGallerySceneZk
             place.rotation = Rotations.Euler(0, 200f, 0);
             var template = Resources.Load<CharacterModelZk>(CharacterTemplatesZk.SkinPath(looks[i]))!;
             var model = Object.Instantiate(template, place);
-            gallery.spots.Add(new GallerySpotZk(place, model));
+            gallery.spots.Add(new GallerySpotZk(place, model, i));
         }
 
         var cam = new GameObject("Main Camera") { tag = Tags.MainCamera };

@@ -2,8 +2,11 @@ using System.Numerics;
 using Vaultline.Engine;
 
 /// <summary>Where one character stands in the gallery, with the props a step may put up for it (a ledge, an item).</summary>
-public sealed class GallerySpotZk(Transform place, CharacterModelZk model)
+public sealed class GallerySpotZk(Transform place, CharacterModelZk model, int index = 0)
 {
+    /// <summary>The spot's place in the gallery, counted from 0.</summary>
+    public int Index { get; } = index;
+
     public Transform Place { get; } = place;
     public CharacterModelZk Model { get; } = model;
     public CharacterAnimatorZk Animator => Model.animator!;

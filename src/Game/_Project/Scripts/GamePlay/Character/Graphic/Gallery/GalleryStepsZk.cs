@@ -37,6 +37,9 @@ public static class GalleryStepsZk
         new() { Name = "carry", Enter = s => Hold(s, Crate(s, 0.26f)), Tick = (s, t) => Once(t, 0.1f, () => s.Animator.SetSpeed(1)), Exit = Drop },
         new() { Name = "rocket", Enter = Rocket, Tick = (s, t) => Once(t, 0.1f, () => s.Animator.SetSpeed(1)), Exit = Drop },
         new() { Name = "backpack", Enter = Backpack, Tick = (s, t) => Once(t, 0.1f, () => s.Animator.SetSpeed(1)), Exit = Drop },
+        new() { Name = "jetpack", Enter = s => Ride(s, "Jetpack", 0.45f), Tick = (s, t) => Once(t, 1.4f, () => s.Animator.SetSpeed(1)), Exit = Unride },
+        new() { Name = "hoverbike", Enter = s => Ride(s, "HoverBike", 0f), Tick = (s, t) => Once(t, 1.4f, () => s.Animator.SetSpeed(1)), Exit = Unride },
+        new() { Name = "hats", Enter = WearHat, Exit = s => s.Model.SetHat(null) },
         new() { Name = "victory", Enter = s => s.Animator.Victory(), Exit = s => s.Animator.SwitchState(AnimationState.Locomotion) },
     ];
 
@@ -126,6 +129,27 @@ public static class GalleryStepsZk
             box.transform.localRotation = Rotations.Euler(0, i * 17f, 0);
         }
         s.Animator.SetCarrying(false, true);
+    }
+
+    static void Ride(GallerySpotZk s, string vehicle, float lift)
+    {
+        var record = Resources.Load<VehicleDataZk>("Datas/Vehicles/" + vehicle);
+        if (record is null) return;
+        s.Model.SetVehicle(record);
+        s.Model.transform.localPosition = new Vector3(0, lift, 0);
+    }
+
+    static void Unride(GallerySpotZk s)
+    {
+        s.Model.RemoveVehicle();
+        s.Animator.SetSpeed(0);
+    }
+
+    static void WearHat(GallerySpotZk s)
+    {
+        var hats = Resources.Load<ListShopDataZk>("Datas/_List/Hats");
+        if (hats is null || hats.Datas.Count == 0) return;
+        s.Model.SetHat(hats.Datas[s.Index % hats.Datas.Count] as HatDataZk);
     }
 
     static void Drop(GallerySpotZk s)

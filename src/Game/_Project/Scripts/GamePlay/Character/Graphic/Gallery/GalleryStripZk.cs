@@ -44,6 +44,9 @@ public static class GalleryStripZk
             // the strip sets the parameters itself: the bridge would drive them back every frame
             model.GetComponent<CharacterAnimatorZk>()!.enabled = false;
             var animator = model.GetComponent<Animator>()!;
+            if (state.StartsWith("Jetpack", StringComparison.OrdinalIgnoreCase) || state.StartsWith("HoverBike", StringComparison.OrdinalIgnoreCase))
+                if (Resources.Load<VehicleDataZk>("Datas/Vehicles/" + (state.StartsWith("Jetpack", StringComparison.OrdinalIgnoreCase) ? "Jetpack" : "HoverBike")) is { } vehicle)
+                    model.SetVehicle(vehicle);
             set(animator);
             int l = animator.GetLayerIndex(layer);
             animator.Play(play is "Run" or "Sprint" or "Idle" ? "Locomotion" : play, l, 0f);
