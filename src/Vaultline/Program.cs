@@ -1,6 +1,7 @@
 using Vaultline.Engine;
 using Vaultline.Engine.RaylibBackend;
 using Vaultline.Demo;
+using Vaultline.Engine.Rendering;
 using Vaultline.Sdk;
 
 namespace Vaultline;
@@ -66,10 +67,25 @@ public static class Program
         signals.Attach(host);
     }
 
+    /// <summary>The saved graphics settings, changed and saved again by the graphics flags; --no-vsync holds for this run only.</summary>
+    private static GraphicsSettings LoadGraphics(GameHost host, LaunchOptions options)
+    {
+        var settings = GraphicsSettings.Load(host.Prefs.Store, warning => Console.Error.WriteLine("warning: " + warning));
+        if (options.Graphics.Count > 0)
+        {
+            options.ApplyGraphics(settings);
+            settings.Save(host.Prefs.Store);
+        }
+        if (options.NoVsync) settings.vsync = false;
+        host.Rendering.graphics = settings;
+        return settings;
+    }
+
     private static int RunHeadless(LaunchOptions options, QuitSignals signals)
     {
         using var host = GameHost.CreateHeadless(HostOptionsFor(options));
         OpenPrefs(host, signals);
+        LoadGraphics(host, options);
         SdkSystem.InstallFromFolder(host, Application.persistentDataPath);
         Boot(host, options);
         int frames = options.Frames ?? 600;
@@ -87,6 +103,7 @@ public static class Program
         using var host = GameHost.Create(HostOptionsFor(options));
         OpenPrefs(host, signals);
         SdkSystem.InstallFromFolder(host, Application.persistentDataPath);
+        var graphics = LoadGraphics(host, options);
         RaylibGameLoop loop;
         try
         {
@@ -95,7 +112,7 @@ public static class Program
                 width = options.WindowWidth,
                 height = options.WindowHeight,
                 fullscreen = options.Fullscreen,
-                vsync = !options.NoVsync,
+                vsync = graphics.vsync,
             });
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
