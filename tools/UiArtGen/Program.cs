@@ -25,6 +25,7 @@ public static class Program
         Write(outDir, "button", Button());
         Write(outDir, "pill", Pill());
         Write(outDir, "knob", Knob());
+        Write(outDir, "focus", Focus());
 
         Write(outDir, "icon_coin", Icon(p => Sdf.Circle(p, c, 48f), "#FFE066", "#F5A623", (pt, ctr) =>
         {
@@ -99,6 +100,14 @@ public static class Program
             return new Vector4(1f - 0.08f * k, 1f - 0.08f * k, 1f - 0.06f * k, 1f);
         });
         p.Fill(q => Sdf.RoundBox(q, new Vector2(48, 22), new Vector2(32, 5), 5f), new Vector4(1f, 1f, 1f, 0.55f));
+        return p;
+    }
+
+    /// <summary>A white rounded ring drawn round whatever the keys have selected; sliced with 40-pixel borders.</summary>
+    private static Painter Focus()
+    {
+        var p = new Painter(96, 96);
+        p.Fill(q => MathF.Abs(Sdf.RoundBox(q, new Vector2(48, 48), new Vector2(42, 42), 30f)) - 3.5f, Vector4.One);
         return p;
     }
 

@@ -3,6 +3,7 @@ using Vaultline.Engine;
 using Vaultline.Engine.Audio;
 using Vaultline.Engine.Rendering;
 using VelaExtension.Audio;
+using VelaExtension.GUI;
 
 /// <summary>
 /// The boot scene: the managers, the player with its camera, and the sun. Every root carries
@@ -16,6 +17,7 @@ public static class BootSceneZk
     public const string MusicPath = "Sounds/music_loop";
     public const string JetpackPath = "Datas/Vehicles/Jetpack";
     public const string ShieldBoosterPath = "Datas/Boosters/Booster_Shield";
+    public const string SpeedBoosterPath = "Datas/Boosters/Booster_Speed";
 
     public static void Register() => SceneRegistry.Register(Name, Build);
 
@@ -28,6 +30,7 @@ public static class BootSceneZk
         BuildSun();
         var managers = Root("Managers");
         AddManagers(managers, player);
+        NoInternetPopup.Build().gameObject.AddComponent<DontDestroyTag>();
     }
 
     static GameObject Root(string name)
@@ -46,7 +49,7 @@ public static class BootSceneZk
 
     static void AddManagers(GameObject root, PlayerZk player)
     {
-        API.PublisherObjects.Build(root.transform, GameArgs.IsCheat);
+        API.PublisherObjects.Build(root.transform, GameArgs.IsCheat, GameArgs.AdvertPreview);
         Child(root, "AppRemoteDatas").AddComponent<AppRemoteDatasZk>();
         if (BootRecordsZk.TryLoad<GameObject>(VelaAudioAssets.AudioManagerPath, "the sound player") is { } template)
             Object.Instantiate(template, root.transform).name = "AudioManager";
@@ -57,11 +60,23 @@ public static class BootSceneZk
         var jetpack = BootRecordsZk.TryLoad<VehicleDataZk>(JetpackPath, "the jetpack");
         if (jetpack is not null) gameplay.vehicles.Add(jetpack);
         gameplay.shieldBooster = BootRecordsZk.TryLoad<BoosterZk>(ShieldBoosterPath, "the shield booster");
+        AddBoosters(Child(root, "BoosterManager"), gameplay);
         Child(root, "WorldLoader").AddComponent<WorldLoaderZk>();
         player.InputSource = Child(root, "InputManager").AddComponent<InputManagerZk>();
         if (GameArgs.Autoplay is { } script) AutoplayZk.Play(script);
         Child(root, "AppManager").AddComponent<AppManagerZk>().bgSound = BootRecordsZk.TryLoad<AudioClip>(MusicPath, "the music");
         if (GameArgs.IsDev) Child(root, "DevelopmentKeys").AddComponent<DevelopmentKeysZk>();
+    }
+
+    // Offers come sooner after each death in a room; the shield is offered on the second and the fifth.
+    static void AddBoosters(GameObject go, GameplayManagerZk gameplay)
+    {
+        var boosters = go.AddComponent<BoosterManagerZk>();
+        boosters.flyVehicles.AddRange(gameplay.vehicles.Where(v => v.IsFly));
+        boosters.shieldBooster = gameplay.shieldBooster;
+        boosters.speedBooster = BootRecordsZk.TryLoad<BoosterZk>(SpeedBoosterPath, "the speed booster");
+        boosters.timeToShowSpeed.AddRange([60f, 40f, 25f]);
+        boosters.numDieToShowShield.AddRange([2, 5]);
     }
 
     static void BuildCamera() => CameraRigZk.BuildMainCamera(Root("Main Camera"));
@@ -87,19 +102,12 @@ public static class BootSceneZk
         controller.radius = 0.35f;
         controller.center = new Vector3(0, 0.9f, 0);
         go.AddComponent<PlayerTriggerManagerZk>();
+        // the skin in use is put on once the catalogues have loaded
         var graphic = new GameObject("Graphic");
         graphic.transform.SetParent(go.transform, false);
-        var body = new GameObject("Body");
-        body.transform.SetParent(graphic.transform, false);
-        body.transform.localPosition = new Vector3(0, 0.9f, 0);
-        body.transform.localScale = new Vector3(0.7f, 0.9f, 0.7f);
-        LevelPartsZk.MakeVisual(body, LevelColorsZk.Player, PrimitiveType.Capsule);
-        var visor = new GameObject("Visor");
-        visor.transform.SetParent(graphic.transform, false);
-        visor.transform.localPosition = new Vector3(0, 1.45f, 0.3f);
-        visor.transform.localScale = new Vector3(0.45f, 0.15f, 0.15f);
-        LevelPartsZk.MakeVisual(visor, LevelColorsZk.Wall);
         var player = go.AddComponent<PlayerZk>();
+        player.graphic = graphic.AddComponent<CharacterGraphicZk>();
+        player.graphic.rotationSpeed = 12f;
         player.moveConfigs = BootRecordsZk.Load(MoveConfigsPath, "the movement settings", () => new PlayerMoveConfigsZk());
         CameraRigZk.BuildPivot(go);
         return player;

@@ -7,6 +7,9 @@ public static class GameArgs
     /// <summary>The advert manager starts in its test mode (no adverts, every rewarded video granted): --cheat.</summary>
     public static bool IsCheat { get; set; }
 
+    /// <summary>An advert kind to show once play starts, for checking the overlays by eye: --advert-preview=KIND.</summary>
+    public static string AdvertPreview { get; set; } = "";
+
     /// <summary>A script that plays the controls once play starts: --autoplay FILE.</summary>
     public static AutoplayScriptZk? Autoplay { get; set; }
 
@@ -18,6 +21,10 @@ public static class GameArgs
     {
         IsDev = args.Contains("--dev");
         IsCheat = args.Contains("--cheat");
+        const string preview = "--advert-preview=";
+        AdvertPreview = "";
+        foreach (var arg in args)
+            if (arg.StartsWith(preview, StringComparison.Ordinal)) AdvertPreview = arg[preview.Length..];
         Autoplay = null;
         for (int i = 0; i + 1 < args.Count; i++)
             if (args[i] == "--autoplay") Autoplay = AutoplayScriptZk.Load(args[i + 1]);

@@ -36,11 +36,14 @@ public static class VaultlineGame
         if (RecordsOf(host) is null)
             assets.AddLoader(new JsonAssetLoader(assets.RootFolder, recordTypes.Value) { LoadReference = assets.Load });
         LevelTemplatesZk.Register();
+        CharacterTemplatesZk.RegisterAll();
         RateGUITemplate.Register(host);
         PlayGUITemplateZk.Register(host);
         StartupNoticeTemplateZk.Register();
+        GiftGUITemplateZk.Register();
         BootSceneZk.Register();
         WorldScenesZk.Register();
+        API.LoadingGUITemplate.Register();
         VelaExtension.GUI.VelaUITemplates.Register(host);
     }
 
