@@ -42,6 +42,7 @@ public static class PlayGUITemplateZk
         var fly = Group(go.transform, "FlyGroup");
         ControlButton(fly, "Up", InputNamesZk.UP, "up", 150f, new Vector2(-80, 250));
         ControlButton(fly, "Down", InputNamesZk.DOWN, "down", 150f, new Vector2(-80, 70));
+        fly.gameObject.SetActive(false);
         var view = ViewButton(go.transform);
 
         go.AddComponent<GUIAnim>();

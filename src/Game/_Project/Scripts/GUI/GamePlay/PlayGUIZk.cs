@@ -26,14 +26,21 @@ public class PlayGUIZk : BaseGUI
         isUseRotateCameraTemp = false;
         toggleViewButton?.onClick.AddListener(() => DataManagerZk.Ins?.ToggleView());
         toggleAlphaButton?.onClick.AddListener(ToggleAlpha);
+        CharacterGraphicZk.OnToggleFly += ToggleFly;
         ToggleFly(false);
         UITouchPanelZk.OnChangeInput += OnUseRotate;
     }
 
-    protected override void OnDestroy() => UITouchPanelZk.OnChangeInput -= OnUseRotate;
+    protected override void OnDestroy() => Unsubscribe();
 
     // the screen lives for the run; letting go at quit keeps a second host in the same process clean
-    public override void OnApplicationQuit() => UITouchPanelZk.OnChangeInput -= OnUseRotate;
+    public override void OnApplicationQuit() => Unsubscribe();
+
+    void Unsubscribe()
+    {
+        CharacterGraphicZk.OnToggleFly -= ToggleFly;
+        UITouchPanelZk.OnChangeInput -= OnUseRotate;
+    }
 
     public void ToggleFly(bool isFly)
     {
