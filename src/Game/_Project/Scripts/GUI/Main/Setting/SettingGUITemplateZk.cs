@@ -1,9 +1,7 @@
 using System.Numerics;
 using Vaultline.Engine;
 using Vaultline.Engine.Rendering;
-using Vaultline.Engine.Tweening;
 using Vaultline.Engine.UI;
-using VelaExtension.Animation;
 using VelaExtension.GUI;
 
 /// <summary>
@@ -23,19 +21,7 @@ public static class SettingGUITemplateZk
     public static GameObject Build()
     {
         UIArt.Install();
-        var canvas = UIFactory.Canvas(nameof(SettingGUIZk), PlayGUITemplateZk.Reference, 0.5f, SortingOrder);
-        var root = canvas.gameObject;
-        root.AddComponent<CanvasGroup>();
-        var fade = root.AddComponent<GraphicFade>();
-        fade.visibleConfigs = new GraphicFadeConfig { Alpha = 1f, TimeDo = 0.2f, Ease = Ease.OutQuad };
-        fade.hiddenConfigs = new GraphicFadeConfig { Alpha = 0f, TimeDo = 0.15f, Ease = Ease.InQuad };
-        UIFactory.Image(root.transform, "Dim", null, UIArt.Dim).rectTransform.Stretch();
-
-        var panel = UIFactory.Image(root.transform, "Panel", UIArt.panel, UIArt.Panel, sliced: true);
-        panel.rectTransform.Center(new Vector2(700, 560));
-        var title = UIFactory.Text(panel.transform, "Title", "Settings", 44, UIArt.Ink);
-        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(500f, 60f));
-
+        var gui = ScreenTemplates.Popup<SettingGUIZk>(SortingOrder, new Vector2(700, 560), "Settings", out var panel);
         var body = UIFactory.Element("Body", panel.transform);
         body.Stretch(44, 36, 44, 110);
         var column = body.gameObject.AddComponent<VerticalLayoutGroup>();
@@ -49,16 +35,7 @@ public static class SettingGUITemplateZk
         Switch(Row(body, "InvertY", "Invert look up and down"), CameraComfortSettingZk.InvertLookY);
         Switch(Row(body, "Shake", "Camera shake"), CameraComfortSettingZk.CameraShake);
         Switch(Row(body, "HeadBob", "Head bob in first person"), CameraComfortSettingZk.HeadBob);
-
-        var gui = root.AddComponent<SettingGUIZk>();
-        var close = UIFactory.Button(panel.transform, "Close", UIArt.Icon("close"), Color.white);
-        close.GetComponent<Image>()!.type = Image.Type.Simple;
-        close.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(64f, 64f));
-        gui.closeButtons.Add(close);
-
-        root.AddComponent<GUIAnim>();
-        root.SetActive(false);
-        return root;
+        return ScreenTemplates.Finish(gui);
     }
 
     /// <summary>A row with its label on the left; the control goes in its right half.</summary>
