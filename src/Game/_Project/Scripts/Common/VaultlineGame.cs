@@ -38,6 +38,7 @@ public static class VaultlineGame
         LevelTemplatesZk.Register();
         CharacterTemplatesZk.RegisterAll();
         RateGUITemplate.Register(host);
+        PlayGUITemplateZk.Register(host);
         StartupNoticeTemplateZk.Register();
         GiftGUITemplateZk.Register();
         BootSceneZk.Register();
