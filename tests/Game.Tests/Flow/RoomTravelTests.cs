@@ -123,10 +123,10 @@ public class RoomTravelTests
         GameplayManagerZk.Ins!.UseVehicle(jetpack, "button");
 
         Assert.Equal("use_vehicle id=vehicle_jetpack placement=button room=world1_room_1 view=tps", game.Analytics[^1]);
-        Assert.Same(jetpack, game.Player.Vehicle);
+        Assert.Same(jetpack, game.Player.Graphic!.CurrentVehicle);
         Assert.Equal(10f, game.Player.targetMoveSpeed);
         game.Host.Run(2.1f);
-        Assert.Null(game.Player.Vehicle);
+        Assert.Null(game.Player.Graphic!.CurrentVehicle);
     }
 
     [Theory]

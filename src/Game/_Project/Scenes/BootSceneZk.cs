@@ -12,7 +12,7 @@ public static class BootSceneZk
 {
     public const string Name = "Boot";
     public const string GameConfigsPath = "Datas/Configs/GameConfigs";
-    public const string MoveConfigsPath = "Datas/Configs/PlayerMoveConfigs";
+    public const string MoveConfigsPath = PlayerBuilderZk.MoveConfigsPath;
     public const string MusicPath = "Sounds/music_loop";
     public const string JetpackPath = "Datas/Vehicles/Jetpack";
     public const string ShieldBoosterPath = "Datas/Boosters/Booster_Shield";
@@ -57,6 +57,7 @@ public static class BootSceneZk
         gameplay.shieldBooster = BootRecordsZk.TryLoad<BoosterZk>(ShieldBoosterPath, "the shield booster");
         Child(root, "WorldLoader").AddComponent<WorldLoaderZk>();
         Child(root, "AppManager").AddComponent<AppManagerZk>().bgSound = BootRecordsZk.TryLoad<AudioClip>(MusicPath, "the music");
+        Child(root, "FailScreens").AddComponent<FailScreensStandInZk>();
         if (GameArgs.IsDev) Child(root, "DevelopmentKeys").AddComponent<DevelopmentKeysZk>();
     }
 
@@ -83,28 +84,5 @@ public static class BootSceneZk
         RenderSettings.fogDensity = 0.012f;
     }
 
-    static PlayerZk BuildPlayer()
-    {
-        var go = Root("Player");
-        go.tag = TagNamesZk.Player;
-        var controller = go.AddComponent<CharacterController>();
-        controller.height = 1.8f;
-        controller.radius = 0.35f;
-        controller.center = new Vector3(0, 0.9f, 0);
-        go.AddComponent<PlayerTriggerManagerZk>();
-        var body = new GameObject("Body");
-        body.transform.SetParent(go.transform, false);
-        body.transform.localPosition = new Vector3(0, 0.9f, 0);
-        body.transform.localScale = new Vector3(0.7f, 0.9f, 0.7f);
-        LevelPartsZk.MakeVisual(body, LevelColorsZk.Player, PrimitiveType.Capsule);
-        var visor = new GameObject("Visor");
-        visor.transform.SetParent(go.transform, false);
-        visor.transform.localPosition = new Vector3(0, 1.45f, 0.3f);
-        visor.transform.localScale = new Vector3(0.45f, 0.15f, 0.15f);
-        LevelPartsZk.MakeVisual(visor, LevelColorsZk.Wall);
-        var player = go.AddComponent<PlayerZk>();
-        player.moveConfigs = BootRecordsZk.Load(MoveConfigsPath, "the movement settings", () => new PlayerMoveConfigsZk());
-        go.AddComponent<KeyboardPlayerInputZk>();
-        return player;
-    }
+    static PlayerZk BuildPlayer() => PlayerBuilderZk.Build(Root("Player"));
 }

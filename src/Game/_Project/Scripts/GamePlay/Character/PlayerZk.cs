@@ -1,147 +1,181 @@
 using System.Numerics;
 using Vaultline.Engine;
-using VelaExtension;
+using Vaultline.Engine.Rendering;
 
 /// <summary>
-/// The player character: a capsule moved by a plain run/jump motion from its input source; it can be activated,
-/// teleported, killed and revived.
+/// The one player character. A kinematic mover: it keeps its own velocity and an additive environment force and
+/// moves the character capsule by their sum every frame. Locomotion, ladders and ledges, actions, flight, death and
+/// the view switch are in the partial files beside this one.
 /// </summary>
-public class PlayerZk : Behaviour
+public partial class PlayerZk : Behaviour
 {
+    public static event Action? OnMove;
+    public static event Action? OnJump;
+    public static event Action<int>? OnUpdateJumpCount;
+    public static event Action? OnHitTrapGround;
     public static event Action? OnDead;
     public static event Action? OnRevive;
-    public static event Action? OnJump;
 
     public PlayerMoveConfigsZk moveConfigs = new();
+    public CharacterSoundConfigZk? soundConfigs;
+    public DelayCaller walkCaller = new(0.32f);
+    public Camera? _mcamera;
+    public CharacterGraphicZk? graphic;
+    public ParticleSystem? groundParticle;
+    public ParticleSystem? landParticle;
     public GameObject? shield;
-    /// <summary>Below this height the player has fallen out of the level and is sent back to its room.</summary>
-    public float killHeight = -15f;
+    public bool isTPS = true;
+    public CharacterController? controller;
+    public RotatorZk? rotator;
+    public PlayerTriggerManagerZk? triggerManager;
+    public StorageManager? storage;
+    public int jumpCount;
+    public float flyVelocity;
+    public float targetFlyVelocity;
+    public float lastTimeInGround;
+    public float minVelY;
+    public float moveMagnitude;
+    public bool isMoving;
+    public bool isGrounded = true;
+    public InteractableTriggerZk? attacker;
+    public Vector3 climbingPoint;
+    public Vector3 charVelocity;
+    public Vector3 envForce;
+    /// <summary>Below this height the player has left the level for good (under every floor): it dies there.</summary>
+    public float killHeight = -40f;
 
     /// <summary>Where the stick and buttons come from; the source on the player's object unless set.</summary>
     public IPlayerInputSourceZk? InputSource { get; set; }
 
-    readonly PlayerMotorZk motor = new();
-    CharacterController? controller;
-    PlayerTriggerManagerZk? triggerManager;
-    float vehicleEndTime;
-
-    public bool IsActivated { get; set; }
-    public bool IsAlive { get; private set; } = true;
-    public bool IsInvincible { get; private set; }
-    public bool DoubleJumpOn { get; set; }
+    public bool IsClimbingLadder { get; set; }
     public bool HighJumpOn { get; set; }
     public bool IsSpeedUp { get; set; }
-    public bool IsClimbingLadder { get; set; }
-    public VehicleDataZk? Vehicle { get; private set; }
+    public bool DoubleJumpOn { get; set; }
+    public bool IsActivated { get; set; }
+    public bool IsAlive { get; private set; }
+    public bool IsInvincible { get; private set; }
+    public bool IsClimbing { get; private set; }
+    public bool IsClimbingStep1 { get; private set; }
+    public bool IsJumping { get; private set; }
+
+    public int JumpCount
+    {
+        get => jumpCount;
+        set
+        {
+            jumpCount = value;
+            OnUpdateJumpCount?.Invoke(value);
+        }
+    }
 
     public int maxJumpCount => DoubleJumpOn ? 2 : 1;
-    public int JumpCount => motor.JumpCount;
-    public bool IsJumping => motor.IsJumping;
-    public Vector3 Velocity => motor.Velocity;
-    public CharacterController? Controller => controller;
-    public PlayerTriggerManagerZk? TriggerManager => triggerManager;
 
     public float targetMoveSpeed => IsClimbingLadder
         ? moveConfigs.ClimbLadderSpeed
-        : moveConfigs.BaseMoveSpeed + (Vehicle is null ? 0 : moveConfigs.VehicleBoostSpeed) + (IsSpeedUp ? moveConfigs.BoostSpeedValue : 0);
+        : moveConfigs.BaseMoveSpeed + (HasVehicle ? moveConfigs.VehicleBoostSpeed : 0) + (IsSpeedUp ? moveConfigs.BoostSpeedValue : 0);
+
+    public Vector3 Velocity => charVelocity + envForce;
+    public bool IsFlying => graphic && graphic!.CurrentVehicle is { IsFly: true };
+    public bool IsGrounded => isGrounded || IsFlying;
+    public Vector3 GroundCastOffset => new(0, Radius + 0.01f, 0);
+    public float GroundCastRadius => Radius - 0.01f;
+    public float GroundCastDistance => moveConfigs.GroundCast.Distance;
+    public CharacterController? Controller => controller;
+    public CharacterGraphicZk? Graphic => graphic;
+    public StorageManager? Storage => storage;
+    public PlayerTriggerManagerZk? TriggerManager => triggerManager;
+
+    bool HasVehicle => graphic && graphic!.HasVehicle;
+    float Radius => controller ? controller!.radius : 0f;
+    CharacterAnimatorZk? Animator => graphic ? graphic!.Model?.animator : null;
+    bool IsDoingAction => Animator is { IsDoingAction: true };
 
     protected override void Awake()
     {
         controller = GetComponent<CharacterController>();
-        triggerManager = GetComponent<PlayerTriggerManagerZk>();
+        triggerManager ??= GetComponent<PlayerTriggerManagerZk>();
+        storage ??= GetComponent<StorageManager>();
+        graphic ??= GetComponentInChildren<CharacterGraphicZk>();
+        rotator ??= GetComponentInChildren<RotatorZk>();
+        attacker = GetComponentInChildren<InteractableTriggerZk>();
+        DataManagerZk.OnChangeView += ToggleView;
+        DataManagerZk.OnChangeUsingSkin += OnChangeUsingSkin;
+        if (graphic)
+        {
+            graphic!.OnDestroyOldModel += OnDestroyOldModel;
+            graphic.OnChangeModel += OnChangeModel;
+        }
+        if (storage) storage!.OnChangeHolding += OnChangeHolding;
+        isGrounded = true;
+        IsAlive = true;
     }
 
     protected override void Start()
     {
-        // on the first frame, when every component of the object is there
+        // on the first frame, when every component of the boot scene is there
         InputSource ??= GetComponent<IPlayerInputSourceZk>();
+        _mcamera ??= Camera.main;
         ToggleShield(false);
+        ToggleView(DataManagerZk.Ins ? DataManagerZk.Ins!.IsTPS : ViewSettingsZk.StoredIsTPS);
+        StartCoroutine(IEUpdateDataWhenLoaded());
+    }
+
+    System.Collections.IEnumerator IEUpdateDataWhenLoaded()
+    {
+        while (DataManagerZk.Ins is not { IsLoaded: true }) yield return null;
+        UpdateData();
+    }
+
+    // The player lives for the whole run; letting go at quit keeps a second host in the same process clean.
+    public override void OnApplicationQuit() => Unsubscribe();
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    void Unsubscribe()
+    {
+        DataManagerZk.OnChangeView -= ToggleView;
+        DataManagerZk.OnChangeUsingSkin -= OnChangeUsingSkin;
+    }
+
+    void OnChangeUsingSkin(SkinDataZk? skin)
+    {
+        if (graphic) graphic!.ChangeModel(skin);
     }
 
     protected override void Update()
     {
-        if (Vehicle is not null && Time.time >= vehicleEndTime) RemoveVehicle();
         // read every frame, so a press made while inactive does not jump on activation
-        var frame = InputSource?.Read() ?? default;
-        if (!IsActivated || !IsAlive) return;
-        var jump = frame.IsPressedJump;
+        var input = InputSource?.Read() ?? default;
+        OnChangeMovementInput(input.Move);
 
-        var grounded = controller is not null && controller.isGrounded;
-        var jumpForce = HighJumpOn ? moveConfigs.HighJumpForce : moveConfigs.NormalJumpForce;
-        var jumpsBefore = motor.JumpCount;
-        var input = new MotorInput(frame.Move, jump, grounded, IsClimbingLadder, targetMoveSpeed, maxJumpCount, jumpForce);
-        var step = motor.Tick(input, moveConfigs, Time.deltaTime);
-        if (motor.JumpCount > jumpsBefore && jump) OnJump?.Invoke();
-        if (controller is not null) controller.Move(step);
-        else transform.position += step;
-        FaceMovement();
+        if (rotator)
+        {
+            rotator!.UpdateClimbState(IsClimbingLadder, IsClimbing, IsClimbingStep1);
+            if ((isTPS || !IsClimbing) && !IsDoingAction) rotator.UpdateRotation();
+        }
+        if (!graphic) return;
+        if (groundParticle) groundParticle!.gameObject.SetActive(isGrounded && isMoving);
+        graphic!.Model?.ActiveVehicle(!IsClimbing);
+        DecayEnvForce();
+        if (IsClimbing || !IsActivated || IsDoingAction) return;
 
-        if (transform.position.Y < killHeight) GameplayManagerZk.Ins?.Replay();
+        MoveCharacter();
+        if (!IsAlive) return;
+        CheckInteraction();
+        CheckLadder();
+        CheckLedge();
+        if (isTPS && !IsDoingAction) graphic.UpdateRotation();
+        CheckGround();
+        CheckDeadGround();
+        UpdateJumpInput(input.IsPressedJump);
+        UpdateFlyVelocity(input);
+        UpdateAnimationState();
+        if (transform.position.Y < killHeight) Die(false, true);
     }
 
-    // The character turns to where it runs; standing still it keeps its heading.
-    void FaceMovement()
+    void DecayEnvForce()
     {
-        var v = motor.Velocity;
-        if (v.X * v.X + v.Z * v.Z < 0.25f) return;
-        transform.rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(v.X, v.Z), 0, 0);
-    }
-
-    /// <summary>Teleports to a point, facing its heading, with no speed; triggers at both places get their exit and enter calls.</summary>
-    public void SetPosition(Transform point, bool refocus) => SetPosition(point.position, point.rotation);
-
-    public void SetPosition(Vector3 position, Quaternion rotation)
-    {
-        triggerManager?.CheckExitTrigger();
-        var hadController = controller is not null && controller.enabled;
-        if (hadController) controller!.enabled = false;
-        transform.position = position;
-        transform.rotation = rotation;
-        if (hadController) controller!.enabled = true;
-        StopMove();
-        triggerManager?.CheckEnterTrigger();
-    }
-
-    public void StopMove()
-    {
-        motor.Stop();
-    }
-
-    public void Die(bool canRevive, bool mustDie)
-    {
-        if (!IsAlive || (IsInvincible && !mustDie)) return;
-        IsAlive = false;
-        StopMove();
-        VelaLogger.Log("Player died");
-        OnDead?.Invoke();
-    }
-
-    public void Revive()
-    {
-        IsAlive = true;
-        StopMove();
-        OnRevive?.Invoke();
-    }
-
-    public void ToggleShield(bool value)
-    {
-        IsInvincible = value;
-        shield?.SetActive(value);
-    }
-
-    public void SetVehicle(VehicleDataZk vehicle)
-    {
-        Vehicle = vehicle;
-        vehicleEndTime = Time.time + vehicle.TimeUse;
-    }
-
-    public void RemoveVehicle() => Vehicle = null;
-
-    /// <summary>Re-reads what the player wears and carries after a progress reset.</summary>
-    public void UpdateData()
-    {
-        RemoveVehicle();
-        DoubleJumpOn = HighJumpOn = IsSpeedUp = false;
-        ToggleShield(false);
+        var keep = 1f - Math.Clamp(Time.deltaTime * moveConfigs.EnvReduceSpeed, 0f, 1f);
+        envForce *= keep;
     }
 }
