@@ -28,6 +28,7 @@ public sealed class RaylibGameLoop : IDisposable
         _render.backend = renderer;
         uiRenderer = new RaylibUIRenderer();
         host.GetOrAddSystem<UISystem>().backend = uiRenderer;
+        overlay = new FrameTimeOverlay();
         // input, audio and screen services need the window, and start with it
         RaylibServices.Install(host);
     }
@@ -35,6 +36,9 @@ public sealed class RaylibGameLoop : IDisposable
     public RaylibWindow window { get; }
     public RaylibRenderer renderer { get; }
     public RaylibUIRenderer uiRenderer { get; }
+
+    /// <summary>The F2 frame-time overlay.</summary>
+    public FrameTimeOverlay overlay { get; }
     public int framesRun { get; private set; }
 
     /// <summary>Runs until the window closes or the game quits, or for <paramref name="maxFrames"/> frames when above 0.</summary>
@@ -66,9 +70,17 @@ public sealed class RaylibGameLoop : IDisposable
         _render.screenHeight = Math.Max(1, Raylib.GetScreenHeight());
         window.BeginFrame();
         // the first frame has no previous frame to measure; give it a nominal one
-        _host.Step(framesRun == 0 ? 1f / 60f : RaylibWindow.frameTime);
+        if (Raylib.IsKeyPressed(KeyboardKey.F2)) overlay.Toggle();
+        float dt = framesRun == 0 ? 1f / 60f : RaylibWindow.frameTime;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        _host.Step(dt);
+        double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         framesRun++;
-        return window.EndFrame(screenshotPath);
+        long presenting = System.Diagnostics.Stopwatch.GetTimestamp();
+        var shot = window.EndFrame(screenshotPath);
+        double drawMs = renderer.lastDrawMilliseconds + uiRenderer.lastDrawMilliseconds;
+        overlay.Record(dt, (float)Math.Max(0.0, stepMs - drawMs), (float)drawMs, (float)System.Diagnostics.Stopwatch.GetElapsedTime(presenting).TotalMilliseconds);
+        return shot;
     }
 
     private void ApplyFrameRate()

@@ -1,5 +1,6 @@
 using Vaultline.Engine;
 using Vaultline.Sdk.Ads;
+using Vaultline.Sdk.Ads.Overlay;
 using Vaultline.Sdk.Analytics;
 using Vaultline.Sdk.Attribution;
 using Vaultline.Sdk.RemoteConfig;
@@ -19,6 +20,7 @@ public sealed class SdkSystem : EngineSystem
     private readonly EventPipeline pipeline;
     private bool frozeTime;
     private float previousTimeScale = 1f;
+    private AdOverlay? overlay;
 
     /// <summary>The default services, in memory: no files, nothing sent.</summary>
     public SdkSystem() : this(new SdkSettings(), null, SdkSecrets.None)
@@ -79,7 +81,23 @@ public sealed class SdkSystem : EngineSystem
     public override void EarlyUpdate() => MainThread.Drain(Host.Options.RethrowExceptions);
 
     // after the frame's routines: a routine a callback starts waits a whole frame, as on a phone
-    public override void PostUpdate() => Ads.Tick(Host.Clock.unscaledTime);
+    public override void PostUpdate()
+    {
+        Ads.Tick(Host.Clock.unscaledTime);
+        if (!overlay && NeedsOverlay()) overlay = AdOverlay.Create(Ads);
+    }
+
+    /// <summary>The window's adverts, once one has been up.</summary>
+    public AdOverlay? Overlay => overlay ? overlay : null;
+
+    private bool NeedsOverlay()
+    {
+        if (Ads.Showing is not null) return true;
+        var banners = Ads.Banners;
+        for (int i = 0; i < banners.Count; i++)
+            if (banners[i].IsOnScreen) return true;
+        return false;
+    }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds, waiting for background answers between frames.</summary>
     public bool PumpUntil(Func<bool> condition, TimeSpan timeout, float dt = 1f / 60f)

@@ -11,8 +11,13 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public bool Dev { get; init; }
     public bool Cheat { get; init; }
+    public string? AdvertPreview { get; init; }
     public bool DemoScene { get; init; }
+    /// <summary>The characters gallery; with a step name it holds that step.</summary>
+    public bool Characters { get; init; }
+    public string? CharactersStep { get; init; }
     public bool UIDemo { get; init; }
+    public bool FrameTimes { get; init; }
     public int? Seed { get; init; }
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
@@ -20,7 +25,7 @@ public sealed record LaunchOptions
     public bool NoVsync { get; init; }
 
     public const string Usage =
-        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--ui-demo] [--dev] [--cheat] [--seed N]"
+        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--ui-demo] [--frame-times] [--dev] [--cheat] [--advert-preview interstitial|rewarded|app_open|banner] [--seed N]"
         + " [--window WIDTHxHEIGHT] [--fullscreen] [--no-vsync]";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -38,8 +43,13 @@ public sealed record LaunchOptions
                 "--screenshot" => o with { Screenshot = Path.GetFullPath(Next()) },
                 "--dev" => o with { Dev = true },
                 "--cheat" => o with { Cheat = true },
+                "--advert-preview" => o with { AdvertPreview = OneOf(a, Next(), API.AdvertPreview.Kinds) },
                 "--demo-scene" => o with { DemoScene = true },
+                "--characters" => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                    ? o with { Characters = true, CharactersStep = args[++i] }
+                    : o with { Characters = true },
                 "--ui-demo" => o with { UIDemo = true },
+                "--frame-times" => o with { FrameTimes = true },
                 "--window" => WindowSize(o, Next()),
                 "--fullscreen" => o with { Fullscreen = true },
                 "--no-vsync" => o with { NoVsync = true },
@@ -60,6 +70,9 @@ public sealed record LaunchOptions
             return o with { WindowWidth = w, WindowHeight = h };
         throw new ArgumentException($"--window needs a size like 1280x720 (at least 320x180), not '{value}'.");
     }
+
+    private static string OneOf(string flag, string value, string[] allowed)
+        => Array.IndexOf(allowed, value) >= 0 ? value : throw new ArgumentException($"{flag} needs one of {string.Join(", ", allowed)}, not '{value}'.");
 
     private static int PositiveInt(string flag, string value)
         => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0

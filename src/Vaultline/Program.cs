@@ -106,6 +106,7 @@ public static class Program
         using (loop)
         {
             Boot(host, options);
+            if (options.FrameTimes) loop.overlay.Toggle();
             int frames = options.Frames ?? (options.Screenshot != null ? DefaultScreenshotFrames : 0);
             var shot = loop.Run(frames, options.Screenshot);
             if (options.Screenshot == null) return 0;
@@ -123,6 +124,7 @@ public static class Program
         var flags = new List<string>();
         if (options.Dev) flags.Add("--dev");
         if (options.Cheat) flags.Add("--cheat");
+        if (options.AdvertPreview is { } preview) flags.Add("--advert-preview=" + preview);
         return flags.ToArray();
     }
 
@@ -131,6 +133,7 @@ public static class Program
     {
         if (options.DemoScene) DemoScene.Build();
         else if (options.UIDemo) VelaExtension.GUI.UIDemo.Build(host);
+        else if (options.Characters) CharacterGallerySceneZk.Build(host, options.CharactersStep);
         else VaultlineGame.Boot(host, GameFlags(options));
     }
 }

@@ -6,13 +6,26 @@ public class DataFolderStartupTests
     [Theory]
     [InlineData("a regular file")]
     [InlineData("under a folder nobody may write")]
+    [InlineData("the default, in a data home nobody may write")]
     public void Start_DataFolderCannotBeCreated_PlaysWithAWarningThatProgressIsNotKept(string kind)
     {
         using var data = new DataFolder();
-        string folder = kind == "a regular file" ? data.File("taken") : "/sys/vaultline-tests/data";
         File.WriteAllText(data.File("taken"), "x");
+        var args = new List<string> { "--headless", "--frames", "30" };
+        var environment = new Dictionary<string, string>();
+        string folder;
+        if (kind == "the default, in a data home nobody may write")
+        {
+            environment["XDG_DATA_HOME"] = "/sys/vaultline-tests";
+            folder = "/sys/vaultline-tests/vaultline";
+        }
+        else
+        {
+            folder = kind == "a regular file" ? data.File("taken") : "/sys/vaultline-tests/data";
+            args.AddRange(["--data-dir", folder]);
+        }
 
-        var (code, _, errors) = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", folder]);
+        var (code, _, errors) = GameProcess.Run([.. args], environment: environment);
 
         Assert.Equal(0, code);
         Assert.Contains($"cannot use the data folder {folder}", errors);

@@ -19,7 +19,7 @@ internal sealed partial class GameProcess : IDisposable
     private readonly StringBuilder output = new();
     private readonly StringBuilder errors = new();
 
-    private GameProcess(string folder, string[] args)
+    private GameProcess(string folder, string[] args, IReadOnlyDictionary<string, string>? environment)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -29,6 +29,7 @@ internal sealed partial class GameProcess : IDisposable
         };
         start.ArgumentList.Add(Path.Combine(folder, "Vaultline.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => Append(output, e.Data);
         process.ErrorDataReceived += (_, e) => Append(errors, e.Data);
@@ -38,12 +39,14 @@ internal sealed partial class GameProcess : IDisposable
     }
 
     /// <summary>Starts the game in <paramref name="folder"/> (the build output unless given).</summary>
-    public static GameProcess Start(string[] args, string? folder = null) => new(folder ?? BuiltFolder, args);
+    public static GameProcess Start(string[] args, string? folder = null, IReadOnlyDictionary<string, string>? environment = null)
+        => new(folder ?? BuiltFolder, args, environment);
 
     /// <summary>Runs the game to its end and answers its exit code.</summary>
-    public static (int Code, string Output, string Errors) Run(string[] args, string? folder = null)
+    public static (int Code, string Output, string Errors) Run(string[] args, string? folder = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
-        using var game = Start(args, folder);
+        using var game = Start(args, folder, environment);
         int code = game.WaitForExit();
         return (code, game.Output, game.Errors);
     }

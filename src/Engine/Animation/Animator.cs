@@ -76,12 +76,12 @@ public sealed class Animator : Behaviour
             ClearIK();
         }
         _resetOnEnable = false;
-        if (GameHost.Current is { } host) AnimationSystem.For(host).Add(this);
+        gameObject.Host?.GetOrAddSystem<AnimationSystem>().Add(this);
     }
 
     protected override void OnDisable()
     {
-        if (GameHost.Current is { } host) AnimationSystem.For(host).Remove(this);
+        gameObject.Host?.GetSystem<AnimationSystem>()?.Remove(this);
         _resetOnEnable = !keepAnimatorStateOnDisable;
     }
 

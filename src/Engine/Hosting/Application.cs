@@ -32,6 +32,7 @@ public static partial class Application
     }
 
     /// <summary>The folder <paramref name="folderName"/> under the user's data folder (XDG data home on Linux).</summary>
+    /// <remarks>Named, not made: the store makes it, and goes on in memory when it cannot.</remarks>
     public static string DefaultDataFolder(string folderName)
-        => Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), folderName);
+        => Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), folderName);
 }

@@ -14,9 +14,6 @@ public sealed class WebRequest : IDisposable
     public const int DefaultTimeoutSeconds = 10;
     public const long DefaultMaxBytes = 16L * 1024 * 1024;
 
-    /// <summary>What carries the requests: the network, or a stand-in in tests.</summary>
-    public static IWebTransport Transport { get; set; } = new HttpWebTransport();
-
     private readonly CancellationTokenSource cancel = new();
     private Task<WebResponse>? pending;
     private AsyncOperation? operation;
@@ -53,16 +50,17 @@ public sealed class WebRequest : IDisposable
             return operation;
         }
         var span = TimeSpan.FromSeconds(timeout > 0 ? timeout : DefaultTimeoutSeconds);
+        var web = GameHost.RequireCurrent().GetOrAddSystem<WebSystem>();
         try
         {
-            pending = Transport.Get(address!, span, maxBytes, cancel.Token);
+            pending = web.Transport.Get(address!, span, maxBytes, cancel.Token);
         }
         catch (Exception e)
         {
             Finish(new WebResponse(WebRequestResult.ConnectionError, 0, null, e.Message));
             return operation;
         }
-        GameHost.RequireCurrent().GetOrAddSystem<WebSystem>().Track(this);
+        web.Track(this);
         return operation;
     }
 

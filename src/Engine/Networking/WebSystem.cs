@@ -5,6 +5,9 @@ public sealed class WebSystem : EngineSystem
 {
     private readonly List<WebRequest> inFlight = new();
 
+    /// <summary>What carries this host's requests: the network, or a stand-in in tests.</summary>
+    public IWebTransport Transport { get; set; } = new HttpWebTransport();
+
     public override int Order => SystemOrder.Platform;
 
     public int InFlight => inFlight.Count;

@@ -77,6 +77,10 @@ internal sealed class PrefsFile
         lock (writeGate)
         {
             Directory.CreateDirectory(Folder);
+            // an empty folder where a save file goes holds nothing, but would fail every save from now on
+            RemoveEmptyFolder(TempPath);
+            RemoveEmptyFolder(MainPath);
+            RemoveEmptyFolder(BackupPath);
             using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 int half = bytes.Length / 2;
@@ -105,10 +109,10 @@ internal sealed class PrefsFile
     /// the one line to log, or null when nothing went wrong.
     /// </summary>
     /// <param name="readOnly">Leave every file as it is (another process owns the folder).</param>
-    public Dictionary<string, PrefValue> Load(out string? warning, out bool recovered, bool readOnly = false)
+    public Dictionary<string, PrefValue> Load(out string? warning, out PrefsRecovery recovery, bool readOnly = false)
     {
         warning = null;
-        recovered = false;
+        recovery = PrefsRecovery.None;
         var temp = Read(TempPath);
         var main = Read(MainPath);
         if (main.State == FileState.Damaged && !readOnly)
@@ -116,7 +120,7 @@ internal sealed class PrefsFile
 
         if (temp.State == FileState.Good)
         {
-            recovered = true;
+            recovery = PrefsRecovery.FinishedInterruptedSave;
             warning = $"the last save to {MainPath} was interrupted; finished it from the complete temp file";
             return temp.Entries!;
         }
@@ -126,7 +130,7 @@ internal sealed class PrefsFile
         var backup = Read(BackupPath);
         if (backup.State == FileState.Good)
         {
-            recovered = true;
+            recovery = PrefsRecovery.RestoredPreviousCopy;
             warning = main.State == FileState.Damaged
                 ? $"saved settings at {MainPath} were damaged ({main.Reason}); restored the previous copy"
                 : $"saved settings at {MainPath} were missing; restored the previous copy";
@@ -136,6 +140,7 @@ internal sealed class PrefsFile
         if (main.State == FileState.Damaged || backup.State == FileState.Damaged)
         {
             string reason = main.State == FileState.Damaged ? main.Reason : backup.Reason;
+            recovery = PrefsRecovery.LostBothCopies;
             warning = $"saved settings at {MainPath} were damaged ({reason}) and no good copy is left; starting with defaults";
         }
         return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
@@ -164,6 +169,13 @@ internal sealed class PrefsFile
         return PrefsCodec.TryDecode(bytes, out var entries, out string reason)
             ? new ReadResult(FileState.Good, entries, "")
             : new ReadResult(FileState.Damaged, null, reason);
+    }
+
+    private static void RemoveEmptyFolder(string path)
+    {
+        if (!Directory.Exists(path)) return;
+        try { Directory.Delete(path, recursive: false); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { } // not empty: the save reports it
     }
 
     private static void TryMove(string from, string to)

@@ -62,6 +62,9 @@ public sealed class PrefsStore
         get { lock (gate) return problem; }
     }
 
+    /// <summary>What loading found wrong with the saved files, and what it did about it.</summary>
+    public PrefsRecovery Recovery { get; private init; }
+
     /// <summary>How many saves have reached the disk since the store was opened.</summary>
     public long SavesWritten
     {
@@ -115,12 +118,12 @@ public sealed class PrefsStore
             };
         }
 
-        var entries = file.Load(out string? warning, out bool recovered);
+        var entries = file.Load(out string? warning, out var recovery);
         if (warning != null) warn(warning);
-        var store = new PrefsStore(entries, PrefsStatus.Saving, null, warn);
+        var store = new PrefsStore(entries, PrefsStatus.Saving, null, warn) { Recovery = recovery };
         store.Adopt(file);
         // a restored copy is written back soon, so the folder holds a good current file again
-        store.dirty = recovered;
+        store.dirty = recovery is PrefsRecovery.FinishedInterruptedSave or PrefsRecovery.RestoredPreviousCopy;
         return store;
     }
 

@@ -44,8 +44,58 @@ public class PrefsRecoveryTests
         var store = Reopen(folder);
 
         Assert.Equal(1, store.GetInt("coin"));
+        Assert.Equal(PrefsRecovery.RestoredPreviousCopy, store.Recovery);
         Assert.Single(warnings);
         Assert.Contains(PrefsFile.FileName, warnings[0]);
+    }
+
+    /// <summary>Bodies a hand edit or a foreign writer could leave, under a checksum that holds.</summary>
+    public static TheoryData<string> WrongBodies => new()
+    {
+        "[]",
+        """{ "ints": 5 }""",
+        """{ "ints": { "coin": "x" } }""",
+        """{ "ints": { "coin": 1e20 } }""",
+        """{ "floats": { "fov": "wide" } }""",
+        """{ "strings": { "name": 5 } }""",
+        """{ "ints": """ + new string('[', 10_000) + new string(']', 10_000) + " }",
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongBodies))]
+    public void Open_ChecksumHoldsButTheBodyIsWrong_RestoresPreviousCopy(string body)
+    {
+        using var folder = new TempFolder();
+        TwoSaves(folder).Close();
+        var bytes = System.Text.Encoding.UTF8.GetBytes(body);
+        var hash = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes));
+        File.WriteAllBytes(folder.File(PrefsFile.FileName), [.. System.Text.Encoding.ASCII.GetBytes($"VLPREFS1 {hash} {bytes.Length}\n"), .. bytes]);
+
+        var store = Reopen(folder);
+
+        Assert.Equal((1, PrefsRecovery.RestoredPreviousCopy), (store.GetInt("coin"), store.Recovery));
+        Assert.Contains("unreadable body", Assert.Single(warnings));
+    }
+
+    [Theory]
+    [InlineData("", 1)] // the current file gone: the previous copy's coin
+    [InlineData(".bak", 2)]
+    [InlineData(".tmp", 2)]
+    public void Save_EmptyFolderWhereASaveFileGoes_IsClearedAndTheSaveLands(string suffix, int coin)
+    {
+        using var folder = new TempFolder();
+        TwoSaves(folder).Close();
+        string path = folder.File(PrefsFile.FileName + suffix);
+        if (File.Exists(path)) File.Delete(path);
+        Directory.CreateDirectory(path);
+
+        var store = Reopen(folder);
+        store.SetInt("gem", 1);
+        Assert.True(store.Flush());
+        store.Close();
+
+        var next = Reopen(folder);
+        Assert.Equal((coin, 1), (next.GetInt("coin"), next.GetInt("gem")));
     }
 
     [Fact]
@@ -137,6 +187,7 @@ public class PrefsRecoveryTests
         var store = Reopen(folder);
 
         Assert.False(store.HasKey("coin"));
+        Assert.Equal(PrefsRecovery.LostBothCopies, store.Recovery);
         Assert.Single(warnings);
         Assert.Contains("defaults", warnings[0]);
     }

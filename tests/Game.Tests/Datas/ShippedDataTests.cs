@@ -26,6 +26,24 @@ public class ShippedDataTests
     }
 
     [Fact]
+    public void EveryShippedImageAndSound_DecodesAtLoad()
+    {
+        using var host = TestHost.Create();
+        var root = Resources.RootFolder;
+        var files = Directory.EnumerateFiles(root, "*.*", SearchOption.AllDirectories)
+            .Where(f => Path.GetExtension(f).ToLowerInvariant() is ".png" or ".wav" or ".ogg" or ".oga").ToList();
+        Assert.Contains(files, f => f.EndsWith(".png", StringComparison.OrdinalIgnoreCase));
+        foreach (var file in files)
+        {
+            string path = Path.ChangeExtension(Path.GetRelativePath(root, file), null).Replace('\\', '/');
+            object? asset = file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+                ? Resources.Load<Vaultline.Engine.Rendering.Texture2D>(path)
+                : Resources.Load<Vaultline.Engine.Audio.AudioClip>(path);
+            Assert.True(asset is not null, path);
+        }
+    }
+
+    [Fact]
     public void Catalogues_HoldWhatTheLevelsAndShopsNeed()
     {
         using var host = TestHost.Create();

@@ -1,4 +1,5 @@
 using Vaultline.Engine;
+using Vaultline.Engine.Networking;
 using Vaultline.Engine.Testing;
 using Vaultline.Sdk;
 using Vaultline.Sdk.Settings;
@@ -12,6 +13,7 @@ internal sealed class GameFixture : IDisposable
     public readonly IAssetLoader Assets;
     public readonly List<string> Analytics = new();
     public readonly SdkSystem Sdk;
+    public readonly AnsweringWebTransport Web = new();
 
     /// <param name="assets">Answers before the shipped records; a small catalogue by default.</param>
     /// <param name="prefsFolder">Keeps the store in a folder, as the executable does; in memory by default.</param>
@@ -19,6 +21,8 @@ internal sealed class GameFixture : IDisposable
     public GameFixture(IAssetLoader? assets = null, string? prefsFolder = null, Action? beforeBoot = null, string[]? args = null)
     {
         Host = TestHost.Create();
+        // the connectivity watcher probes the web: answered here, so no test reaches the network
+        Host.GetOrAddSystem<WebSystem>().Transport = Web;
         if (prefsFolder is not null) Host.Prefs.Open(prefsFolder);
         Assets = assets ?? new FixtureAssets();
         Host.Assets.AddLoader(Assets);

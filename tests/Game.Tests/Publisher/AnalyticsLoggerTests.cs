@@ -4,6 +4,7 @@ using API.RemoteConfig;
 using MMP;
 using Vaultline.Engine;
 using Vaultline.Sdk.Analytics;
+using VelaExtension;
 
 namespace Vaultline.Game.Tests.Publisher;
 
@@ -17,6 +18,9 @@ public sealed class AnalyticsLoggerTests : IDisposable
     public AnalyticsLoggerTests()
     {
         remote = f.Spawn<RemoteConfigManager>(r => r.autoInit = false);
+        // a second start on the same day: no daily login event
+        GameExtensions.CheckFirstSession(f.Wall.Now);
+        GameExtensions.CheckFirstSession(f.Wall.Now);
         logger = f.Spawn<AnalyticsLogger>();
         f.Sdk.Analytics.Logged += (name, p) => sent.Add(Time.frameCount + " " + name + (p.Length > 0 ? " " + string.Join(" ", p) : ""));
     }
@@ -41,6 +45,15 @@ public sealed class AnalyticsLoggerTests : IDisposable
         Assert.Equal("Google", f.Sdk.Analytics.UserProperties[AnalyticsNames.UserPropertySignUpMethod]);
         logger.LogEvent("own", new AnalyticsParameter("id", "skin_a"));
         Assert.Equal($"{frame} own id=skin_a", sent[^1]); // once handled, sent at once
+    }
+
+    [Fact]
+    public void FirstStartOfADay_LogsPlayerLoginWithTheDayCount()
+    {
+        GameExtensions.CheckFirstSession(f.Wall.Now.AddDays(1));
+        f.Spawn<AnalyticsLogger>();
+        Handled();
+        Assert.Contains(sent, s => s.EndsWith("player_login day_login=2"));
     }
 
     [Theory]

@@ -97,3 +97,22 @@ public sealed class NoInternetTests : IDisposable
         Assert.False(popup.activeSelf);
     }
 }
+
+public sealed class BootedWatcherTests
+{
+    [Fact]
+    public void BootedGame_ShowsTheNoInternetCard_WhileOffline_AndHidesItOnceOnline()
+    {
+        using var game = new Vaultline.Game.Tests.Flow.GameFixture();
+        game.Web.Result = Vaultline.Engine.Networking.WebRequestResult.ConnectionError;
+        var watcher = Object.FindObjectOfType<NoInternetGUI>()!;
+        Assert.Equal(0, game.Web.Requests);
+        game.Host.Run(7.5f);
+        Assert.True(watcher.popup!.activeSelf);
+        Assert.Equal("NoInternet", watcher.transform.root.name);
+        game.Web.Result = Vaultline.Engine.Networking.WebRequestResult.ProtocolError;
+        game.Host.Run(2.5f);
+        Assert.False(watcher.popup.activeSelf);
+        Assert.InRange(game.Web.Requests, 2, 6);
+    }
+}

@@ -3,6 +3,7 @@ using Vaultline.Engine;
 using Vaultline.Engine.Audio;
 using Vaultline.Engine.Rendering;
 using VelaExtension.Audio;
+using VelaExtension.GUI;
 
 /// <summary>
 /// The boot scene: the managers, the player with its camera, and the sun. Every root carries
@@ -26,6 +27,7 @@ public static class BootSceneZk
         BuildSun();
         var managers = Root("Managers");
         AddManagers(managers, player);
+        NoInternetPopup.Build().gameObject.AddComponent<DontDestroyTag>();
     }
 
     static GameObject Root(string name)
@@ -44,7 +46,7 @@ public static class BootSceneZk
 
     static void AddManagers(GameObject root, PlayerZk player)
     {
-        API.PublisherObjects.Build(root.transform, GameArgs.IsCheat);
+        API.PublisherObjects.Build(root.transform, GameArgs.IsCheat, GameArgs.AdvertPreview);
         Child(root, "AppRemoteDatas").AddComponent<AppRemoteDatasZk>();
         if (BootRecordsZk.TryLoad<GameObject>(VelaAudioAssets.AudioManagerPath, "the sound player") is { } template)
             Object.Instantiate(template, root.transform).name = "AudioManager";

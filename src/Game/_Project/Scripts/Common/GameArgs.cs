@@ -7,10 +7,17 @@ public static class GameArgs
     /// <summary>The advert manager starts in its test mode (no adverts, every rewarded video granted): --cheat.</summary>
     public static bool IsCheat { get; set; }
 
+    /// <summary>An advert kind to show once play starts, for checking the overlays by eye: --advert-preview=KIND.</summary>
+    public static string AdvertPreview { get; set; } = "";
+
     /// <summary>Reads the flags of one start of the game; a flag left out is off.</summary>
     public static void Parse(IReadOnlyList<string> args)
     {
         IsDev = args.Contains("--dev");
         IsCheat = args.Contains("--cheat");
+        const string preview = "--advert-preview=";
+        AdvertPreview = "";
+        foreach (var arg in args)
+            if (arg.StartsWith(preview, StringComparison.Ordinal)) AdvertPreview = arg[preview.Length..];
     }
 }

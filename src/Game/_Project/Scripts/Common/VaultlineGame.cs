@@ -37,9 +37,12 @@ public static class VaultlineGame
         if (RecordsOf(host) is null)
             assets.AddLoader(new JsonAssetLoader(assets.RootFolder, recordTypes.Value) { LoadReference = assets.Load });
         LevelTemplatesZk.Register();
+        CharacterTemplatesZk.RegisterAll();
         RateGUITemplate.Register(host);
+        StartupNoticeTemplateZk.Register();
         BootSceneZk.Register();
         WorldScenesZk.Register();
+        API.LoadingGUITemplate.Register();
         VelaExtension.GUI.VelaUITemplates.Register(host);
     }
 

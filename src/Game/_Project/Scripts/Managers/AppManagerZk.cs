@@ -1,4 +1,5 @@
 using System.Collections;
+using API;
 using API.Ads;
 using API.LogEvent;
 using Vaultline.Sdk.Analytics;
@@ -6,6 +7,7 @@ using Vaultline.Engine;
 using Vaultline.Engine.Navigation;
 using Vaultline.Engine.Audio;
 using VelaExtension.Audio;
+using VelaExtension.GUI;
 
 /// <summary>Starts the application: loading screen, data, the world last played, then play.</summary>
 public class AppManagerZk : Singleton<AppManagerZk>
@@ -14,9 +16,17 @@ public class AppManagerZk : Singleton<AppManagerZk>
 
     protected override void Start()
     {
-        ScreenFlowZk.Open(ScreenNamesZk.Loading);
+        OpenLoading();
         StartCoroutine(IELoadFirstWorld());
-        StartCoroutine(IECloseLoadingWhenReady());
+    }
+
+    // the loading screen covers the first world load and closes into play
+    void OpenLoading()
+    {
+        ScreenFlowZk.Open(ScreenNamesZk.Loading);
+        var loading = GUIController.Ins.Open<LoadingGUI>()?.SetWait(() => WorldLoaderZk.Ins is { IsInitialized: true });
+        if (loading is not null) loading.CloseCallback = OnLoadingClosed;
+        else StartCoroutine(IECloseLoadingWhenReady());
     }
 
     IEnumerator IELoadFirstWorld()
@@ -33,18 +43,20 @@ public class AppManagerZk : Singleton<AppManagerZk>
         WorldLoaderZk.Ins?.LoadWorld(worlds.PlayingWorld(), null);
     }
 
-    // Stands in for the loading screen's wait condition: it closes once the first world is in.
+    // without the loading screen's template the flow still reaches play once the first world is in
     IEnumerator IECloseLoadingWhenReady()
     {
         while (WorldLoaderZk.Ins is not { IsInitialized: true }) yield return null;
-        ScreenFlowZk.Close(ScreenNamesZk.Loading);
         OnLoadingClosed();
     }
 
     void OnLoadingClosed()
     {
+        ScreenFlowZk.Close(ScreenNamesZk.Loading);
         AudioManager.Ins?.ChangeBGMusic(bgSound, false);
         StartPlay();
+        StartupNoticesZk.ShowOnScreen();
+        StartupTimer.ReportInteractive();
     }
 
     void StartPlay()

@@ -1,5 +1,6 @@
 using Vaultline.Engine;
 using Vaultline.Engine.Storage;
+using VelaExtension.GUI;
 
 /// <summary>
 /// The one place start-up problems are collected (damaged data replaced by built-in values, a save folder that
@@ -35,9 +36,22 @@ public static class StartupNoticesZk
         Application.Quit();
     }
 
-    /// <summary>A notice for a store that does not save, whose own warning is already in the log.</summary>
+    /// <summary>
+    /// Notices for a store that does not save, or whose saved progress was damaged; the store's own warnings with
+    /// the detail are already in the log.
+    /// </summary>
     public static void CheckStorage(PrefsStore store)
     {
+        var lost = store.Recovery switch
+        {
+            PrefsRecovery.RestoredPreviousCopy =>
+                "Your saved progress was damaged, so the copy saved before it was restored. The last moments of play may be missing.",
+            PrefsRecovery.LostBothCopies =>
+                "Your saved progress was damaged and could not be restored, so the game starts from the beginning.",
+            _ => null,
+        };
+        if (lost is not null) Add(new StartupNoticeZk(lost, $"saved progress in {store.Folder}: {store.Recovery}"));
+
         var text = store.Status switch
         {
             PrefsStatus.FolderUnusable =>
@@ -49,6 +63,13 @@ public static class StartupNoticesZk
             _ => null,
         };
         if (text is not null) Add(new StartupNoticeZk(text, store.Problem ?? ""));
+    }
+
+    /// <summary>Opens the notice popup over the game when there is something to tell: once play can be seen.</summary>
+    public static void ShowOnScreen()
+    {
+        if (notices.Count == 0) return;
+        GUIController.Ins?.GetGUI<StartupNoticeGUIZk>()?.Show(notices);
     }
 
     /// <summary>Forgets every notice (a new host starts with none).</summary>

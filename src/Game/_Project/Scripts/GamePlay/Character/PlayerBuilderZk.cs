@@ -29,8 +29,9 @@ public static class PlayerBuilderZk
         go.AddComponent<KeyboardPlayerInputZk>();
         go.AddComponent<GameSpeedAssistZk>();
 
+        // the skin in use is put on once the catalogues have loaded
         var graphic = Child(go, "Graphic", Vector3.Zero);
-        graphic.AddComponent<CharacterGraphicZk>();
+        graphic.AddComponent<CharacterGraphicZk>().rotationSpeed = 12f;
         BuildReach(graphic);
 
         var player = go.AddComponent<PlayerZk>();

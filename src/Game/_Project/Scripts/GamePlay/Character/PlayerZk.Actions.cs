@@ -78,10 +78,14 @@ public partial class PlayerZk
 
     void OnDestroyOldModel() => storage?.ClearSlot();
 
-    /// <summary>Wears the skin in use and resets the carried items (at start and after a full restart).</summary>
+    /// <summary>Wears the skin and hat in use and resets the carried items (at start and after a full restart).</summary>
     public void UpdateData()
     {
-        if (graphic) graphic!.ChangeModel(DataManagerZk.Ins?.ShopSkins?.Using as SkinDataZk);
+        if (graphic)
+        {
+            graphic!.ChangeModel(DataManagerZk.Ins?.ShopSkins?.Using as SkinDataZk);
+            graphic.SetHat(DataManagerZk.Ins?.Hats?.Using as HatDataZk);
+        }
         storage?.Init();
     }
 }

@@ -100,6 +100,7 @@ public partial class PlayerZk : Behaviour
         attacker = GetComponentInChildren<InteractableTriggerZk>();
         DataManagerZk.OnChangeView += ToggleView;
         DataManagerZk.OnChangeUsingSkin += OnChangeUsingSkin;
+        DataManagerZk.OnChangeUsingHat += OnChangeUsingHat;
         if (graphic)
         {
             graphic!.OnDestroyOldModel += OnDestroyOldModel;
@@ -135,11 +136,17 @@ public partial class PlayerZk : Behaviour
     {
         DataManagerZk.OnChangeView -= ToggleView;
         DataManagerZk.OnChangeUsingSkin -= OnChangeUsingSkin;
+        DataManagerZk.OnChangeUsingHat -= OnChangeUsingHat;
     }
 
     void OnChangeUsingSkin(SkinDataZk? skin)
     {
         if (graphic) graphic!.ChangeModel(skin);
+    }
+
+    void OnChangeUsingHat(HatDataZk? hat)
+    {
+        if (graphic) graphic!.SetHat(hat);
     }
 
     protected override void Update()

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vaultline.Engine;
+using Vaultline.Engine.Tweening;
 using Vaultline.Sdk.Ads;
 
 namespace API.Ads;
@@ -21,21 +22,21 @@ public partial class AdManager
     private void WaitAOA()
     {
         timeFirstLoadAOA = Time.time;
-        if (network.AdvertsSwitchedOff)
+        if (IsCheating || network.AdvertsSwitchedOff)
         {
-            // the player switched adverts off: none will ever load, so the start waits for none
-            Log("Adverts are switched off in the settings");
+            // test mode refuses every app-open advert, and with adverts switched off none will ever load:
+            // the start waits for none
+            Log(IsCheating ? "Test mode: no app-open advert at start" : "Adverts are switched off in the settings");
             IsAOAShowed = true;
             firstShowAOACalled = true;
             return;
         }
-        StartCoroutine(IEAOADeadline(RemoteSettings.MaxTimeLoadAOAInStart));
+        DOVirtual.DelayedCall(RemoteSettings.MaxTimeLoadAOAInStart, AOADeadline).SetLink(gameObject);
     }
 
-    private IEnumerator IEAOADeadline(float seconds)
+    private void AOADeadline()
     {
-        yield return new WaitForSecondsRealtime(seconds);
-        if (firstShowAOACalled) yield break;
+        if (firstShowAOACalled) return;
         Log("Cant show AOA. Time Over!");
         IsAOAShowed = true;
         firstShowAOACalled = true;

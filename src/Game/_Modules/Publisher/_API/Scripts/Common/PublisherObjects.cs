@@ -27,17 +27,21 @@ public static class PublisherObjects
     /// Adds the remote-configuration manager, the advert manager (in test mode when <paramref name="cheat"/>), the
     /// publisher's remote values and the two loggers under <paramref name="parent"/>.
     /// </summary>
-    public static void Build(Transform parent, bool cheat)
+    /// <param name="preview">An advert kind to show once play starts (see <see cref="AdvertPreview"/>); empty for none.</param>
+    public static void Build(Transform parent, bool cheat, string preview = "")
     {
         var remote = Add<RemoteConfigManager>(parent, "RemoteConfigManager", _ => { });
         Add<AdManager>(parent, "AdManager", ads =>
         {
             ads.AndroidConfigs = AdConfigs();
             ads.IsCheating = cheat;
+            // a preview wants its own advert on screen, not the start-up one
+            if (preview.Length > 0) ads.RemoteSettings.IsShowAOA = false;
         });
         Add<ApiRemoteData>(parent, "ApiRemoteData", data => data.remoteManager = remote);
         Add<AnalyticsLogger>(parent, "AnalyticsLogger", _ => { });
         Add<AttributionLogger>(parent, "AttributionLogger", mmp => mmp.AppToken = SdkServices.Secrets.AttributionToken);
+        if (preview.Length > 0) Add<AdvertPreview>(parent, "AdvertPreview", p => p.kind = preview);
     }
 
     // fields are set before the object wakes, as a scene's saved fields are

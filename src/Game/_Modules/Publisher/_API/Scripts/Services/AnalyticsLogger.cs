@@ -66,6 +66,12 @@ public class AnalyticsLogger : Singleton<AnalyticsLogger>
         Analytics.LogEvent(AnalyticsNames.EventLogin);
     }
 
+    protected override void Start()
+    {
+        if (GameExtensions.IsFirstSessionInDay)
+            LogEvent("player_login", new AnalyticsParameter("day_login", PlayerDatas.DayLogin.ToString(CultureInfo.InvariantCulture)));
+    }
+
     protected override void Update() => CheckEngagement();
 
     private void CheckEngagement()

@@ -1,11 +1,11 @@
-namespace Vaultline.Sdk.Tests.Helpers;
+namespace Vaultline.Engine.Testing;
 
-/// <summary>A fresh folder under the system temp folder, removed afterwards.</summary>
+/// <summary>A fresh folder under the system temp folder for one test, removed afterwards.</summary>
 public sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vaultline-sdk-tests", Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vaultline-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 
