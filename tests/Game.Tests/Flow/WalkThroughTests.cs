@@ -53,7 +53,7 @@ public class WalkThroughTests
     [Fact]
     public void ShippedWorlds_PlayedThrough_ReachEveryRoomAndEndAtTheRestartOffer()
     {
-        using var game = new GameFixture(new ShippedOnly());
+        using var game = new GameFixture(new ShippedAssets());
         game.RunUntilPlaying();
         var pilot = new Pilot(game);
 
@@ -77,15 +77,5 @@ public class WalkThroughTests
         Assert.All(allRooms, r => Assert.True(r.IsUnlocked, r.ID));
         Assert.Equal(allRooms.Count, PlayerPrefs.GetInt(PlayerPrefKeysZk.CHECK_POINT_COUNT));
         Assert.Equal("World2", WorldLoaderZk.Ins!.currentWorld!.Name);
-    }
-
-    /// <summary>No fixture: the shipped records answer.</summary>
-    sealed class ShippedOnly : IAssetLoader
-    {
-        public bool TryLoad(string path, Type type, out object? asset)
-        {
-            asset = null;
-            return false;
-        }
     }
 }
