@@ -39,6 +39,6 @@ public class PlayerMoveConfigsZk : BaseData
     {
         Layer = LayerNamesZk.GROUND_MASK,
         Direction = -Vector3.UnitY,
-        Distance = 0.3f,
+        Distance = 0.15f,
     };
 }
