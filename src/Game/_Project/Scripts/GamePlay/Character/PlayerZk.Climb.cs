@@ -8,6 +8,8 @@ public partial class PlayerZk
     const float ClimbStartTime = 0.1f;
     // A climb clip that never raises its "Climb" event must not leave the player hanging for ever.
     const float ClimbEventTimeout = 1.5f;
+    // Sweep normals carry float noise (a 40-degree top measures 39.99998): a hundredth of a degree is no slope.
+    const float AngleTolerance = 0.01f;
 
     int climbSerial;
     Tween? climbTween;
@@ -61,7 +63,7 @@ public partial class PlayerZk
         if (!Physics.SphereCast(from, config.RaycastRadius, -Vector3.UnitY, out var hit, config.RaycastDistance, config.Layer, QueryTriggerInteraction.Ignore))
             return false;
         point = hit.point;
-        return SurfaceAngle(hit.normal) < config.AngleThreshold;
+        return SurfaceAngle(hit.normal) < config.AngleThreshold - AngleTolerance;
     }
 
     /// <summary>Degrees between a surface normal and straight up; 0 for a normal of no length.</summary>
