@@ -130,6 +130,26 @@ public sealed class UIDemoRenderTests : IDisposable
     }
 
     [WindowFact]
+    public void KeyFocus_DrawsARingRoundTheSelection()
+    {
+        _host.Input.Scripted.Tap(KeyCode.Tab);
+        for (int i = 0; i < 4; i++) Frame();
+        var selected = EventSystem.current!.currentSelectedGameObject!;
+        var r = selected.GetComponent<RectTransform>()!.screenRect;
+        var px = Frame();
+        // the ring's left edge, a few pixels outside the selection: yellow (red and green high, blue low)
+        int yellow = 0;
+        for (int y = (int)r.yMin + 4; y < (int)r.yMax - 4; y++)
+            for (int x = (int)r.xMin - 8; x < (int)r.xMin; x++)
+            {
+                if (x < 0 || y < 0 || x >= W || y >= H) continue;
+                int i = ((H - 1 - y) * W + x) * 4;
+                if (px[i] > 170 && px[i + 1] > 130 && px[i + 2] < 110) yellow++;
+            }
+        if (yellow <= 5) Assert.Fail($"{yellow} yellow pixels beside {selected.name} at {r}; see {PictureDump.Save("focus", px, W, H)}");
+    }
+
+    [WindowFact]
     public void SteadyFrames_DrawWithoutAllocating()
     {
         // a settled interface: canvases are drawn from last frame's buffers

@@ -68,9 +68,10 @@ internal sealed class KeyNavigation
     }
 
     /// <summary>Selects and, inside a scroll view, brings the element into sight.</summary>
-    private static void Focus(Selectable s)
+    private void Focus(Selectable s)
     {
         s.Select();
+        _events.selectionFromKeys = true;
         if (s.GetComponentInParent<ScrollRect>() is { } scroll && s.GetComponent<RectTransform>() is { } rt) scroll.ScrollIntoView(rt);
     }
 

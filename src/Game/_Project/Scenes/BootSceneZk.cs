@@ -17,13 +17,16 @@ public static class BootSceneZk
     public const string MusicPath = "Sounds/music_loop";
     public const string JetpackPath = "Datas/Vehicles/Jetpack";
     public const string ShieldBoosterPath = "Datas/Boosters/Booster_Shield";
+    public const string SpeedBoosterPath = "Datas/Boosters/Booster_Speed";
 
     public static void Register() => SceneRegistry.Register(Name, Build);
 
     public static void Build()
     {
+        // the camera first: the camera controller finds the main camera's brain when it is made
+        BuildCamera();
         var player = BuildPlayer();
-        BuildCamera(player);
+        CameraRigZk.BuildController(Root("CameraController"));
         BuildSun();
         var managers = Root("Managers");
         AddManagers(managers, player);
@@ -57,22 +60,27 @@ public static class BootSceneZk
         var jetpack = BootRecordsZk.TryLoad<VehicleDataZk>(JetpackPath, "the jetpack");
         if (jetpack is not null) gameplay.vehicles.Add(jetpack);
         gameplay.shieldBooster = BootRecordsZk.TryLoad<BoosterZk>(ShieldBoosterPath, "the shield booster");
+        AddBoosters(Child(root, "BoosterManager"), gameplay);
         Child(root, "WorldLoader").AddComponent<WorldLoaderZk>();
+        player.InputSource = Child(root, "InputManager").AddComponent<InputManagerZk>();
+        if (GameArgs.Autoplay is { } script) AutoplayZk.Play(script);
         Child(root, "AppManager").AddComponent<AppManagerZk>().bgSound = BootRecordsZk.TryLoad<AudioClip>(MusicPath, "the music");
         Child(root, "FailScreens").AddComponent<FailScreensStandInZk>();
         if (GameArgs.IsDev) Child(root, "DevelopmentKeys").AddComponent<DevelopmentKeysZk>();
     }
 
-    static void BuildCamera(PlayerZk player)
+    // Offers come sooner after each death in a room; the shield is offered on the second and the fifth.
+    static void AddBoosters(GameObject go, GameplayManagerZk gameplay)
     {
-        var go = Root("Main Camera");
-        go.tag = Tags.MainCamera;
-        go.transform.position = player.transform.position + new Vector3(0, 3.2f, -6.5f);
-        go.AddComponent<FollowCameraZk>().target = player.transform;
-        var camera = go.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
-        camera.farClipPlane = 400f;
+        var boosters = go.AddComponent<BoosterManagerZk>();
+        boosters.flyVehicles.AddRange(gameplay.vehicles.Where(v => v.IsFly));
+        boosters.shieldBooster = gameplay.shieldBooster;
+        boosters.speedBooster = BootRecordsZk.TryLoad<BoosterZk>(SpeedBoosterPath, "the speed booster");
+        boosters.timeToShowSpeed.AddRange([60f, 40f, 25f]);
+        boosters.numDieToShowShield.AddRange([2, 5]);
     }
+
+    static void BuildCamera() => CameraRigZk.BuildMainCamera(Root("Main Camera"));
 
     static void BuildSun()
     {

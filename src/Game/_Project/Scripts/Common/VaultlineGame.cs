@@ -39,7 +39,9 @@ public static class VaultlineGame
         LevelTemplatesZk.Register();
         CharacterTemplatesZk.RegisterAll();
         RateGUITemplate.Register(host);
+        PlayGUITemplateZk.Register(host);
         StartupNoticeTemplateZk.Register();
+        GiftGUITemplateZk.Register();
         BootSceneZk.Register();
         WorldScenesZk.Register();
         API.LoadingGUITemplate.Register();

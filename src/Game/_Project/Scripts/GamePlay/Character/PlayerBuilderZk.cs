@@ -3,8 +3,9 @@ using Vaultline.Engine;
 using Vaultline.Engine.Rendering;
 
 /// <summary>
-/// Builds the boot scene's player: the capsule and its dispatcher, storage and input, the graphic that turns to
-/// face the way it runs, the reach volume for usable objects, the dust and landing particles and the shield.
+/// Builds the boot scene's player: the capsule and its dispatcher and storage, the graphic that turns to face the
+/// way it runs, the reach volume for usable objects, the camera pivot, the dust and landing particles and the shield.
+/// Its input source is set by the boot scene (the play controls).
 /// </summary>
 public static class PlayerBuilderZk
 {
@@ -26,13 +27,13 @@ public static class PlayerBuilderZk
         controller.center = new Vector3(0, Height / 2, 0);
         go.AddComponent<PlayerTriggerManagerZk>();
         go.AddComponent<StorageManager>();
-        go.AddComponent<KeyboardPlayerInputZk>();
         go.AddComponent<GameSpeedAssistZk>();
 
         // the skin in use is put on once the catalogues have loaded
         var graphic = Child(go, "Graphic", Vector3.Zero);
         graphic.AddComponent<CharacterGraphicZk>().rotationSpeed = 12f;
         BuildReach(graphic);
+        CameraRigZk.BuildPivot(go);
 
         var player = go.AddComponent<PlayerZk>();
         player.moveConfigs = BootRecordsZk.Load(MoveConfigsPath, "the movement settings", () => new PlayerMoveConfigsZk());

@@ -101,6 +101,7 @@ public partial class PlayerZk : Behaviour
         DataManagerZk.OnChangeView += ToggleView;
         DataManagerZk.OnChangeUsingSkin += OnChangeUsingSkin;
         DataManagerZk.OnChangeUsingHat += OnChangeUsingHat;
+        UITouchPanelZk.OnChangeInput += UpdateRotateInput;
         if (graphic)
         {
             graphic!.OnDestroyOldModel += OnDestroyOldModel;
@@ -137,6 +138,7 @@ public partial class PlayerZk : Behaviour
         DataManagerZk.OnChangeView -= ToggleView;
         DataManagerZk.OnChangeUsingSkin -= OnChangeUsingSkin;
         DataManagerZk.OnChangeUsingHat -= OnChangeUsingHat;
+        UITouchPanelZk.OnChangeInput -= UpdateRotateInput;
     }
 
     void OnChangeUsingSkin(SkinDataZk? skin)

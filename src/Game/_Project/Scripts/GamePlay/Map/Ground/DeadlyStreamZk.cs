@@ -1,6 +1,6 @@
 using Vaultline.Engine;
 
-/// <summary>A deadly stream or the void under the course: it kills without the revive offer; a shielded player walks on it.</summary>
+/// <summary>A deadly stream: it kills with no revive offered; a shielded player walks on it.</summary>
 public class DeadlyStreamZk : Behaviour, IGroundObjectZk
 {
     public void OnPlayerLanded(PlayerZk player) => player.Die(false, false);

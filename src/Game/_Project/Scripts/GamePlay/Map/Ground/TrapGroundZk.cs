@@ -1,6 +1,6 @@
 using Vaultline.Engine;
 
-/// <summary>Deadly ground (spikes, lava): standing on it kills, with the revive offer; a shielded player walks on it.</summary>
+/// <summary>Ground that kills whoever stands on it, with a revive offered; a shielded player walks on it.</summary>
 public class TrapGroundZk : Behaviour, IGroundObjectZk
 {
     public void OnPlayerLanded(PlayerZk player) => player.Die(true, false);
