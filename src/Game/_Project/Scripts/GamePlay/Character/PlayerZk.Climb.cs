@@ -125,6 +125,15 @@ public partial class PlayerZk
         climbTween = transform.DOPath(path, config.TimeDo, PathType.Linear, PathMode.Full3D, 10).SetEase(config.DoEase).OnComplete(EndClimb);
     }
 
+    void CancelClimb()
+    {
+        if (!IsClimbing) return;
+        climbSerial++;
+        climbTween.Kill();
+        IsClimbingStep1 = false;
+        IsClimbing = false;
+    }
+
     void EndClimb()
     {
         IsClimbing = false;

@@ -33,6 +33,8 @@ public partial class PlayerZk
 
     public void SetPosition(Vector3 position, Quaternion rotation)
     {
+        // a climb's tweens would pull the player back onto its ledge: the teleport ends it
+        CancelClimb();
         triggerManager?.CheckExitTrigger();
         StopMove();
         minVelY = 0;

@@ -38,7 +38,7 @@ public static class LevelTemplatesZk
         Resources.RegisterTemplate(WorldGate, () => BuildGate<WorldGateZk>("WorldGate", LevelColorsZk.Gate));
         Resources.RegisterTemplate(EndGate, () => BuildGate<EndGateZk>("EndGate", LevelColorsZk.EndGate));
         Resources.RegisterTemplate(TrapGround, () => Deadly<TrapGroundZk>("TrapGround", LevelColorsZk.Trap));
-        Resources.RegisterTemplate(Void, () => Deadly<DeadlyStreamZk>("Void", LevelColorsZk.Void));
+        Resources.RegisterTemplate(Void, BuildVoid);
     }
 
     static GameObject Block(string name, Color colour)
@@ -89,11 +89,21 @@ public static class LevelTemplatesZk
     // A unit block that kills whoever lands on it (tagged, so a fast fall towards it is seen coming).
     static GameObject Deadly<T>(string name, Color colour) where T : Behaviour
     {
+        var go = DeadlyFloor<T>(name);
+        LevelPartsZk.MakeVisual(go, colour);
+        return go;
+    }
+
+    static GameObject DeadlyFloor<T>(string name) where T : Behaviour
+    {
         var go = new GameObject(name) { layer = LayerNamesZk.DEAD_GROUND, tag = TagNamesZk.DeadGround };
-        LevelPartsZk.MakeSolid(go, colour);
+        go.AddComponent<BoxCollider>();
         go.AddComponent<T>();
         return go;
     }
+
+    // The floor of the abyss is not drawn: below the course there is only sky and fog.
+    static GameObject BuildVoid() => DeadlyFloor<DeadlyStreamZk>("Void");
 
     static GameObject BuildCheckPoint()
     {
