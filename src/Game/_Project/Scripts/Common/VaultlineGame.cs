@@ -19,6 +19,8 @@ public static class VaultlineGame
     {
         GameArgs.Parse(args);
         ScreenFlowZk.Reset();
+        // no popup is open in a new game, whatever an earlier host in this process left counted
+        BasePopupGUI.OpeningCount = 0;
         StartupNoticesZk.Reset();
         StartupNoticesZk.CheckStorage(host.Prefs.Store);
         Register(host);
