@@ -19,7 +19,7 @@ public static class VaultlineGame
     {
         GameArgs.Parse(args);
         ScreenFlowZk.Reset();
-        // no popup is open in a new game, whatever an earlier host in this process left counted
+        // a popup left open by an earlier host in this process would hold the keys from the controls
         BasePopupGUI.OpeningCount = 0;
         StartupNoticesZk.Reset();
         StartupNoticesZk.CheckStorage(host.Prefs.Store);
@@ -35,13 +35,13 @@ public static class VaultlineGame
         var assets = host.Assets;
         // clips first: records refer to them by path
         VelaAudioAssets.Register();
-        LayerNamesZk.Define();
         if (RecordsOf(host) is null)
             assets.AddLoader(new JsonAssetLoader(assets.RootFolder, recordTypes.Value) { LoadReference = assets.Load });
         LevelTemplatesZk.Register();
         CharacterTemplatesZk.RegisterAll();
         RateGUITemplate.Register(host);
         PlayGUITemplateZk.Register(host);
+        SettingGUITemplateZk.Register(host);
         StartupNoticeTemplateZk.Register();
         GiftGUITemplateZk.Register();
         BootSceneZk.Register();
