@@ -34,6 +34,9 @@ public static class LevelTemplatesZk
         Resources.RegisterTemplate(CheckPoint, BuildCheckPoint);
         Resources.RegisterTemplate(WorldGate, () => BuildGate<WorldGateZk>("WorldGate", LevelColorsZk.Gate));
         Resources.RegisterTemplate(EndGate, () => BuildGate<EndGateZk>("EndGate", LevelColorsZk.EndGate));
+        LevelEffectTemplatesZk.Register();
+        MovingObjectTemplatesZk.Register();
+        HazardTemplatesZk.Register();
     }
 
     static GameObject Block(string name, Color colour)
