@@ -23,8 +23,10 @@ public static class BootSceneZk
 
     public static void Build()
     {
+        // the camera first: the camera controller finds the main camera's brain when it is made
+        BuildCamera();
         var player = BuildPlayer();
-        BuildCamera(player);
+        CameraRigZk.BuildController(Root("CameraController"));
         BuildSun();
         var managers = Root("Managers");
         AddManagers(managers, player);
@@ -60,6 +62,8 @@ public static class BootSceneZk
         gameplay.shieldBooster = BootRecordsZk.TryLoad<BoosterZk>(ShieldBoosterPath, "the shield booster");
         AddBoosters(Child(root, "BoosterManager"), gameplay);
         Child(root, "WorldLoader").AddComponent<WorldLoaderZk>();
+        player.InputSource = Child(root, "InputManager").AddComponent<InputManagerZk>();
+        if (GameArgs.Autoplay is { } script) AutoplayZk.Play(script);
         Child(root, "AppManager").AddComponent<AppManagerZk>().bgSound = BootRecordsZk.TryLoad<AudioClip>(MusicPath, "the music");
         if (GameArgs.IsDev) Child(root, "DevelopmentKeys").AddComponent<DevelopmentKeysZk>();
     }
@@ -75,16 +79,7 @@ public static class BootSceneZk
         boosters.numDieToShowShield.AddRange([2, 5]);
     }
 
-    static void BuildCamera(PlayerZk player)
-    {
-        var go = Root("Main Camera");
-        go.tag = Tags.MainCamera;
-        go.transform.position = player.transform.position + new Vector3(0, 3.2f, -6.5f);
-        go.AddComponent<FollowCameraZk>().target = player.transform;
-        var camera = go.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
-        camera.farClipPlane = 400f;
-    }
+    static void BuildCamera() => CameraRigZk.BuildMainCamera(Root("Main Camera"));
 
     static void BuildSun()
     {
@@ -114,7 +109,7 @@ public static class BootSceneZk
         player.graphic = graphic.AddComponent<CharacterGraphicZk>();
         player.graphic.rotationSpeed = 12f;
         player.moveConfigs = BootRecordsZk.Load(MoveConfigsPath, "the movement settings", () => new PlayerMoveConfigsZk());
-        go.AddComponent<KeyboardPlayerInputZk>();
+        CameraRigZk.BuildPivot(go);
         return player;
     }
 }

@@ -19,6 +19,8 @@ public static class VaultlineGame
     {
         GameArgs.Parse(args);
         ScreenFlowZk.Reset();
+        // a popup left open by an earlier host in this process would hold the keys from the controls
+        BasePopupGUI.OpeningCount = 0;
         StartupNoticesZk.Reset();
         StartupNoticesZk.CheckStorage(host.Prefs.Store);
         Register(host);
@@ -38,6 +40,8 @@ public static class VaultlineGame
         LevelTemplatesZk.Register();
         CharacterTemplatesZk.RegisterAll();
         RateGUITemplate.Register(host);
+        PlayGUITemplateZk.Register(host);
+        SettingGUITemplateZk.Register(host);
         StartupNoticeTemplateZk.Register();
         GiftGUITemplateZk.Register();
         BootSceneZk.Register();

@@ -28,6 +28,8 @@ public class PlayerZk : Behaviour
     readonly PlayerAnimationZk animation = new();
     bool dressed;
     CharacterController? controller;
+    RotatorZk? rotator;
+    Vaultline.Engine.Rendering.Camera? _mcamera;
     PlayerTriggerManagerZk? triggerManager;
     float vehicleEndTime;
     Vector3 envForce;
@@ -57,12 +59,22 @@ public class PlayerZk : Behaviour
         controller = GetComponent<CharacterController>();
         triggerManager = GetComponent<PlayerTriggerManagerZk>();
         graphic ??= GetComponentInChildren<CharacterGraphicZk>();
+        UITouchPanelZk.OnChangeInput += UpdateRotateInput;
+    }
+
+    public override void OnApplicationQuit() => UITouchPanelZk.OnChangeInput -= UpdateRotateInput;
+
+    void UpdateRotateInput(Vector2 delta)
+    {
+        if (IsActivated && IsAlive) rotator?.UpdateInput(delta);
     }
 
     protected override void Start()
     {
         // on the first frame, when every component of the object is there
         InputSource ??= GetComponent<IPlayerInputSourceZk>();
+        _mcamera = Vaultline.Engine.Rendering.Camera.main;
+        rotator = GetComponentInChildren<RotatorZk>();
         ToggleShield(false);
         DataManagerZk.OnChangeUsingSkin += WearSkin;
         DataManagerZk.OnChangeUsingHat += WearHat;
@@ -72,6 +84,7 @@ public class PlayerZk : Behaviour
     {
         DataManagerZk.OnChangeUsingSkin -= WearSkin;
         DataManagerZk.OnChangeUsingHat -= WearHat;
+        UITouchPanelZk.OnChangeInput -= UpdateRotateInput;
     }
 
     void WearSkin(SkinDataZk? skin) => graphic?.ChangeModel(skin);
@@ -93,6 +106,7 @@ public class PlayerZk : Behaviour
         DressWhenLoaded();
         // read every frame, so a press made while inactive does not jump on activation
         var frame = InputSource?.Read() ?? default;
+        rotator?.UpdateRotation();
         if (!IsActivated || !IsAlive) return;
         var jump = frame.IsPressedJump;
         if (frame.Move.LengthSquared() > 0.01f * 0.01f) OnMove?.Invoke();
@@ -100,7 +114,8 @@ public class PlayerZk : Behaviour
         var grounded = controller is not null && controller.isGrounded;
         var jumpForce = HighJumpOn ? moveConfigs.HighJumpForce : moveConfigs.NormalJumpForce;
         var jumpsBefore = motor.JumpCount;
-        var input = new MotorInput(frame.Move, jump, grounded, IsClimbingLadder, targetMoveSpeed, maxJumpCount, jumpForce);
+        var move = ByCameraHeading(frame.Move);
+        var input = new MotorInput(move, jump, grounded, IsClimbingLadder, targetMoveSpeed, maxJumpCount, jumpForce);
         var step = motor.Tick(input, moveConfigs, Time.deltaTime) + envForce * Time.deltaTime;
         // pushes from wind and conveyors fade out by themselves once the player is out of them
         envForce *= 1f - Math.Clamp(Time.deltaTime * moveConfigs.EnvReduceSpeed, 0f, 1f);
@@ -110,7 +125,7 @@ public class PlayerZk : Behaviour
         if (graphic is not null)
         {
             bool landed = controller is not null && controller.isGrounded;
-            animation.Tick(graphic, moveConfigs, frame.Move, motor.Velocity, landed || IsClimbingLadder, motor.JumpCount > jumpsBefore && jump, IsClimbingLadder, IsSpeedUp, motor.IsJumping);
+            animation.Tick(graphic, moveConfigs, move, motor.Velocity, landed || IsClimbingLadder, motor.JumpCount > jumpsBefore && jump, IsClimbingLadder, IsSpeedUp, motor.IsJumping);
         }
         else
         {
@@ -119,6 +134,16 @@ public class PlayerZk : Behaviour
         CheckDeadGround();
 
         if (transform.position.Y < killHeight) GameplayManagerZk.Ins?.Replay();
+    }
+
+    // pushing the stick forward runs away from the camera
+    Vector2 ByCameraHeading(Vector2 stick)
+    {
+        if (_mcamera is null) return stick;
+        var forward = _mcamera.transform.forward;
+        float yaw = MathF.Atan2(forward.X, forward.Z);
+        float sin = MathF.Sin(yaw), cos = MathF.Cos(yaw);
+        return new Vector2(stick.X * cos + stick.Y * sin, -stick.X * sin + stick.Y * cos);
     }
 
     // A fast fall towards deadly ground is worth a rescue offer; the ground itself does the killing.
@@ -141,7 +166,11 @@ public class PlayerZk : Behaviour
     }
 
     /// <summary>Teleports to a point, facing its heading, with no speed; triggers at both places get their exit and enter calls.</summary>
-    public void SetPosition(Transform point, bool refocus) => SetPosition(point.position, point.rotation);
+    public void SetPosition(Transform point, bool refocus)
+    {
+        if (refocus) rotator?.Refocus(false);
+        SetPosition(point.position, point.rotation);
+    }
 
     public void SetPosition(Vector3 position, Quaternion rotation)
     {
