@@ -26,6 +26,7 @@ public static class HazardTemplatesZk
     public const string LaserFence = "Prefabs/Level/LaserFence";
     public const string HiddenTrap = "Prefabs/Level/HiddenTrap";
     public const string Crate = "Prefabs/Level/Crate";
+    public const string Water = "Prefabs/Level/Water";
 
     public const string GlassBreakSound = "Sounds/glass_break";
     public const string CollapseSound = "Sounds/collapse";
@@ -49,6 +50,7 @@ public static class HazardTemplatesZk
         Resources.RegisterTemplate(LaserFence, BuildLaserFence);
         Resources.RegisterTemplate(HiddenTrap, BuildHiddenTrap);
         Resources.RegisterTemplate(Crate, BuildCrate);
+        Resources.RegisterTemplate(Water, BuildWater);
     }
 
     static AudioClip? Sound(string path) => Resources.Load<AudioClip>(path);
@@ -316,6 +318,20 @@ public static class HazardTemplatesZk
         crate.effect = E.Load(E.CrateDebris);
         crate.breakSound = Sound(CrateSound);
         crate.effectPoint = point.transform;
+        return root;
+    }
+
+    // Still blue water, a unit cube scaled where it is placed; the camera sees it as murk from inside.
+    static GameObject BuildWater()
+    {
+        var root = new GameObject("Water");
+        var volume = root.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        root.AddComponent<MeshFilter>().sharedMesh = P.Cube;
+        root.AddComponent<MeshRenderer>().sharedMaterial = M.SeeThrough(C.Water);
+        root.AddComponent<WaterTrigger>();
+        var surface = P.Visual(root.transform, "Surface", P.Cube, M.Ripples(C.Water with { a = 1f }, C.GlassFrame, C.Water * 0.2f), new Vector3(0, 0.5f, 0), new Vector3(1f, 0.002f, 1f));
+        surface.AddComponent<MaterialOffsetAnim>().deltaSpeed = new Vector2(0.05f, 0.1f);
         return root;
     }
 }

@@ -42,5 +42,6 @@ public static class LevelObjectColorsZk
     public static readonly Color Updraft = new(0.55f, 0.90f, 1.00f, 0.6f);
     public static readonly Color Fire = new(1.00f, 0.55f, 0.15f);
     public static readonly Color Smoke = new(0.35f, 0.33f, 0.32f, 0.8f);
+    public static readonly Color Water = new(0.20f, 0.50f, 0.85f, 0.45f);
     public static readonly Color Dust = new(0.85f, 0.85f, 0.88f, 0.8f);
 }
