@@ -78,6 +78,7 @@ public static class BootSceneZk
         boosters.speedBooster = BootRecordsZk.TryLoad<BoosterZk>(SpeedBoosterPath, "the speed booster");
         boosters.timeToShowSpeed.AddRange([60f, 40f, 25f]);
         boosters.numDieToShowShield.AddRange([2, 5]);
+        if (gameplay.player is { } player) PlayerBoostEffect.Build(player);
     }
 
     static void BuildCamera() => CameraRigZk.BuildMainCamera(Root("Main Camera"));
