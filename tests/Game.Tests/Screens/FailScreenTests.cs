@@ -45,6 +45,18 @@ public class FailScreenTests
     }
 
     [Fact]
+    public void Revive_ClosedFromElsewhere_ItsCountdownOpensNothingLater()
+    {
+        using var s = Dead(out var revive);
+        s.Run(1f);
+        revive.Close(); // a replay from elsewhere
+        s.Run(revive.timeWait + 1f);
+
+        Assert.False(s.IsOpen<RipGUIZk>());
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void Revive_AcceptWithUnfinishedVideo_StopsTheCountdownAndStaysOpen()
     {
         using var s = Dead(out var revive);

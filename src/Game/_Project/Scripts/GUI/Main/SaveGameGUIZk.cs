@@ -41,6 +41,13 @@ public abstract class SaveGameGUIZk : BasePauseGUI
             .SetEase(Ease.Linear).SetUpdate(true).SetTarget(fill).SetLink(gameObject).OnComplete(Deny);
     }
 
+    /// <summary>Closed from anywhere, the offer is over: its countdown must not open the next screen later.</summary>
+    public override void Close()
+    {
+        StopCountdown();
+        base.Close();
+    }
+
     public void OnClickReviveButton()
     {
         StopCountdown();
