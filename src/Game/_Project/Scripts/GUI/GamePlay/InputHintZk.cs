@@ -13,13 +13,17 @@ public class InputHintZk : Behaviour
     public string padText = "";
     public Text? label;
 
+    int shownVersion = -1;
+
     protected override void Start() => label ??= GetComponent<Text>();
 
     protected override void Update()
     {
         if (label is null) return;
-        if (keyboardText.Length == 0 && buttonId.Length > 0 && InputManagerZk.Ins?.GetBinding(buttonId) is { } binding)
+        // named by a binding: read again whenever the player rebinds
+        if (buttonId.Length > 0 && shownVersion != ControlBindingsZk.Version && InputManagerZk.Ins?.GetBinding(buttonId) is { } binding)
         {
+            shownVersion = ControlBindingsZk.Version;
             keyboardText = KeyNamesZk.First(binding.Keys);
             padText = KeyNamesZk.First(binding.PadButtons);
         }
