@@ -1,5 +1,4 @@
 using Vaultline.Engine;
-using Vaultline.Engine.Navigation;
 
 /// <summary>
 /// The world scenes, named after their world records. Each room starts with its checkpoint on a wide
@@ -9,6 +8,12 @@ public static class WorldScenesZk
 {
     public const string World1 = "World1";
     public const string World2 = "World2";
+
+    /// <summary>
+    /// The platform of a world's gate is a racing area of its own after the last room's: racing bots leave the race
+    /// on reaching the area where their stretch ends, so this one is where they arrive having run the last room.
+    /// </summary>
+    public const string FinishArea = "Finish";
 
     static readonly Dictionary<string, IReadOnlyList<HopZk>> hops = new();
 
@@ -45,6 +50,7 @@ public static class WorldScenesZk
     // The first platform of every room carries its checkpoint.
     static void StartRoom(CheckPointManagerZk manager, RoomCursorZk c, RoomDataZk room, float gap, float rise)
     {
+        c.BeginRoom("Room" + (manager.rooms.Count + 1));
         c.Platform(8, 6, gap, rise);
         manager.rooms.Add(c.CheckPoint(room, 6));
     }
@@ -86,10 +92,11 @@ public static class WorldScenesZk
         c.Platform(3, 3, gap: 3.0f);
         c.Slope(5, 1.5f, 3);
         c.Platform(4, 3, gap: 2.5f);
+        c.BeginRoom(FinishArea);
         c.Platform(8, 6, gap: 2.2f);
         var gate = c.Gate<WorldGateZk>(LevelTemplatesZk.WorldGate, 3);
         gate.worldData = Resources.Load<WorldDataZk>("Datas/Worlds/World2/World2");
-        Walkable(c);
+        RaceCourseZk.Lay(manager, c);
     }
 
     static void BuildWorld2()
@@ -114,11 +121,9 @@ public static class WorldScenesZk
         c.Stair();
         c.Platform(2, 2, gap: 2.7f);
         c.Platform(2, 2, gap: 3.0f, rise: -0.5f, x: 1);
+        c.BeginRoom(FinishArea);
         c.Platform(8, 6, gap: 2.5f, x: 0);
         c.Gate<EndGateZk>(LevelTemplatesZk.EndGate, 3);
-        Walkable(c);
+        RaceCourseZk.Lay(manager, c);
     }
-
-    /// <summary>The walkable mesh of the whole course, for the racing bots and the debug view; built once the course stands.</summary>
-    static void Walkable(RoomCursorZk c) => c.Root.gameObject.AddComponent<NavMeshSurface>();
 }

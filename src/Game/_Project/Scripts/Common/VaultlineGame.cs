@@ -36,6 +36,7 @@ public static class VaultlineGame
         if (RecordsOf(host) is null)
             assets.AddLoader(new JsonAssetLoader(assets.RootFolder, recordTypes.Value) { LoadReference = assets.Load });
         LevelTemplatesZk.Register();
+        RaceSetupZk.Register();
         RateGUITemplate.Register(host);
         StartupNoticeTemplateZk.Register();
         BootSceneZk.Register();
