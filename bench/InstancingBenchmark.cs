@@ -30,6 +30,17 @@ public sealed class InstancingBenchmark : IBenchmark
         using var host = GameHost.Create(new HostOptions());
         using var loop = new RaylibGameLoop(host, new WindowOptions { vsync = false, msaa = false });
         Application.targetFrameRate = -1;
+        // the settings the figures have always been taken with: full size, no smoothing, a 1024 shadow map
+        host.Rendering.graphics = new GraphicsSettings
+        {
+            quality = QualityPreset.High,
+            antiAliasing = AntiAliasing.Off,
+            renderScale = 100,
+            shadowResolution = 1024,
+            shadowDistance = 55f,
+            frameCap = GraphicsSettings.Uncapped,
+            vsync = false,
+        };
         DemoScene.Build(fieldCubes: Crates);
         for (int i = 0; i < 20; i++) loop.RunFrame();
         // hold the tour still so both sides draw the same view

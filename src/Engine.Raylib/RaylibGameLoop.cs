@@ -8,14 +8,13 @@ using Vaultline.Engine.UI;
 namespace Vaultline.Engine.RaylibBackend;
 
 /// <summary>
-/// Drives a <see cref="GameHost"/> from the window: real frame time, the frame cap from
-/// <see cref="Application.targetFrameRate"/>, focus and minimise reported to the host, and drawing.
+/// Drives a <see cref="GameHost"/> from the window: real frame time, the graphics settings and frame cap (through
+/// <see cref="GraphicsDirector"/>), focus and minimise reported to the host, and drawing.
 /// </summary>
 public sealed class RaylibGameLoop : IDisposable
 {
     private readonly GameHost _host;
     private readonly RenderSystem _render;
-    private int _appliedFrameRate = int.MinValue;
     private bool _focused = true;
     private bool _minimized;
 
@@ -26,15 +25,23 @@ public sealed class RaylibGameLoop : IDisposable
         renderer = new RaylibRenderer();
         _render = host.Rendering;
         _render.backend = renderer;
+        // the director holds frames to the cap itself, so that it can tell the frame's work from the wait
+        RaylibWindow.SetTargetFrameRate(0);
+        graphics = new GraphicsDirector(host, renderer, options.vsync);
         uiRenderer = new RaylibUIRenderer();
         host.GetOrAddSystem<UISystem>().backend = uiRenderer;
+        overlay = new FrameTimeOverlay();
         // input, audio and screen services need the window, and start with it
         RaylibServices.Install(host);
     }
 
     public RaylibWindow window { get; }
     public RaylibRenderer renderer { get; }
+    public GraphicsDirector graphics { get; }
     public RaylibUIRenderer uiRenderer { get; }
+
+    /// <summary>The F2 frame-time overlay.</summary>
+    public FrameTimeOverlay overlay { get; }
     public int framesRun { get; private set; }
 
     /// <summary>Runs until the window closes or the game quits, or for <paramref name="maxFrames"/> frames when above 0.</summary>
@@ -60,23 +67,25 @@ public sealed class RaylibGameLoop : IDisposable
     /// <summary>One frame: window events, one host step with the real frame time, draw, present.</summary>
     public PictureStats? RunFrame(string? screenshotPath = null)
     {
-        ApplyFrameRate();
+        graphics.BeginFrame();
         ReportFocus();
         _render.screenWidth = Math.Max(1, Raylib.GetScreenWidth());
         _render.screenHeight = Math.Max(1, Raylib.GetScreenHeight());
         window.BeginFrame();
         // the first frame has no previous frame to measure; give it a nominal one
-        _host.Step(framesRun == 0 ? 1f / 60f : RaylibWindow.frameTime);
+        if (Raylib.IsKeyPressed(KeyboardKey.F2)) overlay.Toggle();
+        float dt = framesRun == 0 ? 1f / 60f : RaylibWindow.frameTime;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        _host.Step(dt);
+        double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         framesRun++;
-        return window.EndFrame(screenshotPath);
-    }
-
-    private void ApplyFrameRate()
-    {
-        int fps = Application.targetFrameRate;
-        if (fps == _appliedFrameRate) return;
-        _appliedFrameRate = fps;
-        RaylibWindow.SetTargetFrameRate(fps);
+        graphics.BeforePresent();
+        long presenting = System.Diagnostics.Stopwatch.GetTimestamp();
+        var shot = window.EndFrame(screenshotPath);
+        double drawMs = renderer.lastDrawMilliseconds + uiRenderer.lastDrawMilliseconds;
+        overlay.Record(dt, (float)Math.Max(0.0, stepMs - drawMs), (float)drawMs, (float)System.Diagnostics.Stopwatch.GetElapsedTime(presenting).TotalMilliseconds);
+        graphics.EndFrame();
+        return shot;
     }
 
     private void ReportFocus()

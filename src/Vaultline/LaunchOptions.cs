@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vaultline.Engine.Rendering;
 
 namespace Vaultline;
 
@@ -13,16 +14,28 @@ public sealed record LaunchOptions
     public bool Cheat { get; init; }
     public string? AdvertPreview { get; init; }
     public bool DemoScene { get; init; }
+    /// <summary>The characters gallery; with a step name it holds that step.</summary>
+    public bool Characters { get; init; }
+    public string? CharactersStep { get; init; }
     public bool UIDemo { get; init; }
+    public bool FrameTimes { get; init; }
     public int? Seed { get; init; }
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public bool NoVsync { get; init; }
+    public string? Autoplay { get; init; }
+
+    /// <summary>Graphics settings given as flags, in order (name without dashes, value); they are saved like the settings page.</summary>
+    public IReadOnlyList<(string Name, string Value)> Graphics { get; init; } = [];
 
     public const string Usage =
-        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--ui-demo] [--dev] [--cheat] [--advert-preview interstitial|rewarded|app_open|banner] [--seed N]"
-        + " [--window WIDTHxHEIGHT] [--fullscreen] [--no-vsync]";
+        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--ui-demo] [--frame-times] [--dev] [--cheat] [--advert-preview interstitial|rewarded|app_open|banner] [--seed N]"
+        + " [--autoplay FILE.jsonl]"
+        + " [--window WIDTHxHEIGHT] [--fullscreen] [--no-vsync]"
+        + "\n  graphics (saved, as the settings page will): [--quality low|medium|high|auto] [--aa off|2x|4x|edge|preset]"
+        + " [--shadow-resolution 256-4096|preset] [--shadow-distance 10-150|preset] [--render-scale 50-100|preset]"
+        + " [--frame-cap N|off|display] [--vsync on|off]; --no-vsync turns vsync off for this run only";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -31,6 +44,11 @@ public sealed record LaunchOptions
         {
             string a = args[i];
             string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value.");
+            if (a.StartsWith("--", StringComparison.Ordinal) && GraphicsSettings.SettingNames.Contains(a[2..]))
+            {
+                o = o with { Graphics = [.. o.Graphics, (a[2..], CheckGraphics(a[2..], Next()))] };
+                continue;
+            }
             o = a switch
             {
                 "--headless" => o with { Headless = true },
@@ -41,15 +59,32 @@ public sealed record LaunchOptions
                 "--cheat" => o with { Cheat = true },
                 "--advert-preview" => o with { AdvertPreview = OneOf(a, Next(), API.AdvertPreview.Kinds) },
                 "--demo-scene" => o with { DemoScene = true },
+                "--characters" => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                    ? o with { Characters = true, CharactersStep = args[++i] }
+                    : o with { Characters = true },
                 "--ui-demo" => o with { UIDemo = true },
+                "--frame-times" => o with { FrameTimes = true },
                 "--window" => WindowSize(o, Next()),
                 "--fullscreen" => o with { Fullscreen = true },
                 "--no-vsync" => o with { NoVsync = true },
+                "--autoplay" => o with { Autoplay = Path.GetFullPath(Next()) },
                 "--seed" => o with { Seed = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) ? s : throw new ArgumentException("--seed needs a whole number.") },
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };
         }
         return o;
+    }
+
+    private static string CheckGraphics(string name, string value)
+    {
+        if (!new GraphicsSettings().TrySet(name, value, out var error)) throw new ArgumentException($"--{error}.");
+        return value;
+    }
+
+    /// <summary>Applies the graphics flags to <paramref name="settings"/> (they were checked when parsed).</summary>
+    public void ApplyGraphics(GraphicsSettings settings)
+    {
+        foreach (var (name, value) in Graphics) settings.TrySet(name, value, out _);
     }
 
     private static LaunchOptions WindowSize(LaunchOptions o, string value)

@@ -1,6 +1,7 @@
 using Vaultline.Engine;
 using Vaultline.Engine.RaylibBackend;
 using Vaultline.Demo;
+using Vaultline.Engine.Rendering;
 using Vaultline.Sdk;
 
 namespace Vaultline;
@@ -31,6 +32,7 @@ public static class Program
         Application.productName = ProductName;
         Application.identifier = ProductIdentifier;
         Application.persistentDataPath = options.DataDir ?? Application.DefaultDataFolder(DataFolderName);
+        if (options.Autoplay != null && !CheckAutoplay(options.Autoplay)) return 2;
         if (options.Headless && options.Screenshot != null)
         {
             Console.Error.WriteLine("--screenshot needs the window; leave out --headless (run under xvfb-run on a machine without a screen).");
@@ -57,6 +59,21 @@ public static class Program
         return signals.ExitCode ?? code;
     }
 
+    // a bad script is told at once, with its line, rather than after the window opened
+    private static bool CheckAutoplay(string path)
+    {
+        try
+        {
+            AutoplayScriptZk.Load(path);
+            return true;
+        }
+        catch (AutoplayException e)
+        {
+            Console.Error.WriteLine("--autoplay: " + e.Message);
+            return false;
+        }
+    }
+
     private static HostOptions HostOptionsFor(LaunchOptions options) => new() { Seed = options.Seed };
 
     // a folder that cannot be used leaves the store in memory, with a warning: the game still starts
@@ -66,10 +83,25 @@ public static class Program
         signals.Attach(host);
     }
 
+    /// <summary>The saved graphics settings, changed and saved again by the graphics flags; --no-vsync holds for this run only.</summary>
+    private static GraphicsSettings LoadGraphics(GameHost host, LaunchOptions options)
+    {
+        var settings = GraphicsSettings.Load(host.Prefs.Store, warning => Console.Error.WriteLine("warning: " + warning));
+        if (options.Graphics.Count > 0)
+        {
+            options.ApplyGraphics(settings);
+            settings.Save(host.Prefs.Store);
+        }
+        if (options.NoVsync) settings.vsync = false;
+        host.Rendering.graphics = settings;
+        return settings;
+    }
+
     private static int RunHeadless(LaunchOptions options, QuitSignals signals)
     {
         using var host = GameHost.CreateHeadless(HostOptionsFor(options));
         OpenPrefs(host, signals);
+        LoadGraphics(host, options);
         SdkSystem.InstallFromFolder(host, Application.persistentDataPath);
         Boot(host, options);
         int frames = options.Frames ?? 600;
@@ -87,6 +119,7 @@ public static class Program
         using var host = GameHost.Create(HostOptionsFor(options));
         OpenPrefs(host, signals);
         SdkSystem.InstallFromFolder(host, Application.persistentDataPath);
+        var graphics = LoadGraphics(host, options);
         RaylibGameLoop loop;
         try
         {
@@ -95,7 +128,7 @@ public static class Program
                 width = options.WindowWidth,
                 height = options.WindowHeight,
                 fullscreen = options.Fullscreen,
-                vsync = !options.NoVsync,
+                vsync = graphics.vsync,
             });
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
@@ -106,6 +139,7 @@ public static class Program
         using (loop)
         {
             Boot(host, options);
+            if (options.FrameTimes) loop.overlay.Toggle();
             int frames = options.Frames ?? (options.Screenshot != null ? DefaultScreenshotFrames : 0);
             var shot = loop.Run(frames, options.Screenshot);
             if (options.Screenshot == null) return 0;
@@ -124,6 +158,11 @@ public static class Program
         if (options.Dev) flags.Add("--dev");
         if (options.Cheat) flags.Add("--cheat");
         if (options.AdvertPreview is { } preview) flags.Add("--advert-preview=" + preview);
+        if (options.Autoplay != null)
+        {
+            flags.Add("--autoplay");
+            flags.Add(options.Autoplay);
+        }
         return flags.ToArray();
     }
 
@@ -132,6 +171,7 @@ public static class Program
     {
         if (options.DemoScene) DemoScene.Build();
         else if (options.UIDemo) VelaExtension.GUI.UIDemo.Build(host);
+        else if (options.Characters) CharacterGallerySceneZk.Build(host, options.CharactersStep);
         else VaultlineGame.Boot(host, GameFlags(options));
     }
 }

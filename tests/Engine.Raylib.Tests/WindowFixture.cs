@@ -7,6 +7,7 @@ public sealed class WindowFixture : IDisposable
 {
     private RaylibWindow? _window;
     private RaylibRenderer? _renderer;
+    private UI.RaylibUIRenderer? _ui;
 
     public RaylibWindow window => _window ??= new RaylibWindow(new WindowOptions { width = 640, height = 360, vsync = false, msaa = false, resizable = false, hidden = true });
     public RaylibRenderer renderer
@@ -18,8 +19,18 @@ public sealed class WindowFixture : IDisposable
         }
     }
 
+    public UI.RaylibUIRenderer uiRenderer
+    {
+        get
+        {
+            _ = window;
+            return _ui ??= new UI.RaylibUIRenderer();
+        }
+    }
+
     public void Dispose()
     {
+        _ui?.Dispose();
         _renderer?.Dispose();
         _window?.Dispose();
     }

@@ -15,27 +15,24 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 {
     private readonly LitShaderSet _lit = new();
     private readonly Shader _sky;
-    private readonly Shader _post;
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly RenderBatches _batches = new();
     private readonly FramePlan _plan = new();
+    private readonly LowDetailMeshes _lowDetail = new();
     private readonly ShadowPass _shadows;
     private readonly SurfacePass _surfaces;
     private readonly WorldQuads _quads;
-    private RenderTexture2D _sceneTarget;
+    private readonly ViewTarget _target = new();
     private FrameUniforms _uniforms;
     private readonly SkyLocations _skyLoc;
-    private readonly PostLocations _postLoc;
 
     public RaylibRenderer(int shadowMapSize = 1024)
     {
-        _shadows = new ShadowPass(shadowMapSize, _meshes);
-        _surfaces = new SurfacePass(_lit, _meshes, _textures);
+        _shadows = new ShadowPass(shadowMapSize, _meshes, _lowDetail);
+        _surfaces = new SurfacePass(_lit, _meshes, _textures, _lowDetail);
         _sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _skyLoc = new SkyLocations(_sky);
-        _post = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.PostFragment);
-        _postLoc = new PostLocations(_post);
         _quads = new WorldQuads(_textures);
     }
 
@@ -54,6 +51,21 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>One shadow-map read per pixel instead of four: hard edges, cheaper pixels.</summary>
     public bool hardShadows { get; set; }
+
+    /// <summary>The 3D view's size as a share of the window (0.5-1), scaled up to it; the interface is drawn after, at full size.</summary>
+    public float renderScale { get => _renderScale; set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 1f) : 1f; }
+
+    private float _renderScale = 1f;
+
+    /// <summary>How the 3D view's edges are smoothed.</summary>
+    public AntiAliasing antiAliasing { get; set; } = AntiAliasing.Off;
+
+    /// <summary>Pixels of the 3D view in the last frame.</summary>
+    public int viewWidth => _target.width;
+    public int viewHeight => _target.height;
+
+    /// <summary>The anti-aliasing the last frame used (multisampling falls back to the edge filter where it is not available).</summary>
+    public AntiAliasing antiAliasingInForce => _target.antiAliasing;
 
     /// <summary>Objects not merged with their neighbours draw their mesh's low-detail version beyond this distance, metres.</summary>
     public float lowDetailDistance { get; set; } = 15f;
@@ -103,21 +115,21 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         var proj2D = Rlgl.GetMatrixProjection();
         var view2D = Rlgl.GetMatrixModelview();
-        int width = Math.Max(1, Raylib.GetRenderWidth());
-        int height = Math.Max(1, Raylib.GetRenderHeight());
+        int screenWidth = Math.Max(1, Raylib.GetRenderWidth());
+        int screenHeight = Math.Max(1, Raylib.GetRenderHeight());
 
         var forward = Vector3.Transform(Vector3.UnitZ, cam.rotation);
         var up = Vector3.Transform(Vector3.UnitY, cam.rotation);
         float near = Math.Max(0.01f, cam.nearClipPlane);
         float far = Math.Max(near + 0.1f, cam.farClipPlane);
         float fov = Math.Clamp(cam.fieldOfView, 1f, 179f);
-        var projection = Raymath.MatrixPerspective(fov * MathF.PI / 180f, width / (double)height, near, far);
+        var projection = Raymath.MatrixPerspective(fov * MathF.PI / 180f, screenWidth / (double)screenHeight, near, far);
         var view = Raymath.MatrixLookAt(GlSpace.ToGl(cam.position), GlSpace.ToGl(cam.position + forward), GlSpace.ToGl(up));
 
         // raylib only turns the depth test on inside its own 3D mode, which this renderer does not use
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
-        var volume = ViewVolume.Perspective(cam.position, cam.rotation, fov, width / (float)height, far);
+        var volume = ViewVolume.Perspective(cam.position, cam.rotation, fov, screenWidth / (float)screenHeight, far);
         float fogLimit = FogLimit.Distance(frame.environment);
         _batches.Build(frame);
         _plan.Build(frame, _batches, instancing);
@@ -131,15 +143,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         PrepareUniforms(frame, shadows, shadowMap);
 
-        bool post = frame.postEffect.vignette || frame.postEffect.blur;
-        if (post)
-        {
-            EnsureSceneTarget(width, height);
-            Raylib.BeginTextureMode(_sceneTarget);
-        }
+        _target.Begin(screenWidth, screenHeight, renderScale, antiAliasing, frame.postEffect.vignette || frame.postEffect.blur);
+        Rlgl.EnableDepthTest();
         Raylib.ClearBackground(GlSpace.ToRl(cam.backgroundColor));
         SetCamera(view, projection);
-        _surfaces.DrawOpaque(frame, _batches, _plan, volume, fogLimit, lowDetailDistance);
+        float pixelsPerRadian = _target.height / (2f * MathF.Tan(fov * MathF.PI / 360f));
+        _surfaces.DrawOpaque(frame, _batches, _plan, volume, fogLimit, lowDetailDistance, pixelsPerRadian);
         // after the opaque pass, so the depth test skips the sky wherever something already stands
         DrawSky(frame, view, projection);
         SetCamera(view, projection);
@@ -149,12 +158,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _quads.Draw(frame, cam.position, right, up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
-        if (post)
-        {
-            Raylib.EndTextureMode();
-            DrawPost(frame.postEffect, width, height);
-        }
-        Rlgl.DrawRenderBatchActive();
+        _target.End(frame.postEffect);
         Rlgl.SetMatrixProjection(proj2D);
         Rlgl.SetMatrixModelView(view2D);
         _meshes.EndFrame();
@@ -224,29 +228,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.End();
     }
 
-    private void EnsureSceneTarget(int width, int height)
-    {
-        if (_sceneTarget.Id != 0 && _sceneTarget.Texture.Width == width && _sceneTarget.Texture.Height == height) return;
-        if (_sceneTarget.Id != 0) Raylib.UnloadRenderTexture(_sceneTarget);
-        _sceneTarget = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_sceneTarget.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(_sceneTarget.Texture, TextureWrap.Clamp);
-    }
-
-    private void DrawPost(in PostEffectData fx, int width, int height)
-    {
-        Raylib.SetShaderValue(_post, _postLoc.texel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_post, _postLoc.blurSize, fx.blurSize * height / 720f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_post, _postLoc.blurOn, fx.blur ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_post, _postLoc.vignette, fx.vignette ? Math.Clamp(fx.vignetteIntensity, 0f, 1f) : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_post, _postLoc.vignetteColor, GlSpace.Rgb(fx.vignetteColor), ShaderUniformDataType.Vec3);
-        Raylib.BeginShaderMode(_post);
-        // render textures are stored upside down
-        Raylib.DrawTexturePro(_sceneTarget.Texture, new Rectangle(0, 0, width, -height),
-            new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, RlColor.White);
-        Raylib.EndShaderMode();
-    }
-
     public void Dispose()
     {
         _quads.Dispose();
@@ -254,10 +235,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _shadows.Dispose();
-        if (_sceneTarget.Id != 0) Raylib.UnloadRenderTexture(_sceneTarget);
+        _target.Dispose();
         _lit.Dispose();
         Raylib.UnloadShader(_sky);
-        Raylib.UnloadShader(_post);
     }
 
     private readonly struct SkyLocations(Shader s)
@@ -271,14 +251,5 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         public readonly int sunColor = Raylib.GetShaderLocation(s, "sunColor");
         public readonly int fogInfo = Raylib.GetShaderLocation(s, "fogInfo");
         public readonly int fogColor = Raylib.GetShaderLocation(s, "fogColor");
-    }
-
-    private readonly struct PostLocations(Shader s)
-    {
-        public readonly int texel = Raylib.GetShaderLocation(s, "texel");
-        public readonly int blurSize = Raylib.GetShaderLocation(s, "blurSize");
-        public readonly int blurOn = Raylib.GetShaderLocation(s, "blurOn");
-        public readonly int vignette = Raylib.GetShaderLocation(s, "vignette");
-        public readonly int vignetteColor = Raylib.GetShaderLocation(s, "vignetteColor");
     }
 }

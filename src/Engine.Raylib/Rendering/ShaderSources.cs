@@ -237,36 +237,74 @@ internal static class ShaderSources
         }
         """;
 
-    public const string PostFragment = """
-        #version 330
+    /// <summary>
+    /// The pass that puts the finished 3D view on the screen, scaled to it: optionally the edge filter, the blur and
+    /// the vignette, each compiled in only when used.
+    /// </summary>
+    public static string ComposeFragment(bool edgeFilter, bool blur, bool vignette) => "#version 330\n"
+        + (edgeFilter ? "#define EDGE\n" : "") + (blur ? "#define BLUR\n" : "") + (vignette ? "#define VIGNETTE\n" : "") + ComposeFragmentBody;
+
+    private const string ComposeFragmentBody = """
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
+        // one texel of the view (not of the screen)
         uniform vec2 texel;
         uniform float blurSize;
-        uniform int blurOn;
         uniform float vignette;
         uniform vec3 vignetteColor;
         out vec4 finalColor;
+
+        #ifdef EDGE
+        // where brightness steps sharply, blend along the edge (not across it) with the two neighbours on that line.
+        // The four corner brightnesses are plain fetches and only the centre and the two blends are filtered reads:
+        // a software rasteriser pays for every filtered read.
+        vec3 edgeFiltered(vec2 uv)
+        {
+            const vec3 toLuma = vec3(0.299, 0.587, 0.114);
+            ivec2 size = textureSize(texture0, 0);
+            ivec2 p = clamp(ivec2(uv * vec2(size)), ivec2(1), size - 2);
+            vec3 m = texture(texture0, uv).rgb;
+            float lm = dot(m, toLuma);
+            float nw = dot(texelFetch(texture0, p + ivec2(-1, -1), 0).rgb, toLuma);
+            float ne = dot(texelFetch(texture0, p + ivec2(1, -1), 0).rgb, toLuma);
+            float sw = dot(texelFetch(texture0, p + ivec2(-1, 1), 0).rgb, toLuma);
+            float se = dot(texelFetch(texture0, p + ivec2(1, 1), 0).rgb, toLuma);
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            vec2 dir = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
+            float damp = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + damp), -4.0, 4.0) * texel;
+            vec3 blended = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
+            // flat areas keep their own colour: the blend only goes where there is contrast to hide
+            return mix(m, blended, smoothstep(0.04, 0.12, hi - lo));
+        }
+        #endif
+
         void main()
         {
-            vec3 c;
-            if (blurOn == 1)
+            vec2 uv = fragTexCoord;
+        #ifdef EDGE
+            vec3 c = edgeFiltered(uv);
+        #else
+            vec3 c = texture(texture0, uv).rgb;
+        #endif
+        #ifdef BLUR
+            // 13 taps on two rings: cheap enough for a software rasteriser, smooth enough to read as blur
+            vec2 r = texel * blurSize;
+            c *= 0.2;
+            for (int i = 0; i < 6; i++)
             {
-                // 13 taps on two rings: cheap enough for a software rasteriser, smooth enough to read as blur
-                vec2 r = texel * blurSize;
-                c = texture(texture0, fragTexCoord).rgb * 0.2;
-                for (int i = 0; i < 6; i++)
-                {
-                    float a = float(i) * 1.0472;
-                    vec2 d = vec2(cos(a), sin(a));
-                    c += texture(texture0, fragTexCoord + d * r * 0.5).rgb * 0.08;
-                    c += texture(texture0, fragTexCoord + d.yx * r).rgb * 0.0533;
-                }
+                float a = float(i) * 1.0472;
+                vec2 d = vec2(cos(a), sin(a));
+                c += texture(texture0, uv + d * r * 0.5).rgb * 0.08;
+                c += texture(texture0, uv + d.yx * r).rgb * 0.0533;
             }
-            else c = texture(texture0, fragTexCoord).rgb;
-            vec2 d = fragTexCoord - 0.5;
+        #endif
+        #ifdef VIGNETTE
+            vec2 d = uv - 0.5;
             float v = smoothstep(0.25, 0.8, length(d * vec2(1.2, 1.0)));
             c = mix(c, vignetteColor, v * vignette);
+        #endif
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -24,7 +24,8 @@ internal sealed unsafe class ShadowPass : IDisposable
     private Material _depthInstancedMaterial;
     private readonly GpuMeshCache _meshes;
     private readonly InstanceBuffer _near = new();
-    private readonly InstanceBuffer _far = new();
+    private readonly InstanceBuffer[] _levels = [new(), new(), new()];
+    private readonly LowDetailMeshes _lowDetailMeshes;
     private ShadowMap _map;
     private bool _stillValid;
     private int _stillVersion;
@@ -32,8 +33,9 @@ internal sealed unsafe class ShadowPass : IDisposable
     private Vector3 _eye;
     private float _looseLimit, _lowDetail;
 
-    public ShadowPass(int size, GpuMeshCache meshes)
+    public ShadowPass(int size, GpuMeshCache meshes, LowDetailMeshes lowDetail)
     {
+        _lowDetailMeshes = lowDetail;
         _meshes = meshes;
         _depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(false), ShaderSources.DepthFragment);
         _depthInstanced = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(true), ShaderSources.DepthFragment);
@@ -179,7 +181,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         var all = batches.Batches;
         for (int b = 0; b < all.Length; b++)
             foreach (int index in plan.Moving(plan[b]))
-                if (Casts(all[b].mesh, meshes[index], out _)) return true;
+                if (Casts(all[b].mesh, meshes[index], out _, out _)) return true;
         return false;
     }
 
@@ -187,12 +189,15 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// A moving object matters when it casts, lies in the box, is not lost in fog, and its shadow (falling along the
     /// light for up to <see cref="ShadowReach"/>) can land in view.
     /// </summary>
-    private bool Casts(EngineMesh mesh, in MeshDraw m, out float distance2)
+    private bool Casts(EngineMesh mesh, in MeshDraw m, out float distance2, out float radius)
     {
         distance2 = 0f;
+        radius = 0f;
         if (!m.castShadows) return false;
         ViewVolume.Sphere(mesh, m.localToWorld, out var c, out float r);
-        if (!_map.volume.Visible(c, r)) return false;
+        radius = r;
+        // smaller than a texel and a half of the map: its shadow cannot show
+        if (r < _map.halfWidth * 3f / _map.size || !_map.volume.Visible(c, r)) return false;
         distance2 = Vector3.DistanceSquared(c, _eye);
         float reach = _looseLimit + r + ShadowReach;
         if (distance2 > reach * reach) return false;
@@ -203,23 +208,31 @@ internal sealed unsafe class ShadowPass : IDisposable
     {
         var meshes = frame.meshes.AsSpan();
         var all = batches.Batches;
-        float low2 = _lowDetail * _lowDetail;
         for (int b = 0; b < all.Length; b++)
         {
             var moving = plan.Moving(plan[b]);
             if (moving.Length == 0) continue;
             var mesh = all[b].mesh;
-            bool split = mesh.lowDetail != null;
-            _near.Clear();
-            _far.Clear();
+            var chain = _lowDetailMeshes.ChainOf(mesh);
+            foreach (var l in _levels) l.Clear();
+            float texelsPerMetre = _map.size / (2f * _map.halfWidth);
             foreach (int index in moving)
             {
                 ref readonly var m = ref meshes[index];
-                if (Casts(mesh, m, out float d2)) (split && d2 > low2 ? _far : _near).Add(m.localToWorld);
+                if (Casts(mesh, m, out float d2, out float r)) _levels[chain.Level(CoarseEnough(d2, r), r * texelsPerMetre)].Add(m.localToWorld);
             }
-            Draw(mesh, _near);
-            if (split) Draw(mesh.lowDetail!, _far);
+            for (int level = 0; level < _levels.Length; level++) Draw(chain[level], _levels[level]);
         }
+    }
+
+    /// <summary>
+    /// Whether a moving caster may cast with its low-detail mesh: when it is far, or when its shadow spans so few texels
+    /// of the map (filtered at that) that the extra segments would not show.
+    /// </summary>
+    private bool CoarseEnough(float distance2, float radius)
+    {
+        const float FewTexels = 24f;
+        return radius * _map.size < FewTexels * 2f * _map.halfWidth || LowDetailMeshes.IsFar(distance2, radius, _lowDetail);
     }
 
     private void DrawEach(RenderFrame frame, RenderBatches batches)

@@ -30,8 +30,8 @@ internal sealed class ShadowTarget : IDisposable
     public void Dispose()
     {
         if (target.Id == 0) return;
+        // frees the depth texture attached to it as well
         Rlgl.UnloadFramebuffer(target.Id);
-        Rlgl.UnloadTexture(target.Depth.Id);
         target = default;
     }
 }

@@ -16,16 +16,17 @@ internal sealed unsafe class SurfacePass
     private readonly LitShaderSet _lit;
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
-    private readonly InstanceBuffer _near = new();
-    private readonly InstanceBuffer _far = new();
+    private readonly InstanceBuffer[] _levels = [new(), new(), new()];
+    private readonly LowDetailMeshes _lowDetailMeshes;
     private int[] _chunkOrder = new int[64];
     private float[] _chunkDepth = new float[64];
     private ViewVolume _view;
     private Vector3 _eye;
-    private float _looseLimit, _lowDetail;
+    private float _looseLimit, _lowDetail, _pixelsPerRadian;
 
-    public SurfacePass(LitShaderSet lit, GpuMeshCache meshes, GpuTextureCache textures)
+    public SurfacePass(LitShaderSet lit, GpuMeshCache meshes, GpuTextureCache textures, LowDetailMeshes lowDetail)
     {
+        _lowDetailMeshes = lowDetail;
         _lit = lit;
         _meshes = meshes;
         _textures = textures;
@@ -35,8 +36,11 @@ internal sealed unsafe class SurfacePass
 
     /// <param name="looseLimit">Objects not merged that lie farther than this are skipped (hidden by fog).</param>
     /// <param name="lowDetail">Objects farther than this draw their mesh's low-detail version.</param>
-    public void DrawOpaque(RenderFrame frame, RenderBatches batches, FramePlan plan, in ViewVolume view, float looseLimit, float lowDetail)
+    /// <param name="pixelsPerRadian">The view's height in pixels over its field of view: how big things come out on screen.</param>
+    public void DrawOpaque(RenderFrame frame, RenderBatches batches, FramePlan plan, in ViewVolume view, float looseLimit, float lowDetail,
+        float pixelsPerRadian)
     {
+        _pixelsPerRadian = pixelsPerRadian;
         drawCalls = 0;
         _view = view;
         _eye = frame.camera.position;
@@ -84,22 +88,23 @@ internal sealed unsafe class SurfacePass
         }
     }
 
-    /// <summary>The batch's objects that are not merged and in view, instanced: near ones in full, far ones in low detail.</summary>
+    /// <summary>
+    /// The batch's objects that are not merged and in view, instanced: near ones in full, far ones in low detail, those a
+    /// few pixels across in the coarsest version.
+    /// </summary>
     private void DrawLoose(in RenderBatches.Batch batch, Raylib_cs.Texture2D texture, ReadOnlySpan<MeshDraw> meshes, ReadOnlySpan<int> still, ReadOnlySpan<int> moving)
     {
-        _near.Clear();
-        _far.Clear();
+        foreach (var l in _levels) l.Clear();
         bool receive = true, first = true;
-        bool split = batch.mesh.lowDetail != null;
-        Gather(batch.mesh, meshes, still, split, ref receive, ref first);
-        Gather(batch.mesh, meshes, moving, split, ref receive, ref first);
-        Draw(batch, batch.mesh, texture, receive, _near);
-        if (split) Draw(batch, batch.mesh.lowDetail!, texture, receive, _far);
+        var chain = _lowDetailMeshes.ChainOf(batch.mesh);
+        Gather(chain, meshes, still, ref receive, ref first);
+        Gather(chain, meshes, moving, ref receive, ref first);
+        for (int level = 0; level < _levels.Length; level++) Draw(batch, chain[level], texture, receive, _levels[level]);
     }
 
-    private void Gather(EngineMesh mesh, ReadOnlySpan<MeshDraw> meshes, ReadOnlySpan<int> draws, bool split, ref bool receive, ref bool first)
+    private void Gather(in LowDetailMeshes.Chain chain, ReadOnlySpan<MeshDraw> meshes, ReadOnlySpan<int> draws, ref bool receive, ref bool first)
     {
-        float low2 = _lowDetail * _lowDetail;
+        var mesh = chain.full;
         foreach (int index in draws)
         {
             ref readonly var m = ref meshes[index];
@@ -110,7 +115,8 @@ internal sealed unsafe class SurfacePass
             // one instanced draw takes one shadow switch: the first object's
             if (first) receive = m.receiveShadows;
             first = false;
-            (split && d2 > low2 ? _far : _near).Add(m.localToWorld);
+            float pixels = r * _pixelsPerRadian / MathF.Sqrt(MathF.Max(d2, 1e-6f));
+            _levels[chain.Level(LowDetailMeshes.IsFar(d2, r, _lowDetail), pixels)].Add(m.localToWorld);
         }
     }
 

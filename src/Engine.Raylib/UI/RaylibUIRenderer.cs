@@ -19,11 +19,24 @@ public sealed unsafe class RaylibUIRenderer : IUIBackend, IDisposable
     private readonly GpuTextureCache _textures = new();
     private readonly ConditionalWeakTable<Canvas, CanvasGpuMesh> _meshes = new();
     private readonly List<CanvasGpuMesh> _all = new();
+    private readonly ConditionalWeakTable<Canvas, CanvasGpuMesh>.CreateValueCallback _create;
+
+    public RaylibUIRenderer() => _create = Create;
 
     /// <summary>Draw calls of the last frame.</summary>
     public int drawCalls { get; private set; }
 
+    /// <summary>Time the last <see cref="Draw"/> took on this thread.</summary>
+    public double lastDrawMilliseconds { get; private set; }
+
     public void Draw(IReadOnlyList<Canvas> canvases, int screenWidth, int screenHeight)
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        DrawCanvases(canvases, screenWidth, screenHeight);
+        lastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    private void DrawCanvases(IReadOnlyList<Canvas> canvases, int screenWidth, int screenHeight)
     {
         drawCalls = 0;
         Rlgl.DrawRenderBatchActive();
@@ -44,7 +57,7 @@ public sealed unsafe class RaylibUIRenderer : IUIBackend, IDisposable
             if (!canvas.isActiveAndEnabled) continue;
             var src = canvas.drawMesh;
             if (src.quadCount == 0) continue;
-            var gpu = _meshes.GetValue(canvas, Create);
+            var gpu = _meshes.GetValue(canvas, _create);
             gpu.Sync(src);
             Rlgl.EnableVertexArray(gpu.mesh.VaoId);
             var batches = src.batches;

@@ -10,8 +10,6 @@ public sealed class AnimationSystem : EngineSystem
 
     public override int Order => SystemOrder.Animation;
 
-    public static AnimationSystem For(GameHost host) => host.GetOrAddSystem<AnimationSystem>();
-
     public int animatorCount => _animators.Count;
 
     internal void Add(Animator a)

@@ -158,6 +158,10 @@ public sealed class AssetService
     {
         if (type.IsAssignableFrom(typeof(GameObject)) && templateBuilders.TryGetValue(path, out var build))
             return BuildTemplate(path, build);
+        // a record may name a template by the component it needs (a model, a pooled object): that component of it
+        if (typeof(Component).IsAssignableFrom(type) && templateBuilders.ContainsKey(path))
+            return (Load(path, typeof(GameObject)) as GameObject)?.GetComponent(type)
+                ?? throw new InvalidDataException($"{path}: the template has no {type.Name}.");
         foreach (var loader in loaders)
         {
             if (!loader.TryLoad(path, type, out var asset)) continue;

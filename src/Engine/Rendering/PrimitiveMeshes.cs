@@ -4,7 +4,8 @@ namespace Vaultline.Engine.Rendering;
 
 /// <summary>
 /// Shared read-only primitive meshes, built once on first use. The round ones carry a <see cref="Mesh.lowDetail"/>
-/// version with half the segments for far away. Thread: main thread only.
+/// version with half the segments for far away, which carries a quarter-segment one for parts a few pixels across.
+/// Thread: main thread only.
 /// </summary>
 public static class PrimitiveMeshes
 {
@@ -13,6 +14,9 @@ public static class PrimitiveMeshes
     private const int Rings = 12;
     private const int FarSegments = 12;
     private const int FarRings = 6;
+    // for parts a few pixels across: still round, no longer smooth
+    private const int TinySegments = 8;
+    private const int TinyRings = 4;
     private static readonly Mesh?[] Cache = new Mesh?[Enum.GetValues<PrimitiveType>().Length];
 
     public static Mesh Get(PrimitiveType type)
@@ -21,8 +25,7 @@ public static class PrimitiveMeshes
         if (slot == null)
         {
             slot = Build(type);
-            if (slot.lowDetail != null) slot.lowDetail.isReadOnly = true;
-            slot.isReadOnly = true;
+            for (var m = slot; m != null; m = m.lowDetail) m.isReadOnly = true;
         }
         return slot;
     }
@@ -33,8 +36,15 @@ public static class PrimitiveMeshes
         var mesh = Build(type, Segments, Rings);
         if (type is PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder)
         {
-            mesh.lowDetail = Build(type, FarSegments, FarRings);
-            mesh.lowDetail.name += " (far)";
+            var far = Build(type, FarSegments, FarRings);
+            far.name += " (far)";
+            // a cylinder at half its segments is already as cheap as a box
+            if (type != PrimitiveType.Cylinder)
+            {
+                far.lowDetail = Build(type, TinySegments, TinyRings);
+                far.lowDetail.name += " (tiny)";
+            }
+            mesh.lowDetail = far;
         }
         return mesh;
     }

@@ -21,6 +21,12 @@ public sealed class RenderSystem : EngineSystem
     public int screenWidth { get; set; } = 1280;
     public int screenHeight { get; set; } = 720;
 
+    /// <summary>The player's graphics choices; the window backend applies them every frame (a headless host keeps them unused).</summary>
+    public GraphicsSettings graphics { get; set; } = new();
+
+    /// <summary>What the window backend draws with right now; set by it each frame.</summary>
+    public GraphicsStatus graphicsStatus { get; set; }
+
     /// <summary>The frame collected last (tests read it; the backend gets it in Draw).</summary>
     public RenderFrame lastFrame => _frame;
 

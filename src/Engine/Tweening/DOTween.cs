@@ -30,6 +30,15 @@ public static class DOTween
         return tween;
     }
 
+    /// <summary>A shortcut tween of <paramref name="target"/>: it stops quietly when that object is destroyed.</summary>
+    internal static Tweener Register(object target, Tweener tween, bool snapping = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        tween.target = target;
+        tween.snapping = snapping;
+        return Register(tween);
+    }
+
     /// <summary>An empty sequence to fill with Append, Join, Insert and the rest.</summary>
     public static Sequence Sequence() => Register(new Sequence());
 

@@ -7,16 +7,10 @@ namespace Vaultline.Engine.Tweening;
 public static class RendererTweens
 {
     private static Tweener Colour(object target, DOGetter<Color> get, DOSetter<Color> set, Color end, float duration)
-    {
-        var tween = new ValueTweener<Color, ColorMath>(get, set, end, duration) { target = target };
-        return DOTween.Register(tween);
-    }
+        => DOTween.Register(target, new ValueTweener<Color, ColorMath>(get, set, end, duration));
 
     private static Tweener Alpha(object target, DOGetter<Color> get, DOSetter<Color> set, float end, float duration)
-    {
-        var tween = new ValueTweener<float, FloatMath>(() => get().a, a => set(get().WithAlpha(a)), end, duration) { target = target };
-        return DOTween.Register(tween);
-    }
+        => DOTween.Register(target, new ValueTweener<float, FloatMath>(() => get().a, a => set(get().WithAlpha(a)), end, duration));
 
     public static Tweener DOColor(this Material m, Color endValue, float duration)
         => m.DOColor(endValue, Material.ColorProperty, duration);
@@ -41,16 +35,14 @@ public static class RendererTweens
     public static Tweener DOFloat(this Material m, float endValue, string property, float duration)
     {
         ArgumentNullException.ThrowIfNull(m);
-        var tween = new ValueTweener<float, FloatMath>(() => m.GetFloat(property), v => m.SetFloat(property, v), endValue, duration) { target = m };
-        return DOTween.Register(tween);
+        return DOTween.Register(m, new ValueTweener<float, FloatMath>(() => m.GetFloat(property), v => m.SetFloat(property, v), endValue, duration));
     }
 
     /// <summary>Tweens the main texture's offset.</summary>
     public static Tweener DOOffset(this Material m, Vector2 endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(m);
-        var tween = new ValueTweener<Vector2, Vector2Math>(() => m.mainTextureOffset, v => m.mainTextureOffset = v, endValue, duration) { target = m };
-        return DOTween.Register(tween);
+        return DOTween.Register(m, new ValueTweener<Vector2, Vector2Math>(() => m.mainTextureOffset, v => m.mainTextureOffset = v, endValue, duration));
     }
 
     public static Tweener DOColor(this SpriteRenderer s, Color endValue, float duration)

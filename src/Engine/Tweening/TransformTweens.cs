@@ -5,13 +5,7 @@ namespace Vaultline.Engine.Tweening;
 /// <summary>Tweens of a transform: moves, rotations, scales, jumps, paths and shakes. Each tween's target is the transform.</summary>
 public static class TransformTweens
 {
-    private static Tweener Make(Transform t, Tweener tween, bool snapping = false)
-    {
-        ArgumentNullException.ThrowIfNull(t);
-        tween.target = t;
-        tween.snapping = snapping;
-        return DOTween.Register(tween);
-    }
+    private static Tweener Make(Transform t, Tweener tween, bool snapping = false) => DOTween.Register(t, tween, snapping);
 
     private static Tweener Vector(Transform t, DOGetter<Vector3> get, DOSetter<Vector3> set, Vector3 end, float duration, bool snapping)
         => Make(t, new ValueTweener<Vector3, Vector3Math>(get, set, end, duration), snapping);

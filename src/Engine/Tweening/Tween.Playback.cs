@@ -143,8 +143,10 @@ public abstract partial class Tween
             Invoke(onComplete);
             return;
         }
-        for (int i = completedLoops; i < k; i++)
+        for (int i = completedLoops; i < k && active; i++)
         {
+            // Each loop passed ends first (a nested sequence reaches its last callbacks), then the next begins.
+            SafeRender(duration, i);
             OnLoopStart(i + 1);
             Invoke(onStepComplete);
         }

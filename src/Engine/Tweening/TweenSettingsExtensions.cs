@@ -5,6 +5,12 @@ public static class TweenSettingsExtensions
 {
     private static bool Usable(Tween? t) => t is not null && t.active;
 
+    private static T Callback<T>(T t, TweenCallback action, Action<Tween, TweenCallback> store) where T : Tween
+    {
+        if (Usable(t)) store(t, action);
+        return t;
+    }
+
     /// <summary>Whether the tween is killed when it completes (on by default); off keeps it for Restart or Rewind.</summary>
     public static T SetAutoKill<T>(this T t, bool autoKillOnCompletion = true) where T : Tween
     {
@@ -136,55 +142,31 @@ public static class TweenSettingsExtensions
     }
 
     public static T OnStart<T>(this T t, TweenCallback action) where T : Tween
-    {
-        if (Usable(t)) t.onStart = action;
-        return t;
-    }
+        => Callback(t, action, static (x, a) => x.onStart = a);
 
     public static T OnPlay<T>(this T t, TweenCallback action) where T : Tween
-    {
-        if (Usable(t)) t.onPlay = action;
-        return t;
-    }
+        => Callback(t, action, static (x, a) => x.onPlay = a);
 
     public static T OnPause<T>(this T t, TweenCallback action) where T : Tween
-    {
-        if (Usable(t)) t.onPause = action;
-        return t;
-    }
+        => Callback(t, action, static (x, a) => x.onPause = a);
 
     public static T OnRewind<T>(this T t, TweenCallback action) where T : Tween
-    {
-        if (Usable(t)) t.onRewind = action;
-        return t;
-    }
+        => Callback(t, action, static (x, a) => x.onRewind = a);
 
     public static T OnUpdate<T>(this T t, TweenCallback action) where T : Tween
-    {
-        if (Usable(t)) t.onUpdate = action;
-        return t;
-    }
+        => Callback(t, action, static (x, a) => x.onUpdate = a);
 
     /// <summary>Runs at the end of every loop, the last included.</summary>
     public static T OnStepComplete<T>(this T t, TweenCallback action) where T : Tween
-    {
-        if (Usable(t)) t.onStepComplete = action;
-        return t;
-    }
+        => Callback(t, action, static (x, a) => x.onStepComplete = a);
 
     /// <summary>Runs once, when the last loop ends (or on Complete).</summary>
     public static T OnComplete<T>(this T t, TweenCallback action) where T : Tween
-    {
-        if (Usable(t)) t.onComplete = action;
-        return t;
-    }
+        => Callback(t, action, static (x, a) => x.onComplete = a);
 
     /// <summary>Runs when the tween dies: killed, or completed with auto-kill.</summary>
     public static T OnKill<T>(this T t, TweenCallback action) where T : Tween
-    {
-        if (Usable(t)) t.onKill = action;
-        return t;
-    }
+        => Callback(t, action, static (x, a) => x.onKill = a);
 
     /// <summary>For path tweens: runs with the index of each path point reached (0 is where the tween started).</summary>
     public static T OnWaypointChange<T>(this T t, TweenCallback<int> action) where T : Tween

@@ -7,13 +7,7 @@ namespace Vaultline.Engine.Tweening;
 /// <summary>Tweens of interface elements: colours and opacity of images and labels, fills, text, anchored positions, sizes, group opacity.</summary>
 public static class UITweens
 {
-    private static Tweener Register(object target, Tweener tween, bool snapping = false)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        tween.target = target;
-        tween.snapping = snapping;
-        return DOTween.Register(tween);
-    }
+    private static Tweener Register(object target, Tweener tween, bool snapping = false) => DOTween.Register(target, tween, snapping);
 
     /// <summary>Tweens the colour of an image or a label.</summary>
     public static Tweener DOColor(this Graphic g, Color endValue, float duration)

@@ -9,7 +9,30 @@ namespace Vaultline.Engine.UI;
 /// </summary>
 internal sealed class CanvasUpdater
 {
+    // past this many graphics the overlap pass (quadratic) is skipped and the canvas draws in hierarchy order
+    private const int MaxSortedItems = 2000;
+
     private bool _dirty;
+    private readonly UIMesh _staging = new();
+    private DrawItem[] _items = new DrawItem[64];
+    private int[] _order = new int[64];
+    private int _itemCount;
+    private readonly List<object?> _keys = new();
+    private readonly Comparison<int> _compare;
+
+    /// <summary>One graphic's quads in hierarchy order, and where it may move to when batching.</summary>
+    private struct DrawItem
+    {
+        public int firstQuad, quadCount;
+        public object? texture;
+        public UIShading shading;
+        public bool clipped;
+        public Rect clip;
+        public Rect bounds;
+        public int depth, key;
+    }
+
+    public CanvasUpdater() => _compare = Compare;
 
     public void Update(Canvas canvas, int screenW, int screenH, int structure)
     {
@@ -61,12 +84,75 @@ internal sealed class CanvasUpdater
 
     private void Build(Canvas canvas)
     {
-        canvas.mesh.Clear();
+        _staging.Clear();
+        _itemCount = 0;
         canvas.raycastTargets.Clear();
         Visit(canvas, canvas.rectTransform, 1f, true, false, default);
+        Batch(canvas.mesh);
     }
 
-    private static void Visit(Canvas canvas, RectTransform rt, float alpha, bool blocks, bool clipped, Rect clip)
+    /// <summary>
+    /// Draws graphics that share a texture together where nothing between them overlaps: each gets a depth one above
+    /// the deepest graphic under it that needs another draw, and the canvas draws by depth, then texture, then
+    /// hierarchy order. What overlaps still draws in hierarchy order.
+    /// </summary>
+    private void Batch(UIMesh mesh)
+    {
+        mesh.Clear();
+        int n = _itemCount;
+        _keys.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            ref var it = ref _items[i];
+            it.key = KeyOf(i);
+            it.depth = 0;
+            if (n > MaxSortedItems) continue;
+            for (int j = 0; j < i; j++)
+            {
+                ref var below = ref _items[j];
+                if (!below.bounds.Overlaps(it.bounds)) continue;
+                int d = below.depth + (below.key == it.key ? 0 : 1);
+                if (d > it.depth) it.depth = d;
+            }
+        }
+        if (_order.Length < n) _order = new int[Math.Max(n, _order.Length * 2)];
+        for (int i = 0; i < n; i++) _order[i] = i;
+        if (n <= MaxSortedItems) _order.AsSpan(0, n).Sort(_compare);
+        for (int k = 0; k < n; k++)
+        {
+            ref var it = ref _items[_order[k]];
+            mesh.AppendFrom(_staging, it.firstQuad, it.quadCount, it.texture, it.shading, it.clipped, it.clip);
+        }
+    }
+
+    private int Compare(int a, int b)
+    {
+        ref var x = ref _items[a];
+        ref var y = ref _items[b];
+        if (x.depth != y.depth) return x.depth.CompareTo(y.depth);
+        if (x.key != y.key) return x.key.CompareTo(y.key);
+        return a.CompareTo(b);
+    }
+
+    /// <summary>Items that can share a draw call share a key: texture, shading and clip.</summary>
+    private int KeyOf(int index)
+    {
+        ref var it = ref _items[index];
+        for (int k = 0; k < _keys.Count; k++)
+        {
+            ref var first = ref _items[_firstOfKey[k]];
+            if (ReferenceEquals(first.texture, it.texture) && first.shading == it.shading && first.clipped == it.clipped && (!it.clipped || first.clip == it.clip))
+                return k;
+        }
+        if (_firstOfKey.Length == _keys.Count) Array.Resize(ref _firstOfKey, _keys.Count * 2);
+        _firstOfKey[_keys.Count] = index;
+        _keys.Add(it.texture);
+        return _keys.Count - 1;
+    }
+
+    private int[] _firstOfKey = new int[16];
+
+    private void Visit(Canvas canvas, RectTransform rt, float alpha, bool blocks, bool clipped, Rect clip)
     {
         var go = rt.gameObject;
         if (!go.activeInHierarchy) return;
@@ -88,8 +174,10 @@ internal sealed class CanvasUpdater
             g.seenVersion = g.version;
             if (g.isActiveAndEnabled && !(mask is Mask { isActiveAndEnabled: true, showMaskGraphic: false }))
             {
-                canvas.mesh.SetClip(clipped, clip);
-                g.Populate(canvas.mesh, new UIDrawContext(t.localToWorldMatrix, new Color(1f, 1f, 1f, alpha)));
+                _staging.SetClip(clipped, clip);
+                int first = _staging.quadCount;
+                g.Populate(_staging, new UIDrawContext(t.localToWorldMatrix, new Color(1f, 1f, 1f, alpha)));
+                AddItem(first, clipped, clip);
             }
             if (g.isActiveAndEnabled && g.raycastTarget && blocks)
                 canvas.raycastTargets.Add(new RaycastEntry { graphic = g, clipped = clipped, clip = clip });
@@ -102,5 +190,26 @@ internal sealed class CanvasUpdater
         }
         for (int i = 0; i < t.childCount; i++)
             if (t.GetChild(i).gameObject.GetComponent<RectTransform>() is { } child) Visit(canvas, child, alpha, blocks, clipped, clip);
+    }
+
+    private void AddItem(int first, bool clipped, Rect clip)
+    {
+        int count = _staging.quadCount - first;
+        if (count == 0) return;
+        var batches = _staging.batches;
+        var b = batches[^1];
+        if (_itemCount == _items.Length) Array.Resize(ref _items, _itemCount * 2);
+        var bounds = _staging.Bounds(first, count);
+        if (clipped) bounds = Rect.Intersect(bounds, clip);
+        _items[_itemCount++] = new DrawItem
+        {
+            firstQuad = first,
+            quadCount = count,
+            texture = b.texture,
+            shading = b.shading,
+            clipped = clipped,
+            clip = clip,
+            bounds = bounds,
+        };
     }
 }

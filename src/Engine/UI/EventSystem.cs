@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vaultline.Engine.Rendering;
 
 namespace Vaultline.Engine.UI;
 
@@ -16,6 +17,15 @@ public sealed class EventSystem
     private readonly KeyNavigation _keys;
     private GameObject? _selected;
     private bool _selecting;
+    private readonly FocusFrame _focus = new();
+
+    /// <summary>Drawn (nine-sliced) round the element the keys have selected; the game sets its own ring.</summary>
+    public static Sprite? defaultFocusSprite { get; set; }
+
+    public static Color focusColor { get; set; } = new(1f, 0.82f, 0.2f, 1f);
+
+    /// <summary>The selection was made with the keys or the pad, so it is shown with a ring.</summary>
+    public bool selectionFromKeys { get; internal set; }
 
     internal EventSystem(UISystem ui)
     {
@@ -127,6 +137,9 @@ public sealed class EventSystem
         if (sendNavigationEvents) _keys.Process();
     }
 
+    /// <summary>Moves the focus ring to the selection (after layout, so it sits on this frame's rectangles).</summary>
+    internal void UpdateFocus() => _focus.Update(currentSelectedGameObject, selectionFromKeys, Time.unscaledTime);
+
     private PointerEventData Pointer(int id)
     {
         if (!_pointers.TryGetValue(id, out var p))
@@ -150,6 +163,7 @@ public sealed class EventSystem
         p.pointerPressRaycast = hit;
         // a touch takes the focus from the keys, unless it lands on the selected element
         if (ExecuteEvents.GetEventHandler<ISelectHandler>(hit) != currentSelectedGameObject) SetSelectedGameObject(null);
+        selectionFromKeys = false;
         Enter(p, hit);
         var press = ExecuteEvents.ExecuteHierarchy(hit, p, ExecuteEvents.pointerDownHandler)
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);

@@ -57,14 +57,22 @@ internal sealed class KeyNavigation
             bool back = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
             int i = _scope.IndexOf(selected);
             int next = (i + (back ? _scope.Count - 1 : 1)) % _scope.Count;
-            _scope[next].Select();
+            Focus(_scope[next]);
             return;
         }
         _axis.Reset();
         _axis.moveDir = dir;
         ExecuteEvents.Execute(selected.gameObject, _axis, ExecuteEvents.moveHandler);
         if (_axis.used) return;
-        selected.Neighbour(dir, _scope)?.Select();
+        if (selected.Neighbour(dir, _scope) is { } neighbour) Focus(neighbour);
+    }
+
+    /// <summary>Selects and, inside a scroll view, brings the element into sight.</summary>
+    private void Focus(Selectable s)
+    {
+        s.Select();
+        _events.selectionFromKeys = true;
+        if (s.GetComponentInParent<ScrollRect>() is { } scroll && s.GetComponent<RectTransform>() is { } rt) scroll.ScrollIntoView(rt);
     }
 
     private void Cancel(Selectable? selected)
@@ -97,7 +105,7 @@ internal sealed class KeyNavigation
                 best = s;
             }
         }
-        best.Select();
+        Focus(best);
     }
 
     /// <summary>Navigable selectables of the topmost canvas that has any.</summary>

@@ -218,6 +218,34 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         content!.anchoredPosition = position;
     }
 
+    /// <summary>Scrolls just enough that <paramref name="target"/> (inside the content) is in view, with a margin.</summary>
+    public void ScrollIntoView(RectTransform target, float margin = 8f)
+    {
+        if (content is null || !target.transform.IsChildOf(content.transform)) return;
+        float scale = Scale();
+        var tr = target.screenRect;
+        var sr = view.screenRect;
+        var vr = view.rect;
+        var tmin = vr.min + new Vector2(tr.xMin - sr.xMin, tr.yMin - sr.yMin) / scale;
+        var tmax = vr.min + new Vector2(tr.xMax - sr.xMin, tr.yMax - sr.yMin) / scale;
+        var delta = Vector2.Zero;
+        if (vertical)
+        {
+            if (tmax.Y > vr.yMax) delta.Y = vr.yMax - tmax.Y - margin;
+            else if (tmin.Y < vr.yMin) delta.Y = vr.yMin - tmin.Y + margin;
+        }
+        if (horizontal)
+        {
+            if (tmax.X > vr.xMax) delta.X = vr.xMax - tmax.X - margin;
+            else if (tmin.X < vr.xMin) delta.X = vr.xMin - tmin.X + margin;
+        }
+        if (delta == Vector2.Zero) return;
+        var position = content.anchoredPosition + delta;
+        position += Offset(position - content.anchoredPosition);
+        _velocity = Vector2.Zero;
+        SetContent(position);
+    }
+
     private static float RubberDelta(float over, float viewSize)
         => (1f - 1f / (MathF.Abs(over) * 0.55f / viewSize + 1f)) * viewSize * MathF.Sign(over);
 

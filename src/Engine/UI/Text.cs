@@ -24,6 +24,9 @@ public class Text : Graphic, ILayoutElement
     private TextGenerator? _generator;
     private int _laidOutVersion = -1;
     private Rect _laidOutRect;
+    private int _preferredVersion = -1;
+    private float _preferredWidthFor;
+    private Vector2 _preferred;
 
     /// <summary>The font of labels that name none (the game sets its own at start-up).</summary>
     public static Font? defaultFont { get; set; }
@@ -59,10 +62,16 @@ public class Text : Graphic, ILayoutElement
     float ILayoutElement.flexibleWidth => -1f;
     float ILayoutElement.flexibleHeight => -1f;
 
+    /// <summary>Layout groups ask every frame: measured again only when the text or the wrapping width changed.</summary>
     private Vector2 Preferred()
     {
+        float width = rectTransform.rect.width;
+        if (_preferredVersion == version && _preferredWidthFor == width) return _preferred;
         _generator ??= new TextGenerator();
-        return _generator.PreferredSize(_text, Settings(), rectTransform.rect.width);
+        _preferred = _generator.PreferredSize(_text, Settings(), width);
+        _preferredVersion = version;
+        _preferredWidthFor = width;
+        return _preferred;
     }
 
     private TextSettings Settings() => new()

@@ -145,7 +145,7 @@ public sealed class TextGenerator
 
     private static bool TryColor(ReadOnlySpan<char> value, out Color c)
     {
-        if (value.Length > 0 && value[0] == '#') return Color.TryParseHtml(value.ToString(), out c);
+        if (value.Length > 0 && value[0] == '#') return TryHex(value[1..], out c);
         c = value switch
         {
             "white" => Color.white,
@@ -159,6 +159,18 @@ public sealed class TextGenerator
             _ => default,
         };
         return c.a > 0f;
+    }
+
+    /// <summary>"RRGGBB" or "RRGGBBAA", read without making a string (labels are laid out often).</summary>
+    private static bool TryHex(ReadOnlySpan<char> hex, out Color c)
+    {
+        c = default;
+        if ((hex.Length != 6 && hex.Length != 8)
+            || !uint.TryParse(hex, System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture, out uint v))
+            return false;
+        if (hex.Length == 6) v = (v << 8) | 0xFF;
+        c = new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
+        return true;
     }
 
     private void BreakLines(in TextSettings s, int size, float maxWidth)

@@ -92,6 +92,44 @@ public sealed class UIMesh
         quadCount++;
     }
 
+    /// <summary>Appends <paramref name="count"/> quads of <paramref name="src"/>, drawn with one texture, shading and clip.</summary>
+    internal void AppendFrom(UIMesh src, int first, int count, object? texture, UIShading shading, bool clipped, Rect clip)
+    {
+        if (count == 0) return;
+        Reserve(quadCount + count);
+        int v = quadCount * 4, sv = first * 4, n = count * 4;
+        Array.Copy(src._positions, sv, _positions, v, n);
+        Array.Copy(src._uvs, sv, _uvs, v, n);
+        Array.Copy(src._colors, sv, _colors, v, n);
+        int last = _batches.Count - 1;
+        if (last >= 0)
+        {
+            var b = _batches[last];
+            if (ReferenceEquals(b.texture, texture) && b.shading == shading && b.clipped == clipped && (!clipped || b.clip == clip))
+            {
+                b.quadCount += count;
+                _batches[last] = b;
+                quadCount += count;
+                return;
+            }
+        }
+        _batches.Add(new UIBatch { texture = texture, shading = shading, clipped = clipped, clip = clip, firstQuad = quadCount, quadCount = count });
+        quadCount += count;
+    }
+
+    /// <summary>Screen box of quads [first, first + count).</summary>
+    internal Rect Bounds(int first, int count)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = first * 4, end = (first + count) * 4; i < end; i++)
+        {
+            var p = _positions[i];
+            x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X);
+            y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y);
+        }
+        return Rect.MinMaxRect(x0, y0, x1, y1);
+    }
+
     /// <summary>Copies quads [first, first + count) in front of themselves, offset and recoloured (outlines, shadows).</summary>
     internal void AddEffectCopies(int first, int count, Vector2 offset, Color color)
     {

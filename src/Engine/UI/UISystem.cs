@@ -88,7 +88,11 @@ public sealed class UISystem : EngineSystem
 
     public override void PreUpdate() => eventSystem.Process();
 
-    public override void PostLateUpdate() => UpdateCanvases();
+    public override void PostLateUpdate()
+    {
+        eventSystem.UpdateFocus();
+        UpdateCanvases();
+    }
 
     /// <summary>Lays out every canvas and rebuilds those that changed (runs once a frame; tests may call it).</summary>
     public void UpdateCanvases()

@@ -2,6 +2,7 @@ using Vaultline.Engine.Animation;
 
 namespace Vaultline.Engine.Tests.Animation;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class AnimatorParameterTests : IDisposable
 {
     private readonly AnimRig rig = new();

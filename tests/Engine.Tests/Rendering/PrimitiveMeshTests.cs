@@ -29,20 +29,19 @@ public sealed class PrimitiveMeshTests
 
     private static IEnumerable<Mesh> WithLowDetail(PrimitiveType type)
     {
-        var mesh = PrimitiveMeshes.Get(type);
-        yield return mesh;
-        if (mesh.lowDetail != null) yield return mesh.lowDetail;
+        for (var mesh = PrimitiveMeshes.Get(type); mesh != null; mesh = mesh.lowDetail) yield return mesh;
     }
 
     [Theory]
     [InlineData(PrimitiveType.Sphere)]
     [InlineData(PrimitiveType.Capsule)]
     [InlineData(PrimitiveType.Cylinder)]
-    public void RoundPrimitive_LowDetail_HasAtMostHalfTheTrianglesAndGoesWhenTheShapeIsEdited(PrimitiveType type)
+    public void RoundPrimitive_LowDetailChain_HalvesTheTrianglesEachStepAndGoesWhenTheShapeIsEdited(PrimitiveType type)
     {
         var mesh = PrimitiveMeshes.Get(type);
+        for (var m = mesh; m.lowDetail != null; m = m.lowDetail)
+            Assert.True(m.lowDetail.triangles.Length * 2 <= m.triangles.Length, $"{m.lowDetail.name}: {m.lowDetail.triangles.Length / 3} of {m.triangles.Length / 3}");
         Assert.NotNull(mesh.lowDetail);
-        Assert.True(mesh.lowDetail!.triangles.Length * 2 <= mesh.triangles.Length, $"{mesh.lowDetail.triangles.Length / 3} of {mesh.triangles.Length / 3}");
         Assert.Throws<InvalidOperationException>(() => mesh.lowDetail = null);
         var own = PrimitiveMeshes.Build(type);
         Assert.NotNull(own.lowDetail);

@@ -125,3 +125,20 @@ internal sealed class Vector3Near(float tolerance) : IEqualityComparer<Vector3>
     public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
     public int GetHashCode(Vector3 v) => 0;
 }
+
+public sealed class NestedLoopTests : IDisposable
+{
+    private readonly GameHost host = TestHost.Create();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void LoopingSequenceInsideASequence_RunsItsCallbacksEveryLoop()
+    {
+        var log = new List<string>();
+        var inner = DOTween.Sequence().AppendInterval(0.25f).AppendCallback(() => log.Add("tick")).SetLoops(3);
+        DOTween.Sequence().Append(inner).AppendCallback(() => log.Add("done"));
+        host.RunFrames(3, 0.3f); // coarse frames: each one crosses a whole inner loop
+        Assert.Equal(new[] { "tick", "tick", "tick", "done" }, log);
+    }
+}

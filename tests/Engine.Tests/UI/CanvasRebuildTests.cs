@@ -59,6 +59,36 @@ public sealed class CanvasRebuildTests : IDisposable
     }
 
     [Fact]
+    public void Batching_GroupsByTextureWhereNothingOverlaps_AndKeepsOrderWhereThingsDo()
+    {
+        var canvas = _ui.Canvas();
+        var sprite = Engine.Rendering.Sprite.Create(new Engine.Rendering.Texture2D(8, 8));
+        Image Panel(Vector2 at)
+        {
+            var img = UIFactory.Image(canvas.transform, "Panel", sprite, Color.white);
+            img.rectTransform.Center(new Vector2(200, 100), at);
+            UIFactory.Text(img.transform, "Label", "Hi", 30, Color.black).rectTransform.Center(new Vector2(100, 50));
+            return img;
+        }
+        Panel(new Vector2(-300, 0));
+        Panel(new Vector2(300, 0));
+        _ui.Frame();
+        var mesh = canvas.drawMesh;
+        // two panels, then both labels: two draws instead of four
+        Assert.Equal(2, mesh.batches.Count);
+        Assert.Same(sprite.texture, mesh.batches[0].texture);
+        Assert.Equal(UIShading.Text, mesh.batches[1].shading);
+
+        // a third panel laid over the first label must come after it
+        var over = UIFactory.Image(canvas.transform, "Over", sprite, Color.white);
+        over.rectTransform.Center(new Vector2(40, 40), new Vector2(-300, 0));
+        _ui.Frame();
+        Assert.Equal(3, mesh.batches.Count);
+        Assert.Same(sprite.texture, mesh.batches[2].texture);
+        Assert.Equal(1, mesh.batches[2].quadCount);
+    }
+
+    [Fact]
     public void Groups_FadeTheirSubtree_AndMasksClipIt()
     {
         var canvas = _ui.Canvas();

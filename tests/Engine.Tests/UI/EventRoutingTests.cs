@@ -114,6 +114,22 @@ public sealed class EventRoutingTests : IDisposable
         Assert.Equal(1, cancel.count);
     }
 
+    [Fact]
+    public void KeyFocus_IsRingedUntilATouch()
+    {
+        var canvas = _ui.Canvas();
+        var b = MakeButton(canvas, "b", new Vector2(200, 0), new List<string>());
+        _ui.Frame();
+        _ui.Key(KeyCode.Tab);
+        var ring = GameObject.Find("[Focus]");
+        Assert.NotNull(ring);
+        var ringRect = ring!.transform.GetChild(0).GetComponent<RectTransform>()!.screenRect;
+        var target = b.GetComponent<RectTransform>()!.screenRect;
+        Assert.True(ringRect.xMin < target.xMin && ringRect.yMax > target.yMax, $"ring {ringRect} round {target}");
+        _ui.Tap(new Vector2(10, 10));
+        Assert.False(ring.activeSelf);
+    }
+
     private sealed class CancelProbe : Behaviour, ICancelHandler
     {
         public int count;

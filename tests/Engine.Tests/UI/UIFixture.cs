@@ -39,9 +39,11 @@ public sealed class UIFixture : IDisposable
         Frame();
     }
 
+    /// <summary>A key pressed for one frame and released on the next.</summary>
     public void Key(KeyCode key)
     {
         input.Tap(key);
+        Frame();
         Frame();
     }
 

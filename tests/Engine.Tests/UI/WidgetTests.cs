@@ -65,6 +65,22 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void Keys_MovingDownTheList_ScrollTheSelectionIntoView()
+    {
+        var (scroll, content, clicks) = List();
+        _ui.Key(KeyCode.Tab);
+        for (int i = 0; i < 5; i++) _ui.Key(KeyCode.DownArrow);
+        var selected = EventSystem.current!.currentSelectedGameObject!;
+        Assert.Equal("Item5", selected.name);
+        var view = scroll.viewport!.screenRect;
+        var item = selected.GetComponent<RectTransform>()!.screenRect;
+        Assert.True(item.yMin >= view.yMin - 0.5f && item.yMax <= view.yMax + 0.5f, $"item {item} should be inside {view}");
+        Assert.True(content.anchoredPosition.Y > 250f);
+        _ui.Key(KeyCode.Return);
+        Assert.Equal(["Item5"], clicks);
+    }
+
+    [Fact]
     public void Scroll_PulledPastTheTop_SpringsBack()
     {
         var (_, content, _) = List();

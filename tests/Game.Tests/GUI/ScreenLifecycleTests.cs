@@ -198,6 +198,25 @@ public sealed class ScreenLifecycleTests : IDisposable
         Assert.False(popup.gameObject.activeSelf);
     }
 
+    public sealed class ShopPopupGUI : BasePopupGUI { }
+
+    [Fact]
+    public void PopupTemplate_OpensFadedIn_AndItsCrossClosesIt()
+    {
+        host.Assets.RegisterTemplate("GUI/" + nameof(ShopPopupGUI), () =>
+        {
+            var gui = ScreenTemplates.Popup<ShopPopupGUI>(30, new Vector2(600, 400), "Shop", out _);
+            return ScreenTemplates.Finish(gui);
+        });
+        var shop = GUIController.Ins.Open<ShopPopupGUI>()!;
+        Assert.Equal(2, shop.anim!.anims.Count); // the fade and the panel's pop
+        host.Run(0.4f);
+        Assert.Equal(1f, shop.GetComponent<CanvasGroup>()!.alpha);
+        shop.closeButtons[0].onClick.Invoke();
+        host.Run(0.4f);
+        Assert.False(shop.gameObject.activeSelf);
+    }
+
     [Fact]
     public void HideAll_ClosesEveryScreenMadeSoFar()
     {

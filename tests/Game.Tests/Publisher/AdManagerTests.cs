@@ -223,7 +223,7 @@ public class AdManagerTests
     public void AppOpen_FirstLaunchSkippedWhenSetThenShownOnTheNextLaunch()
     {
         void Skip(AdManager a) => a.RemoteSettings = new AdsRemoteSetting { SkipAOAInFirstTimeLogin = true };
-        using var store = new TempStore();
+        using var store = new Vaultline.Engine.Testing.TempFolder();
         using (var first = new PublisherFixture(prefsFolder: store.Path))
         {
             var ads = Ready(first, Skip, appOpen: true);

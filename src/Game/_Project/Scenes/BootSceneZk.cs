@@ -17,13 +17,16 @@ public static class BootSceneZk
     public const string MusicPath = "Sounds/music_loop";
     public const string JetpackPath = "Datas/Vehicles/Jetpack";
     public const string ShieldBoosterPath = "Datas/Boosters/Booster_Shield";
+    public const string SpeedBoosterPath = "Datas/Boosters/Booster_Speed";
 
     public static void Register() => SceneRegistry.Register(Name, Build);
 
     public static void Build()
     {
+        // the camera first: the camera controller finds the main camera's brain when it is made
+        BuildCamera();
         var player = BuildPlayer();
-        BuildCamera(player);
+        CameraRigZk.BuildController(Root("CameraController"));
         BuildSun();
         var managers = Root("Managers");
         AddManagers(managers, player);
@@ -57,22 +60,27 @@ public static class BootSceneZk
         var jetpack = BootRecordsZk.TryLoad<VehicleDataZk>(JetpackPath, "the jetpack");
         if (jetpack is not null) gameplay.vehicles.Add(jetpack);
         gameplay.shieldBooster = BootRecordsZk.TryLoad<BoosterZk>(ShieldBoosterPath, "the shield booster");
+        AddBoosters(Child(root, "BoosterManager"), gameplay);
         Child(root, "WorldLoader").AddComponent<WorldLoaderZk>();
+        player.InputSource = Child(root, "InputManager").AddComponent<InputManagerZk>();
+        if (GameArgs.Autoplay is { } script) AutoplayZk.Play(script);
         RaceSetupZk.Build(root.transform, player);
         Child(root, "AppManager").AddComponent<AppManagerZk>().bgSound = BootRecordsZk.TryLoad<AudioClip>(MusicPath, "the music");
         if (GameArgs.IsDev) Child(root, "DevelopmentKeys").AddComponent<DevelopmentKeysZk>();
     }
 
-    static void BuildCamera(PlayerZk player)
+    // Offers come sooner after each death in a room; the shield is offered on the second and the fifth.
+    static void AddBoosters(GameObject go, GameplayManagerZk gameplay)
     {
-        var go = Root("Main Camera");
-        go.tag = Tags.MainCamera;
-        go.transform.position = player.transform.position + new Vector3(0, 3.2f, -6.5f);
-        go.AddComponent<FollowCameraZk>().target = player.transform;
-        var camera = go.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
-        camera.farClipPlane = 400f;
+        var boosters = go.AddComponent<BoosterManagerZk>();
+        boosters.flyVehicles.AddRange(gameplay.vehicles.Where(v => v.IsFly));
+        boosters.shieldBooster = gameplay.shieldBooster;
+        boosters.speedBooster = BootRecordsZk.TryLoad<BoosterZk>(SpeedBoosterPath, "the speed booster");
+        boosters.timeToShowSpeed.AddRange([60f, 40f, 25f]);
+        boosters.numDieToShowShield.AddRange([2, 5]);
     }
+
+    static void BuildCamera() => CameraRigZk.BuildMainCamera(Root("Main Camera"));
 
     static void BuildSun()
     {
@@ -95,19 +103,14 @@ public static class BootSceneZk
         controller.radius = 0.35f;
         controller.center = new Vector3(0, 0.9f, 0);
         go.AddComponent<PlayerTriggerManagerZk>();
-        var body = new GameObject("Body");
-        body.transform.SetParent(go.transform, false);
-        body.transform.localPosition = new Vector3(0, 0.9f, 0);
-        body.transform.localScale = new Vector3(0.7f, 0.9f, 0.7f);
-        LevelPartsZk.MakeVisual(body, LevelColorsZk.Player, PrimitiveType.Capsule);
-        var visor = new GameObject("Visor");
-        visor.transform.SetParent(go.transform, false);
-        visor.transform.localPosition = new Vector3(0, 1.45f, 0.3f);
-        visor.transform.localScale = new Vector3(0.45f, 0.15f, 0.15f);
-        LevelPartsZk.MakeVisual(visor, LevelColorsZk.Wall);
+        // the skin in use is put on once the catalogues have loaded
+        var graphic = new GameObject("Graphic");
+        graphic.transform.SetParent(go.transform, false);
         var player = go.AddComponent<PlayerZk>();
+        player.graphic = graphic.AddComponent<CharacterGraphicZk>();
+        player.graphic.rotationSpeed = 12f;
         player.moveConfigs = BootRecordsZk.Load(MoveConfigsPath, "the movement settings", () => new PlayerMoveConfigsZk());
-        go.AddComponent<KeyboardPlayerInputZk>();
+        CameraRigZk.BuildPivot(go);
         return player;
     }
 }

@@ -36,9 +36,12 @@ public static class VaultlineGame
         if (RecordsOf(host) is null)
             assets.AddLoader(new JsonAssetLoader(assets.RootFolder, recordTypes.Value) { LoadReference = assets.Load });
         LevelTemplatesZk.Register();
+        CharacterTemplatesZk.RegisterAll();
         RaceSetupZk.Register();
         RateGUITemplate.Register(host);
+        PlayGUITemplateZk.Register(host);
         StartupNoticeTemplateZk.Register();
+        GiftGUITemplateZk.Register();
         BootSceneZk.Register();
         WorldScenesZk.Register();
         API.LoadingGUITemplate.Register();

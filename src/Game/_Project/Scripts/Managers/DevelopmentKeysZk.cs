@@ -21,10 +21,21 @@ public class DevelopmentKeysZk : Behaviour
         if (Input.GetKeyDown(KeyCode.R) && data) data!.Coin = 0;
         if (Input.GetKeyDown(KeyCode.C)) data?.ToggleView();
         if (Input.GetKeyDown(KeyCode.M)) ScreenFlowZk.Open(ScreenNamesZk.Map);
+        if (Input.GetKeyDown(KeyCode.L) && BoosterManagerZk.Ins is { speedBooster: { } speed } boosters) boosters.ShowGetBooster(speed, null);
         // the navigation mesh, its links and the agents' paths drawn over the level
         if (Input.GetKeyDown(KeyCode.F3) && gameObject.Host is { } host) host.Navigation.showDebug = !host.Navigation.showDebug;
         if (Input.GetKey(KeyCode.V) && player) Vehicles(gameplay!, player!);
         if (Input.GetKey(KeyCode.F)) TimeScale();
+        if (Input.GetKeyDown(KeyCode.Z)) VirtualCameraControllerZk.Ins?.CameraBigShake(1f);
+        if (Input.GetKey(KeyCode.O)) WaterEffect();
+    }
+
+    static void WaterEffect()
+    {
+        var effect = Vaultline.Engine.Rendering.Camera.main?.GetComponent<PostEffectCamera>();
+        if (effect is null) return;
+        if (Input.GetKeyDown(KeyCode.Alpha1)) effect.ToggleWaterEffect(true);
+        if (Input.GetKeyDown(KeyCode.Alpha2)) effect.ToggleWaterEffect(false);
     }
 
     static void Vehicles(GameplayManagerZk gameplay, PlayerZk player)

@@ -2,5 +2,5 @@
 public class HatDataZk : ShopDataZk
 {
     public int Slot;
-    public Vaultline.Engine.GameObject? ModelPrefab;
+    public RecyclableObject? ModelPrefab;
 }

@@ -5,8 +5,8 @@ public class SkinDataZk : ShopDataZk
 {
     public const string PROGRESS_PREFIX = "get_skin_progress_";
 
-    /// <summary>The character model template; none until skins get their own looks.</summary>
-    public Vaultline.Engine.GameObject? ModelPrefab;
+    /// <summary>The character model template.</summary>
+    public CharacterModelZk? ModelPrefab;
     public int TotalUnlockProgress;
 
     public int UnlockProgress

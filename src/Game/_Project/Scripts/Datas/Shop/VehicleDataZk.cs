@@ -3,7 +3,7 @@ public class VehicleDataZk : BaseData
 {
     public VehicleType Type;
     public VehicleSlot Slot;
-    public Vaultline.Engine.GameObject? Model;
+    public RecyclableObject? Model;
     public bool AlwayTurnOn;
     public bool IsFly;
     public int Price;

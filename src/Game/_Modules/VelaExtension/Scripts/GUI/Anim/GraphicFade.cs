@@ -7,7 +7,8 @@ namespace VelaExtension.Animation;
 public class GraphicFade : GraphicAnim<GraphicFadeConfig>
 {
     public CanvasGroup? group;
-    private Tween? doingTween;
+    /// <summary>The running fade.</summary>
+    [NonSerialized] public Tween? doingTween;
 
     protected override void Awake() => group = GetComponent<CanvasGroup>();
 

@@ -7,7 +7,8 @@ namespace VelaExtension.Animation;
 public class GraphicMove : GraphicAnim<MoveConfigs>
 {
     public RectTransform? target;
-    private Tween? moveTween;
+    /// <summary>The pending delay or the running move.</summary>
+    [NonSerialized] public Tween? moveTween;
 
     protected override void Awake() => target = GetComponent<RectTransform>();
 

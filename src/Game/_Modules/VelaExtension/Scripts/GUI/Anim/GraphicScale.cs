@@ -8,7 +8,8 @@ namespace VelaExtension.Animation;
 /// </summary>
 public class GraphicScale : GraphicAnim<ScaleConfigs>
 {
-    private Tween? doingTween;
+    /// <summary>The pending delay or the running tween.</summary>
+    [NonSerialized] public Tween? doingTween;
 
     public override void PlayAnimation(GraphicState state, Action? finish)
     {

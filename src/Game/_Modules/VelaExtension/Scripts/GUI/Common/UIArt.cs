@@ -44,10 +44,11 @@ public static class UIArt
 
     public static Font? font => Resources.Load<Font>(FontPath);
 
-    /// <summary>Makes the game's font the default of every label.</summary>
+    /// <summary>Makes the game's font the default of every label, and its ring the keys' focus.</summary>
     public static void Install()
     {
         if (Text.defaultFont is null && font is { } f) Text.defaultFont = f;
+        EventSystem.defaultFocusSprite ??= Sliced("UI/focus", 40f);
     }
 
     private static Sprite? Sliced(string path, float border)

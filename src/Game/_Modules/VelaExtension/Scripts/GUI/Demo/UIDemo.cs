@@ -31,14 +31,13 @@ public sealed class UIDemo : Behaviour
     public static UIDemo Build(GameHost host)
     {
         VelaUITemplates.Register(host);
-        const string popup = "GUI/" + nameof(DemoRateGUI);
-        if (!host.Assets.HasTemplate(popup)) host.Assets.RegisterTemplate(popup, DemoRateGUI.Build);
+        if (!host.Assets.HasTemplate(RateGUITemplate.Path)) RateGUITemplate.Register(host);
         var demo = BuildCanvas();
         demo.OpenRating();
         return demo;
     }
 
-    public void OpenRating() => GUIController.Ins.Open<DemoRateGUI>();
+    public void OpenRating() => GUIController.Ins.Open<RateGUI>();
 
     private static UIDemo BuildCanvas()
     {

@@ -22,7 +22,8 @@ public class GetPointBar : Behaviour
     public float timeIncrease = 0.15f;
     public float totalTimeRoot = 1f;
     public JumpIcon? iconPrefab;
-    private Tween? iconSeq;
+    /// <summary>The running spring of the destination.</summary>
+    [NonSerialized] public Tween? iconSeq;
 
     protected override void Awake() => iconPrefab ??= Resources.Load<GameObject>(IconPrefabPath)?.GetComponent<JumpIcon>();
 

@@ -1,0 +1,151 @@
+using System.Globalization;
+using System.Numerics;
+using Vaultline.Engine.UI;
+using Color = Vaultline.Engine.Rendering.Color;
+
+namespace Vaultline.Engine.RaylibBackend.UI;
+
+/// <summary>
+/// The frame-time overlay (F2 in the window, at any time): frames per second and a graph of the last three
+/// seconds' frame times, each bar split into simulation (the frame's updates), drawing (3D and interface) and
+/// presenting (the swap, which waits for the display when vsync is on). Built with the interface toolkit on its own top canvas; allocates nothing per frame once its
+/// number labels have been seen.
+/// </summary>
+public sealed class FrameTimeOverlay
+{
+    private const int Bars = 180;
+    private const float GraphMs = 50f;
+    private const float GraphHeight = 90f;
+    private const float BarWidth = 2f;
+    private static readonly Color SimColor = new(0.35f, 0.8f, 0.45f);
+    private static readonly Color DrawColor = new(0.4f, 0.65f, 1f);
+    private static readonly Color PresentColor = new(0.6f, 0.62f, 0.7f, 0.6f);
+
+    private readonly float[] _sim = new float[Bars];
+    private readonly float[] _draw = new float[Bars];
+    private readonly float[] _present = new float[Bars];
+    private readonly string?[] _whole = new string?[1000];
+    private readonly string?[] _tenths = new string?[1000];
+    private GameObject? _root;
+    private RectTransform[] _simBars = [];
+    private RectTransform[] _drawBars = [];
+    private RectTransform[] _presentBars = [];
+    private Text? _fps, _simText, _drawText;
+    private int _head;
+    private float _window, _windowSim, _windowDraw;
+    private int _windowFrames;
+
+    public bool visible => _root is { } r && r && r.activeSelf;
+
+    /// <summary>The numbers as shown: frames per second, simulation and drawing milliseconds.</summary>
+    public (string fps, string sim, string draw) shown => (_fps?.text ?? "", _simText?.text ?? "", _drawText?.text ?? "");
+
+    /// <summary>Height of the newest bar's parts, in canvas units (for checks).</summary>
+    public (float sim, float draw, float present) newestBar => _simBars.Length == 0 ? default
+        : (_simBars[^1].sizeDelta.Y, _drawBars[^1].sizeDelta.Y, _presentBars[^1].sizeDelta.Y);
+
+    public void Toggle()
+    {
+        if (_root is null || !_root) Build();
+        _root!.SetActive(!_root.activeSelf);
+    }
+
+    /// <summary>Records one frame of <paramref name="frameSeconds"/>: milliseconds of updates, of drawing and of presenting.</summary>
+    public void Record(float frameSeconds, float simMs, float drawMs, float presentMs)
+    {
+        _sim[_head] = simMs;
+        _draw[_head] = drawMs;
+        _present[_head] = presentMs;
+        _head = (_head + 1) % Bars;
+        _window += frameSeconds;
+        _windowSim += simMs;
+        _windowDraw += drawMs;
+        _windowFrames++;
+        if (!visible) return;
+        for (int i = 0; i < Bars; i++)
+        {
+            int k = (_head + i) % Bars;
+            float s = Height(0f, _sim[k]);
+            float d = Height(_sim[k], _draw[k]);
+            float p = Height(_sim[k] + _draw[k], _present[k]);
+            _simBars[i].sizeDelta = new Vector2(BarWidth, s);
+            _drawBars[i].sizeDelta = new Vector2(BarWidth, d);
+            _drawBars[i].anchoredPosition = new Vector2(i * BarWidth, s);
+            _presentBars[i].sizeDelta = new Vector2(BarWidth, p);
+            _presentBars[i].anchoredPosition = new Vector2(i * BarWidth, s + d);
+        }
+        // the numbers settle four times a second, so they can be read
+        if (_window < 0.25f) return;
+        _fps!.text = Whole((int)MathF.Round(_windowFrames / _window));
+        _simText!.text = Tenths(_windowSim / _windowFrames);
+        _drawText!.text = Tenths(_windowDraw / _windowFrames);
+        _window = _windowSim = _windowDraw = 0f;
+        _windowFrames = 0;
+    }
+
+    /// <summary>Bar height of <paramref name="ms"/> stacked on <paramref name="below"/>, cut at the top of the graph.</summary>
+    private static float Height(float below, float ms) => MathF.Max(0f, MathF.Min(below + ms, GraphMs) - MathF.Min(below, GraphMs)) / GraphMs * GraphHeight;
+
+    private string Whole(int v)
+    {
+        v = Math.Clamp(v, 0, _whole.Length - 1);
+        return _whole[v] ??= v.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private string Tenths(float ms)
+    {
+        int v = Math.Clamp((int)MathF.Round(ms * 10f), 0, _tenths.Length - 1);
+        return _tenths[v] ??= (v / 10f).ToString("0.0", CultureInfo.InvariantCulture);
+    }
+
+    private void Build()
+    {
+        var canvas = new GameObject("[Frame time]");
+        var rt = canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>().sortingOrder = short.MaxValue;
+        canvas.AddComponent<CanvasScaler>();
+        Object.DontDestroyOnLoad(canvas);
+        var panel = UIFactory.Image(rt, "Panel", null, new Color(0.05f, 0.06f, 0.1f, 0.78f));
+        panel.raycastTarget = false;
+        panel.rectTransform.Place(new Vector2(0f, 1f), new Vector2(8, -8), new Vector2(Bars * BarWidth + 16, GraphHeight + 44));
+        _fps = Label(panel.rectTransform, 6, 40, 22, Color.white);
+        Caption(panel.rectTransform, 50, "fps", Color.white);
+        _simText = Label(panel.rectTransform, 96, 44, 18, SimColor);
+        Caption(panel.rectTransform, 144, "sim ms", SimColor);
+        _drawText = Label(panel.rectTransform, 208, 44, 18, DrawColor);
+        Caption(panel.rectTransform, 256, "draw ms", DrawColor);
+        var graph = UIFactory.Element("Graph", panel.rectTransform).Place(new Vector2(0f, 0f), new Vector2(8, 6), new Vector2(Bars * BarWidth, GraphHeight));
+        // a line at one frame of 60 per second
+        var line = UIFactory.Image(graph, "16.7 ms", null, new Color(1f, 1f, 1f, 0.35f));
+        line.raycastTarget = false;
+        line.rectTransform.Place(Vector2.Zero, new Vector2(0, 16.7f / GraphMs * GraphHeight), new Vector2(Bars * BarWidth, 1));
+        _simBars = new RectTransform[Bars];
+        _drawBars = new RectTransform[Bars];
+        _presentBars = new RectTransform[Bars];
+        for (int i = 0; i < Bars; i++)
+        {
+            _simBars[i] = Bar(graph, i, SimColor);
+            _drawBars[i] = Bar(graph, i, DrawColor);
+            _presentBars[i] = Bar(graph, i, PresentColor);
+        }
+        _root = canvas;
+        _root.SetActive(false);
+    }
+
+    private static RectTransform Bar(RectTransform graph, int i, Color c)
+    {
+        var img = UIFactory.Image(graph, "Bar", null, c);
+        img.raycastTarget = false;
+        return img.rectTransform.Place(Vector2.Zero, new Vector2(i * BarWidth, 0), new Vector2(BarWidth, 0));
+    }
+
+    private static Text Label(RectTransform parent, float x, float width, int size, Color c)
+    {
+        var t = UIFactory.Text(parent, "Value", "-", size, c, TextAnchor.MiddleRight);
+        t.rectTransform.Place(new Vector2(0f, 1f), new Vector2(x, -6), new Vector2(width, 28));
+        return t;
+    }
+
+    private static void Caption(RectTransform parent, float x, string text, Color c)
+        => UIFactory.Text(parent, "Caption", text, 14, c, TextAnchor.MiddleLeft).rectTransform.Place(new Vector2(0f, 1f), new Vector2(x, -8), new Vector2(70, 28));
+}
