@@ -90,8 +90,29 @@ public static class AreaLayoutCheck
                 }
             }
         }
+        if (any && GameHost.Current is { } warm) WarmTiles(areas, warm.Navigation.World);
         foreach (var area in areas)
             if (area) area.EnableNavmesh(area.connectedBots.Count > 0);
+    }
+
+    // Areas come and go with the bots, and a tile under the ends of neighbouring areas is built once for every set of
+    // them that is on. Building those sets now, while the world loads, keeps the race itself from building tiles (and
+    // making garbage) the first time bots spread a certain way.
+    static void WarmTiles(IReadOnlyList<ParkourArea> areas, NavMeshWorld world)
+    {
+        for (int first = 0; first < areas.Count; first++)
+        {
+            int count = Math.Min(3, areas.Count - first);
+            for (int set = 0; set < 1 << count; set++)
+            {
+                for (int i = 0; i < areas.Count; i++)
+                {
+                    int bit = i - first;
+                    if (areas[i]) areas[i].EnableNavmesh(bit >= 0 && bit < count && (set & 1 << bit) != 0);
+                }
+                world.Update();
+            }
+        }
     }
 
     // A bot starts its fall or crash within reach of the point; one it cannot get near it would walk towards for ever.

@@ -15,7 +15,7 @@ public class ParkourArea : Behaviour
     public NavMeshObstacle[] obstacles = Array.Empty<NavMeshObstacle>();
     public NavMeshSurface[] surfaces = Array.Empty<NavMeshSurface>();
     public bool Skip;
-    public List<ParkourBot> connectedBots = new();
+    public List<ParkourBot> connectedBots = new(16);
 
     /// <summary>False once a check found the area without waypoints to run: bots pass it by as if it were skipped.</summary>
     public bool IsRunnable { get; internal set; } = true;

@@ -42,7 +42,7 @@ public abstract partial class ParkourBot : RecyclableObject
     public Action<ParkourBot>? OnDisconnect;
     public StateMachine<ParkourBot>? stateMachine;
 
-    readonly List<BotSuicidePoint> suicideCandidates = new();
+    readonly List<BotSuicidePoint> suicideCandidates = new(8);
     bool leaving;
     double leaveTime;
 
@@ -63,9 +63,16 @@ public abstract partial class ParkourBot : RecyclableObject
     {
         Profile = new ProfileData("", 0, false);
         stateMachine = new StateMachine<ParkourBot>(this, LogicInterval);
+        // every state made now, so that a bot's first rest or fall in the race makes no garbage
+        stateMachine.GetState<MoveState>();
+        stateMachine.GetState<RestState>();
+        stateMachine.GetState<SuicideState>();
+        stateMachine.GetState<DieState>();
         if (HigherConfigs.Count > 0) Configs = HigherConfigs[0];
         else Debug.LogWarning($"[Race] racing bot '{name}' has no tuning for its own stage; it runs on the defaults");
         controller ??= GetComponent<AgentController>();
+        // the name over the head lives on the screen's canvas of name tags, following the bot
+        if (nameText is null && NameTags.Ins is { } tags) nameText = tags.Add(transform);
     }
 
     protected override void Update()

@@ -97,6 +97,8 @@ public partial class JumperBot : ParkourBot
     {
         isDoingOffMeshLink = true;
         climbStart = top.TransformPoint(climbStartOffset);
+        // a ledge lower than the hang starts from the floor, not under it
+        climbStart.Y = MathF.Max(climbStart.Y, transform.position.Y);
         climbPoint = top.position;
         climbDestination = destination;
         climbFinish = finish;

@@ -69,14 +69,17 @@ public static class JumperBotTemplateZk
         bot.gravity = 20f;
         bot.climbJumpTime = 0.3f;
         bot.climbJumpForce = 0.4f;
-        bot.climbStartOffset = new Vector3(0f, -1.1f, -0.6f);
-        bot.timeClimb = 0.5f;
+        // the ledge clip hangs with the hands 1.7 m above the feet, the body a forearm from the wall
+        bot.climbStartOffset = new Vector3(0f, -1.7f, -0.75f);
+        bot.timeClimb = 0.6f;
         bot.climbLadderSpeed = 2.5f;
         bot.groundCastRadius = Radius;
         bot.frontCheckDistance = 0.3f;
         bot.groundCheckDistance = 0.2f;
         bot.groundLayer = new LayerMask(1 << Layers.Default);
-        JumperBotLookZk.Dress(bot);
+        var graphic = new GameObject("Graphic");
+        graphic.transform.SetParent(go.transform, false);
+        bot.graphic = graphic.AddComponent<CharacterGraphicZk>();
         return go;
     }
 

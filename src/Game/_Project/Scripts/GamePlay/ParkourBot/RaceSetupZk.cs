@@ -33,6 +33,6 @@ public static class RaceSetupZk
         ];
         race.AddComponent<JumperBotManager>();
         player.gameObject.AddComponent<NavMeshBody>();
-        RaceBoardZk.Build().gameObject.AddComponent<DontDestroyTag>();
+        NameTags.Build().gameObject.AddComponent<DontDestroyTag>();
     }
 }
