@@ -15,4 +15,6 @@ internal enum LitVariant
     Shadows = 8,
     /// <summary>One shadow-map read instead of four: hard shadow edges, for the low preset.</summary>
     HardShadows = 16,
+    /// <summary>Vertices already in world space (merged static meshes): no per-object matrix to apply.</summary>
+    WorldSpace = 32,
 }

@@ -65,8 +65,8 @@ internal sealed unsafe class SurfacePass
             {
                 bool anyUnshadowed = false;
                 foreach (var c in chunks) anyUnshadowed |= !c.receiveShadows;
-                DrawChunksNearToFar(chunks, _lit.Surface(batch.material, texture, true, false), receiveShadows: true);
-                if (anyUnshadowed) DrawChunksNearToFar(chunks, _lit.Surface(batch.material, texture, false, false), receiveShadows: false);
+                DrawChunksNearToFar(chunks, _lit.Surface(batch.material, texture, true, LitVariant.WorldSpace), receiveShadows: true);
+                if (anyUnshadowed) DrawChunksNearToFar(chunks, _lit.Surface(batch.material, texture, false, LitVariant.WorldSpace), receiveShadows: false);
             }
             if (plan.batching)
             {
@@ -75,13 +75,13 @@ internal sealed unsafe class SurfacePass
             }
             if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
             bool receive = meshes[order[batch.start]].receiveShadows;
-            var lit = _lit.Surface(batch.material, texture, receive, false);
+            var lit = _lit.Surface(batch.material, texture, receive, LitVariant.None);
             for (int i = 0; i < batch.count; i++)
             {
                 ref readonly var m = ref meshes[order[batch.start + i]];
                 ViewVolume.Sphere(batch.mesh, m.localToWorld, out var c, out float r);
                 if (!_view.Visible(c, r)) continue;
-                if (m.receiveShadows != receive) lit = _lit.Surface(batch.material, texture, receive = m.receiveShadows, false);
+                if (m.receiveShadows != receive) lit = _lit.Surface(batch.material, texture, receive = m.receiveShadows, LitVariant.None);
                 Raylib.DrawMesh(gpu, lit.material, GlSpace.ToGl(m.localToWorld));
                 drawCalls++;
             }
@@ -124,10 +124,10 @@ internal sealed unsafe class SurfacePass
     {
         int n = instances.count;
         if (n == 0 || !_meshes.TryGet(mesh, out RlMesh gpu)) return;
-        if (n == 1) Raylib.DrawMesh(gpu, _lit.Surface(batch.material, texture, receive, false).material, instances.items[0]);
+        if (n == 1) Raylib.DrawMesh(gpu, _lit.Surface(batch.material, texture, receive, LitVariant.None).material, instances.items[0]);
         else
         {
-            var lit = _lit.Surface(batch.material, texture, receive, true);
+            var lit = _lit.Surface(batch.material, texture, receive, LitVariant.Instanced);
             fixed (Matrix4x4* p = instances.items)
                 Raylib.DrawMeshInstanced(gpu, lit.material, p, n);
         }
@@ -180,7 +180,7 @@ internal sealed unsafe class SurfacePass
             ref readonly var m = ref meshes[index];
             ViewVolume.Sphere(m.mesh, m.localToWorld, out var c, out float r);
             if (!_view.Visible(c, r) || !_meshes.TryGet(m.mesh, out var gpu)) continue;
-            var lit = _lit.Surface(m.material, _textures.Get(m.material.mainTexture), m.receiveShadows, false);
+            var lit = _lit.Surface(m.material, _textures.Get(m.material.mainTexture), m.receiveShadows, LitVariant.None);
             Raylib.DrawMesh(gpu, lit.material, GlSpace.ToGl(m.localToWorld));
             drawCalls++;
         }
