@@ -146,7 +146,7 @@ public sealed class UIDemoRenderTests : IDisposable
                 int i = ((H - 1 - y) * W + x) * 4;
                 if (px[i] > 170 && px[i + 1] > 130 && px[i + 2] < 110) yellow++;
             }
-        Assert.True(yellow > 5, $"{yellow} yellow pixels beside {selected.name} at {r}; see {PictureDump.Save("focus", px, W, H)}");
+        if (yellow <= 5) Assert.Fail($"{yellow} yellow pixels beside {selected.name} at {r}; see {PictureDump.Save("focus", px, W, H)}");
     }
 
     [WindowFact]

@@ -50,7 +50,7 @@ public sealed class AnimationClip : Motion
             tc = new TransformCurves(relativePath);
             _curves.Add(tc);
         }
-        tc.curves[(int)property] = curve;
+        tc.Set(property, curve);
     }
 
     public TransformCurves? Find(string relativePath)

@@ -15,6 +15,10 @@ public sealed class Animator : Behaviour
 
     private AnimatorGraph? _graph;
     private Transform?[] _bound = [];
+    /// <summary>The channels bound to a transform here, the only ones written.</summary>
+    private int[] _written = [];
+    /// <summary>The written transforms with no written transform above them: marking these marks every bone.</summary>
+    private Transform[] _topBones = [];
     private Transform?[] _bones = [];
     private readonly IKGoalState[] _ik = new IKGoalState[4];
     private readonly List<IAnimatorIKListener> _ikListeners = new();
@@ -111,9 +115,19 @@ public sealed class Animator : Behaviour
 
     public bool HasParameter(string name) => Graph is { } g && g.plan.ParameterIndex(name) >= 0;
 
-    private void SetFloatAt(int i, float v) { if (i >= 0) _graph!.values[i].f = v; }
+    private void SetFloatAt(int i, float v)
+    {
+        if (i < 0) return;
+        _graph!.values[i].f = v;
+        _graph.ParametersChanged();
+    }
     private float GetFloatAt(int i) => i >= 0 ? _graph!.values[i].f : 0f;
-    private void SetIntegerAt(int i, int v) { if (i >= 0) _graph!.values[i].i = v; }
+    private void SetIntegerAt(int i, int v)
+    {
+        if (i < 0) return;
+        _graph!.values[i].i = v;
+        _graph.ParametersChanged();
+    }
     private int GetIntegerAt(int i) => i >= 0 ? _graph!.values[i].i : 0;
     private void SetFlag(int i, bool v) { if (i >= 0) _graph!.values[i].b = v; }
     private bool GetFlag(int i) => i >= 0 && _graph!.values[i].b;
@@ -279,6 +293,19 @@ public sealed class Animator : Behaviour
             _bound[c] = t;
             if (t != null) g.bind.Set(c, t.localRotation, t.localPosition);
         }
+        var written = new List<int>();
+        for (int c = 0; c < _bound.Length; c++)
+            if (_bound[c] != null && (plan.rotationAnimated[c] || plan.positionAnimated[c])) written.Add(c);
+        _written = [.. written];
+        var tops = new List<Transform>();
+        foreach (int c in _written)
+        {
+            bool below = false;
+            foreach (int other in _written)
+                if (other != c && _bound[c]!.IsChildOf(_bound[other]!)) below = true;
+            if (!below) tops.Add(_bound[c]!);
+        }
+        _topBones = [.. tops];
         _bones = new Transform?[(int)HumanBodyBones.LastBone];
         if (avatar != null)
             for (int b = 0; b < _bones.Length; b++)
@@ -306,26 +333,23 @@ public sealed class Animator : Behaviour
     {
         var plan = g.plan;
         var pose = g.output;
-        for (int c = 0; c < _bound.Length; c++)
+        var rotated = plan.rotationAnimated;
+        var moved = plan.positionAnimated;
+        var bound = _bound;
+        bool any = false;
+        foreach (int c in _written)
         {
-            var t = _bound[c];
-            if (t is null) continue;
-            bool rot = plan.rotationAnimated[c], pos = plan.positionAnimated[c];
+            var t = bound[c]!;
+            var rot = rotated[c] ? pose.rotations[c] : t.localRotation;
+            var pos = moved[c] ? pose.positions[c] : t.localPosition;
             // unchanged values are not written, so a still pose does not mark the hierarchy as moved
-            if (rot && pos)
-            {
-                if (t.localRotation != pose.rotations[c] || t.localPosition != pose.positions[c])
-                    t.SetLocalPositionAndRotation(pose.positions[c], pose.rotations[c]);
-            }
-            else if (rot)
-            {
-                if (t.localRotation != pose.rotations[c]) t.localRotation = pose.rotations[c];
-            }
-            else if (pos && t.localPosition != pose.positions[c])
-            {
-                t.localPosition = pose.positions[c];
-            }
+            if (t.localRotation == rot && t.localPosition == pos) continue;
+            t.SetPoseUnmarked(pos, rot);
+            any = true;
         }
+        // one walk down the rig from its top bones, not one per bone written
+        if (any)
+            foreach (var top in _topBones) top.MarkMoved();
     }
 
     private void SolveIK()

@@ -15,8 +15,15 @@ public sealed class TransformCurves
     /// <summary>Names from the animator's object down, '/' separated; empty for the animator's own transform.</summary>
     public string path { get; }
 
-    public bool hasPosition => curves[0] != null || curves[1] != null || curves[2] != null;
-    public bool hasRotation => curves[3] != null || curves[4] != null || curves[5] != null;
+    public bool hasPosition { get; private set; }
+    public bool hasRotation { get; private set; }
+
+    internal void Set(TransformProperty property, AnimationCurve? curve)
+    {
+        curves[(int)property] = curve;
+        hasPosition = curves[0] != null || curves[1] != null || curves[2] != null;
+        hasRotation = curves[3] != null || curves[4] != null || curves[5] != null;
+    }
 
     public AnimationCurve? this[TransformProperty property] => curves[(int)property];
 

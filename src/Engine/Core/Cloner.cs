@@ -54,7 +54,7 @@ internal static class Cloner
 
     private static GameObject CloneObject(GameObject src, Dictionary<object, object> map)
     {
-        var dst = new GameObject(src.name) { tag = src.tag, layer = src.layer };
+        var dst = new GameObject(src.name) { tag = src.tag, layer = src.layer, isStatic = src.isStatic };
         if (!src.activeSelf) dst.SetActive(false);
         map[src] = dst;
         map[src.transform] = dst.transform;

@@ -51,6 +51,12 @@ public sealed class GameObject : Object
         set => layerIndex = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0..31.");
     }
 
+    /// <summary>
+    /// Marks an object that stays where it was placed: its colliders stay static bodies even when it is moved (a move
+    /// is then a teleport, not motion). Clear it on anything the level moves.
+    /// </summary>
+    public bool isStatic { get; set; }
+
     public bool activeSelf => selfActive;
     public bool activeInHierarchy => hierarchyActive && !IsDestroyed;
 

@@ -245,6 +245,19 @@ public sealed class Transform : Component
         MarkDirty();
     }
 
+    /// <summary>
+    /// The animator's write of one bone: a rotation already of unit length, with the position, not yet marked moved.
+    /// The animator marks the rig once afterwards (<see cref="MarkMoved"/>), instead of once per bone.
+    /// </summary>
+    internal void SetPoseUnmarked(Vector3 pos, Quaternion unitRotation)
+    {
+        localPos = pos;
+        localRot = unitRotation;
+    }
+
+    /// <summary>Marks this transform and everything below it as moved (after <see cref="SetPoseUnmarked"/>).</summary>
+    internal void MarkMoved() => MarkDirty();
+
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
     public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
     public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);

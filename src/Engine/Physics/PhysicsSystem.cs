@@ -103,8 +103,9 @@ public sealed class PhysicsSystem : EngineSystem, ITriggerListener
             var rotation = PoseRotation(collider, t);
             if (body.Motion == BodyMotion.Static && !body.IsCharacter)
             {
-                // Placing an object right after making it is not motion; moving it later makes it a mover.
-                if (!collider.placed)
+                // Placing an object right after making it is not motion; moving it later makes it a mover,
+                // unless it is marked static.
+                if (!collider.placed || collider.gameObject.isStatic)
                 {
                     World.SetPose(body, position, rotation);
                     continue;

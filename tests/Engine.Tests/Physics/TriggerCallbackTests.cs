@@ -134,6 +134,24 @@ public sealed class TriggerCallbackTests : IDisposable
         Assert.Equal(1, Count("zone enter crate"));
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void ColliderMovedIntoAZone_BecomesAMoverUnlessMarkedStatic(bool isStatic, int enters)
+    {
+        Zone();
+        var rock = new GameObject("rock") { isStatic = isStatic };
+        rock.transform.position = new Vector3(-5f, 0f, 0f);
+        rock.AddComponent<BoxCollider>();
+        host.Step(0.02f);
+
+        rock.transform.position = Vector3.Zero;
+        host.Run(0.1f);
+
+        Assert.Equal(enters, Count("zone enter rock"));
+        Assert.Equal(isStatic, Object.Instantiate(rock).isStatic);
+    }
+
     [Fact]
     public void StaticColliderPlacedInsideATrigger_GivesNoCallbacks()
     {

@@ -93,8 +93,8 @@ public sealed class CommonWidgetTests : IDisposable
         Assert.True(done);
         Assert.Equal(["3", "2", "1"], shown.Select(s => s.text));
         Assert.InRange(shown[1].frame - shown[0].frame, 59, 61);
-        Assert.Equal("01:02:03", Timer.GetCountDownFormat(3723, TimerType.hour));
-        Assert.Equal("62:03", Timer.GetCountDownFormat(3723, TimerType.minute));
+        Assert.Equal("01:02:03", timer.GetCountDownFormat(3723, TimerType.hour));
+        Assert.Equal("62:03", timer.GetCountDownFormat(3723, TimerType.minute));
     }
 
     [Fact]

@@ -20,6 +20,9 @@ internal sealed class AnimatorGraph
     public float speed = 1f;
 
     private LayerRun _layer = null!;
+    private readonly float[][] _treeWeights;
+    private readonly int[] _treeStamp;
+    private int _update = 1;
 
     public AnimatorGraph(ControllerPlan plan)
     {
@@ -30,8 +33,14 @@ internal sealed class AnimatorGraph
         for (int i = 0; i < layers.Length; i++) layers[i] = new LayerRun(plan.layers[i], channels);
         bind = new BindPose(channels);
         output = new LocalPose(channels);
+        _treeWeights = new float[plan.treeCount][];
+        for (int i = 0; i < _treeWeights.Length; i++) _treeWeights[i] = new float[MaxBlendChildren];
+        _treeStamp = new int[plan.treeCount];
         ResetParameters();
     }
+
+    /// <summary>A parameter changed: blend weights worked out earlier are out of date.</summary>
+    public void ParametersChanged() => _update++;
 
     public void ResetParameters()
     {
@@ -52,6 +61,7 @@ internal sealed class AnimatorGraph
 
     public void Update(float dt)
     {
+        _update++;
         firedEvents.Clear();
         for (int i = 0; i < layers.Length; i++)
         {
@@ -112,12 +122,40 @@ internal sealed class AnimatorGraph
         if (m.clip is { } c) return c.clip.length;
         int n = Math.Min(m.children.Length, MaxBlendChildren);
         Span<float> w = stackalloc float[n];
-        BlendTree.Weights(m.thresholds.AsSpan(0, n), Number(m.parameter), w);
+        Weights(m, w);
         float length = 0f;
         for (int i = 0; i < n; i++)
             if (w[i] > 0f) length += w[i] * Length(m.children[i]) / m.timeScales[i];
         return length;
     }
+
+    /// <summary>
+    /// The children's weights, with a share too small to see given to the other child: a parameter that eases towards
+    /// a threshold (a speed settling at 1) would otherwise keep two clips sampled for ever.
+    /// </summary>
+    private void Weights(MotionPlan m, Span<float> w)
+    {
+        int n = w.Length;
+        // advancing and sampling both need a tree's weights: worked out once per update
+        var cached = _treeWeights[m.tree];
+        if (_treeStamp[m.tree] == _update)
+        {
+            cached.AsSpan(0, n).CopyTo(w);
+            return;
+        }
+        _treeStamp[m.tree] = _update;
+        BlendTree.Weights(m.thresholds.AsSpan(0, n), Number(m.parameter), w);
+        for (int i = 0; i < n; i++)
+        {
+            if (w[i] <= 0f || w[i] >= MinChildWeight) continue;
+            float rest = 1f - w[i];
+            w[i] = 0f;
+            for (int j = 0; j < n; j++) w[j] /= rest;
+        }
+        w.CopyTo(cached);
+    }
+
+    private const float MinChildWeight = 0.01f;
 
     private void TryTransitions(LayerRun layer)
     {
@@ -140,6 +178,7 @@ internal sealed class AnimatorGraph
 
     private bool Passes(TransitionPlan t, LayerRun layer)
     {
+        if (t.trigger >= 0 && !values[t.trigger].b) return false;
         var tr = t.transition;
         if (tr.hasExitTime && !ExitTimeReached(layer.current, tr.exitTime)) return false;
         foreach (ref readonly var c in t.conditions.AsSpan())
@@ -194,6 +233,15 @@ internal sealed class AnimatorGraph
     private void Sample(LayerRun layer)
     {
         var pose = layer.result;
+        // a layer resting in an empty state shows nothing: nothing to clear, sample or mix
+        if (!layer.inTransition && layer.current.state?.motion is null)
+        {
+            layer.current.fresh = false;
+            if (layer.hasPose) pose.Clear();
+            layer.hasPose = false;
+            return;
+        }
+        layer.hasPose = true;
         pose.Clear();
         if (!layer.inTransition)
         {
@@ -238,7 +286,7 @@ internal sealed class AnimatorGraph
         }
         int n = Math.Min(m.children.Length, MaxBlendChildren);
         Span<float> cw = stackalloc float[n];
-        BlendTree.Weights(m.thresholds.AsSpan(0, n), Number(m.parameter), cw);
+        Weights(m, cw);
         // only the strongest child's events fire, so a mix of two gaits does not step twice
         int strongest = 0;
         for (int i = 1; i < n; i++)
@@ -295,7 +343,7 @@ internal sealed class AnimatorGraph
         {
             var layer = layers[l];
             float weight = Math.Clamp(layer.weight, 0f, 1f);
-            if (weight <= 0f) continue;
+            if (weight <= 0f || !layer.hasPose) continue;
             var r = layer.result;
             for (int c = 0; c < o.count; c++)
             {

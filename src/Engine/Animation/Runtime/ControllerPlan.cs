@@ -32,6 +32,9 @@ internal sealed class ControllerPlan
 
     public int channelCount => paths.Count;
 
+    /// <summary>How many blend trees the controller plays (each has a slot for this frame's weights).</summary>
+    public int treeCount { get; private set; }
+
     public static ControllerPlan Compile(AnimatorController controller)
     {
         if (controller.layers.Count == 0) throw new InvalidOperationException($"Controller '{controller.name}' has no layer.");
@@ -124,7 +127,7 @@ internal sealed class ControllerPlan
                 thresholds[i] = tree.children[i].threshold;
                 scales[i] = tree.children[i].timeScale;
             }
-            return new MotionPlan(tree, p, children, thresholds, scales);
+            return new MotionPlan(tree, p, children, thresholds, scales, treeCount++);
         }
         throw new InvalidOperationException($"{where}: cannot play a {motion.GetType().Name}.");
     }
@@ -167,6 +170,8 @@ internal sealed class MotionPlan
     public readonly MotionPlan[] children = [];
     public readonly float[] thresholds = [];
     public readonly float[] timeScales = [];
+    /// <summary>For a blend tree, its slot among the controller's trees; -1 for a clip.</summary>
+    public readonly int tree = -1;
 
     public MotionPlan(AnimationClip clip, ClipPlan plan)
     {
@@ -174,9 +179,10 @@ internal sealed class MotionPlan
         this.clip = plan;
     }
 
-    public MotionPlan(BlendTree tree, int parameter, MotionPlan[] children, float[] thresholds, float[] timeScales)
+    public MotionPlan(BlendTree tree, int parameter, MotionPlan[] children, float[] thresholds, float[] timeScales, int slot)
     {
         motion = tree;
+        this.tree = slot;
         this.parameter = parameter;
         this.children = children;
         this.thresholds = thresholds;
@@ -202,6 +208,8 @@ internal sealed class TransitionPlan(AnimatorStateTransition transition, StatePl
     public readonly AnimatorStateTransition transition = transition;
     public readonly StatePlan destination = destination;
     public readonly ConditionPlan[] conditions = conditions;
+    /// <summary>A trigger the transition needs, or -1: while it is off the rest need not be looked at.</summary>
+    public readonly int trigger = Array.FindIndex(conditions, c => c.type == AnimatorControllerParameterType.Trigger && c.mode == AnimatorConditionMode.If) is int i and >= 0 ? conditions[i].parameter : -1;
 }
 
 internal readonly record struct ConditionPlan(AnimatorConditionMode mode, int parameter, float threshold, AnimatorControllerParameterType type);

@@ -12,6 +12,8 @@ internal sealed class LayerRun
     public StateRun current = new();
     public StateRun next = new();
     public float weight;
+    /// <summary>Whether the layer's pose this frame holds anything (a layer resting in an empty state holds nothing).</summary>
+    public bool hasPose;
     public bool inTransition;
     public bool sourceFrozen;
     public float elapsed;

@@ -12,6 +12,8 @@ internal sealed class LocalPose
     public readonly Vector3[] positions;
     public readonly float[] rotationWeights;
     public readonly float[] positionWeights;
+    /// <summary>Per channel: a rotation summed from more than one sample, so it needs normalising.</summary>
+    private readonly bool[] mixed;
 
     public LocalPose(int channels)
     {
@@ -19,6 +21,7 @@ internal sealed class LocalPose
         positions = new Vector3[channels];
         rotationWeights = new float[channels];
         positionWeights = new float[channels];
+        mixed = new bool[channels];
     }
 
     public int count => rotations.Length;
@@ -29,11 +32,20 @@ internal sealed class LocalPose
         Array.Clear(positions);
         Array.Clear(rotationWeights);
         Array.Clear(positionWeights);
+        Array.Clear(mixed);
     }
 
     /// <summary>Adds <paramref name="q"/> by <paramref name="w"/>, on the hemisphere of what is already there (or of <paramref name="reference"/>).</summary>
     public void AddRotation(int c, Quaternion q, float w, Quaternion reference)
     {
+        if (rotationWeights[c] == 0f && w == 1f)
+        {
+            // the common case, one clip alone: kept as it is, already of unit length
+            rotations[c] = q;
+            rotationWeights[c] = 1f;
+            return;
+        }
+        mixed[c] = true;
         var acc = rotations[c];
         var towards = rotationWeights[c] > 0f ? acc : reference;
         if (Quaternion.Dot(towards, q) < 0f) q = -q;
@@ -52,13 +64,15 @@ internal sealed class LocalPose
     {
         for (int c = 0; c < rotations.Length; c++)
         {
-            if (rotationWeights[c] > 0f)
+            if (mixed[c] || (rotationWeights[c] > 0f && rotationWeights[c] != 1f))
             {
+                mixed[c] = false;
                 var q = rotations[c];
                 float len = MathF.Sqrt(q.X * q.X + q.Y * q.Y + q.Z * q.Z + q.W * q.W);
                 rotations[c] = len > 1e-8f ? q * (1f / len) : Quaternion.Identity;
             }
-            if (positionWeights[c] > 0f) positions[c] /= positionWeights[c];
+            float pw = positionWeights[c];
+            if (pw > 0f && pw != 1f) positions[c] /= pw;
         }
     }
 
@@ -68,6 +82,7 @@ internal sealed class LocalPose
         other.positions.CopyTo(positions, 0);
         other.rotationWeights.CopyTo(rotationWeights, 0);
         other.positionWeights.CopyTo(positionWeights, 0);
+        Array.Clear(mixed);
     }
 
     /// <summary>Normalised-lerp towards <paramref name="b"/> by <paramref name="t"/> on the shorter arc.</summary>

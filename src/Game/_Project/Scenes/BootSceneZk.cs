@@ -17,6 +17,7 @@ public static class BootSceneZk
     public const string MusicPath = "Sounds/music_loop";
     public const string JetpackPath = "Datas/Vehicles/Jetpack";
     public const string ShieldBoosterPath = "Datas/Boosters/Booster_Shield";
+    public const string SpeedBoosterPath = "Datas/Boosters/Booster_Speed";
 
     public static void Register() => SceneRegistry.Register(Name, Build);
 
@@ -57,9 +58,21 @@ public static class BootSceneZk
         var jetpack = BootRecordsZk.TryLoad<VehicleDataZk>(JetpackPath, "the jetpack");
         if (jetpack is not null) gameplay.vehicles.Add(jetpack);
         gameplay.shieldBooster = BootRecordsZk.TryLoad<BoosterZk>(ShieldBoosterPath, "the shield booster");
+        AddBoosters(Child(root, "BoosterManager"), gameplay);
         Child(root, "WorldLoader").AddComponent<WorldLoaderZk>();
         Child(root, "AppManager").AddComponent<AppManagerZk>().bgSound = BootRecordsZk.TryLoad<AudioClip>(MusicPath, "the music");
         if (GameArgs.IsDev) Child(root, "DevelopmentKeys").AddComponent<DevelopmentKeysZk>();
+    }
+
+    // Offers come sooner after each death in a room; the shield is offered on the second and the fifth.
+    static void AddBoosters(GameObject go, GameplayManagerZk gameplay)
+    {
+        var boosters = go.AddComponent<BoosterManagerZk>();
+        boosters.flyVehicles.AddRange(gameplay.vehicles.Where(v => v.IsFly));
+        boosters.shieldBooster = gameplay.shieldBooster;
+        boosters.speedBooster = BootRecordsZk.TryLoad<BoosterZk>(SpeedBoosterPath, "the speed booster");
+        boosters.timeToShowSpeed.AddRange([60f, 40f, 25f]);
+        boosters.numDieToShowShield.AddRange([2, 5]);
     }
 
     static void BuildCamera(PlayerZk player)

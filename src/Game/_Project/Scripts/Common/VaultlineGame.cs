@@ -39,6 +39,7 @@ public static class VaultlineGame
         CharacterTemplatesZk.RegisterAll();
         RateGUITemplate.Register(host);
         StartupNoticeTemplateZk.Register();
+        GiftGUITemplateZk.Register();
         BootSceneZk.Register();
         WorldScenesZk.Register();
         API.LoadingGUITemplate.Register();

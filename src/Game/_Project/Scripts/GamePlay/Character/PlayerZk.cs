@@ -11,6 +11,8 @@ public class PlayerZk : Behaviour
     public static event Action? OnDead;
     public static event Action? OnRevive;
     public static event Action? OnJump;
+    public static event Action? OnMove;
+    public static event Action? OnHitTrapGround;
 
     public PlayerMoveConfigsZk moveConfigs = new();
     /// <summary>The character's visual: model, animator, vehicle, facing.</summary>
@@ -28,6 +30,7 @@ public class PlayerZk : Behaviour
     CharacterController? controller;
     PlayerTriggerManagerZk? triggerManager;
     float vehicleEndTime;
+    Vector3 envForce;
 
     public bool IsActivated { get; set; }
     public bool IsAlive { get; private set; } = true;
@@ -41,7 +44,7 @@ public class PlayerZk : Behaviour
     public int maxJumpCount => DoubleJumpOn ? 2 : 1;
     public int JumpCount => motor.JumpCount;
     public bool IsJumping => motor.IsJumping;
-    public Vector3 Velocity => motor.Velocity;
+    public Vector3 Velocity => motor.Velocity + envForce;
     public CharacterController? Controller => controller;
     public PlayerTriggerManagerZk? TriggerManager => triggerManager;
 
@@ -92,12 +95,15 @@ public class PlayerZk : Behaviour
         var frame = InputSource?.Read() ?? default;
         if (!IsActivated || !IsAlive) return;
         var jump = frame.IsPressedJump;
+        if (frame.Move.LengthSquared() > 0.01f * 0.01f) OnMove?.Invoke();
 
         var grounded = controller is not null && controller.isGrounded;
         var jumpForce = HighJumpOn ? moveConfigs.HighJumpForce : moveConfigs.NormalJumpForce;
         var jumpsBefore = motor.JumpCount;
         var input = new MotorInput(frame.Move, jump, grounded, IsClimbingLadder, targetMoveSpeed, maxJumpCount, jumpForce);
-        var step = motor.Tick(input, moveConfigs, Time.deltaTime);
+        var step = motor.Tick(input, moveConfigs, Time.deltaTime) + envForce * Time.deltaTime;
+        // pushes from wind and conveyors fade out by themselves once the player is out of them
+        envForce *= 1f - Math.Clamp(Time.deltaTime * moveConfigs.EnvReduceSpeed, 0f, 1f);
         if (motor.JumpCount > jumpsBefore && jump) OnJump?.Invoke();
         if (controller is not null) controller.Move(step);
         else transform.position += step;
@@ -110,8 +116,20 @@ public class PlayerZk : Behaviour
         {
             FaceMovement();
         }
+        CheckDeadGround();
 
         if (transform.position.Y < killHeight) GameplayManagerZk.Ins?.Replay();
+    }
+
+    // A fast fall towards deadly ground is worth a rescue offer; the ground itself does the killing.
+    void CheckDeadGround()
+    {
+        if (Velocity.Y > -5f) return;
+        // from just under the feet, so the ray never meets the capsule itself
+        if (!Physics.Raycast(transform.position - Vector3.UnitY * 0.02f, -Vector3.UnitY, out var hit, moveConfigs.CastDeadGroundDistance, moveConfigs.DeadGroundLayer)) return;
+        if (hit.collider is not { } collider) return;
+        var ground = collider.gameObject;
+        if (ground.CompareTag(TagNamesZk.Trap) || ground.CompareTag(TagNamesZk.DeadGround)) OnHitTrapGround?.Invoke();
     }
 
     // The character turns to where it runs; standing still it keeps its heading.
@@ -144,7 +162,15 @@ public class PlayerZk : Behaviour
     public void StopMove()
     {
         motor.Stop();
+        envForce = Vector3.Zero;
     }
+
+    public void AddEnvForce(Vector3 value) => envForce += value;
+
+    public void RemoveGravity() => motor.Velocity.Y = 0;
+
+    /// <summary>A spring's launch: exactly <paramref name="force"/> of upward speed; the jumps made so far stay counted.</summary>
+    public void SupperJump(float force) => motor.Velocity.Y = force;
 
     public void Die(bool canRevive, bool mustDie)
     {

@@ -100,9 +100,10 @@ public class GameplayManagerZk : Singleton<GameplayManagerZk>
         OnReplay?.Invoke();
     }
 
-    // The shield that protects a revived player joins here once boosters are timed by their manager.
+    // The shield keeps a revived player from being killed again on the spot.
     public void Revive()
     {
+        if (shieldBooster is not null && BoosterManagerZk.Ins is { } boosters) boosters.UseBooster(shieldBooster, BoosterManagerZk.PlacementRevive);
         Player.Revive();
         AnalyticsLogger.Ins?.LogEvent("revive", CurrentRoomParameter, ViewSettingsZk.ViewParam);
     }

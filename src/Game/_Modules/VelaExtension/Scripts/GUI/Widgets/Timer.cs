@@ -22,6 +22,7 @@ public class Timer : Behaviour
     public int currentSecond;
     public bool isStop;
     private Coroutine? _routine;
+    private static readonly WaitForSecondsRealtime OneSecond = new(1f);
 
     public int CurrentSecond => currentSecond;
 
@@ -44,15 +45,26 @@ public class Timer : Behaviour
         {
             if (countDownText) countDownText!.text = GetCountDownFormat(currentSecond, type);
             currentSecond--;
-            yield return new WaitForSecondsRealtime(1f);
+            yield return OneSecond;
             while (isStop) yield return null;
         }
         _routine = null;
         finish?.Invoke();
     }
 
+    // countdowns tick every second on screens that stay open: an hour of each format is made once and kept
+    private const int CachedSeconds = 3600;
+    private static readonly string?[][] s_formatted = [new string?[CachedSeconds + 1], new string?[CachedSeconds + 1], new string?[CachedSeconds + 1]];
+
     /// <summary>"hh:mm:ss", "mm:ss" or the plain number of seconds.</summary>
-    public static string GetCountDownFormat(int second, TimerType type)
+    public string GetCountDownFormat(int second, TimerType type)
+    {
+        if (second < 0 || second > CachedSeconds || (uint)type > 2u) return Format(second, type);
+        ref var cached = ref s_formatted[(int)type][second];
+        return cached ??= Format(second, type);
+    }
+
+    private static string Format(int second, TimerType type)
     {
         switch (type)
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Vaultline.Engine;
 using Vaultline.Engine.Animation;
 using C = CharacterAnimatorControllerZk;
@@ -29,7 +28,33 @@ public class CharacterAnimatorZk : Behaviour
     AnimationEventTrigger? eventTrigger;
     bool climbFlag;
     int climbFrame;
+    // the action's timer runs in Update rather than a routine: an action per enemy swing must not make garbage
+    float actionEnd;
+    Action? actionFinish;
     static readonly int LedgeHash = Animator.StringToHash("ClimbLedge");
+
+    /// <summary>The parameters by hash: set every frame, they skip hashing their names.</summary>
+    static class Id
+    {
+        public static readonly int MOVE_SPEED = Animator.StringToHash(C.MOVE_SPEED);
+        public static readonly int STATE = Animator.StringToHash(C.STATE);
+        public static readonly int CHANGE_STATE = Animator.StringToHash(C.CHANGE_STATE);
+        public static readonly int LANDING_TYPE = Animator.StringToHash(C.LANDING_TYPE);
+        public static readonly int LANDING = Animator.StringToHash(C.LANDING);
+        public static readonly int JUMP = Animator.StringToHash(C.JUMP);
+        public static readonly int CLIMB = Animator.StringToHash(C.CLIMB);
+        public static readonly int ACTION = Animator.StringToHash(C.ACTION);
+        public static readonly int ACTION_TYPE = Animator.StringToHash(C.ACTION_TYPE);
+        public static readonly int VEHICLE_TYPE = Animator.StringToHash(C.VEHICLE_TYPE);
+        public static readonly int CARRY_TYPE = Animator.StringToHash(C.CARRY_TYPE);
+        public static readonly int SPRINT = Animator.StringToHash(C.SPRINT);
+        public static readonly int VEHICLE_SLOT = Animator.StringToHash(C.VEHICLE_SLOT);
+        public static readonly int HOLD = Animator.StringToHash(C.HOLD);
+        public static readonly int CARRY_BACK = Animator.StringToHash(C.CARRY_BACK);
+        public static readonly int CLIMBING = Animator.StringToHash(C.CLIMBING);
+        public static readonly int REVIVE = Animator.StringToHash(C.REVIVE);
+        public static readonly int VICTORY = Animator.StringToHash(C.VICTORY);
+    }
 
     public AnimationState CurrentState { get; private set; }
     public CarryType CarryingType { get; private set; }
@@ -47,17 +72,22 @@ public class CharacterAnimatorZk : Behaviour
     }
 
     // a pooled model that is reused never starts in the middle of an action
-    protected override void OnEnable() => IsDoingAction = false;
+    protected override void OnEnable()
+    {
+        IsDoingAction = false;
+        actionFinish = null;
+    }
 
     protected override void Update()
     {
+        if (IsDoingAction && Time.time >= actionEnd) EndAction();
         moveSpeed = Math.Clamp(moveSpeed + (targetMoveSpeed - moveSpeed) * Math.Clamp(5f * Time.deltaTime, 0f, 1f), 0f, 1f);
-        animator?.SetFloat(C.MOVE_SPEED, moveSpeed);
+        animator?.SetFloat(Id.MOVE_SPEED, moveSpeed);
         // the ledge clip frees the arms again when it is over, whatever state the climb ends in
         if (climbFlag && Time.frameCount > climbFrame + 1 && !InLedgeClimb())
         {
             climbFlag = false;
-            animator?.SetBool(C.CLIMBING, false);
+            animator?.SetBool(Id.CLIMBING, false);
         }
     }
 
@@ -71,7 +101,7 @@ public class CharacterAnimatorZk : Behaviour
     public void SetState(AnimationState state)
     {
         CurrentState = state;
-        animator?.SetInteger(C.STATE, (int)state);
+        animator?.SetInteger(Id.STATE, (int)state);
     }
 
     public void SwitchState(AnimationState state)
@@ -79,9 +109,9 @@ public class CharacterAnimatorZk : Behaviour
         var before = CurrentState;
         SetState(state);
         if (IsDoingAction) return;
-        animator?.SetTrigger(C.CHANGE_STATE);
+        animator?.SetTrigger(Id.CHANGE_STATE);
         // coming back from death plays the getting-up clip first
-        if (before == AnimationState.Dead && state != AnimationState.Dead) animator?.SetTrigger(C.REVIVE);
+        if (before == AnimationState.Dead && state != AnimationState.Dead) animator?.SetTrigger(Id.REVIVE);
     }
 
     public void ChangeState(AnimationState state)
@@ -93,22 +123,22 @@ public class CharacterAnimatorZk : Behaviour
     {
         if (IsDoingAction || CarryingType != CarryType.Normal) return;
         SetState(AnimationState.Locomotion);
-        animator?.SetInteger(C.LANDING_TYPE, (int)type);
-        animator?.SetTrigger(C.LANDING);
+        animator?.SetInteger(Id.LANDING_TYPE, (int)type);
+        animator?.SetTrigger(Id.LANDING);
     }
 
     public void Jump()
     {
         if (IsDoingAction || CarryingType != CarryType.Normal) return;
         SetState(AnimationState.Falling);
-        animator?.SetTrigger(C.JUMP);
+        animator?.SetTrigger(Id.JUMP);
     }
 
     public void Climb(Action? onClimbStep)
     {
         OnClimbStep = onClimbStep;
-        animator?.SetTrigger(C.CLIMB);
-        animator?.SetBool(C.CLIMBING, true);
+        animator?.SetTrigger(Id.CLIMB);
+        animator?.SetBool(Id.CLIMBING, true);
         climbFlag = true;
         climbFrame = Time.frameCount;
     }
@@ -118,49 +148,51 @@ public class CharacterAnimatorZk : Behaviour
         if (IsDoingAction) return;
         OnStartActionTriggered = onStart;
         OnActionTriggered = callback;
-        animator?.SetInteger(C.ACTION_TYPE, (int)type);
-        animator?.SetTrigger(C.ACTION);
-        StartCoroutine(IEAction(type, finish));
+        animator?.SetInteger(Id.ACTION_TYPE, (int)type);
+        animator?.SetTrigger(Id.ACTION);
+        int i = (int)type;
+        IsDoingAction = true;
+        actionEnd = Time.time + (i >= 0 && i < actionTime.Count ? actionTime[i] : 1f);
+        actionFinish = finish;
     }
 
-    IEnumerator IEAction(ActionType type, Action? finish)
+    void EndAction()
     {
-        IsDoingAction = true;
-        int i = (int)type;
-        yield return new WaitForSeconds(i >= 0 && i < actionTime.Count ? actionTime[i] : 1f);
         IsDoingAction = false;
+        var finish = actionFinish;
+        actionFinish = null;
         SwitchState(CurrentState);
         finish?.Invoke();
     }
 
     public void ChangeVehicle(VehicleType type)
     {
-        animator?.SetInteger(C.VEHICLE_TYPE, (int)type);
+        animator?.SetInteger(Id.VEHICLE_TYPE, (int)type);
         SwitchState(CurrentState);
     }
 
     public void ChangeCarryType(CarryType type)
     {
         CarryingType = type;
-        animator?.SetInteger(C.CARRY_TYPE, (int)type);
+        animator?.SetInteger(Id.CARRY_TYPE, (int)type);
         SwitchState(CurrentState);
     }
 
     public void SetSpeed(float speed) => targetMoveSpeed = speed;
 
     /// <summary>0 runs, 1 sprints (the speed booster), in between mixes the two gaits.</summary>
-    public void SetSprint(float amount) => animator?.SetFloat(C.SPRINT, Math.Clamp(amount, 0f, 1f));
+    public void SetSprint(float amount) => animator?.SetFloat(Id.SPRINT, Math.Clamp(amount, 0f, 1f));
 
     /// <summary>Which slot the worn vehicle uses: the hover bike is ridden standing, the others on foot or flying.</summary>
-    public void SetVehicleSlot(VehicleSlot slot) => animator?.SetInteger(C.VEHICLE_SLOT, (int)slot);
+    public void SetVehicleSlot(VehicleSlot slot) => animator?.SetInteger(Id.VEHICLE_SLOT, (int)slot);
 
     /// <summary>Whether something is held in the hands (both arms forward) and whether a stack rides on the back.</summary>
     public void SetCarrying(bool inHand, bool onBack)
     {
-        animator?.SetInteger(C.HOLD, inHand ? 1 : 0);
-        animator?.SetBool(C.CARRY_BACK, onBack);
+        animator?.SetInteger(Id.HOLD, inHand ? 1 : 0);
+        animator?.SetBool(Id.CARRY_BACK, onBack);
     }
 
     /// <summary>Cheers until the next state switch.</summary>
-    public void Victory() => animator?.SetTrigger(C.VICTORY);
+    public void Victory() => animator?.SetTrigger(Id.VICTORY);
 }

@@ -24,6 +24,7 @@ public class CharacterHandsIKZk : Behaviour, IAnimatorIKListener
     float holdWeight;
     float ledgeWeight;
     float rideWeight;
+    float appliedWeight;
     RecyclableObject? gripsOf;
     Transform? heldGripsOf, heldLeft, heldRight;
     Transform? rideLeft, rideRight;
@@ -60,6 +61,8 @@ public class CharacterHandsIKZk : Behaviour, IAnimatorIKListener
         rideWeight = Mathf.MoveTowards(rideWeight, riding ? 1f : 0f, step);
 
         float weight = MathF.Max(MathF.Max(holdWeight, ledgeWeight), rideWeight);
+        if (weight <= 0f && appliedWeight <= 0f) return;
+        appliedWeight = weight;
         animator.SetIKPositionWeight(AvatarIKGoal.LeftHand, weight);
         animator.SetIKPositionWeight(AvatarIKGoal.RightHand, weight);
         if (weight <= 0f) return;

@@ -1,0 +1,80 @@
+using API.Ads;
+using Vaultline.Engine.Rendering;
+using Vaultline.Engine.UI;
+using VelaExtension;
+using VelaExtension.GUI;
+
+/// <summary>
+/// The reward offer: a booster, vehicle or skin shown with its name and picture, granted for a rewarded video; closing
+/// it asks for an interstitial first. It pauses the game while open.
+/// </summary>
+public class GiftGUIZk : BasePauseGUI
+{
+    public const string CloseLocationPrefix = "close_get_";
+
+    public Text? nameText;
+    public Text? descText;
+    public Image? avatarImage;
+    public Button? getButton;
+    public Button? closeButton;
+
+    public string id = "";
+    public Action? OnGet;
+
+    public override void SetUp()
+    {
+        base.SetUp();
+        getButton?.onClick.AddListener(OnClickGet);
+        closeButton?.onClick.AddListener(OnClickClose);
+    }
+
+    public void SetUp(string id, string name, string desc, int price, Sprite? avatar, bool canBuy, Action? sucessCallback)
+    {
+        this.id = id;
+        if (nameText) nameText!.text = name;
+        if (descText) descText!.text = desc;
+        if (avatarImage)
+        {
+            avatarImage!.sprite = avatar;
+            avatarImage.gameObject.SetActive(avatar is not null);
+        }
+        OnGet = sucessCallback;
+    }
+
+    public override void Open()
+    {
+        base.Open();
+        VelaLogger.Log("Open gift gi");
+    }
+
+    public void OnClickGet()
+    {
+        if (AdManager.Ins is not { } ads)
+        {
+            // no advert service in this run: the offer is granted as if the video was watched
+            GetReward();
+            return;
+        }
+        ads.ShowRewardedVideo(id, watched =>
+        {
+            if (watched) GetReward();
+        });
+    }
+
+    public void OnClickClose()
+    {
+        if (AdManager.Ins is { } ads) ads.ShowFull(CloseLocationPrefix + id, Close);
+        else Close();
+    }
+
+    /// <summary>The keys' "back" is the close button: the interstitial first, as a tap would.</summary>
+    public override void OnCancel(BaseEventData eventData) => OnClickClose();
+
+    public void GetReward()
+    {
+        var get = OnGet;
+        OnGet = null;
+        get?.Invoke();
+        Close();
+    }
+}

@@ -1,0 +1,6 @@
+using Vaultline.Engine;
+
+/// <summary>Marks the trigger volume of a collapsing ground in a scene; it has no behaviour.</summary>
+public class CollapseTrigger : Behaviour
+{
+}
