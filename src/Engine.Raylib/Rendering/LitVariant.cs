@@ -5,7 +5,7 @@ namespace Vaultline.Engine.RaylibBackend.Rendering;
 internal enum LitVariant
 {
     None = 0,
-    /// <summary>Per-object matrices come from the instance attribute.</summary>
+    /// <summary>Per-object matrices and colours come from instance attributes (see <see cref="InstancedDraw"/>).</summary>
     Instanced = 1,
     /// <summary>The material has a texture (plain colours skip the fetch and its coordinates).</summary>
     Textured = 2,

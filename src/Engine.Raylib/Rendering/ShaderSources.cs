@@ -13,6 +13,9 @@ internal static class ShaderSources
         // a fixed slot clear of raylib's own attributes: the lit and depth programs share the mesh's vertex array,
         // and a slot picked by the linker could overwrite its texcoord or normal bindings
         layout(location = 10) in mat4 instanceTransform;
+        // each instance brings its own colour, so objects of one shape in different plain colours share a draw
+        layout(location = 14) in vec4 instanceColor;
+        out vec4 fragTint;
         #elif !defined(WORLD)
         uniform mat4 matModel;
         #endif
@@ -39,6 +42,7 @@ internal static class ShaderSources
         #ifdef INSTANCED
             mat4 model = instanceTransform;
             gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+            fragTint = instanceColor;
         #else
             mat4 model = matModel;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -80,7 +84,11 @@ internal static class ShaderSources
 
     private const string LitFragmentBody = """
         in vec3 fragPosition;
+        #ifdef INSTANCED
+        in vec4 fragTint;
+        #else
         uniform vec4 colDiffuse;
+        #endif
         uniform vec3 emission;
         uniform vec3 viewPos;
         uniform vec4 fogParams;
@@ -134,10 +142,15 @@ internal static class ShaderSources
 
         void main()
         {
-        #ifdef TEXTURED
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+        #ifdef INSTANCED
+            vec4 tint = fragTint;
         #else
-            vec4 base = colDiffuse;
+            vec4 tint = colDiffuse;
+        #endif
+        #ifdef TEXTURED
+            vec4 base = texture(texture0, fragTexCoord) * tint;
+        #else
+            vec4 base = tint;
         #endif
             vec3 color = base.rgb;
         #ifdef LIT
