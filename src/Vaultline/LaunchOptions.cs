@@ -13,23 +13,29 @@ public sealed record LaunchOptions
     public bool Dev { get; init; }
     public bool Cheat { get; init; }
     public string? AdvertPreview { get; init; }
+    public string? OpenScreen { get; init; }
     public bool DemoScene { get; init; }
     /// <summary>The characters gallery; with a step name it holds that step.</summary>
     public bool Characters { get; init; }
     public string? CharactersStep { get; init; }
     public bool UIDemo { get; init; }
+    /// <summary>The level-object gallery; with an object's name the camera frames that one.</summary>
+    public bool LevelObjects { get; init; }
+    public string? LevelObject { get; init; }
     public bool FrameTimes { get; init; }
     public int? Seed { get; init; }
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public bool NoVsync { get; init; }
+    public string? Autoplay { get; init; }
 
     /// <summary>Graphics settings given as flags, in order (name without dashes, value); they are saved like the settings page.</summary>
     public IReadOnlyList<(string Name, string Value)> Graphics { get; init; } = [];
 
     public const string Usage =
-        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--ui-demo] [--frame-times] [--dev] [--cheat] [--advert-preview interstitial|rewarded|app_open|banner] [--seed N]"
+        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--level-objects [NAME]] [--ui-demo] [--frame-times] [--dev] [--cheat] [--advert-preview interstitial|rewarded|app_open|banner] [--open-screen SCREEN] [--seed N]"
+        + " [--autoplay FILE.jsonl]"
         + " [--window WIDTHxHEIGHT] [--fullscreen] [--no-vsync]"
         + "\n  graphics (saved, as the settings page will): [--quality low|medium|high|auto] [--aa off|2x|4x|edge|preset]"
         + " [--shadow-resolution 256-4096|preset] [--shadow-distance 10-150|preset] [--render-scale 50-100|preset]"
@@ -56,15 +62,20 @@ public sealed record LaunchOptions
                 "--dev" => o with { Dev = true },
                 "--cheat" => o with { Cheat = true },
                 "--advert-preview" => o with { AdvertPreview = OneOf(a, Next(), API.AdvertPreview.Kinds) },
+                "--open-screen" => o with { OpenScreen = Next() },
                 "--demo-scene" => o with { DemoScene = true },
                 "--characters" => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
                     ? o with { Characters = true, CharactersStep = args[++i] }
                     : o with { Characters = true },
                 "--ui-demo" => o with { UIDemo = true },
+                "--level-objects" => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                    ? o with { LevelObjects = true, LevelObject = args[++i] }
+                    : o with { LevelObjects = true },
                 "--frame-times" => o with { FrameTimes = true },
                 "--window" => WindowSize(o, Next()),
                 "--fullscreen" => o with { Fullscreen = true },
                 "--no-vsync" => o with { NoVsync = true },
+                "--autoplay" => o with { Autoplay = Path.GetFullPath(Next()) },
                 "--seed" => o with { Seed = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) ? s : throw new ArgumentException("--seed needs a whole number.") },
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };

@@ -10,14 +10,32 @@ public static class GameArgs
     /// <summary>An advert kind to show once play starts, for checking the overlays by eye: --advert-preview=KIND.</summary>
     public static string AdvertPreview { get; set; } = "";
 
-    /// <summary>Reads the flags of one start of the game; a flag left out is off.</summary>
+    /// <summary>A screen to open once play starts, for looking at it: --open-screen=SkinGUIZk.</summary>
+    public static string OpenScreen { get; set; } = "";
+
+    /// <summary>A script that plays the controls once play starts: --autoplay FILE.</summary>
+    public static AutoplayScriptZk? Autoplay { get; set; }
+
+    /// <summary>
+    /// Reads the flags of one start of the game; a flag left out is off. A bad autoplay file throws
+    /// <see cref="AutoplayException"/> naming its line.
+    /// </summary>
     public static void Parse(IReadOnlyList<string> args)
     {
         IsDev = args.Contains("--dev");
         IsCheat = args.Contains("--cheat");
-        const string preview = "--advert-preview=";
-        AdvertPreview = "";
+        AdvertPreview = Value(args, "--advert-preview=");
+        OpenScreen = Value(args, "--open-screen=");
+        Autoplay = null;
+        for (int i = 0; i + 1 < args.Count; i++)
+            if (args[i] == "--autoplay") Autoplay = AutoplayScriptZk.Load(args[i + 1]);
+    }
+
+    static string Value(IReadOnlyList<string> args, string prefix)
+    {
+        var value = "";
         foreach (var arg in args)
-            if (arg.StartsWith(preview, StringComparison.Ordinal)) AdvertPreview = arg[preview.Length..];
+            if (arg.StartsWith(prefix, StringComparison.Ordinal)) value = arg[prefix.Length..];
+        return value;
     }
 }
