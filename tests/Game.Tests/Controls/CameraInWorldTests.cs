@@ -43,10 +43,13 @@ public sealed class CameraInWorldTests : IDisposable
         int pulledIn = 0, frames = 0;
         float turnedRound = float.MaxValue;
         var blocked = new List<string>();
-        while (autoplay.Elapsed < 17f && frames < 60 * 30)
+        while (autoplay.Elapsed < 17f && frames < 60 * 40)
         {
             game.Host.Step(1 / 60f);
             frames++;
+            // the run dies once on purpose: the player turns the offers down
+            if (VelaExtension.GUI.GUIController.Ins.GetGUI<ReviveGUIZk>() is { IsOpen: true } revive) revive.OnClickNoThanksButton();
+            else if (VelaExtension.GUI.GUIController.Ins.GetGUI<RipGUIZk>() is { IsOpen: true } rip) rip.Replay();
             if (!game.Player.IsAlive || controller.currentCamera!.GetComponent<CameraCollider>() is not { enabled: true } collider) continue;
             if (collider.isObstructed) pulledIn++;
             var from = rotator.cft!.position;
