@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vaultline.Engine.Rendering;
+using Vaultline.Engine.Storage;
 using Vaultline.Engine.Testing;
 using Vaultline.Engine.UI;
 using Vaultline.Sdk;
@@ -39,6 +40,8 @@ public sealed class PlayerRunRenderTests : IDisposable
         ui.backend = fx.uiRenderer;
         ui.SetScreenSize(W, H);
         SdkSystem.Install(_host, new SdkSettings { OfflineNoAdverts = true });
+        // a returning player: the view was chosen before, so no first-play popup covers the character
+        PlayerPrefs.SetInt(PlayerPrefKeysZk.IS_SELECTED_VIEW, 1);
         VaultlineGame.Boot(_host, []);
     }
 
