@@ -95,6 +95,11 @@ public class RaceInGameTests
             {
                 WorldLoaderZk.Ins!.LoadWorld(DataManagerZk.Ins!.Worlds!.Datas[1], null);
                 game.RunUntilLoaded(world);
+                // arriving reaches the first room, whose stage-clear screen holds the game
+                game.Host.Run(0.5f);
+                ScreenFlowZk.Close(ScreenNamesZk.CheckPoint);
+                game.Host.Run(0.5f);
+                Assert.Equal(1f, Time.timeScale);
             }
             Bots.ClearBots();
             Bots.test = Bots.testFull = true;

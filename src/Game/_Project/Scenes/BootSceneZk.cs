@@ -13,7 +13,7 @@ public static class BootSceneZk
 {
     public const string Name = "Boot";
     public const string GameConfigsPath = "Datas/Configs/GameConfigs";
-    public const string MoveConfigsPath = "Datas/Configs/PlayerMoveConfigs";
+    public const string MoveConfigsPath = PlayerBuilderZk.MoveConfigsPath;
     public const string MusicPath = "Sounds/music_loop";
     public const string JetpackPath = "Datas/Vehicles/Jetpack";
     public const string ShieldBoosterPath = "Datas/Boosters/Booster_Shield";
@@ -78,6 +78,7 @@ public static class BootSceneZk
         boosters.speedBooster = BootRecordsZk.TryLoad<BoosterZk>(SpeedBoosterPath, "the speed booster");
         boosters.timeToShowSpeed.AddRange([60f, 40f, 25f]);
         boosters.numDieToShowShield.AddRange([2, 5]);
+        if (gameplay.player is { } player) PlayerBoostEffect.Build(player);
     }
 
     static void BuildCamera() => CameraRigZk.BuildMainCamera(Root("Main Camera"));
@@ -94,23 +95,5 @@ public static class BootSceneZk
         RenderSettings.fogDensity = 0.012f;
     }
 
-    static PlayerZk BuildPlayer()
-    {
-        var go = Root("Player");
-        go.tag = TagNamesZk.Player;
-        var controller = go.AddComponent<CharacterController>();
-        controller.height = 1.8f;
-        controller.radius = 0.35f;
-        controller.center = new Vector3(0, 0.9f, 0);
-        go.AddComponent<PlayerTriggerManagerZk>();
-        // the skin in use is put on once the catalogues have loaded
-        var graphic = new GameObject("Graphic");
-        graphic.transform.SetParent(go.transform, false);
-        var player = go.AddComponent<PlayerZk>();
-        player.graphic = graphic.AddComponent<CharacterGraphicZk>();
-        player.graphic.rotationSpeed = 12f;
-        player.moveConfigs = BootRecordsZk.Load(MoveConfigsPath, "the movement settings", () => new PlayerMoveConfigsZk());
-        CameraRigZk.BuildPivot(go);
-        return player;
-    }
+    static PlayerZk BuildPlayer() => PlayerBuilderZk.Build(Root("Player"));
 }

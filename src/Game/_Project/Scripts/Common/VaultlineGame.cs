@@ -19,10 +19,13 @@ public static class VaultlineGame
     {
         GameArgs.Parse(args);
         ScreenFlowZk.Reset();
+        // a popup left open by an earlier host in this process would hold the keys from the controls
+        BasePopupGUI.OpeningCount = 0;
         StartupNoticesZk.Reset();
         StartupNoticesZk.CheckStorage(host.Prefs.Store);
         Register(host);
         GameExtensions.OnGameStart();
+        ScreenPreviewZk.Arm(GameArgs.OpenScreen);
         // The host starts in an empty scene of the boot scene's name: build into it now.
         BootSceneZk.Build();
     }
@@ -40,12 +43,14 @@ public static class VaultlineGame
         RaceSetupZk.Register();
         RateGUITemplate.Register(host);
         PlayGUITemplateZk.Register(host);
+        SettingGUITemplateZk.Register(host);
         StartupNoticeTemplateZk.Register();
         GiftGUITemplateZk.Register();
         BootSceneZk.Register();
         WorldScenesZk.Register();
         API.LoadingGUITemplate.Register();
         VelaExtension.GUI.VelaUITemplates.Register(host);
+        GameScreensZk.Register(host);
     }
 
     /// <summary>The loader of the game's JSON records on <paramref name="host"/>, once registered.</summary>

@@ -13,6 +13,8 @@ public static class JumperBotTemplateZk
     public const string Path = "Prefabs/Bots/JumperBot";
     public const string SmokePath = "Prefabs/Effects/BotSmoke";
 
+    /// <summary>The bots' layer: the player's probes and the camera's casts look through it.</summary>
+    public const int Layer = Layers.IgnoreRaycast;
     public const float Radius = 0.3f;
     public const float Height = 1.8f;
 
@@ -24,7 +26,7 @@ public static class JumperBotTemplateZk
 
     static GameObject Build()
     {
-        var go = new GameObject("JumperBot") { layer = Layers.IgnoreRaycast };
+        var go = new GameObject("JumperBot") { layer = Layer };
         var agent = go.AddComponent<NavMeshAgent>();
         agent.radius = Radius + 0.05f;
         agent.height = Height;
@@ -76,7 +78,8 @@ public static class JumperBotTemplateZk
         bot.groundCastRadius = Radius;
         bot.frontCheckDistance = 0.3f;
         bot.groundCheckDistance = 0.2f;
-        bot.groundLayer = new LayerMask(1 << Layers.Default);
+        // the fall lands on level pieces and dies on deadly ground
+        bot.groundLayer = new LayerMask(1 << Layers.Default | LayerNamesZk.DEAD_GROUND_MASK);
         var graphic = new GameObject("Graphic");
         graphic.transform.SetParent(go.transform, false);
         bot.graphic = graphic.AddComponent<CharacterGraphicZk>();

@@ -5,7 +5,7 @@ using Vaultline.Engine.Navigation;
 
 /// <summary>
 /// Lays the racing bots' way over a world built by a <see cref="RoomCursorZk"/>: one area per room object (its
-/// walkable mesh, its links), a waypoint group per platform, jump links over gaps and hurdles, climb links up ledges
+/// walkable mesh, its links), a waypoint group per platform, jump links over gaps, hurdles and deadly strips, climb links up ledges
 /// and ladders, places to fall off beside the gaps and platforms, a place to crash before each hurdle, and a speed
 /// boost on every slope. The course runs along +Z.
 /// </summary>
@@ -47,7 +47,7 @@ public static class RaceCourseZk
         {
             var piece = pieces[i];
             if (surface >= 0) Connect(rooms, pieces, surface, i, NextGroup(groupOf, pieces, i));
-            if (piece.Kind != CoursePieceKind.Hurdle) surface = i;
+            if (piece.Kind is not (CoursePieceKind.Hurdle or CoursePieceKind.Trap)) surface = i;
         }
         foreach (var room in rooms)
         {
@@ -64,6 +64,8 @@ public static class RaceCourseZk
             if (r.Object == roomObject) return r;
         var go = roomObject.gameObject;
         var surface = go.AddComponent<NavMeshSurface>();
+        // deadly ground is no floor to run on: bots jump it like a gap
+        surface.layerMask = ~LayerNamesZk.DEAD_GROUND_MASK;
         var area = go.AddComponent<ParkourArea>();
         area.surfaces = [surface];
         var room = new Room { Object = roomObject, Area = area };
@@ -131,6 +133,9 @@ public static class RaceCourseZk
             case CoursePieceKind.Hurdle:
                 HurdleJump(owner, b, nextGroup);
                 break;
+            case CoursePieceKind.Trap:
+                TrapJump(owner, b, nextGroup);
+                break;
         }
     }
 
@@ -167,10 +172,21 @@ public static class RaceCourseZk
         float length = slope.EndZ - slope.StartZ;
         var center = new Vector3(slope.X, (slope.TopStart + slope.TopEnd) / 2 + 1f, (slope.StartZ + slope.EndZ) / 2);
         var go = Child(room.Object, "BoostSpeed", center);
+        // on the bots' layer: the player's probes and the camera look through it
+        go.layer = JumperBotTemplateZk.Layer;
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(slope.Width, MathF.Abs(slope.TopStart - slope.TopEnd) + 2f, length * 0.6f);
         go.AddComponent<BotBoostSpeed>();
+    }
+
+    static void TrapJump(Room owner, CoursePieceZk trap, AreaPointGroup? nextGroup)
+    {
+        var start = new Vector3(trap.X, trap.TopStart, trap.StartZ - LinkInset);
+        var end = new Vector3(trap.X, trap.TopStart, trap.EndZ + LinkInset);
+        Jump(owner, "TrapLink", start, end, 0f);
+        // a stumble into the strip: the fall there ends on the deadly ground at once
+        nextGroup?.SuicidePoints.Add(Suicide(owner.Object, "TrapFall", new Vector3(trap.X, trap.TopStart, trap.StartZ + 0.4f), SuicideType.Fall));
     }
 
     static void Jump(Room owner, string name, Vector3 start, Vector3 end, float bonus)

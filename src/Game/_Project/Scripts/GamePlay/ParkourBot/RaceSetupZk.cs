@@ -33,6 +33,8 @@ public static class RaceSetupZk
         ];
         race.AddComponent<JumperBotManager>();
         player.gameObject.AddComponent<NavMeshBody>();
+        // racers are ghosts to the player's capsule: they make way for it in their crowd, but never block or push it
+        Physics.IgnoreLayerCollision(LayerNamesZk.PLAYER, JumperBotTemplateZk.Layer);
         NameTags.Build().gameObject.AddComponent<DontDestroyTag>();
     }
 }
