@@ -24,6 +24,54 @@ Write("checkpoint", 0.9f, s =>
     float[] notes = [523.25f, 659.25f, 783.99f, 1046.5f];
     for (int i = 0; i < notes.Length; i++) s.Tone(i * 0.09f, 0.9f - i * 0.09f, notes[i], notes[i], 0.5f, bell, 0.003f, 4f);
 });
+// level objects: a chest's lid, a door, a button, a smashed box, a fuse and its blast, a rocket away and its hit, an item taken
+Write("chest_open", 0.6f, s =>
+{
+    s.Tone(0, 0.32f, 180, 260, 0.35f, reed, 0.02f, 5f);
+    s.Noise(0, 0.3f, 0.25f, 0.15f, 8f);
+    s.Tone(0.3f, 0.25f, 120, 70, 0.9f, soft, 0.002f, 18f);
+    s.Tone(0.36f, 0.22f, 1319, 1319, 0.25f, bell, 0.002f, 9f);
+});
+Write("door_open", 0.7f, s =>
+{
+    s.Tone(0, 0.55f, 140, 210, 0.3f, reed, 0.03f, 2.5f);
+    s.Tone(0.05f, 0.45f, 420, 380, 0.12f, reed, 0.05f, 3f);
+    s.Noise(0, 0.6f, 0.18f, 0.08f, 4f);
+});
+Write("button", 0.18f, s =>
+{
+    s.Tone(0, 0.05f, 900, 700, 0.6f, soft, 0.001f, 60f);
+    s.Noise(0, 0.02f, 0.4f, 0.7f, 200f);
+    s.Tone(0.06f, 0.1f, 1400, 1400, 0.4f, bell, 0.002f, 30f);
+});
+Write("smash", 0.45f, s =>
+{
+    s.Noise(0, 0.4f, 1f, 0.45f, 9f);
+    s.Tone(0, 0.2f, 160, 60, 0.7f, soft, 0.001f, 20f);
+    for (int i = 0; i < 5; i++) s.Noise(0.05f + i * 0.06f, 0.05f, 0.4f, 0.9f, 60f);
+});
+Write("fuse", 0.3f, s => s.Noise(0, 0.28f, 0.6f, 0.95f, 3f));
+Write("explosion", 1.2f, s =>
+{
+    s.Noise(0, 1.15f, 1f, 0.12f, 3.5f);
+    s.Tone(0, 0.9f, 90, 35, 1f, soft, 0.002f, 4f);
+    s.Noise(0, 0.15f, 0.6f, 0.9f, 25f);
+});
+Write("rocket_launch", 0.6f, s =>
+{
+    s.Noise(0, 0.55f, 0.8f, 0.35f, 4f);
+    s.Tone(0, 0.5f, 220, 660, 0.25f, reed, 0.01f, 4f);
+});
+Write("rocket_hit", 0.7f, s =>
+{
+    s.Noise(0, 0.65f, 0.9f, 0.2f, 6f);
+    s.Tone(0, 0.5f, 130, 50, 0.9f, soft, 0.002f, 7f);
+});
+Write("pickup", 0.35f, s =>
+{
+    s.Tone(0, 0.12f, 660, 660, 0.5f, bell, 0.002f, 14f);
+    s.Tone(0.08f, 0.25f, 990, 990, 0.55f, bell, 0.002f, 9f);
+});
 WriteMusic();
 
 void Write(string name, float seconds, Action<Synth> compose)

@@ -37,6 +37,10 @@ public static class VaultlineGame
             assets.AddLoader(new JsonAssetLoader(assets.RootFolder, recordTypes.Value) { LoadReference = assets.Load });
         LevelTemplatesZk.Register();
         CharacterTemplatesZk.RegisterAll();
+        InteractableTemplatesZk.Register();
+        ItemTemplatesZk.Register();
+        ItemCreatorTemplatesZk.Register();
+        PointTemplatesZk.Register();
         RateGUITemplate.Register(host);
         StartupNoticeTemplateZk.Register();
         GiftGUITemplateZk.Register();
