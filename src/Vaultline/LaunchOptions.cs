@@ -24,12 +24,14 @@ public sealed record LaunchOptions
     public int WindowHeight { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public bool NoVsync { get; init; }
+    public string? Autoplay { get; init; }
 
     /// <summary>Graphics settings given as flags, in order (name without dashes, value); they are saved like the settings page.</summary>
     public IReadOnlyList<(string Name, string Value)> Graphics { get; init; } = [];
 
     public const string Usage =
         "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--ui-demo] [--frame-times] [--dev] [--cheat] [--advert-preview interstitial|rewarded|app_open|banner] [--seed N]"
+        + " [--autoplay FILE.jsonl]"
         + " [--window WIDTHxHEIGHT] [--fullscreen] [--no-vsync]"
         + "\n  graphics (saved, as the settings page will): [--quality low|medium|high|auto] [--aa off|2x|4x|edge|preset]"
         + " [--shadow-resolution 256-4096|preset] [--shadow-distance 10-150|preset] [--render-scale 50-100|preset]"
@@ -65,6 +67,7 @@ public sealed record LaunchOptions
                 "--window" => WindowSize(o, Next()),
                 "--fullscreen" => o with { Fullscreen = true },
                 "--no-vsync" => o with { NoVsync = true },
+                "--autoplay" => o with { Autoplay = Path.GetFullPath(Next()) },
                 "--seed" => o with { Seed = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) ? s : throw new ArgumentException("--seed needs a whole number.") },
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };

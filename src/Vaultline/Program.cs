@@ -32,6 +32,7 @@ public static class Program
         Application.productName = ProductName;
         Application.identifier = ProductIdentifier;
         Application.persistentDataPath = options.DataDir ?? Application.DefaultDataFolder(DataFolderName);
+        if (options.Autoplay != null && !CheckAutoplay(options.Autoplay)) return 2;
         if (options.Headless && options.Screenshot != null)
         {
             Console.Error.WriteLine("--screenshot needs the window; leave out --headless (run under xvfb-run on a machine without a screen).");
@@ -56,6 +57,21 @@ public static class Program
             return 2;
         }
         return signals.ExitCode ?? code;
+    }
+
+    // a bad script is told at once, with its line, rather than after the window opened
+    private static bool CheckAutoplay(string path)
+    {
+        try
+        {
+            AutoplayScriptZk.Load(path);
+            return true;
+        }
+        catch (AutoplayException e)
+        {
+            Console.Error.WriteLine("--autoplay: " + e.Message);
+            return false;
+        }
     }
 
     private static HostOptions HostOptionsFor(LaunchOptions options) => new() { Seed = options.Seed };
@@ -142,6 +158,11 @@ public static class Program
         if (options.Dev) flags.Add("--dev");
         if (options.Cheat) flags.Add("--cheat");
         if (options.AdvertPreview is { } preview) flags.Add("--advert-preview=" + preview);
+        if (options.Autoplay != null)
+        {
+            flags.Add("--autoplay");
+            flags.Add(options.Autoplay);
+        }
         return flags.ToArray();
     }
 

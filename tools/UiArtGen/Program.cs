@@ -64,6 +64,17 @@ public static class Program
         }, shape2: p => Sdf.Polygon(p, [c + new Vector2(34, -2), c + new Vector2(54, -16), c + new Vector2(54, 16), c + new Vector2(34, 2)], 4f)));
         Write(outDir, "icon_check", Icon(p => Sdf.Union(Sdf.Segment(p, c + new Vector2(-30, 2), c + new Vector2(-8, 24), 9f),
             Sdf.Segment(p, c + new Vector2(-8, 24), c + new Vector2(34, -22), 9f)), "#FFFFFF", "#E8ECF5"));
+        Write(outDir, "stick_ring", StickRing());
+        Write(outDir, "icon_jump", Icon(p => Sdf.Union(Sdf.Segment(p, c + new Vector2(-30, 4), c + new Vector2(0, -26), 9f),
+            Sdf.Segment(p, c + new Vector2(0, -26), c + new Vector2(30, 4), 9f)), "#B4F59E", "#4CC43A", extraOutlined: p =>
+            Sdf.RoundBox(p, c + new Vector2(0, 34), new Vector2(32, 6), 6f)));
+        Write(outDir, "icon_up", Icon(Arrow(c, up: true), "#A8E4FF", "#3FA7E0"));
+        Write(outDir, "icon_down", Icon(Arrow(c, up: false), "#FFD29A", "#F08A24"));
+        Write(outDir, "icon_view", Icon(Eye(c), "#FFFFFF", "#D8DEEA", (pt, ctr) =>
+        {
+            pt.Fill(p => Sdf.Circle(p, ctr, 17f), Hex("#3FA7E0"));
+            pt.Fill(p => Sdf.Circle(p, ctr, 8f), Ink);
+        }));
         Console.WriteLine($"wrote the interface art to {Path.GetFullPath(outDir)}");
         return 0;
     }
@@ -114,6 +125,30 @@ public static class Program
         p.Fill(q => Sdf.Circle(q, new Vector2(32, 31), 26f), Vector4.One);
         return p;
     }
+
+    /// <summary>The movement stick's ring: a faint disc with a bright rim, edged dark so it reads on sky and on stone.</summary>
+    private static Painter StickRing()
+    {
+        var p = new Painter(256, 256);
+        var c = new Vector2(128, 128);
+        p.Fill(q => Sdf.Circle(q, c, 122f), new Vector4(0.1f, 0.12f, 0.25f, 0.35f));
+        p.Fill(q => Sdf.Circle(q, c, 119f), new Vector4(1f, 1f, 1f, 0.8f));
+        p.Fill(q => Sdf.Circle(q, c, 111f), new Vector4(0.1f, 0.12f, 0.25f, 0.5f));
+        p.Fill(q => Sdf.Circle(q, c, 109f), new Vector4(0.85f, 0.9f, 1f, 0.22f));
+        return p;
+    }
+
+    /// <summary>A fat arrow, pointing up or down.</summary>
+    private static Func<Vector2, float> Arrow(Vector2 c, bool up)
+    {
+        float s = up ? 1f : -1f;
+        var head = new[] { c + new Vector2(0, -44 * s), c + new Vector2(38, -2 * s), c + new Vector2(-38, -2 * s) };
+        return p => Sdf.Union(Sdf.Polygon(p, head, 4f), Sdf.RoundBox(p, c + new Vector2(0, 22 * s), new Vector2(14, 26), 4f));
+    }
+
+    /// <summary>An eye: the almond between two circles.</summary>
+    private static Func<Vector2, float> Eye(Vector2 c) => p =>
+        MathF.Max(Sdf.Circle(p, c + new Vector2(0, 46), 72f), Sdf.Circle(p, c + new Vector2(0, -46), 72f));
 
     /// <summary>An icon: the shape outlined in ink, filled top to bottom from one colour to another, then its details.</summary>
     private static Painter Icon(Func<Vector2, float> shape, string top, string bottom, Action<Painter, Vector2>? details = null,

@@ -21,6 +21,8 @@ public static class Input
 
     public static float GetAxis(string axisName) => State.GetAxis(axisName);
     public static float GetAxisRaw(string axisName) => State.GetAxisRaw(axisName);
+    /// <summary>"Horizontal" or "Vertical" from the keys and the d-pad only (the pad's stick left out).</summary>
+    public static float GetKeyAxis(string axisName) => State.GetKeyAxis(axisName);
 
     public static bool GetMouseButton(int button) => State.GetMouseButton(button);
     public static bool GetMouseButtonDown(int button) => State.GetMouseButtonDown(button);

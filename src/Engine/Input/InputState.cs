@@ -137,6 +137,17 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// "Horizontal" or "Vertical" from the keys and the d-pad alone, smoothed as <see cref="GetAxis"/> smooths them:
+    /// for a game that reads the pad's stick on its own, keeping its deflection.
+    /// </summary>
+    public float GetKeyAxis(string axisName) => axisName switch
+    {
+        "Horizontal" => _horizontal.Value,
+        "Vertical" => _vertical.Value,
+        _ => throw UnknownAxis(axisName),
+    };
+
     private static float Larger(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
 
     private static ArgumentException UnknownAxis(string name) => new(

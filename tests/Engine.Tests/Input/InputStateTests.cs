@@ -124,6 +124,21 @@ public class InputStateTests
     }
 
     [Fact]
+    public void KeyAxis_PadStickDeflected_LeavesItOutButKeepsKeysAndDpad()
+    {
+        _backend.GamepadConnected = true;
+        _backend.SetGamepadAxis(GamepadAxis.LeftStickX, 0.8f);
+        for (int i = 0; i < 30; i++) Frame();
+        Assert.Equal(0f, _state.GetKeyAxis("Horizontal"));
+
+        _backend.Press(KeyCode.A);
+        _backend.SetDpad(up: true, down: false, left: false, right: false);
+        for (int i = 0; i < 30; i++) Frame();
+        Assert.Equal((-1f, 1f), (_state.GetKeyAxis("Horizontal"), _state.GetKeyAxis("Vertical")));
+        Assert.Throws<ArgumentException>(() => _state.GetKeyAxis("Mouse X"));
+    }
+
+    [Fact]
     public void Mouse_PressMoveRelease_IsFingerZeroThroughItsPhases()
     {
         _backend.MouseDown(new Vector2(100, 200));

@@ -132,7 +132,8 @@ public class BoosterTests : IDisposable
         room.ShowSpeedBooster = true;
         Manager.timeToShowSpeed.Clear();
         Manager.timeToShowSpeed.AddRange([3f, 1f]);
-        var stick = new ScriptedPlayerInputZk { Move = new System.Numerics.Vector2(0.3f, 0) };
+        // along the first platform: running off it would bring the falling offer instead
+        var stick = new ScriptedPlayerInputZk { Move = new System.Numerics.Vector2(0, 0.3f) };
         game.Player.InputSource = stick;
 
         game.Host.Run(2.9f);
@@ -146,7 +147,11 @@ public class BoosterTests : IDisposable
         game.Host.Run(0.5f);
         Assert.Null(OpenGift());
 
-        game.Host.Run(5f);
+        // still moving, back and forth on the platform
+        stick.Move = new System.Numerics.Vector2(0, -0.3f);
+        game.Host.Run(2.5f);
+        stick.Move = new System.Numerics.Vector2(0, 0.3f);
+        game.Host.Run(2.5f);
         Assert.Null(OpenGift());
         Assert.False(Manager.isShowingAds);
     }

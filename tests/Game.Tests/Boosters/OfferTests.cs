@@ -53,7 +53,8 @@ public class OfferTests
         game.Host.Run(0.5f);
 
         Assert.False(game.Player.IsAlive);
-        Assert.Equal("trigger_trap location=spikes", game.Analytics[^1]);
+        Assert.Equal("trigger_trap location=spikes", game.Analytics[^2]);
+        Assert.StartsWith("player_die", game.Analytics[^1]);
         Assert.StartsWith("show_interstitial_ads has_ads=False placement=close_get_booster_shield", game.Analytics[0]);
         Assert.Equal(3, Manager.numPlayerDieInRoom);
         game.Player.Revive();

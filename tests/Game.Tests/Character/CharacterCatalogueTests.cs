@@ -34,6 +34,7 @@ public sealed class CharacterCatalogueTests : IDisposable
         {
             Assert.Equal(Resources.PathOf(skin)!.Split('/')[^1], model.PoolName);
             Assert.NotNull(model.animator);
+            Assert.NotNull(skin.Avatar);
             Assert.NotNull(model.HandSlot);
             Assert.NotEmpty(model.hatSlots);
             Assert.All(model.graphics, g => Assert.NotNull(g));
@@ -51,7 +52,10 @@ public sealed class CharacterCatalogueTests : IDisposable
     public void HatsAndVehicles_HavePooledModels_NamedAsTheirRecords()
     {
         foreach (var hat in Resources.Load<ListShopDataZk>("Datas/_List/Hats")!.Datas.Cast<HatDataZk>())
+        {
             Assert.Equal(Resources.PathOf(hat)!.Split('/')[^1], hat.ModelPrefab!.PoolName);
+            Assert.NotNull(hat.Avatar);
+        }
         foreach (var name in new[] { "Jetpack", "HoverBike" })
             Assert.Equal(name, Resources.Load<VehicleDataZk>("Datas/Vehicles/" + name)!.Model!.PoolName);
     }

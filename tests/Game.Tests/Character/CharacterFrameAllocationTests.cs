@@ -23,6 +23,8 @@ public class CharacterFrameAllocationTests
         {
             // a jump now and then: cross-fades, events and landings all take part
             if (++frame % 50 == 0) input.PressJump();
+            // back and forth, so the run stays on the first platform (a fall would be a death, which may allocate)
+            input.Move = new System.Numerics.Vector2(0.2f, 0.3f) * ((frame / 100) % 2 == 0 ? 1f : -1f);
             game.Host.Step(1f / 60f);
         }
         for (int i = 0; i < 200; i++) Frame();

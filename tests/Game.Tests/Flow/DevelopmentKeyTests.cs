@@ -28,7 +28,7 @@ public class DevelopmentKeyTests
             keys.Tap(KeyCode.Alpha3);
             game.Host.RunFrames(2);
             keys.Release(KeyCode.F);
-            var result = (data.Coin, game.Player.IsSpeedUp, data.IsTPS, Time.timeScale, game.Player.Vehicle is not null);
+            var result = (data.Coin, game.Player.IsSpeedUp, data.IsTPS, Time.timeScale, game.Player.Graphic!.CurrentVehicle is not null);
             keys.Tap(KeyCode.R);
             game.Host.RunFrames(2);
             if (dev) Assert.Equal(0, data.Coin);

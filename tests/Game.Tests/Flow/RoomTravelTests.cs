@@ -106,7 +106,16 @@ public class RoomTravelTests
         var replays = 0;
         void OnReplay() => replays++;
         GameplayManagerZk.OnReplay += OnReplay;
-        try { game.Host.Run(3f); }
+        try
+        {
+            // the fall towards the deadly floor may bring the rescue offer: turned down, the fall goes on
+            Assert.True(game.Host.RunUntil(() =>
+            {
+                if (VelaExtension.GUI.GUIController.Ins.GetGUI<GiftGUIZk>() is { } gift && gift.gameObject.activeSelf) gift.OnClickClose();
+                return replays > 0;
+            }, 60 * 6), "never sent back");
+            game.Host.Run(0.5f);
+        }
         finally { GameplayManagerZk.OnReplay -= OnReplay; }
 
         Assert.Equal(1, replays);
@@ -123,10 +132,10 @@ public class RoomTravelTests
         GameplayManagerZk.Ins!.UseVehicle(jetpack, "button");
 
         Assert.Equal("use_vehicle id=vehicle_jetpack placement=button room=world1_room_1 view=tps", game.Analytics[^1]);
-        Assert.Same(jetpack, game.Player.Vehicle);
+        Assert.Same(jetpack, game.Player.Graphic!.CurrentVehicle);
         Assert.Equal(10f, game.Player.targetMoveSpeed);
         game.Host.Run(2.1f);
-        Assert.Null(game.Player.Vehicle);
+        Assert.Null(game.Player.Graphic!.CurrentVehicle);
     }
 
     [Theory]

@@ -32,12 +32,13 @@ public class WalkThroughTests
             var steer = Math.Clamp((targetX - position.X) * 1.5f, -0.6f, 0.6f);
             stick.Move = new Vector2(steer, 1);
 
-            var grounded = player.Controller!.isGrounded;
+            var grounded = player.isGrounded;
             stuckTime = position.Z - lastZ < 0.02f ? stuckTime + Vaultline.Engine.Time.deltaTime : 0;
             lastZ = position.Z;
             if (!grounded || player.IsClimbingLadder) return;
             var ahead = position + new Vector3(steer * 0.3f, 0.5f, 0.55f);
-            var groundAhead = Physics.Raycast(ahead, -Vector3.UnitY, 1.2f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+            // deadly ground is no ground to run on
+            var groundAhead = Physics.Raycast(ahead, -Vector3.UnitY, 1.2f, LayerNamesZk.GROUND_MASK & ~LayerNamesZk.DEAD_GROUND_MASK, QueryTriggerInteraction.Ignore);
             if (!groundAhead || stuckTime > 0.1f) stick.PressJump();
         }
 
@@ -52,7 +53,7 @@ public class WalkThroughTests
     [Fact]
     public void ShippedWorlds_PlayedThrough_ReachEveryRoomAndEndAtTheRestartOffer()
     {
-        using var game = new GameFixture(new ShippedOnly());
+        using var game = new GameFixture(new ShippedAssets());
         game.RunUntilPlaying();
         var pilot = new Pilot(game);
 
@@ -76,15 +77,5 @@ public class WalkThroughTests
         Assert.All(allRooms, r => Assert.True(r.IsUnlocked, r.ID));
         Assert.Equal(allRooms.Count, PlayerPrefs.GetInt(PlayerPrefKeysZk.CHECK_POINT_COUNT));
         Assert.Equal("World2", WorldLoaderZk.Ins!.currentWorld!.Name);
-    }
-
-    /// <summary>No fixture: the shipped records answer.</summary>
-    sealed class ShippedOnly : IAssetLoader
-    {
-        public bool TryLoad(string path, Type type, out object? asset)
-        {
-            asset = null;
-            return false;
-        }
     }
 }

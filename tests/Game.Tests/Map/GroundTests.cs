@@ -18,9 +18,11 @@ public class GroundTests : HostedTest
         Host.Step(1 / 60f);
     }
 
+    // off to the side: the tests land the player on it by hand, its own ground probe must not find it as well
     static T Ground<T>(string name = "Ground") where T : Behaviour
     {
         var go = new GameObject(name);
+        go.transform.position = new Vector3(20, 0, 0);
         go.AddComponent<BoxCollider>();
         return go.AddComponent<T>();
     }
@@ -189,7 +191,8 @@ public class GroundTests : HostedTest
 
         spring.OnPlayerLanded(player);
 
-        Assert.Equal(17f, player.Velocity.Y);
+        // the launch moves the player at once, a frame of gravity included
+        Assert.Equal(17f - player.moveConfigs.Gravity / 60f, player.Velocity.Y, 3);
         Assert.True(spring.IsSkipPlayerLanded(player));
         Host.Step(1 / 60f);
         Assert.True(pad.transform.localScale.Y < 1f, "the pad squashes");
@@ -207,7 +210,7 @@ public class GroundTests : HostedTest
 
         bomb.OnPlayerLanded(player);
 
-        Assert.Equal(12f, player.Velocity.Y);
+        Assert.Equal(12f - player.moveConfigs.Gravity / 60f, player.Velocity.Y, 3);
         Assert.False(bomb.gameObject.activeSelf);
         Assert.Equal(1, Spawned("Boom"));
         player.Revive();

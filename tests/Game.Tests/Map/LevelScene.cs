@@ -6,17 +6,11 @@ namespace Vaultline.Game.Tests.Map;
 /// <summary>Small pieces of a level on a bare host: a real player capsule, floors, markers and trigger volumes.</summary>
 internal static class LevelScene
 {
-    /// <summary>The player as the boot scene makes it (tagged capsule, dispatcher, scripted stick), active, standing at <paramref name="at"/>.</summary>
+    /// <summary>The player as the boot scene makes it (tagged capsule, dispatcher, graphic, camera pivot), with a scripted stick, active, standing at <paramref name="at"/>.</summary>
     public static PlayerZk Player(Vector3 at, ScriptedPlayerInputZk? input = null)
     {
-        var go = new GameObject("Player") { tag = TagNamesZk.Player };
-        var controller = go.AddComponent<CharacterController>();
-        controller.height = 1.8f;
-        controller.radius = 0.35f;
-        controller.center = new Vector3(0, 0.9f, 0);
-        go.AddComponent<PlayerTriggerManagerZk>();
-        go.transform.position = at;
-        var player = go.AddComponent<PlayerZk>();
+        var player = PlayerBuilderZk.Build(new GameObject("Player"));
+        player.transform.position = at;
         player.InputSource = input ?? new ScriptedPlayerInputZk();
         player.IsActivated = true;
         return player;

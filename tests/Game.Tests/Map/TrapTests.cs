@@ -51,7 +51,9 @@ public class TrapTests : HostedTest
         trap.OnPlayerEnter(player);
 
         Assert.Equal(survives, player.IsAlive);
-        Assert.Equal(["trigger_trap location=saw"], events);
+        Assert.Equal("trigger_trap location=saw", events[0]);
+        // a death is logged by the player itself
+        Assert.Equal(survives ? 1 : 2, events.Count);
         Assert.False(trap.gameObject.activeSelf);
         var effect = Object.FindObjectsOfType<RecyclableObject>().Single(r => r.gameObject.activeSelf);
         Assert.Equal(player.transform.position, effect.transform.position);

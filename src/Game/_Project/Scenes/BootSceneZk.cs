@@ -13,7 +13,7 @@ public static class BootSceneZk
 {
     public const string Name = "Boot";
     public const string GameConfigsPath = "Datas/Configs/GameConfigs";
-    public const string MoveConfigsPath = "Datas/Configs/PlayerMoveConfigs";
+    public const string MoveConfigsPath = PlayerBuilderZk.MoveConfigsPath;
     public const string MusicPath = "Sounds/music_loop";
     public const string JetpackPath = "Datas/Vehicles/Jetpack";
     public const string ShieldBoosterPath = "Datas/Boosters/Booster_Shield";
@@ -23,8 +23,10 @@ public static class BootSceneZk
 
     public static void Build()
     {
+        // the camera first: the camera controller finds the main camera's brain when it is made
+        BuildCamera();
         var player = BuildPlayer();
-        BuildCamera(player);
+        CameraRigZk.BuildController(Root("CameraController"));
         BuildSun();
         var managers = Root("Managers");
         AddManagers(managers, player);
@@ -60,7 +62,10 @@ public static class BootSceneZk
         gameplay.shieldBooster = BootRecordsZk.TryLoad<BoosterZk>(ShieldBoosterPath, "the shield booster");
         AddBoosters(Child(root, "BoosterManager"), gameplay);
         Child(root, "WorldLoader").AddComponent<WorldLoaderZk>();
+        player.InputSource = Child(root, "InputManager").AddComponent<InputManagerZk>();
+        if (GameArgs.Autoplay is { } script) AutoplayZk.Play(script);
         Child(root, "AppManager").AddComponent<AppManagerZk>().bgSound = BootRecordsZk.TryLoad<AudioClip>(MusicPath, "the music");
+        Child(root, "FailScreens").AddComponent<FailScreensStandInZk>();
         if (GameArgs.IsDev) Child(root, "DevelopmentKeys").AddComponent<DevelopmentKeysZk>();
     }
 
@@ -75,16 +80,7 @@ public static class BootSceneZk
         boosters.numDieToShowShield.AddRange([2, 5]);
     }
 
-    static void BuildCamera(PlayerZk player)
-    {
-        var go = Root("Main Camera");
-        go.tag = Tags.MainCamera;
-        go.transform.position = player.transform.position + new Vector3(0, 3.2f, -6.5f);
-        go.AddComponent<FollowCameraZk>().target = player.transform;
-        var camera = go.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
-        camera.farClipPlane = 400f;
-    }
+    static void BuildCamera() => CameraRigZk.BuildMainCamera(Root("Main Camera"));
 
     static void BuildSun()
     {
@@ -98,23 +94,5 @@ public static class BootSceneZk
         RenderSettings.fogDensity = 0.012f;
     }
 
-    static PlayerZk BuildPlayer()
-    {
-        var go = Root("Player");
-        go.tag = TagNamesZk.Player;
-        var controller = go.AddComponent<CharacterController>();
-        controller.height = 1.8f;
-        controller.radius = 0.35f;
-        controller.center = new Vector3(0, 0.9f, 0);
-        go.AddComponent<PlayerTriggerManagerZk>();
-        // the skin in use is put on once the catalogues have loaded
-        var graphic = new GameObject("Graphic");
-        graphic.transform.SetParent(go.transform, false);
-        var player = go.AddComponent<PlayerZk>();
-        player.graphic = graphic.AddComponent<CharacterGraphicZk>();
-        player.graphic.rotationSpeed = 12f;
-        player.moveConfigs = BootRecordsZk.Load(MoveConfigsPath, "the movement settings", () => new PlayerMoveConfigsZk());
-        go.AddComponent<KeyboardPlayerInputZk>();
-        return player;
-    }
+    static PlayerZk BuildPlayer() => PlayerBuilderZk.Build(Root("Player"));
 }

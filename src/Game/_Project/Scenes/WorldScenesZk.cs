@@ -3,7 +3,8 @@ using Vaultline.Engine.Navigation;
 
 /// <summary>
 /// The world scenes, named after their world records. Each room starts with its checkpoint on a wide
-/// platform and ends where the next room's platform begins; gaps of 2.4 to 3.2 m need a running jump.
+/// platform and ends where the next room's platform begins; gaps of 2.4 to 3.2 m and strips of deadly ground need a
+/// running jump, ledges of 1.6 to 1.7 m a climb, and a deadly floor far below catches whoever falls off.
 /// </summary>
 public static class WorldScenesZk
 {
@@ -53,11 +54,16 @@ public static class WorldScenesZk
     {
         var (manager, c) = Begin(World1, "Datas/Configs/ThemeDay");
 
+        // the first room shows every move: a running jump, a ledge to climb, deadly ground to jump, a ladder
         StartRoom(manager, c, Room(World1, 1), 0, 0);
         c.Platform(4, gap: 2.5f);
-        c.Platform(4, gap: 3.0f);
-        c.Stair();
-        c.Platform(4);
+        c.Ledge(1.7f, 4);
+        c.Platform(4, gap: 2.8f);
+        c.TrapStrip(2.2f);
+        c.Platform(3);
+        c.Ladder(3f);
+        c.Platform(4, gap: 2.5f, rise: -1f);
+        c.Slope(6, 2);
 
         StartRoom(manager, c, Room(World1, 2), 2.6f, -0.5f);
         c.Ladder(3f);
@@ -67,7 +73,7 @@ public static class WorldScenesZk
         StartRoom(manager, c, Room(World1, 3), 2.8f, 0);
         c.Slope(6, 2);
         c.Platform(4);
-        c.Ledge(1.2f);
+        c.Ledge(1.6f);
         c.Platform(3, 3, gap: 3.0f);
         c.Platform(3, 2.5f, gap: 2.8f, x: 1.5f);
 
@@ -75,6 +81,8 @@ public static class WorldScenesZk
         // a hurdle with a full jump's length of floor behind it
         c.Platform(7);
         c.Hurdle(0.9f, 5);
+        c.TrapStrip(2f);
+        c.Platform(3);
         c.Platform(2.5f, 2.5f, gap: 2.6f, rise: 0.5f, x: -1);
         c.Platform(2.5f, 2.5f, gap: 2.9f, rise: -0.5f, x: 1);
         c.Platform(2.5f, 2.5f, gap: 2.4f, rise: 1f, x: 0);
@@ -89,6 +97,7 @@ public static class WorldScenesZk
         c.Platform(8, 6, gap: 2.2f);
         var gate = c.Gate<WorldGateZk>(LevelTemplatesZk.WorldGate, 3);
         gate.worldData = Resources.Load<WorldDataZk>("Datas/Worlds/World2/World2");
+        c.Void();
         Walkable(c);
     }
 
@@ -101,6 +110,8 @@ public static class WorldScenesZk
         c.Platform(3, 3, gap: 2.2f, rise: 1f);
         c.Ladder(3f);
         c.Platform(4, gap: 3.0f);
+        c.TrapStrip(2.4f);
+        c.Platform(4);
 
         StartRoom(manager, c, Room(World2, 2), 2.6f, 0);
         c.Slope(6, 2.5f);
@@ -108,7 +119,7 @@ public static class WorldScenesZk
         c.Hurdle(1.0f, 5);
         c.Platform(2.5f, 2.5f, gap: 3.1f, x: -1.2f);
         c.Platform(2.5f, 2.5f, gap: 2.9f, rise: 0.8f, x: 1.2f);
-        c.Ledge(1.2f);
+        c.Ledge(1.7f);
 
         StartRoom(manager, c, Room(World2, 3), 3.0f, -0.5f);
         c.Stair();
@@ -116,6 +127,7 @@ public static class WorldScenesZk
         c.Platform(2, 2, gap: 3.0f, rise: -0.5f, x: 1);
         c.Platform(8, 6, gap: 2.5f, x: 0);
         c.Gate<EndGateZk>(LevelTemplatesZk.EndGate, 3);
+        c.Void();
         Walkable(c);
     }
 

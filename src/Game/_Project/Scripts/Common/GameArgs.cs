@@ -10,7 +10,13 @@ public static class GameArgs
     /// <summary>An advert kind to show once play starts, for checking the overlays by eye: --advert-preview=KIND.</summary>
     public static string AdvertPreview { get; set; } = "";
 
-    /// <summary>Reads the flags of one start of the game; a flag left out is off.</summary>
+    /// <summary>A script that plays the controls once play starts: --autoplay FILE.</summary>
+    public static AutoplayScriptZk? Autoplay { get; set; }
+
+    /// <summary>
+    /// Reads the flags of one start of the game; a flag left out is off. A bad autoplay file throws
+    /// <see cref="AutoplayException"/> naming its line.
+    /// </summary>
     public static void Parse(IReadOnlyList<string> args)
     {
         IsDev = args.Contains("--dev");
@@ -19,5 +25,8 @@ public static class GameArgs
         AdvertPreview = "";
         foreach (var arg in args)
             if (arg.StartsWith(preview, StringComparison.Ordinal)) AdvertPreview = arg[preview.Length..];
+        Autoplay = null;
+        for (int i = 0; i + 1 < args.Count; i++)
+            if (args[i] == "--autoplay") Autoplay = AutoplayScriptZk.Load(args[i + 1]);
     }
 }

@@ -33,6 +33,7 @@ public static class VaultlineGame
         var assets = host.Assets;
         // clips first: records refer to them by path
         VelaAudioAssets.Register();
+        LayerNamesZk.Define();
         if (RecordsOf(host) is null)
             assets.AddLoader(new JsonAssetLoader(assets.RootFolder, recordTypes.Value) { LoadReference = assets.Load });
         LevelTemplatesZk.Register();
@@ -42,6 +43,7 @@ public static class VaultlineGame
         ItemCreatorTemplatesZk.Register();
         PointTemplatesZk.Register();
         RateGUITemplate.Register(host);
+        PlayGUITemplateZk.Register(host);
         StartupNoticeTemplateZk.Register();
         GiftGUITemplateZk.Register();
         BootSceneZk.Register();

@@ -26,12 +26,42 @@ public class DevelopmentKeysZk : Behaviour
         if (Input.GetKeyDown(KeyCode.F3) && gameObject.Host is { } host) host.Navigation.showDebug = !host.Navigation.showDebug;
         if (Input.GetKey(KeyCode.V) && player) Vehicles(gameplay!, player!);
         if (Input.GetKey(KeyCode.F)) TimeScale();
+        if (Input.GetKey(KeyCode.E) && player) Actions(player!);
+        if (Input.GetKey(KeyCode.P) && player) CarryTypes(player!);
+        if (Input.GetKeyDown(KeyCode.Z)) VirtualCameraControllerZk.Ins?.CameraBigShake(1f);
+        if (Input.GetKey(KeyCode.O)) WaterEffect();
+    }
+
+    // the player's action clips without a target or callbacks
+    static void Actions(PlayerZk player)
+    {
+        if (Input.GetKeyDown(KeyCode.Alpha1)) player.Action(ActionType.Click, null, null, null);
+        if (Input.GetKeyDown(KeyCode.Alpha2)) player.Action(ActionType.Attack, null, null, null);
+        if (Input.GetKeyDown(KeyCode.Alpha3)) player.Action(ActionType.Open, null, null, null);
+        if (Input.GetKeyDown(KeyCode.Alpha4)) player.Action(ActionType.Item, null, null, null);
+    }
+
+    static void CarryTypes(PlayerZk player)
+    {
+        var animator = player.Graphic ? player.Graphic!.Model?.animator : null;
+        if (Input.GetKeyDown(KeyCode.Alpha1)) animator?.ChangeCarryType(CarryType.Normal);
+        if (Input.GetKeyDown(KeyCode.Alpha2)) animator?.ChangeCarryType(CarryType.Rocket);
+    }
+
+    static void WaterEffect()
+    {
+        var effect = Vaultline.Engine.Rendering.Camera.main?.GetComponent<PostEffectCamera>();
+        if (effect is null) return;
+        if (Input.GetKeyDown(KeyCode.Alpha1)) effect.ToggleWaterEffect(true);
+        if (Input.GetKeyDown(KeyCode.Alpha2)) effect.ToggleWaterEffect(false);
     }
 
     static void Vehicles(GameplayManagerZk gameplay, PlayerZk player)
     {
-        if (Input.GetKeyDown(KeyCode.Alpha1) && gameplay.vehicles.Count > 0) player.SetVehicle(gameplay.vehicles[0]);
-        if (Input.GetKeyDown(KeyCode.Alpha2)) player.RemoveVehicle();
+        var graphic = player.Graphic;
+        if (!graphic) return;
+        if (Input.GetKeyDown(KeyCode.Alpha1) && gameplay.vehicles.Count > 0) graphic!.SetVehicle(gameplay.vehicles[0]);
+        if (Input.GetKeyDown(KeyCode.Alpha2)) graphic!.RemoveVehicle();
     }
 
     static void TimeScale()

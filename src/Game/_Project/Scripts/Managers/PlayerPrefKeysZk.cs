@@ -9,4 +9,11 @@ public static class PlayerPrefKeysZk
     public const string IS_SELECTED_VIEW = "is_selected_view";
     public const string PLAY_TIME = "play_time";
     public const string CLEAR_STAGE_OPEN_COUNT = "clear_stage_open_count";
+    public const string ASSIST_COYOTE_TIME = "assist_coyote_time";
+    public const string ASSIST_JUMP_BUFFER = "assist_jump_buffer";
+    public const string ASSIST_GAME_SPEED = "assist_game_speed";
+    public const string INVERT_LOOK_X = "invert_look_x";
+    public const string INVERT_LOOK_Y = "invert_look_y";
+    public const string CAMERA_SHAKE = "camera_shake";
+    public const string HEAD_BOB = "head_bob";
 }

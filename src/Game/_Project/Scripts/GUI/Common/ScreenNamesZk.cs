@@ -10,4 +10,6 @@ public static class ScreenNamesZk
     public const string Flash = "FlashGUIZk";
     public const string RestartGame = "RestartGameGUIZk";
     public const string Map = "MapGUIZk";
+    public const string Revive = "ReviveGUIZk";
+    public const string Rip = "RipGUIZk";
 }

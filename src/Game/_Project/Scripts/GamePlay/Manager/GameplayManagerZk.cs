@@ -149,6 +149,6 @@ public class GameplayManagerZk : Singleton<GameplayManagerZk>
             new AnalyticsParameter("placement", placement),
             new AnalyticsParameter("room", Worlds.GetLastUnlockedRoom().ID),
             ViewSettingsZk.ViewParam);
-        Player.SetVehicle(vehicle);
+        Player.Graphic?.SetVehicle(vehicle);
     }
 }

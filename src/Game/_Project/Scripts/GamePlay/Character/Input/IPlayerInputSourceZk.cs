@@ -1,7 +1,6 @@
 /// <summary>
-/// Where the player's input comes from: the keyboard and gamepad, the touch stick and buttons, or a script (tests,
-/// replays, demos). The player reads its source once in each of its frame updates; a source that keeps one-frame
-/// presses clears them when read.
+/// Where the player's input comes from: the play controls (the input manager: touch stick and buttons, keys, pad,
+/// autoplay) or a script of a test. The player reads its source once in each of its frame updates.
 /// </summary>
 public interface IPlayerInputSourceZk
 {

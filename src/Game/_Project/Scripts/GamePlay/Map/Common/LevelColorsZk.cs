@@ -13,4 +13,5 @@ public static class LevelColorsZk
     public static readonly Color EndGate = new(1.00f, 0.80f, 0.20f);
     public static readonly Color Player = new(0.95f, 0.36f, 0.30f);
     public static readonly Color Spark = new(1.00f, 0.90f, 0.40f);
+    public static readonly Color Trap = new(0.95f, 0.22f, 0.10f);
 }

@@ -16,6 +16,8 @@ public static class LevelTemplatesZk
     public const string CheckPoint = "Prefabs/Level/CheckPoint";
     public const string WorldGate = "Prefabs/Level/WorldGate";
     public const string EndGate = "Prefabs/Level/EndGate";
+    public const string TrapGround = "Prefabs/Level/TrapGround";
+    public const string Void = "Prefabs/Level/Void";
 
     public const string CheckPointSound = "Sounds/checkpoint";
 
@@ -24,6 +26,7 @@ public static class LevelTemplatesZk
     public const float StairDepth = 0.5f;
     public const float StairWidth = 3f;
     public const float CheckPointSize = 3f;
+    public const int LadderRungs = 8;
 
     public static void Register()
     {
@@ -34,6 +37,8 @@ public static class LevelTemplatesZk
         Resources.RegisterTemplate(CheckPoint, BuildCheckPoint);
         Resources.RegisterTemplate(WorldGate, () => BuildGate<WorldGateZk>("WorldGate", LevelColorsZk.Gate));
         Resources.RegisterTemplate(EndGate, () => BuildGate<EndGateZk>("EndGate", LevelColorsZk.EndGate));
+        Resources.RegisterTemplate(TrapGround, () => Deadly<TrapGroundZk>("TrapGround", LevelColorsZk.Trap));
+        Resources.RegisterTemplate(Void, BuildVoid);
     }
 
     static GameObject Block(string name, Color colour)
@@ -65,17 +70,40 @@ public static class LevelTemplatesZk
         return root;
     }
 
-    // Pivot at the foot of the ladder on the wall face; the climbable volume stands in front of it (-Z).
+    // Pivot at the foot of the ladder on the wall face, one unit tall (scaled to the wall's height). The climbable
+    // board stands in front of the face (-Z) on the ladder layer, where the player's ladder probe finds it; it ends at
+    // the top of the wall, so the climb over the top finds room there.
     static GameObject BuildLadder()
     {
         var root = new GameObject("Ladder");
-        var volume = Child(root, "Volume", new Vector3(0, 0.5f, -0.4f), new Vector3(1.4f, 1, 0.8f));
-        LevelPartsZk.MakeTrigger(volume);
-        volume.AddComponent<LadderZk>();
+        var board = Child(root, "Board", new Vector3(0, 0.5f, -0.03f), new Vector3(1.1f, 1, 0.06f));
+        board.layer = LayerNamesZk.LADDER;
+        board.AddComponent<BoxCollider>();
         for (var side = -1; side <= 1; side += 2)
-            LevelPartsZk.MakeVisual(Child(root, "Rail", new Vector3(side * 0.5f, 0.5f, -0.05f), new Vector3(0.08f, 1, 0.08f)), LevelColorsZk.Ladder);
+            LevelPartsZk.MakeVisual(Child(root, "Rail", new Vector3(side * 0.5f, 0.5f, -0.06f), new Vector3(0.08f, 1, 0.08f)), LevelColorsZk.Ladder);
+        for (var i = 0; i < LadderRungs; i++)
+            LevelPartsZk.MakeVisual(Child(root, "Rung", new Vector3(0, (i + 0.5f) / LadderRungs, -0.06f), new Vector3(1f, 0.025f, 0.05f)), LevelColorsZk.Ladder);
         return root;
     }
+
+    // A unit block that kills whoever lands on it (tagged, so a fast fall towards it is seen coming).
+    static GameObject Deadly<T>(string name, Color colour) where T : Behaviour
+    {
+        var go = DeadlyFloor<T>(name);
+        LevelPartsZk.MakeVisual(go, colour);
+        return go;
+    }
+
+    static GameObject DeadlyFloor<T>(string name) where T : Behaviour
+    {
+        var go = new GameObject(name) { layer = LayerNamesZk.DEAD_GROUND, tag = TagNamesZk.DeadGround };
+        go.AddComponent<BoxCollider>();
+        go.AddComponent<T>();
+        return go;
+    }
+
+    // The floor of the abyss is not drawn: below the course there is only sky and fog.
+    static GameObject BuildVoid() => DeadlyFloor<DeadlyStreamZk>("Void");
 
     static GameObject BuildCheckPoint()
     {

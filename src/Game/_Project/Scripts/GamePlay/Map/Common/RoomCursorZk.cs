@@ -14,6 +14,7 @@ public sealed class RoomCursorZk
     readonly List<HopZk> hops = new();
     readonly List<StretchZk> course = new();
     float width = 4f;
+    float lowest;
 
     /// <summary>The object the course is laid under.</summary>
     public Transform Root => parent;
@@ -27,6 +28,7 @@ public sealed class RoomCursorZk
         this.parent = parent;
         Top = top;
         End = end;
+        lowest = top;
     }
 
     /// <summary>Every jump across a gap laid out so far, in order.</summary>
@@ -52,6 +54,7 @@ public sealed class RoomCursorZk
             hops.Add(new HopZk(MathF.Sqrt(gap * gap + sideways * sideways), rise, MathF.Min(width, this.width)));
         }
         Top += rise;
+        lowest = MathF.Min(lowest, Top);
         var start = End + gap;
         End = start + length;
         X = x;
@@ -76,7 +79,7 @@ public sealed class RoomCursorZk
         var face = End + 1f;
         Place(LevelTemplatesZk.Platform, new Vector3(X, Top - Depth / 2, End + 0.5f), new Vector3(4, Depth, 1));
         Place(LevelTemplatesZk.Wall, new Vector3(X, Top + height - (height + Depth) / 2, face + length / 2), new Vector3(4, height + Depth, length));
-        var ladder = Place(LevelTemplatesZk.Ladder, new Vector3(X, Top, face), new Vector3(1, height + 0.4f, 1));
+        var ladder = Place(LevelTemplatesZk.Ladder, new Vector3(X, Top, face), new Vector3(1, height, 1));
         Top += height;
         course.Add(new StretchZk(End, face + length, X));
         End = face + length;
@@ -84,8 +87,26 @@ public sealed class RoomCursorZk
         return ladder;
     }
 
-    /// <summary>A ledge to get up onto: a block higher than a step, lower than a jump.</summary>
+    /// <summary>A ledge to climb: a block higher than a jump reaches, lower than the hands do.</summary>
     public GameObject Ledge(float height, float length = 3f) => Platform(length, 4f, 0f, height, X);
+
+    /// <summary>A strip of deadly ground across the way, level with the surface: it is jumped like a gap.</summary>
+    public GameObject TrapStrip(float length)
+    {
+        hops.Add(new HopZk(length, 0, width));
+        var start = End;
+        End += length;
+        course.Add(new StretchZk(start, End, X));
+        return Place(LevelTemplatesZk.TrapGround, new Vector3(X, Top - Depth / 2, start + length / 2), new Vector3(width, Depth, length));
+    }
+
+    /// <summary>The deadly floor far under the whole course so far: whoever falls off dies there and starts again.</summary>
+    public GameObject Void(float below = 8f)
+    {
+        const float margin = 12f;
+        var length = End + 2 * margin;
+        return Place(LevelTemplatesZk.Void, new Vector3(0, lowest - below - 0.5f, End / 2), new Vector3(60, 1, length));
+    }
 
     /// <summary>A ramp going down by <paramref name="drop"/> over <paramref name="length"/>.</summary>
     public GameObject Slope(float length, float drop, float width = 4f)
@@ -98,6 +119,7 @@ public sealed class RoomCursorZk
         var go = Place(LevelTemplatesZk.Platform, middleTop - normal * (thickness / 2), new Vector3(width, thickness, slant));
         go.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
         Top -= drop;
+        lowest = MathF.Min(lowest, Top);
         course.Add(new StretchZk(End, End + length, X));
         End += length;
         this.width = width;

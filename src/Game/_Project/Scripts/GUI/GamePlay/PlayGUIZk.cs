@@ -1,0 +1,58 @@
+using System.Numerics;
+using Vaultline.Engine;
+using Vaultline.Engine.UI;
+using VelaExtension.GUI;
+
+/// <summary>
+/// The in-play overlay: the movement stick on the left, the look area on the right, the jump button, and while
+/// flying the rise and sink buttons in its place; a hint to drag for looking until the camera has been turned once;
+/// the view switch. The whole overlay can be made invisible (its buttons keep working).
+/// </summary>
+public class PlayGUIZk : BaseGUI
+{
+    public Button? toggleViewButton;
+    public Button? toggleAlphaButton;
+    public GameObject? flyGroup;
+    public GameObject? normalGroup;
+    public GameObject? cameraTutorial;
+    public ControlPositionJoyStick? joystick;
+    public UITouchPanelZk? touchPanel;
+    public bool isShowing = true;
+    public bool isUseRotateCameraTemp;
+
+    protected override void Start()
+    {
+        isShowing = true;
+        isUseRotateCameraTemp = false;
+        toggleViewButton?.onClick.AddListener(() => DataManagerZk.Ins?.ToggleView());
+        toggleAlphaButton?.onClick.AddListener(ToggleAlpha);
+        ToggleFly(false);
+        UITouchPanelZk.OnChangeInput += OnUseRotate;
+    }
+
+    protected override void OnDestroy() => UITouchPanelZk.OnChangeInput -= OnUseRotate;
+
+    // the screen lives for the run; letting go at quit keeps a second host in the same process clean
+    public override void OnApplicationQuit() => UITouchPanelZk.OnChangeInput -= OnUseRotate;
+
+    public void ToggleFly(bool isFly)
+    {
+        flyGroup?.SetActive(isFly);
+        normalGroup?.SetActive(!isFly);
+    }
+
+    public void OnUseRotate(Vector2 delta)
+    {
+        if (isUseRotateCameraTemp) return;
+        isUseRotateCameraTemp = true;
+        cameraTutorial?.SetActive(false);
+    }
+
+    /// <summary>Hides or shows the overlay by its opacity; the buttons stay where they are.</summary>
+    public void ToggleAlpha()
+    {
+        var group = GetComponent<CanvasGroup>();
+        if (group is not null) group.alpha = isShowing ? 0f : 1f;
+        isShowing = !isShowing;
+    }
+}
