@@ -62,6 +62,7 @@ public sealed class PlayControlsRenderTests : IDisposable
 
     private static bool Reddish(byte r, byte g, byte b) => r > g + 60 && r > b + 60;
     private static bool White(byte r, byte g, byte b) => r > 215 && g > 215 && b > 215;
+    private static bool Greenish(byte r, byte g, byte b) => g > r + 50 && g > b + 50;
 
     /// <summary>Share of pixels in a screen rectangle (pixels, y up) that pass <paramref name="test"/>.</summary>
     private float Share(byte[] px, Rect r, Func<byte, byte, byte, bool> test)
@@ -146,5 +147,22 @@ public sealed class PlayControlsRenderTests : IDisposable
         if (jumpFace < 0.25f || upFace < 0.25f || jumpPlace >= upFace)
             Assert.Fail($"jump button face {jumpFace}, up button face {upFace} and the jump button's place {jumpPlace} when flying; pictures: "
                 + PictureDump.Save("controls-walking", held, W, H) + ", " + PictureDump.Save("controls-flying", flying, W, H));
+    }
+
+    [WindowFact]
+    public void SettingsPopup_ShowsTheStoredSwitches_OnGreenAndOffPale()
+    {
+        UIArt.Install();
+        SettingGUITemplateZk.Register(_host);
+        CameraComfortZk.HeadBob = false;
+        CameraComfortZk.CameraShake = true;
+        var settings = GUIController.Ins.Open<SettingGUIZk>()!;
+        var px = Frames(30);
+        Rect Switch(string row) => settings.transform.Find($"Panel/Body/{row}/Switch")!.GetComponent<RectTransform>()!.screenRect;
+        float on = Share(px, Switch("Shake"), Greenish), off = Share(px, Switch("HeadBob"), Greenish);
+        settings.Close();
+        Frames(30);
+        if (on < 0.4f || off > 0.05f)
+            Assert.Fail($"green share {on} on the shake switch, {off} on the head bob switch; picture: " + PictureDump.Save("settings", px, W, H));
     }
 }

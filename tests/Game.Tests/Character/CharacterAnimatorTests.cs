@@ -60,14 +60,11 @@ public sealed class CharacterAnimatorTests : IDisposable
 
         fx.Animator.ChangeCarryType(CarryType.Normal);
         fx.Animator.Jump();
-        fx.Run(0.1f);
+        fx.Expect(0.1f, "Jump");
         Assert.Equal(AnimationState.Falling, fx.Animator.CurrentState);
-        Assert.True(fx.InState("Jump"));
         fx.Animator.Landing(LandingType.Hard);
-        fx.Run(0.1f);
-        Assert.True(fx.InState("LandHard"));
-        fx.Run(1f);
-        Assert.True(fx.InState("Locomotion"));
+        fx.Expect(0.1f, "LandHard");
+        fx.Expect(1f, "Locomotion");
     }
 
     [Fact]
@@ -78,17 +75,13 @@ public sealed class CharacterAnimatorTests : IDisposable
         fx.Animator.Climb(() => stepAt = Time.time - started);
         fx.Run(0.8f);
         Assert.InRange(stepAt!.Value, 0.4f, 0.6f);
-        fx.Run(1f);
-        Assert.True(fx.InState("Locomotion"));
+        fx.Expect(1f, "Locomotion");
 
         fx.Animator.ChangeState(AnimationState.Dead);
-        fx.Run(1.5f);
-        Assert.True(fx.InState("Dead"));
+        fx.Expect(1.5f, "Dead");
         fx.Animator.ChangeState(AnimationState.Locomotion);
-        fx.Run(0.3f);
-        Assert.True(fx.InState("Revive"));
-        fx.Run(1.2f);
-        Assert.True(fx.InState("Locomotion"));
+        fx.Expect(0.3f, "Revive");
+        fx.Expect(1.2f, "Locomotion");
     }
 
     [Fact]
@@ -112,14 +105,11 @@ public sealed class CharacterAnimatorTests : IDisposable
     public void VehicleSwitchesTheGait_AndTheHoverBikeIsRiddenStanding()
     {
         fx.Graphic.SetVehicle(CharacterFixture.Vehicle("Jetpack"));
-        fx.Run(0.4f);
-        Assert.True(fx.InState("Jetpack"));
+        fx.Expect(0.4f, "Jetpack");
         fx.Graphic.SetVehicle(CharacterFixture.Vehicle("HoverBike"));
-        fx.Run(0.4f);
-        Assert.True(fx.InState("HoverBike"));
+        fx.Expect(0.4f, "HoverBike");
         fx.Graphic.RemoveVehicle();
-        fx.Run(0.4f);
-        Assert.True(fx.InState("Locomotion"));
+        fx.Expect(0.4f, "Locomotion");
     }
 
     [Fact]

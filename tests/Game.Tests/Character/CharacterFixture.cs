@@ -42,5 +42,12 @@ internal sealed class CharacterFixture : IDisposable
 
     public void Run(float seconds) => Host.Run(seconds, Dt);
 
+    /// <summary>Runs <paramref name="seconds"/>, then checks the base layer shows <paramref name="state"/>.</summary>
+    public void Expect(float seconds, string state)
+    {
+        Run(seconds);
+        Assert.True(InState(state), $"expected {state}, the animator is in another state");
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -36,6 +36,13 @@ public sealed class ControlsFixture : IDisposable
 
     public ScriptedInputBackend Devices => Host.Input.Scripted;
 
+    /// <summary>Stops recording the events (the lists would grow: an allocation of the test's own).</summary>
+    public void StopRecording()
+    {
+        ControlPositionJoyStick.OnChangeMoveInput -= Moves.Add;
+        UITouchPanelZk.OnChangeInput -= Looks.Add;
+    }
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) Host.Step(Dt);
@@ -60,8 +67,7 @@ public sealed class ControlsFixture : IDisposable
 
     public void Dispose()
     {
-        ControlPositionJoyStick.OnChangeMoveInput -= Moves.Add;
-        UITouchPanelZk.OnChangeInput -= Looks.Add;
+        StopRecording();
         BasePopupGUI.OpeningCount = 0;
         Host.Dispose();
     }

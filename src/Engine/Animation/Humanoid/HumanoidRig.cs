@@ -198,13 +198,7 @@ public sealed class HumanoidRig
 
     public GameObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition, Vector3 localScale, Vector3? localEuler = null)
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        go.transform.localScale = localScale;
-        if (localEuler is { } e) go.transform.localEulerAngles = e;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        var go = RigMeshes.Part(parent, name, mesh, material, localPosition, localScale, localEuler);
         _parts.Add(go);
         return go;
     }

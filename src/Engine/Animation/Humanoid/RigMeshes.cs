@@ -36,6 +36,19 @@ public static class RigMeshes
     /// <summary>The top half of a sphere of diameter 1, flat side down: caps, hair, domes.</summary>
     public static Mesh dome => _dome ??= Shared(Dome(16, 6));
 
+    /// <summary>A new object below <paramref name="parent"/> that draws <paramref name="mesh"/>, placed, sized and turned.</summary>
+    public static GameObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3? euler = null)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = position;
+        go.transform.localScale = scale;
+        if (euler is { } e) go.transform.localEulerAngles = e;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        return go;
+    }
+
     private static Mesh Shared(Mesh m)
     {
         m.isReadOnly = true;

@@ -19,6 +19,8 @@ public static class VaultlineGame
     {
         GameArgs.Parse(args);
         ScreenFlowZk.Reset();
+        // a popup left open by an earlier host in this process would hold the keys from the controls
+        BasePopupGUI.OpeningCount = 0;
         StartupNoticesZk.Reset();
         StartupNoticesZk.CheckStorage(host.Prefs.Store);
         Register(host);
@@ -44,6 +46,7 @@ public static class VaultlineGame
         PointTemplatesZk.Register();
         RateGUITemplate.Register(host);
         PlayGUITemplateZk.Register(host);
+        SettingGUITemplateZk.Register(host);
         StartupNoticeTemplateZk.Register();
         GiftGUITemplateZk.Register();
         BootSceneZk.Register();

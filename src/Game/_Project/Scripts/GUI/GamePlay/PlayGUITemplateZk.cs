@@ -42,7 +42,10 @@ public static class PlayGUITemplateZk
         var fly = Group(go.transform, "FlyGroup");
         ControlButton(fly, "Up", InputNamesZk.UP, "up", 150f, new Vector2(-80, 250));
         ControlButton(fly, "Down", InputNamesZk.DOWN, "down", 150f, new Vector2(-80, 70));
-        var view = ViewButton(go.transform);
+        fly.gameObject.SetActive(false);
+        var view = RoundButton(go.transform, "ToggleView", "view", new Vector2(1f, 1f), new Vector2(-40, -TopStrip - 10));
+        var pause = RoundButton(go.transform, "Pause", "settings", new Vector2(0f, 1f), new Vector2(30, -10));
+        KeyHint(pause.transform, 96f, "ESC", "START");
 
         go.AddComponent<GUIAnim>();
         var gui = go.AddComponent<PlayGUIZk>();
@@ -52,6 +55,7 @@ public static class PlayGUITemplateZk
         gui.normalGroup = normal.gameObject;
         gui.flyGroup = fly.gameObject;
         gui.toggleViewButton = view;
+        gui.pauseButton = pause;
         go.SetActive(false);
         return go;
     }
@@ -123,13 +127,21 @@ public static class PlayGUITemplateZk
         var glyph = UIFactory.Image(face.transform, "Icon", UIArt.Icon(icon), Color.white);
         glyph.raycastTarget = false;
         glyph.rectTransform.Center(new Vector2(size * 0.52f, size * 0.52f), new Vector2(0, size * 0.08f));
-        var label = UIFactory.Text(face.transform, "Key", "", (int)(size * 0.12f), HintInk);
+        KeyHint(face.transform, size, "", "").buttonId = id;
+    }
+
+    /// <summary>The small label at the foot of a round button naming its key, or its pad button.</summary>
+    static InputHintZk KeyHint(Transform face, float size, string key, string pad)
+    {
+        var label = UIFactory.Text(face, "Key", "", (int)(size * 0.12f), HintInk);
         label.raycastTarget = false;
         label.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, size * 0.1f), new Vector2(size * 0.7f, size * 0.16f));
         label.rectTransform.pivot = new Vector2(0.5f, 0f);
         var hint = label.gameObject.AddComponent<InputHintZk>();
-        hint.buttonId = id;
+        hint.keyboardText = key;
+        hint.padText = pad;
         hint.label = label;
+        return hint;
     }
 
     static Sprite? RingSprite()
@@ -139,13 +151,13 @@ public static class PlayGUITemplateZk
         return sprite;
     }
 
-    static Button ViewButton(Transform parent)
+    /// <summary>A round button with an icon, placed at one anchor of the screen; no keyboard focus.</summary>
+    static Button RoundButton(Transform parent, string name, string icon, Vector2 anchor, Vector2 position)
     {
-        var button = UIFactory.Button(parent, "ToggleView", UIArt.knob, ButtonFace);
-        // top right, under the HUD's strip and clear of the fly buttons
-        button.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-40, -TopStrip - 10), new Vector2(96, 96));
+        var button = UIFactory.Button(parent, name, UIArt.knob, ButtonFace);
+        button.GetComponent<RectTransform>()!.Place(anchor, position, new Vector2(96, 96));
         button.navigation = new Navigation { mode = Navigation.Mode.None };
-        var glyph = UIFactory.Image(button.transform, "Icon", UIArt.Icon("view"), Color.white);
+        var glyph = UIFactory.Image(button.transform, "Icon", UIArt.Icon(icon), Color.white);
         glyph.raycastTarget = false;
         glyph.rectTransform.Center(new Vector2(60, 60), new Vector2(0, 4));
         return button;

@@ -6,10 +6,11 @@ using VelaExtension.GUI;
 /// <summary>
 /// The in-play overlay: the movement stick on the left, the look area on the right, the jump button, and while
 /// flying the rise and sink buttons in its place; a hint to drag for looking until the camera has been turned once;
-/// the view switch. The whole overlay can be made invisible (its buttons keep working).
+/// the view switch and the pause button, which opens the settings. The whole overlay can be made invisible (its buttons keep working).
 /// </summary>
 public class PlayGUIZk : BaseGUI
 {
+    public Button? pauseButton;
     public Button? toggleViewButton;
     public Button? toggleAlphaButton;
     public GameObject? flyGroup;
@@ -24,16 +25,31 @@ public class PlayGUIZk : BaseGUI
     {
         isShowing = true;
         isUseRotateCameraTemp = false;
+        pauseButton?.onClick.AddListener(() => GUIController.Ins.Open<SettingGUIZk>());
         toggleViewButton?.onClick.AddListener(() => DataManagerZk.Ins?.ToggleView());
         toggleAlphaButton?.onClick.AddListener(ToggleAlpha);
+        CharacterGraphicZk.OnToggleFly += ToggleFly;
         ToggleFly(false);
         UITouchPanelZk.OnChangeInput += OnUseRotate;
     }
 
-    protected override void OnDestroy() => UITouchPanelZk.OnChangeInput -= OnUseRotate;
+    protected override void OnDestroy() => Unsubscribe();
 
     // the screen lives for the run; letting go at quit keeps a second host in the same process clean
-    public override void OnApplicationQuit() => UITouchPanelZk.OnChangeInput -= OnUseRotate;
+    public override void OnApplicationQuit() => Unsubscribe();
+
+    void Unsubscribe()
+    {
+        CharacterGraphicZk.OnToggleFly -= ToggleFly;
+        UITouchPanelZk.OnChangeInput -= OnUseRotate;
+    }
+
+    // Escape or the pad's start button pauses, as the pause button does (not the pad's east button: it acts)
+    protected override void Update()
+    {
+        if (BasePopupGUI.HasOpeningPopup || pauseButton is null || !pauseButton.isActiveAndEnabled) return;
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton7)) pauseButton.onClick.Invoke();
+    }
 
     public void ToggleFly(bool isFly)
     {

@@ -44,7 +44,7 @@ public static class CharacterGallerySceneZk
             var place = new GameObject("Spot " + looks[i].Name).transform;
             // back rows sit half a place over, so every character shows between the ones in front
             place.position = new Vector3((col - (perRow - 1) / 2f + (row % 2) * 0.5f) * Spacing, 0, row * RowDepth);
-            place.rotation = Rotations.Euler(0, 200f, 0);
+            place.rotation = GalleryStepsZk.Facing;
             var template = Resources.Load<CharacterModelZk>(CharacterTemplatesZk.SkinPath(looks[i]))!;
             var model = Object.Instantiate(template, place);
             gallery.spots.Add(new GallerySpotZk(place, model, i));

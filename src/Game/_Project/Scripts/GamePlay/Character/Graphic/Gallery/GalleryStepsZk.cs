@@ -26,7 +26,7 @@ public static class GalleryStepsZk
         new() { Name = "fall", Enter = s => s.Animator.ChangeState(AnimationState.Falling), Exit = s => s.Animator.ChangeState(AnimationState.Locomotion) },
         new() { Name = "land", Tick = (s, t) => Every(t, 1.1f, () => s.Animator.Jump(), 0.35f, () => s.Animator.Landing(LandingType.Normal)) },
         new() { Name = "hardland", Tick = (s, t) => Every(t, 1.6f, () => s.Animator.ChangeState(AnimationState.Falling), 0.4f, () => s.Animator.Landing(LandingType.Hard)) },
-        new() { Name = "ledge", Enter = Ledge, Tick = LedgeTick, Exit = s => DOTween.Kill(s.Model.transform) },
+        new() { Name = "ledge", Enter = Ledge, Tick = LedgeTick, Exit = s => { DOTween.Kill(s.Model.transform); s.Place.rotation = Facing; } },
         new() { Name = "ladder", Enter = s => { s.Animator.SetSpeed(1); s.Animator.ChangeState(AnimationState.ClimbLadder); }, Exit = s => { s.Animator.SetSpeed(0); s.Animator.ChangeState(AnimationState.Locomotion); } },
         Act("attack", ActionType.Attack),
         Act("click", ActionType.Click),
@@ -54,7 +54,7 @@ public static class GalleryStepsZk
     {
         float dt = Time.deltaTime;
         float local = t % period, previous = local - dt;
-        if (previous < 0f) first();
+        if (previous <= 0f) first();
         if (second != null && previous < after && local >= after) second();
     }
 
@@ -63,11 +63,16 @@ public static class GalleryStepsZk
         if (t - Time.deltaTime < at && t >= at) act();
     }
 
+    /// <summary>How the gallery's characters face the camera.</summary>
+    public static readonly Quaternion Facing = Rotations.Euler(0, 200f, 0);
+
     static void Ledge(GallerySpotZk s)
     {
+        // the climb reads best from the side
+        s.Place.rotation = Rotations.Euler(0, 80f, 0);
         var block = Props(s, "Ledge", PrimitiveType.Cube, LevelColorsZk.Wall);
         block.transform.localPosition = new Vector3(0, LedgeHeight / 2, 0.75f);
-        block.transform.localScale = new Vector3(1.2f, LedgeHeight, 0.9f);
+        block.transform.localScale = new Vector3(0.9f, LedgeHeight, 0.9f);
     }
 
     // the two steps as the player does them: hang and pull up in place, then ride up onto the ledge

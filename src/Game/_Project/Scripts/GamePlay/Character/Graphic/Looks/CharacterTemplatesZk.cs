@@ -6,6 +6,8 @@ using B = Vaultline.Engine.Animation.HumanBodyBones;
 /// <summary>
 /// Turns looks into character model templates, registered by path: a rig with its body and clothes, the animator
 /// playing the shared controller, the event relay, the animator bridge, hand IK and the model with its slots.
+/// The skins are registered here; the enemies' and the boss's looks join the same way, each list of looks under
+/// its own folder (<see cref="Register"/>), and their records name those templates.
 /// </summary>
 public static class CharacterTemplatesZk
 {

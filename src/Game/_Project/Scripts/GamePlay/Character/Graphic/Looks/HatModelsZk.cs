@@ -34,17 +34,8 @@ public static class HatModelsZk
         return (go, go.transform);
     }
 
-    static GameObject Part(Transform parent, string name, Mesh mesh, Material m, Vector3 p, Vector3 s, Vector3? e = null)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = p;
-        go.transform.localScale = s;
-        if (e is { } euler) go.transform.localEulerAngles = euler;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = m;
-        return go;
-    }
+    static GameObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3? euler = null)
+        => RigMeshes.Part(parent, name, mesh, material, position, scale, euler);
 
     static Material M(Color c) => CharacterMaterialsZk.Get(c);
 

@@ -21,16 +21,7 @@ public static class VehicleModelsZk
     }
 
     static GameObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3? euler = null)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = position;
-        go.transform.localScale = scale;
-        if (euler is { } e) go.transform.localEulerAngles = e;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
-        return go;
-    }
+        => RigMeshes.Part(parent, name, mesh, material, position, scale, euler);
 
     static Material M(Color c) => CharacterMaterialsZk.Get(c);
 
