@@ -19,11 +19,11 @@ public sealed class PlayScreenTests : IDisposable
         Assert.True(screen.gameObject.activeSelf);
         Assert.Equal((true, false), (screen.normalGroup!.activeSelf, screen.flyGroup!.activeSelf));
 
-        game.Player.SetVehicle(GameplayManagerZk.Ins!.vehicles.Single(v => v.IsFly));
+        game.Player.Graphic!.SetVehicle(GameplayManagerZk.Ins!.vehicles.Single(v => v.IsFly));
         game.Host.Step(1 / 60f);
         Assert.Equal((false, true), (screen.normalGroup.activeSelf, screen.flyGroup.activeSelf));
 
-        game.Player.RemoveVehicle();
+        game.Player.Graphic!.RemoveVehicle();
         game.Host.Step(1 / 60f);
         Assert.Equal((true, false), (screen.normalGroup.activeSelf, screen.flyGroup.activeSelf));
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vaultline.Engine;
 using Vaultline.Engine.Animation;
+using Vaultline.Engine.Rendering;
 using static CharacterColorsZk;
 using static PropBuilderZk;
 
