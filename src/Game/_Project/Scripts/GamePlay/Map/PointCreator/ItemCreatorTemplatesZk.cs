@@ -17,7 +17,7 @@ public static class ItemCreatorTemplatesZk
 
     public static void Register()
     {
-        Resources.RegisterTemplate(Pedestal, () => BuildPedestal().gameObject);
+        Resources.RegisterTemplate(Pedestal, () => BuildPedestal().transform.root.gameObject);
         Resources.RegisterTemplate(InChest, () => BuildInChest().gameObject);
     }
 

@@ -40,8 +40,8 @@ public static class InteractableTemplatesZk
         EffectTemplatesZk.Register();
         Resources.RegisterTemplate(Chest, () => BuildChest("Chest").gameObject);
         Resources.RegisterTemplate(TrapChest, () => BuildTrapChest().gameObject);
-        Resources.RegisterTemplate(Door, () => BuildDoor("Door", Hex(0x7FA7C9), null).gameObject);
-        Resources.RegisterTemplate(LockedDoor, () => BuildDoor("LockedDoor", Hex(0xB04A3A), Resources.Load<ItemDataZk>("Datas/Items/Item_Key")).gameObject);
+        Resources.RegisterTemplate(Door, () => BuildDoor("Door", Hex(0x7FA7C9), null).transform.parent!.gameObject);
+        Resources.RegisterTemplate(LockedDoor, () => BuildDoor("LockedDoor", Hex(0xB04A3A), Resources.Load<ItemDataZk>("Datas/Items/Item_Key")).transform.parent!.gameObject);
         Resources.RegisterTemplate(MapButton, () => BuildButton().gameObject);
         Resources.RegisterTemplate(ButtonGate, () => BuildGate().gameObject);
         Resources.RegisterTemplate(BombPlan, () => BuildBombPlan().gameObject);
