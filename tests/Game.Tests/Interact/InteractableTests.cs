@@ -30,6 +30,10 @@ public class InteractableTests
         Assert.Null(scene.Storage.HoldingItem);
         Assert.True(held.IsInPool);
         Assert.Equal("", ListItemDataZk.StoredHoldingID);
+
+        // its key is spent: a replay of the room leaves it open
+        GameplayManagerZk.Ins!.Replay();
+        Assert.NotEqual(Vector3.Zero, door.transform.localEulerAngles);
     }
 
     [Fact]

@@ -31,6 +31,8 @@ public class BombPlanZk : InteractableObjectZk
         if (main) main!.SetActive(!startState);
         if (destroyObject) destroyObject!.SetActive(!startState);
         if (countDown) countDown!.gameObject.SetActive(false);
+        // blown up in an earlier run: nothing left to plant a bomb at
+        interactable = !startState;
     }
 
     protected override void OnDestroy() => fuse.Kill();

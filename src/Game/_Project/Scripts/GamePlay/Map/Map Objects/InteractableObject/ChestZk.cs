@@ -7,6 +7,8 @@ public class ChestZk : InteractableObjectZk
     protected override void Init(bool startState)
     {
         togglerGroup?.SetState(startState);
+        // an open chest is not opened again
+        interactable = !startState;
         // an item still inside a chest opened in an earlier run must stay reachable
         if (!startState) return;
         foreach (var item in insideItems)

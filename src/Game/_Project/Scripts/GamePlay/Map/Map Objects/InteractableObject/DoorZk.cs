@@ -2,7 +2,10 @@ using System.Numerics;
 using Vaultline.Engine;
 using Vaultline.Engine.Tweening;
 
-/// <summary>A door on its hinge: it swings <see cref="angle"/> degrees away from whoever opens it, and closes on every replay.</summary>
+/// <summary>
+/// A door on its hinge: it swings <see cref="angle"/> degrees away from whoever opens it, and closes on every replay,
+/// except a door that took an item to open (its key is spent).
+/// </summary>
 public class DoorZk : InteractableObjectZk
 {
     public float openTime = 0.5f;
@@ -10,10 +13,14 @@ public class DoorZk : InteractableObjectZk
     public float angle = 90f;
 
     Tween? swing;
+    // opened with its item, which is spent: shutting it again would lock the way for good
+    bool unlocked;
 
     protected override void Init(bool startState)
     {
         SetState(startState);
+        interactable = !startState;
+        unlocked = startState && RequireItem is not null;
         GameplayManagerZk.OnReplay += OnReplay;
     }
 
@@ -26,6 +33,7 @@ public class DoorZk : InteractableObjectZk
     protected override void BeInteract(PlayerZk player)
     {
         interactable = false;
+        unlocked = RequireItem is not null;
         Open(player.transform);
     }
 
@@ -52,6 +60,7 @@ public class DoorZk : InteractableObjectZk
 
     void OnReplay()
     {
+        if (unlocked) return;
         SetState(false);
         interactable = true;
     }
