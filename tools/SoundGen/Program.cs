@@ -24,7 +24,25 @@ Write("checkpoint", 0.9f, s =>
     float[] notes = [523.25f, 659.25f, 783.99f, 1046.5f];
     for (int i = 0; i < notes.Length; i++) s.Tone(i * 0.09f, 0.9f - i * 0.09f, notes[i], notes[i], 0.5f, bell, 0.003f, 4f);
 });
-// level objects: a chest's lid, a door, a button, a smashed box, a fuse and its blast, a rocket away and its hit, an item taken
+// level objects: a spring's boing, glass giving way, ground collapsing, a trap's bite, a puff, a blast, a crate
+Write("spring", 0.45f, s => { s.Tone(0, 0.42f, 140, 520, 0.8f, soft, 0.003f, 5f); s.Tone(0.02f, 0.35f, 290, 1100, 0.35f, pure, 0.003f, 7f); });
+Write("glass_break", 0.7f, s =>
+{
+    s.Noise(0, 0.6f, 0.8f, 0.95f, 9f);
+    float[] chimes = [2637f, 3520f, 3136f, 4186f, 2794f];
+    for (int i = 0; i < chimes.Length; i++) s.Tone(i * 0.045f, 0.35f, chimes[i], chimes[i] * 0.97f, 0.3f, bell, 0.001f, 14f);
+});
+Write("collapse", 1.0f, s => { s.Noise(0, 0.95f, 1f, 0.06f, 3.5f); s.Tone(0, 0.8f, 80, 38, 0.7f, soft, 0.01f, 4f); s.Noise(0.05f, 0.3f, 0.4f, 0.5f, 12f); });
+Write("trap", 0.35f, s => { s.Tone(0, 0.3f, 1480, 1180, 0.6f, bell, 0.001f, 11f); s.Noise(0, 0.08f, 0.7f, 0.7f, 40f); s.Tone(0, 0.2f, 180, 90, 0.6f, soft, 0.001f, 14f); });
+Write("poof", 0.4f, s => { s.Noise(0, 0.38f, 0.9f, 0.25f, 9f); s.Tone(0, 0.2f, 600, 250, 0.15f, pure, 0.01f, 12f); });
+Write("explosion", 1.1f, s => { s.Noise(0, 1.05f, 1f, 0.08f, 3f); s.Tone(0, 0.7f, 95, 30, 0.9f, soft, 0.002f, 4f); s.Noise(0, 0.15f, 0.6f, 0.8f, 20f); });
+Write("crate_break", 0.4f, s =>
+{
+    float[] cracks = [0f, 0.05f, 0.11f];
+    foreach (float t in cracks) s.Noise(t, 0.12f, 0.8f, 0.45f, 30f);
+    s.Tone(0, 0.25f, 230, 140, 0.5f, soft, 0.001f, 16f);
+});
+// used level objects: a chest's lid, a door, a button, a fuse, a rocket away and its hit, an item taken
 Write("chest_open", 0.6f, s =>
 {
     s.Tone(0, 0.32f, 180, 260, 0.35f, reed, 0.02f, 5f);
@@ -44,19 +62,7 @@ Write("button", 0.18f, s =>
     s.Noise(0, 0.02f, 0.4f, 0.7f, 200f);
     s.Tone(0.06f, 0.1f, 1400, 1400, 0.4f, bell, 0.002f, 30f);
 });
-Write("smash", 0.45f, s =>
-{
-    s.Noise(0, 0.4f, 1f, 0.45f, 9f);
-    s.Tone(0, 0.2f, 160, 60, 0.7f, soft, 0.001f, 20f);
-    for (int i = 0; i < 5; i++) s.Noise(0.05f + i * 0.06f, 0.05f, 0.4f, 0.9f, 60f);
-});
 Write("fuse", 0.3f, s => s.Noise(0, 0.28f, 0.6f, 0.95f, 3f));
-Write("explosion", 1.2f, s =>
-{
-    s.Noise(0, 1.15f, 1f, 0.12f, 3.5f);
-    s.Tone(0, 0.9f, 90, 35, 1f, soft, 0.002f, 4f);
-    s.Noise(0, 0.15f, 0.6f, 0.9f, 25f);
-});
 Write("rocket_launch", 0.6f, s =>
 {
     s.Noise(0, 0.55f, 0.8f, 0.35f, 4f);

@@ -236,6 +236,14 @@ internal sealed class StaticBatchCache : IDisposable
 
     public void EndFrame()
     {
+        // A batch none of whose objects was drawn this frame was not tracked at all: its objects are gone (a pane
+        // broken, a crate smashed), and what was drawn with them, the still shadow, must be drawn again.
+        foreach (var e in _entries.Values)
+            if (e.lastUsed != _frame && e.members.Count > 0)
+            {
+                DropVanished(e.members);
+                UnloadAll(e);
+            }
         _frame++;
         if (_frame % 60 != 0) return;
         foreach (var kv in _entries)

@@ -75,6 +75,18 @@ public class BoosterTests : IDisposable
     }
 
     [Fact]
+    public void SpeedTrail_PlaysWhileTheSpeedBoosterRuns()
+    {
+        var trail = game.Player.GetComponent<PlayerBoostEffect>()!.particle!;
+        var speed = Manager.speedBooster!;
+        Manager.UseBooster(speed, BoosterManagerZk.PlacementButton);
+        game.Host.Step(1 / 60f);
+        Assert.True(trail.isPlaying && trail.particle!.isPlaying);
+        game.Host.Run(speed.TimeUse + 0.1f);
+        Assert.False(trail.isPlaying);
+    }
+
+    [Fact]
     public void Revive_GivesTheShield_SoTheRevivedPlayerIsNotKilledAgainAtOnce()
     {
         game.Player.Die(true, false);

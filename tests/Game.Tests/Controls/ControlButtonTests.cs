@@ -110,15 +110,22 @@ public sealed class ControlButtonTests : IDisposable
     }
 
     [Fact]
-    public void Buttons_NameTheirKeys_OrThePadButtonsOnceAPadIsThere()
+    public void Buttons_NameTheirKeys_OrThePadButtonsWhileThePadIsInUse()
     {
         fx.Screen.ToggleFly(true);
         fx.Step();
         string Label(string path) => fx.Screen.transform.Find(path + "/Key")!.GetComponent<Vaultline.Engine.UI.Text>()!.text;
         Assert.Equal(("SPACE", "SHIFT"), (Label("FlyGroup/Up"), Label("FlyGroup/Down")));
 
+        // a pad plugged in changes nothing until it is used, and the keys take the labels back
         fx.Devices.GamepadConnected = true;
         fx.Step();
+        Assert.Equal("SPACE", Label("FlyGroup/Up"));
+        fx.Devices.Tap(KeyCode.JoystickButton3);
+        fx.Step(2);
         Assert.Equal(("RB", "LB"), (Label("FlyGroup/Up"), Label("FlyGroup/Down")));
+        fx.Devices.Tap(KeyCode.W);
+        fx.Step(2);
+        Assert.Equal("SPACE", Label("FlyGroup/Up"));
     }
 }

@@ -65,7 +65,6 @@ public static class BootSceneZk
         player.InputSource = Child(root, "InputManager").AddComponent<InputManagerZk>();
         if (GameArgs.Autoplay is { } script) AutoplayZk.Play(script);
         Child(root, "AppManager").AddComponent<AppManagerZk>().bgSound = BootRecordsZk.TryLoad<AudioClip>(MusicPath, "the music");
-        Child(root, "FailScreens").AddComponent<FailScreensStandInZk>();
         if (GameArgs.IsDev) Child(root, "DevelopmentKeys").AddComponent<DevelopmentKeysZk>();
     }
 
@@ -78,6 +77,7 @@ public static class BootSceneZk
         boosters.speedBooster = BootRecordsZk.TryLoad<BoosterZk>(SpeedBoosterPath, "the speed booster");
         boosters.timeToShowSpeed.AddRange([60f, 40f, 25f]);
         boosters.numDieToShowShield.AddRange([2, 5]);
+        if (gameplay.player is { } player) PlayerBoostEffect.Build(player);
     }
 
     static void BuildCamera() => CameraRigZk.BuildMainCamera(Root("Main Camera"));

@@ -2,8 +2,8 @@ using Vaultline.Engine;
 using Vaultline.Engine.UI;
 
 /// <summary>
-/// A label that says which control does something: <see cref="keyboardText"/>, or <see cref="padText"/> while a
-/// pad is connected. With a <see cref="buttonId"/> and no texts, the first key and pad button bound to that button of
+/// A label that says which control does something: <see cref="keyboardText"/>, or <see cref="padText"/> while the
+/// pad is what the player uses. With a <see cref="buttonId"/> and no texts, the first key and pad button bound to that button of
 /// the input manager (an on-screen button naming its key).
 /// </summary>
 public class InputHintZk : Behaviour
@@ -23,6 +23,7 @@ public class InputHintZk : Behaviour
             keyboardText = KeyNamesZk.First(binding.Keys);
             padText = KeyNamesZk.First(binding.PadButtons);
         }
-        label.text = Input.gamepadConnected && padText.Length > 0 ? padText : keyboardText;
+        bool pad = InputManagerZk.Ins?.IsUsingPad ?? Input.gamepadConnected;
+        label.text = pad && padText.Length > 0 ? padText : keyboardText;
     }
 }

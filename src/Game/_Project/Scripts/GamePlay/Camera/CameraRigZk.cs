@@ -23,6 +23,11 @@ public static class CameraRigZk
         go.AddComponent<CameraBrain>().defaultBlendTime = BlendTime;
         go.AddComponent<PostEffect>();
         go.AddComponent<PostEffectCamera>();
+        // a small sensor, so volumes of water know when the camera is inside them; casts never see it
+        go.layer = Layers.IgnoreRaycast;
+        var sensor = go.AddComponent<SphereCollider>();
+        sensor.radius = 0.1f;
+        sensor.isTrigger = true;
         return camera;
     }
 

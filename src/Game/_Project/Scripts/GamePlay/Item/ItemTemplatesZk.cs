@@ -22,7 +22,6 @@ public static class ItemTemplatesZk
     public const string Fish = Folder + "Fish";
     public const string RocketLauncher = Folder + "RocketLauncher";
     public const string Rocket = Folder + "Rocket";
-    public const string RocketBlast = "Prefabs/Effects/RocketBlast";
 
     public static void Register()
     {
@@ -33,7 +32,6 @@ public static class ItemTemplatesZk
         Resources.RegisterTemplate(Fish, () => BuildFish().gameObject);
         Resources.RegisterTemplate(RocketLauncher, () => BuildLauncher().gameObject);
         Resources.RegisterTemplate(Rocket, () => BuildRocket().gameObject);
-        Resources.RegisterTemplate(RocketBlast, () => EffectTemplatesZk.Blast("RocketBlast", 0.6f).gameObject);
     }
 
     static ItemZk Item(string name, out Transform graphic, float gripHalfWidth)
@@ -87,7 +85,7 @@ public static class ItemTemplatesZk
         spark.shape.shapeType = ParticleSystemShapeType.Sphere;
         spark.shape.radius = 0.01f;
         spark.additive = true;
-        spark.sharedMaterial = CharacterMaterialsZk.Unlit(Color.white);
+        spark.sharedMaterial = LevelMaterialsZk.Unlit(Color.white);
         item.freeConfig = Pose(new Vector3(0, 0.15f, 0), Vector3.Zero, 1f);
         item.backPackConfig = Pose(new Vector3(0, 0.05f, -0.16f), Vector3.Zero, 0.8f);
         return item;
@@ -163,10 +161,10 @@ public static class ItemTemplatesZk
         trail.colorOverLifetime.enabled = true;
         trail.colorOverLifetime.end = new Color(0.5f, 0.5f, 0.5f, 0f);
         trail.additive = true;
-        trail.sharedMaterial = CharacterMaterialsZk.Unlit(Color.white);
+        trail.sharedMaterial = LevelMaterialsZk.Unlit(Color.white);
         var bullet = root.AddComponent<RocketBullet>();
         bullet.explodeSound = Resources.Load<AudioClip>("Sounds/rocket_hit");
-        bullet.damageEffect = Resources.Load<GameObject>(RocketBlast)?.GetComponent<BurstEffectZk>();
+        bullet.damageEffect = LevelEffectTemplatesZk.Load(EffectTemplatesZk.RocketBlast);
         return bullet;
     }
 }

@@ -39,6 +39,9 @@ public static class LevelTemplatesZk
         Resources.RegisterTemplate(EndGate, () => BuildGate<EndGateZk>("EndGate", LevelColorsZk.EndGate));
         Resources.RegisterTemplate(TrapGround, () => Deadly<TrapGroundZk>("TrapGround", LevelColorsZk.Trap));
         Resources.RegisterTemplate(Void, BuildVoid);
+        LevelEffectTemplatesZk.Register();
+        MovingObjectTemplatesZk.Register();
+        HazardTemplatesZk.Register();
     }
 
     static GameObject Block(string name, Color colour)

@@ -31,7 +31,7 @@ public static class BoosterModelsZk
     static GameObject BuildShield()
     {
         var root = new GameObject("Shield");
-        RigMeshes.Part(root.transform, "Bubble", RigMeshes.sphere, CharacterMaterialsZk.Glass(new Color(0.45f, 0.75f, 1f, 0.45f)), Vector3.Zero, new Vector3(0.6f));
+        RigMeshes.Part(root.transform, "Bubble", RigMeshes.sphere, LevelMaterialsZk.SeeThrough(new Color(0.45f, 0.75f, 1f, 0.45f)), Vector3.Zero, new Vector3(0.6f));
         Glow(root.transform, "Crest", RigMeshes.roundedBox, Hex(0x3D8BFF), Vector3.Zero, new Vector3(0.26f, 0.32f, 0.08f));
         Glow(root.transform, "Star", RigMeshes.sphere, Hex(0xFFFFFF), new Vector3(0, 0.02f, -0.05f), new Vector3(0.1f));
         return root;

@@ -66,7 +66,7 @@ public static class PointTemplatesZk
         beam.shape.angle = 0f;
         beam.colorOverLifetime.enabled = true;
         beam.additive = true;
-        beam.sharedMaterial = CharacterMaterialsZk.Unlit(Color.white);
+        beam.sharedMaterial = LevelMaterialsZk.Unlit(Color.white);
         var model = Node(m, "Model", new Vector3(0, 0.3f + lift, 0));
         model.transform.localScale = new Vector3(modelScale);
         if (spinModel)

@@ -108,7 +108,7 @@ public static class InteractableTemplatesZk
         Part(bomb.transform, "Shell", RigMeshes.sphere, Hex(0x2E3038), new Vector3(0, 0.05f, 0), new Vector3(0.34f));
         Part(bomb.transform, "Fuse", RigMeshes.cylinder, Hex(0xC9A27A), new Vector3(0, 0.25f, 0), new Vector3(0.03f, 0.1f, 0.03f));
         var item = bomb.AddComponent<ChestBombItemZk>();
-        item.boomEffect = Resources.Load<GameObject>(EffectTemplatesZk.Explosion)?.GetComponent<BurstEffectZk>();
+        item.boomEffect = LevelEffectTemplatesZk.Load(LevelEffectTemplatesZk.Explosion);
         chest.insideItems.Add(item);
         return chest;
     }
@@ -270,9 +270,9 @@ public static class InteractableTemplatesZk
         Crate(new Vector3(-0.5f, 0.45f, 0), 0.9f);
         Crate(new Vector3(0.5f, 0.45f, 0.05f), 0.9f);
         Crate(new Vector3(0, 1.25f, 0), 0.75f);
-        var box = Interactable<AttackableBoxZk>(root, ActionType.Attack, new Vector3(0, 0.8f, -0.5f), "smash");
+        var box = Interactable<AttackableBoxZk>(root, ActionType.Attack, new Vector3(0, 0.8f, -0.5f), "crate_break");
         box.mainCollider = collider;
-        box.recylableEffect = Resources.Load<GameObject>(EffectTemplatesZk.Splinters)?.GetComponent<BurstEffectZk>();
+        box.recylableEffect = LevelEffectTemplatesZk.Load(LevelEffectTemplatesZk.CrateDebris);
         return box;
     }
 }

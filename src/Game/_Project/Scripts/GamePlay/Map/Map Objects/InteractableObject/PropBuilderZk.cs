@@ -19,10 +19,11 @@ public static class PropBuilderZk
     }
 
     public static GameObject Part(Transform parent, string name, Mesh mesh, Color colour, Vector3 position, Vector3 scale, Vector3? euler = null)
-        => RigMeshes.Part(parent, name, mesh, CharacterMaterialsZk.Get(colour), position, scale, euler);
+        => RigMeshes.Part(parent, name, mesh, LevelMaterialsZk.Get(colour), position, scale, euler);
 
+    /// <summary>A part that gives off its own colour: brass, lamps, gold.</summary>
     public static GameObject Glow(Transform parent, string name, Mesh mesh, Color colour, Vector3 position, Vector3 scale, Vector3? euler = null)
-        => RigMeshes.Part(parent, name, mesh, CharacterMaterialsZk.Glowing(colour, colour * 0.6f), position, scale, euler);
+        => RigMeshes.Part(parent, name, mesh, LevelMaterialsZk.Glowing(colour, colour * 0.6f), position, scale, euler);
 
     /// <summary>A solid box of <paramref name="size"/> around <paramref name="center"/> on <paramref name="go"/>.</summary>
     public static BoxCollider Solid(GameObject go, Vector3 size, Vector3 center)
@@ -61,7 +62,7 @@ public static class PropBuilderZk
         ps.colorOverLifetime.enabled = true;
         ps.colorOverLifetime.end = new Color(1f, 1f, 1f, 0f);
         ps.additive = glow;
-        ps.sharedMaterial = glow ? CharacterMaterialsZk.Unlit(Color.white) : CharacterMaterialsZk.Get(Color.white);
+        ps.sharedMaterial = LevelMaterialsZk.Unlit(Color.white);
         return ps;
     }
 }

@@ -1,0 +1,102 @@
+using Vaultline.Engine;
+using Vaultline.Engine.Rendering;
+
+/// <summary>
+/// Materials and small textures of the level objects, made once and shared (one batch per colour): plain, glowing,
+/// see-through and patterned (warning stripes, belt chevrons, a stream's ripples). Main thread only.
+/// </summary>
+public static class LevelMaterialsZk
+{
+    static readonly Dictionary<(Color colour, Color glow, bool lit), Material> plain = new();
+    static readonly Dictionary<Color, Material> clear = new();
+    static readonly Dictionary<string, Material> patterned = new();
+
+    public static Material Get(Color colour) => Get(colour, default, true);
+
+    public static Material Glowing(Color colour, Color glow) => Get(colour, glow, true);
+
+    public static Material Unlit(Color colour) => Get(colour, default, false);
+
+    /// <summary>Alpha from the colour, drawn after the solid parts.</summary>
+    public static Material SeeThrough(Color colour)
+    {
+        if (clear.TryGetValue(colour, out var m)) return m;
+        m = new Material(colour, "Level clear " + colour) { renderMode = RenderMode.Transparent, lit = false };
+        clear[colour] = m;
+        return m;
+    }
+
+    static Material Get(Color colour, Color glow, bool lit)
+    {
+        var key = (colour, glow, lit);
+        if (plain.TryGetValue(key, out var m)) return m;
+        m = new Material(colour, "Level object " + colour) { lit = lit };
+        if (glow.r + glow.g + glow.b > 0f) m.SetColor(Material.EmissionProperty, glow);
+        plain[key] = m;
+        return m;
+    }
+
+    /// <summary>Diagonal yellow and black bands: the edge of something that hurts.</summary>
+    public static Material WarningStripes => Patterned("stripes", () => Stripes(LevelObjectColorsZk.Warning, LevelObjectColorsZk.Dark), Color.white);
+
+    /// <summary>Chevrons pointing along +V, for belts (scrolled by the belt's animation, so each belt has its own copy).</summary>
+    public static Material BeltChevrons() => new(Color.white, "Belt") { mainTexture = Chevrons(LevelObjectColorsZk.Belt, LevelObjectColorsZk.Warning) };
+
+    /// <summary>Pale blue chevrons on clear ground, laid on a floor to show where the air pushes.</summary>
+    public static Material FloorArrows() => new(Color.white, "Arrows") { mainTexture = Chevrons(LevelObjectColorsZk.WindMark with { a = 0f }, LevelObjectColorsZk.WindMark), renderMode = RenderMode.Transparent, lit = false };
+
+    /// <summary>Light ripples on a dark ground, for streams (each stream scrolls its own copy).</summary>
+    public static Material Ripples(Color deep, Color light, Color glow)
+    {
+        var m = new Material(Color.white, "Stream") { mainTexture = RippleTexture(deep, light) };
+        m.SetColor(Material.EmissionProperty, glow);
+        return m;
+    }
+
+    static Material Patterned(string name, Func<Texture2D> texture, Color colour)
+    {
+        if (patterned.TryGetValue(name, out var m)) return m;
+        m = new Material(colour, "Level " + name) { mainTexture = texture() };
+        patterned[name] = m;
+        return m;
+    }
+
+    const int Size = 32;
+
+    static Texture2D Stripes(Color a, Color b)
+    {
+        var t = new Texture2D(Size, Size) { name = "Warning stripes", filterMode = FilterMode.Point };
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+                t.SetPixel(x, y, ((x + y) / 8) % 2 == 0 ? a : b);
+        t.Apply();
+        return t;
+    }
+
+    static Texture2D Chevrons(Color ground, Color mark)
+    {
+        var t = new Texture2D(Size, Size) { name = "Belt chevrons" };
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                // a "^" of two arms, four pixels thick
+                int arm = (y + Math.Abs(x - Size / 2)) % Size;
+                t.SetPixel(x, y, arm is >= 8 and < 13 ? mark : ground);
+            }
+        t.Apply();
+        return t;
+    }
+
+    static Texture2D RippleTexture(Color deep, Color light)
+    {
+        var t = new Texture2D(Size, Size) { name = "Ripples" };
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float wave = MathF.Sin((y + 3f * MathF.Sin(x * 0.4f)) * MathF.PI * 2f / 10f);
+                t.SetPixel(x, y, Color.Lerp(deep, light, MathF.Max(0f, wave) * 0.8f));
+            }
+        t.Apply();
+        return t;
+    }
+}
