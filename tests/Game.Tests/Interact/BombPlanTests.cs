@@ -22,8 +22,9 @@ public class BombPlanTests
         var planted = Vaultline.Engine.Time.time;
         while (Vaultline.Engine.Time.time - planted < plan.timeCountdown + 0.1f)
         {
+            // the countdown's first number comes with its tween's first step, the frame after the plant
             var text = plan.countDown!.timeText!.text;
-            if (shown.Count == 0 || shown[^1] != text) shown.Add(text);
+            if (text != "" && (shown.Count == 0 || shown[^1] != text)) shown.Add(text);
             scene.Run(1 / 60f);
         }
 

@@ -234,7 +234,9 @@ public static class InteractableTemplatesZk
         bob.timeDo1 = bob.timeDo2 = 0.6f;
         bob.alwayUpdate = false;
 
-        var timer = Node(t, "CountDown", new Vector3(0, 1.6f, 0)).AddComponent<TextCountdownZk>();
+        var countdown = Node(t, "CountDown", new Vector3(0, 1.6f, 0));
+        countdown.AddComponent<WorldLabelZk>();
+        var timer = countdown.AddComponent<TextCountdownZk>();
         var trigger = Trigger(root, new Vector3(1.6f, 2f, 1.6f), new Vector3(0, 1f, 0));
 
         var plan = Interactable<BombPlanZk>(root, ActionType.Item, new Vector3(0, 0.3f, 0), "fuse");
