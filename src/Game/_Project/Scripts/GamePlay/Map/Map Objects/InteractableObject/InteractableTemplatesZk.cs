@@ -119,7 +119,8 @@ public static class InteractableTemplatesZk
         var root = new GameObject(name);
         var t = root.transform;
         var half = DoorWidth / 2;
-        const float side = 1.6f;
+        // wide enough to close off the widest platform
+        const float side = 2.6f;
         for (var s = -1; s <= 1; s += 2)
         {
             var wall = Node(t, "Wall", new Vector3(s * (half + side / 2 + 0.1f), WallHeight / 2, 0));
@@ -229,10 +230,10 @@ public static class InteractableTemplatesZk
 
         var guide = Node(t, "Guide", new Vector3(0, 1.4f, 0));
         Glow(guide.transform, "Arrow", RigMeshes.cone, Hex(0xFFD54A), Vector3.Zero, new Vector3(0.3f, 0.4f, 0.3f), new Vector3(180, 0, 0));
-        var bob = guide.AddComponent<YoYoAnimation>();
-        bob.distance = 0.25f;
-        bob.timeDo1 = bob.timeDo2 = 0.6f;
-        bob.alwayUpdate = false;
+        var spin = guide.AddComponent<SpinningAnim>();
+        spin.spinY = true;
+        spin.timeDo = 2f;
+        spin.alwayUpdate = false;
 
         var countdown = Node(t, "CountDown", new Vector3(0, 1.6f, 0));
         countdown.AddComponent<WorldLabelZk>();
