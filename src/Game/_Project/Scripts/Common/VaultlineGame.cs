@@ -39,6 +39,7 @@ public static class VaultlineGame
             assets.AddLoader(new JsonAssetLoader(assets.RootFolder, recordTypes.Value) { LoadReference = assets.Load });
         LevelTemplatesZk.Register();
         CharacterTemplatesZk.RegisterAll();
+        EnemyTemplatesZk.Register();
         RateGUITemplate.Register(host);
         PlayGUITemplateZk.Register(host);
         SettingGUITemplateZk.Register(host);
