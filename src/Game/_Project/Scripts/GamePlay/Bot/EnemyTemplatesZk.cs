@@ -130,11 +130,7 @@ public static class EnemyTemplatesZk
         stand.AddComponent<BoxCollider>();
         var model = Model(root.transform, EnemyLooksZk.Statue);
         model.transform.localPosition = new Vector3(0, plinth, 0);
-        // the figure is driven by its own animator, not as a character
-        if (model.animator) Object.DestroyImmediate(model.animator!);
-        model.animator = null;
-        var figure = model.gameObject.AddComponent<TrapCharacterAnimator>();
-        figure.totalPoseType = TrapCharacterControllerZk.PoseCount;
+        var figure = model.GetComponent<TrapCharacterAnimator>()!;
         var box = root.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(3f, 2.6f, 3.2f);

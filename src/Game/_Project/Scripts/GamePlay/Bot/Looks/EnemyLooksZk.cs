@@ -45,6 +45,16 @@ public static class EnemyLooksZk
         var model = CharacterTemplatesZk.Build(look);
         model.GetComponent<Animator>()!.runtimeAnimatorController = controller;
         model.transform.localScale = new Vector3(scale);
+        if (ReferenceEquals(controller, TrapCharacterControllerZk.Shared)) MakeFigure(model);
         return model;
+    }
+
+    // the trap figure is driven by its own animator bridge, not as a character
+    static void MakeFigure(CharacterModelZk model)
+    {
+        if (model.animator) Object.DestroyImmediate(model.animator!);
+        model.animator = null;
+        if (model.GetComponent<CharacterHandsIKZk>() is { } hands) Object.DestroyImmediate(hands);
+        model.gameObject.AddComponent<TrapCharacterAnimator>().totalPoseType = TrapCharacterControllerZk.PoseCount;
     }
 }
