@@ -49,14 +49,7 @@ public sealed class PlayerRunRenderTests : IDisposable
         RenderSettings.Reset();
     }
 
-    private byte[] Frame()
-    {
-        _fx.window.BeginFrame();
-        _host.Step(1f / 60f);
-        var px = RaylibWindow.ReadPixels(out _, out _);
-        _fx.window.EndFrame();
-        return px;
-    }
+    private byte[] Frame() => _fx.Frame(_host);
 
     // the default skin's shirt
     private static bool Orange(byte r, byte g, byte b) => r > 190 && g is > 90 and < 190 && b < 90;

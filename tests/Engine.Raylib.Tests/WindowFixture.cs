@@ -28,6 +28,16 @@ public sealed class WindowFixture : IDisposable
         }
     }
 
+    /// <summary>Steps <paramref name="host"/> one frame of <paramref name="dt"/> in the window and answers its pixels (RGBA, bottom row first).</summary>
+    public byte[] Frame(GameHost host, float dt = 1f / 60f)
+    {
+        window.BeginFrame();
+        host.Step(dt);
+        var px = RaylibWindow.ReadPixels(out _, out _);
+        window.EndFrame();
+        return px;
+    }
+
     public void Dispose()
     {
         _ui?.Dispose();
