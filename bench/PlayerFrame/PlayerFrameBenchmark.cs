@@ -47,43 +47,54 @@ public sealed class PlayerFrameBenchmark : IBenchmark
         Measure.Report(Name, oursTime, Budget, "us/frame");
     }
 
-    /// <summary>Back and forth along the first platform (whichever side ran last), a jump every 1.5 s.</summary>
-    private static void Drive(ScriptedPlayerInputZk stick, Transform player, ref bool forward, int frame)
-    {
-        var z = player.position.Z;
-        if (forward && z > 1.5f) forward = false;
-        else if (!forward && z < -1.5f) forward = true;
-        stick.Move = new Vector2(0, forward ? 0.5f : -0.5f);
-        if (frame % 90 == 45) stick.PressJump();
-    }
-
     private static Action Hook(Behaviour target, string method) =>
         (Action)Delegate.CreateDelegate(typeof(Action), target,
             target.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!);
 
+    /// <summary>What both sides do before their frame: steer and move the clock on by a frame.</summary>
+    private abstract class Side(GameHost host, PlayerZk player, ScriptedPlayerInputZk stick)
+    {
+        private int frame;
+        private bool forward = true;
+
+        protected GameHost Host => host;
+        protected PlayerZk Player => player;
+        protected ScriptedPlayerInputZk Stick => stick;
+
+        public abstract void Frame();
+
+        // back and forth along the first platform (wherever the other side left the player), a jump every 1.5 s
+        protected void Begin()
+        {
+            var z = player.transform.position.Z;
+            if (forward && z > 1.5f) forward = false;
+            else if (!forward && z < -1.5f) forward = true;
+            stick.Move = new Vector2(0, forward ? 0.5f : -0.5f);
+            if (frame++ % 90 == 45) stick.PressJump();
+            host.Clock.timeAsDouble += Dt;
+            host.Clock.deltaTime = Dt;
+        }
+    }
+
     // the player's frame as the host runs it, without the rest of the game's frame
-    private sealed class PlayerSide(GameHost host, PlayerZk player, ScriptedPlayerInputZk stick)
+    private sealed class PlayerSide(GameHost host, PlayerZk player, ScriptedPlayerInputZk stick) : Side(host, player, stick)
     {
         private readonly Action update = Hook(player, "Update");
         private readonly Action stay = Hook(player.TriggerManager!, "Update");
         private readonly Action pivot = Hook(player.rotator!, "Update");
-        private int frame;
-        private bool forward = true;
 
-        public void Frame()
+        public override void Frame()
         {
-            Drive(stick, player.transform, ref forward, frame++);
-            host.Clock.timeAsDouble += Dt;
-            host.Clock.deltaTime = Dt;
+            Begin();
             update();
             stay();
             pivot();
-            host.Cameras.PostLateUpdate();
+            Host.Cameras.PostLateUpdate();
         }
     }
 
     // the motion of before: a motor on the controller's grounded flag, facing the run, a camera lerping behind
-    private sealed class PlainSide(GameHost host, PlayerZk player, ScriptedPlayerInputZk stick)
+    private sealed class PlainSide(GameHost host, PlayerZk player, ScriptedPlayerInputZk stick) : Side(host, player, stick)
     {
         private static readonly Vector3 Offset = new(0, 3.2f, -6.5f);
         private static readonly Vector3 LookOffset = new(0, 1.2f, 2f);
@@ -91,23 +102,19 @@ public sealed class PlayerFrameBenchmark : IBenchmark
         private readonly CharacterController controller = player.Controller!;
         private readonly Transform camera = Vaultline.Engine.Rendering.Camera.main!.transform;
         private readonly Transform facing = player.Graphic!.transform;
-        private int frame;
-        private bool forward = true;
 
-        public void Frame()
+        public override void Frame()
         {
-            Drive(stick, player.transform, ref forward, frame++);
-            host.Clock.timeAsDouble += Dt;
-            host.Clock.deltaTime = Dt;
-            var input = stick.Read();
-            var configs = player.moveConfigs;
+            Begin();
+            var input = Stick.Read();
+            var configs = Player.moveConfigs;
             var step = motor.Tick(new PlainMotionInput(input.Move, input.IsPressedJump, controller.isGrounded, false,
                 configs.BaseMoveSpeed, 1, configs.NormalJumpForce), configs, Dt);
             controller.Move(step);
             var v = motor.Velocity;
             // it turned its whole object; the graphic stands in here, so the camera pivot under the object keeps its heading
             if (v.X * v.X + v.Z * v.Z >= 0.25f) facing.rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(v.X, v.Z), 0, 0);
-            var target = player.transform.position;
+            var target = Player.transform.position;
             camera.position = Vector3.Lerp(camera.position, target + Offset, 1f - MathF.Exp(-8f * Dt));
             camera.LookAt(target + LookOffset);
         }

@@ -31,13 +31,7 @@ public sealed class PlayerRunRenderTests : IDisposable
     {
         _fx = fx;
         RenderSettings.Reset();
-        _host = TestHost.Create();
-        _host.Rendering.backend = fx.renderer;
-        _host.Rendering.screenWidth = W;
-        _host.Rendering.screenHeight = H;
-        var ui = _host.GetOrAddSystem<UISystem>();
-        ui.backend = fx.uiRenderer;
-        ui.SetScreenSize(W, H);
+        _host = fx.CreateHost(fx.uiRenderer);
         SdkSystem.Install(_host, new SdkSettings { OfflineNoAdverts = true });
         VaultlineGame.Boot(_host, []);
     }
