@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vaultline.Engine.Rendering;
+using Vaultline.Engine.Storage;
 using Vaultline.Engine.Testing;
 using Vaultline.Engine.UI;
 using Vaultline.Sdk;
@@ -33,6 +34,8 @@ public sealed class PlayerRunRenderTests : IDisposable
         RenderSettings.Reset();
         _host = fx.CreateHost(fx.uiRenderer);
         SdkSystem.Install(_host, new SdkSettings { OfflineNoAdverts = true });
+        // a returning player: the view was chosen before, so no first-play popup covers the character
+        PlayerPrefs.SetInt(PlayerPrefKeysZk.IS_SELECTED_VIEW, 1);
         VaultlineGame.Boot(_host, []);
     }
 
