@@ -38,11 +38,13 @@ public abstract class FrameBenchmark : IBenchmark
         settings.vsync = false;
         settings.frameCap = GraphicsSettings.Uncapped;
         host.Rendering.graphics = settings;
+        // the view is what is timed: no advert over it
+        Vaultline.Sdk.SdkSystem.Install(host, new Vaultline.Sdk.Settings.SdkSettings { OfflineNoAdverts = true });
         VaultlineGame.Boot(host, []);
         for (int i = 0; i < 3000 && GameObject.Find(WorldScenesZk.World1) == null; i++) loop.RunFrame();
         var player = GameObject.FindWithTag(TagNamesZk.Player)
             ?? throw new InvalidOperationException("the first world did not load: no player");
-        RacerStandIns.Spawn(player.transform, Racers);
+        BenchRacers.Spawn(player.transform, Racers);
         var settle = Stopwatch.StartNew();
         while (settle.Elapsed.TotalSeconds < SettleSeconds) loop.RunFrame();
 

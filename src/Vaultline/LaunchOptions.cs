@@ -13,6 +13,7 @@ public sealed record LaunchOptions
     public bool Dev { get; init; }
     public bool Cheat { get; init; }
     public string? AdvertPreview { get; init; }
+    public string? OpenScreen { get; init; }
     public bool DemoScene { get; init; }
     /// <summary>The characters gallery; with a step name it holds that step.</summary>
     public bool Characters { get; init; }
@@ -36,7 +37,7 @@ public sealed record LaunchOptions
     public IReadOnlyList<(string Name, string Value)> Graphics { get; init; } = [];
 
     public const string Usage =
-        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--enemies [STEP]] [--level-objects [NAME]] [--ui-demo] [--frame-times] [--dev] [--cheat] [--advert-preview interstitial|rewarded|app_open|banner] [--seed N]"
+        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--enemies [STEP]] [--level-objects [NAME]] [--ui-demo] [--frame-times] [--dev] [--cheat] [--advert-preview interstitial|rewarded|app_open|banner] [--open-screen SCREEN] [--seed N]"
         + " [--autoplay FILE.jsonl]"
         + " [--window WIDTHxHEIGHT] [--fullscreen] [--no-vsync]"
         + "\n  graphics (saved, as the settings page will): [--quality low|medium|high|auto] [--aa off|2x|4x|edge|preset]"
@@ -64,6 +65,7 @@ public sealed record LaunchOptions
                 "--dev" => o with { Dev = true },
                 "--cheat" => o with { Cheat = true },
                 "--advert-preview" => o with { AdvertPreview = OneOf(a, Next(), API.AdvertPreview.Kinds) },
+                "--open-screen" => o with { OpenScreen = Next() },
                 "--demo-scene" => o with { DemoScene = true },
                 "--characters" => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
                     ? o with { Characters = true, CharactersStep = args[++i] }

@@ -158,6 +158,7 @@ public static class Program
         if (options.Dev) flags.Add("--dev");
         if (options.Cheat) flags.Add("--cheat");
         if (options.AdvertPreview is { } preview) flags.Add("--advert-preview=" + preview);
+        if (options.OpenScreen is { } screen) flags.Add("--open-screen=" + screen);
         if (options.Autoplay != null)
         {
             flags.Add("--autoplay");

@@ -64,7 +64,7 @@ public class DataFolderStartupTests
         Assert.Equal(143, game.WaitForExit());
         var saved = data.Saved();
         // what was played before and after the take-over is on disk
-        Assert.Equal(1, saved.GetInt("check_point_count"));
+        Assert.Equal(1, saved.GetInt("day_login"));
         int frames = game.FramesRun();
         Assert.InRange(saved.GetInt("play_time"), frames / 60 - 2, frames / 60);
     }

@@ -92,14 +92,37 @@ Write("trap_catch", 0.6f, s =>
     s.Tone(0.02f, 0.45f, 932, 466, 0.35f, bell, 0.001f, 5f);
     s.Noise(0, 0.1f, 0.5f, 0.8f, 30f);
 });
+// The player's own sounds, quieter than the events around it: feet on stone, a push-off, landings, hands on a ledge.
+float[] stepPitches = [150f, 128f, 172f];
+for (int i = 0; i < stepPitches.Length; i++)
+{
+    float pitch = stepPitches[i];
+    Write("step_" + (i + 1), 0.09f, s => { s.Noise(0, 0.06f, 0.9f, 0.35f, 70f); s.Tone(0, 0.07f, pitch, pitch * 0.6f, 0.6f, soft, 0.001f, 55f); }, 0.35f);
+}
+Write("jump_push", 0.2f, s => { s.Noise(0, 0.18f, 0.8f, 0.5f, 16f); s.Tone(0, 0.08f, 170, 110, 0.7f, soft, 0.001f, 40f); s.Tone(0.01f, 0.15f, 340, 620, 0.25f, pure, 0.01f, 14f); }, 0.6f);
+Write("land_soft", 0.16f, s => { s.Noise(0, 0.1f, 0.9f, 0.25f, 45f); s.Tone(0, 0.12f, 120, 70, 0.8f, soft, 0.001f, 30f); }, 0.55f);
+Write("land_hard", 0.45f, s =>
+{
+    s.Tone(0, 0.4f, 95, 32, 1f, soft, 0.001f, 9f);
+    s.Noise(0, 0.3f, 0.9f, 0.1f, 14f);
+    s.Noise(0.01f, 0.08f, 0.5f, 0.6f, 50f);
+});
+float[] grabPitches = [260f, 210f];
+for (int i = 0; i < grabPitches.Length; i++)
+{
+    float pitch = grabPitches[i];
+    Write("climb_" + (i + 1), 0.3f, s => { s.Noise(0, 0.07f, 0.8f, 0.55f, 45f); s.Tone(0, 0.09f, pitch, pitch * 0.7f, 0.5f, soft, 0.001f, 40f); s.Noise(0.1f, 0.18f, 0.5f, 0.3f, 18f); }, 0.55f);
+}
 WriteMusic();
 
-void Write(string name, float seconds, Action<Synth> compose)
+void Write(string name, float seconds, Action<Synth> compose, float level = 1f)
 {
     var synth = new Synth(Rate, seconds);
     compose(synth);
     string path = Path.Combine(output, name + ".wav");
-    File.WriteAllBytes(path, WavWriter.Write(synth.Mono(), 1, Rate));
+    var samples = synth.Mono();
+    for (int i = 0; i < samples.Length; i++) samples[i] *= level;
+    File.WriteAllBytes(path, WavWriter.Write(samples, 1, Rate));
     Console.WriteLine($"{path}: {seconds:0.00} s");
 }
 

@@ -8,7 +8,7 @@ namespace Vaultline.Tools.UiArtGen;
 /// PNGs into the game's resources: `dotnet run --project tools/UiArtGen` from the repository root. Run by hand;
 /// the output is committed.
 /// </summary>
-public static class Program
+public static partial class Program
 {
     // one outline colour and width for every icon keeps them a set
     private static readonly Vector4 Ink = Hex("#2B2F4A");
@@ -25,6 +25,7 @@ public static class Program
         Write(outDir, "button", Button());
         Write(outDir, "pill", Pill());
         Write(outDir, "knob", Knob());
+        WriteScreenIcons(outDir, c);
         Write(outDir, "focus", Focus());
 
         Write(outDir, "icon_coin", Icon(p => Sdf.Circle(p, c, 48f), "#FFE066", "#F5A623", (pt, ctr) =>

@@ -23,8 +23,8 @@ internal sealed unsafe class ShadowPass : IDisposable
     private Material _depthMaterial;
     private Material _depthInstancedMaterial;
     private readonly GpuMeshCache _meshes;
-    private readonly InstanceBuffer _near = new();
-    private readonly InstanceBuffer[] _levels = [new(), new(), new()];
+    private readonly InstanceGroups _groups = new();
+    private readonly InstanceStream _stream = new();
     private readonly LowDetailMeshes _lowDetailMeshes;
     private ShadowMap _map;
     private bool _stillValid;
@@ -39,7 +39,6 @@ internal sealed unsafe class ShadowPass : IDisposable
         _meshes = meshes;
         _depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(false), ShaderSources.DepthFragment);
         _depthInstanced = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(true), ShaderSources.DepthFragment);
-        _depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depth;
         _depthInstancedMaterial = Raylib.LoadMaterialDefault();
@@ -146,6 +145,7 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     private void DrawStill(RenderFrame frame, RenderBatches batches, FramePlan plan, in MergedDraw.Cull cull)
     {
+        _groups.Clear();
         var meshes = frame.meshes.AsSpan();
         var all = batches.Batches;
         for (int b = 0; b < all.Length; b++)
@@ -161,18 +161,33 @@ internal sealed unsafe class ShadowPass : IDisposable
                 }
                 MergedDraw.End(_depthMaterial);
             }
-            var still = plan.Still(p);
-            if (still.Length == 0) continue;
-            _near.Clear();
-            foreach (int index in still)
+            foreach (int index in plan.Still(p))
             {
                 ref readonly var m = ref meshes[index];
                 if (!m.castShadows) continue;
                 ViewVolume.Sphere(all[b].mesh, m.localToWorld, out var c, out float r);
-                if (_map.volume.Visible(c, r)) _near.Add(m.localToWorld);
+                if (_map.volume.Visible(c, r)) _groups.For(all[b].mesh, null, null, 0).Add(InstanceStream.Of(m.localToWorld, default));
             }
-            Draw(all[b].mesh, _near);
         }
+        DrawGroups();
+    }
+
+    /// <summary>Draws what was gathered, one instanced draw per mesh, and starts a new gathering.</summary>
+    private void DrawGroups()
+    {
+        if (_groups.used.Count > 0)
+        {
+            _groups.Upload(_stream);
+            MergedDraw.Begin(_depthInstancedMaterial);
+            foreach (var g in _groups.used)
+                if (_meshes.TryGet(g.mesh, out var gpu))
+                {
+                    InstancedDraw.Draw(gpu, _stream, g.first, g.count, color: false);
+                    drawCalls++;
+                }
+            MergedDraw.End(_depthInstancedMaterial);
+        }
+        _groups.Clear();
     }
 
     private bool AnyMovingCaster(RenderFrame frame, RenderBatches batches, FramePlan plan)
@@ -196,33 +211,36 @@ internal sealed unsafe class ShadowPass : IDisposable
         if (!m.castShadows) return false;
         ViewVolume.Sphere(mesh, m.localToWorld, out var c, out float r);
         radius = r;
-        // smaller than a texel and a half of the map: its shadow cannot show
-        if (r < _map.halfWidth * 3f / _map.size || !_map.volume.Visible(c, r)) return false;
+        // a part this small (an eye, a hand) throws a shadow of a few texels that the filter all but wipes out
+        if (r < _map.halfWidth * 6f / _map.size || !_map.volume.Visible(c, r)) return false;
         distance2 = Vector3.DistanceSquared(c, _eye);
         float reach = _looseLimit + r + ShadowReach;
         if (distance2 > reach * reach) return false;
         return _view.Visible(c + _map.direction * (ShadowReach * 0.5f), r + ShadowReach * 0.5f);
     }
 
+    /// <summary>Moving casters, gathered per mesh across materials (depth has no colour): one draw per mesh and detail level.</summary>
     private void DrawMoving(RenderFrame frame, RenderBatches batches, FramePlan plan)
     {
         var meshes = frame.meshes.AsSpan();
         var all = batches.Batches;
+        float texelsPerMetre = _map.size / (2f * _map.halfWidth);
+        _groups.Clear();
         for (int b = 0; b < all.Length; b++)
         {
             var moving = plan.Moving(plan[b]);
             if (moving.Length == 0) continue;
             var mesh = all[b].mesh;
             var chain = _lowDetailMeshes.ChainOf(mesh);
-            foreach (var l in _levels) l.Clear();
-            float texelsPerMetre = _map.size / (2f * _map.halfWidth);
             foreach (int index in moving)
             {
                 ref readonly var m = ref meshes[index];
-                if (Casts(mesh, m, out float d2, out float r)) _levels[chain.Level(CoarseEnough(d2, r), r * texelsPerMetre)].Add(m.localToWorld);
+                // the shadow's outline is softened by the filter: half the texels do for the coarsest version
+                if (Casts(mesh, m, out float d2, out float r))
+                    _groups.For(chain[chain.Level(CoarseEnough(d2, r), r * texelsPerMetre * 0.5f)], null, null, 0).Add(InstanceStream.Of(m.localToWorld, default));
             }
-            for (int level = 0; level < _levels.Length; level++) Draw(chain[level], _levels[level]);
         }
+        DrawGroups();
     }
 
     /// <summary>
@@ -256,19 +274,9 @@ internal sealed unsafe class ShadowPass : IDisposable
         }
     }
 
-    private void Draw(EngineMesh mesh, InstanceBuffer instances)
-    {
-        int n = instances.count;
-        if (n == 0 || !_meshes.TryGet(mesh, out var gpu)) return;
-        if (n == 1) Raylib.DrawMesh(gpu, _depthMaterial, instances.items[0]);
-        else
-            fixed (Matrix4x4* p = instances.items)
-                Raylib.DrawMeshInstanced(gpu, _depthInstancedMaterial, p, n);
-        drawCalls++;
-    }
-
     public void Dispose()
     {
+        _stream.Dispose();
         _map.Dispose();
         Raylib.UnloadShader(_depth);
         Raylib.UnloadShader(_depthInstanced);

@@ -103,6 +103,23 @@ public sealed class ControlButtonTests : IDisposable
     }
 
     [Fact]
+    public void Rebound_TheNewKeyPressesTheButtonAndItsLabelFollows_TheOldOneNoLonger()
+    {
+        fx.Devices.Press(KeyCode.LeftShift);
+        fx.Step();
+        fx.Manager.Rebind(InputNamesZk.DOWN, [KeyCode.Q], [KeyCode.JoystickButton2]);
+        fx.Step();
+        Assert.False(fx.Manager.IsPressingDown);
+
+        fx.Devices.Release(KeyCode.LeftShift);
+        fx.Devices.Press(KeyCode.Q);
+        fx.Screen.ToggleFly(true);
+        fx.Step(2);
+        Assert.True(fx.Manager.IsPressingDown);
+        Assert.Equal("Q", fx.Screen.transform.Find("FlyGroup/Down/Key")!.GetComponent<Vaultline.Engine.UI.Text>()!.text);
+    }
+
+    [Fact]
     public void UnknownButtonName_ReadsAsNotPressed()
     {
         Assert.False(fx.Manager.IsPressing("Dash"));
@@ -110,15 +127,22 @@ public sealed class ControlButtonTests : IDisposable
     }
 
     [Fact]
-    public void Buttons_NameTheirKeys_OrThePadButtonsOnceAPadIsThere()
+    public void Buttons_NameTheirKeys_OrThePadButtonsWhileThePadIsInUse()
     {
         fx.Screen.ToggleFly(true);
         fx.Step();
         string Label(string path) => fx.Screen.transform.Find(path + "/Key")!.GetComponent<Vaultline.Engine.UI.Text>()!.text;
         Assert.Equal(("SPACE", "SHIFT"), (Label("FlyGroup/Up"), Label("FlyGroup/Down")));
 
+        // a pad plugged in changes nothing until it is used, and the keys take the labels back
         fx.Devices.GamepadConnected = true;
         fx.Step();
+        Assert.Equal("SPACE", Label("FlyGroup/Up"));
+        fx.Devices.Tap(KeyCode.JoystickButton3);
+        fx.Step(2);
         Assert.Equal(("RB", "LB"), (Label("FlyGroup/Up"), Label("FlyGroup/Down")));
+        fx.Devices.Tap(KeyCode.W);
+        fx.Step(2);
+        Assert.Equal("SPACE", Label("FlyGroup/Up"));
     }
 }

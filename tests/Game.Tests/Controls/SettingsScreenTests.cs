@@ -9,7 +9,8 @@ namespace Vaultline.Game.Tests.Controls;
 /// <summary>The settings popup in the running game, worked with the mouse and keys as a person would.</summary>
 public sealed class SettingsScreenTests : IDisposable
 {
-    readonly GameFixture game = new();
+    // a later launch: the character was chosen, so nothing covers the play screen
+    readonly GameFixture game = new(beforeBoot: () => VelaExtension.PlayerPrefsExtension.SetBool(PlayerPrefKeysZk.IS_SELECTED_VIEW, true));
 
     public SettingsScreenTests()
     {

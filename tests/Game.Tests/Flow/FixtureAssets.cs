@@ -18,7 +18,8 @@ internal sealed class FixtureAssets : IAssetLoader
             var world = new WorldDataZk { ID = name.ToLowerInvariant(), Name = name };
             for (var i = 1; i <= count; i++)
             {
-                var room = new RoomDataZk { ID = $"{world.ID}_room_{i}" };
+                // the course starts in the first room: it is reached from the start, as the shipped record says
+                var room = new RoomDataZk { ID = $"{world.ID}_room_{i}", DefaultUnlocked = worlds.Datas.Count == 0 && i == 1 };
                 world.Datas.Add(room);
                 assets[$"Datas/Worlds/{name}/Room{i}"] = room;
             }

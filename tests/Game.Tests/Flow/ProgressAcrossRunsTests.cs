@@ -71,7 +71,7 @@ public class ProgressAcrossRunsTests : IDisposable
         Assert.Equal(["skin_a", "skin_c"], skins.OwnedSkins().Select(s => s.ID));
         Assert.Equal("skin_c", skins.Using.ID);
         Assert.Equal(0, data.Coin);
-        Assert.Equal(1, data.CheckPointCount); // the first room, reached again on arrival
+        Assert.Equal(0, data.CheckPointCount); // the first room is reached from the start: no checkpoint counted
         Assert.InRange(GameplayManagerZk.Ins.PlayTime, 0, 3); // counting again from the wipe
         Assert.False(game.Rooms.rooms[2].Data!.IsUnlocked);
         Assert.True(ScreenFlowZk.IsOpen(ScreenNamesZk.SelectRole));

@@ -26,8 +26,10 @@ public class RoadOfOneEventTests
         Assert.Contains(Playing(), c => c == "music_loop");
         var start = game.Rooms.rooms[0].StartPoint!.position;
         Assert.InRange(Vector3.Distance(start, game.Player.transform.position), 0, 0.1f);
-        // standing in the first checkpoint from the teleport on reaches the first room
+        // the course starts reached in its first room: no stage-clear screen behind the loading screen, no count
         Assert.True(game.Rooms.rooms[0].Data!.IsUnlocked);
+        Assert.False(ScreenFlowZk.IsOpen(ScreenNamesZk.CheckPoint));
+        Assert.Equal(0, DataManagerZk.Ins!.CheckPointCount);
     }
 
     [Fact]
@@ -52,7 +54,7 @@ public class RoadOfOneEventTests
         Assert.Contains(Playing(), c => c == "checkpoint");
         Assert.Equal(["reach_room room_id=world1_room_3 view=tps", "reach_room room_id=world1_room_2 view=tps"], game.Analytics);
         Assert.Equal(1, PlayerPrefs.GetInt("FEATURE_UNLOCKED_world1_room_3"));
-        Assert.Equal(2, PlayerPrefs.GetInt(PlayerPrefKeysZk.CHECK_POINT_COUNT));
+        Assert.Equal(1, PlayerPrefs.GetInt(PlayerPrefKeysZk.CHECK_POINT_COUNT));
         // earlier subscribers (data manager, room manager) have run before a later one sees the event
         Assert.Equal(["world1_room_3 cp2shown=True room2stored=1"], seenBySubscriber);
         Assert.Equal([true, true, true, false, false], rooms.Select(r => r.ShowsReached));

@@ -57,6 +57,9 @@ public class RoomRunTests
                 if (jump) stick.PressJump();
             }
             game.Host.Step(dt);
+            // the player turns the offers down and replays the room, as soon as each screen is up
+            if (VelaExtension.GUI.GUIController.Ins.GetGUI<ReviveGUIZk>() is { IsOpen: true } revive) revive.OnClickNoThanksButton();
+            else if (VelaExtension.GUI.GUIController.Ins.GetGUI<RipGUIZk>() is { IsOpen: true } rip) rip.Replay();
 
             var at = player.transform.position;
             if (wasAlive && !player.IsAlive)

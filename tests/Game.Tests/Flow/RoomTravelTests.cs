@@ -111,7 +111,11 @@ public class RoomTravelTests
             // the fall towards the deadly floor may bring the rescue offer: turned down, the fall goes on
             Assert.True(game.Host.RunUntil(() =>
             {
-                if (VelaExtension.GUI.GUIController.Ins.GetGUI<GiftGUIZk>() is { } gift && gift.gameObject.activeSelf) gift.OnClickClose();
+                var screens = VelaExtension.GUI.GUIController.Ins;
+                if (screens.GetGUI<GiftGUIZk>() is { IsOpen: true } gift) gift.OnClickClose();
+                // dead: the revive offer turned down, the room replayed
+                if (screens.GetGUI<ReviveGUIZk>() is { IsOpen: true } revive) revive.OnClickNoThanksButton();
+                else if (screens.GetGUI<RipGUIZk>() is { IsOpen: true } rip) rip.Replay();
                 return replays > 0;
             }, 60 * 6), "never sent back");
             game.Host.Run(0.5f);

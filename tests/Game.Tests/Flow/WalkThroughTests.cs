@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vaultline.Engine;
 using Vaultline.Engine.Storage;
+using VelaExtension.GUI;
 
 namespace Vaultline.Game.Tests.Flow;
 
@@ -65,6 +66,8 @@ public class WalkThroughTests
             Assert.True(game.Host.RunUntil(() =>
             {
                 if (WorldLoaderZk.Ins!.IsLoading) return false;
+                // the stage-clear screen holds the game still until the player goes on
+                if (GUIController.Ins.GetGUI<CheckPointGUIZk>() is { IsOpen: true } clear) clear.Next();
                 pilot.Drive(WorldScenesZk.Courses[WorldLoaderZk.Ins.currentWorld!.Name]);
                 return ScreenFlowZk.IsOpen(ScreenNamesZk.RestartGame);
             }, 60 * 240), $"the end gate was never reached; rooms reached: {string.Join(", ", reached)}; player at {game.Player.transform.position}");
@@ -72,10 +75,10 @@ public class WalkThroughTests
         finally { CheckPointZk.OnReachRoom -= OnReach; }
 
         var allRooms = DataManagerZk.Ins!.Worlds!.AllRooms();
-        // the first room is reached by arriving in it, before the walk starts; then every room in course order
+        // the first room is reached from the start; then every room in course order
         Assert.Equal(allRooms.Skip(1).Select(r => r.ID), reached);
         Assert.All(allRooms, r => Assert.True(r.IsUnlocked, r.ID));
-        Assert.Equal(allRooms.Count, PlayerPrefs.GetInt(PlayerPrefKeysZk.CHECK_POINT_COUNT));
+        Assert.Equal(allRooms.Count - 1, PlayerPrefs.GetInt(PlayerPrefKeysZk.CHECK_POINT_COUNT));
         Assert.Equal("World2", WorldLoaderZk.Ins!.currentWorld!.Name);
     }
 }

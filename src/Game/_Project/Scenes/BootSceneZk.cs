@@ -65,7 +65,6 @@ public static class BootSceneZk
         player.InputSource = Child(root, "InputManager").AddComponent<InputManagerZk>();
         if (GameArgs.Autoplay is { } script) AutoplayZk.Play(script);
         Child(root, "AppManager").AddComponent<AppManagerZk>().bgSound = BootRecordsZk.TryLoad<AudioClip>(MusicPath, "the music");
-        Child(root, "FailScreens").AddComponent<FailScreensStandInZk>();
         if (GameArgs.IsDev) Child(root, "DevelopmentKeys").AddComponent<DevelopmentKeysZk>();
     }
 

@@ -10,6 +10,9 @@ public static class GameArgs
     /// <summary>An advert kind to show once play starts, for checking the overlays by eye: --advert-preview=KIND.</summary>
     public static string AdvertPreview { get; set; } = "";
 
+    /// <summary>A screen to open once play starts, for looking at it: --open-screen=SkinGUIZk.</summary>
+    public static string OpenScreen { get; set; } = "";
+
     /// <summary>A script that plays the controls once play starts: --autoplay FILE.</summary>
     public static AutoplayScriptZk? Autoplay { get; set; }
 
@@ -21,12 +24,18 @@ public static class GameArgs
     {
         IsDev = args.Contains("--dev");
         IsCheat = args.Contains("--cheat");
-        const string preview = "--advert-preview=";
-        AdvertPreview = "";
-        foreach (var arg in args)
-            if (arg.StartsWith(preview, StringComparison.Ordinal)) AdvertPreview = arg[preview.Length..];
+        AdvertPreview = Value(args, "--advert-preview=");
+        OpenScreen = Value(args, "--open-screen=");
         Autoplay = null;
         for (int i = 0; i + 1 < args.Count; i++)
             if (args[i] == "--autoplay") Autoplay = AutoplayScriptZk.Load(args[i + 1]);
+    }
+
+    static string Value(IReadOnlyList<string> args, string prefix)
+    {
+        var value = "";
+        foreach (var arg in args)
+            if (arg.StartsWith(prefix, StringComparison.Ordinal)) value = arg[prefix.Length..];
+        return value;
     }
 }

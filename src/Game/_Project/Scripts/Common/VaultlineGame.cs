@@ -25,6 +25,7 @@ public static class VaultlineGame
         StartupNoticesZk.CheckStorage(host.Prefs.Store);
         Register(host);
         GameExtensions.OnGameStart();
+        ScreenPreviewZk.Arm(GameArgs.OpenScreen);
         // The host starts in an empty scene of the boot scene's name: build into it now.
         BootSceneZk.Build();
     }
@@ -49,6 +50,7 @@ public static class VaultlineGame
         WorldScenesZk.Register();
         API.LoadingGUITemplate.Register();
         VelaExtension.GUI.VelaUITemplates.Register(host);
+        GameScreensZk.Register(host);
     }
 
     /// <summary>The loader of the game's JSON records on <paramref name="host"/>, once registered.</summary>

@@ -25,6 +25,9 @@ public class InputManagerZk : Singleton<InputManagerZk>, IPlayerInputSourceZk
     public bool IsPressedJump { get; private set; }
     public bool IsPressedAction { get; private set; }
 
+    /// <summary>The pad was used last (not the keys, the mouse or a finger): buttons then name pad buttons.</summary>
+    public bool IsUsingPad { get; private set; }
+
     /// <summary>A script's stick deflection while one plays (null: none); the stick takes it like the pad's.</summary>
     public Vector2? ScriptedMove { get; set; }
 
@@ -68,6 +71,22 @@ public class InputManagerZk : Singleton<InputManagerZk>, IPlayerInputSourceZk
         return null;
     }
 
+    /// <summary>Goes up by one on every <see cref="Rebind"/>: labels that name keys read the bindings again.</summary>
+    public int BindingsVersion { get; private set; }
+
+    /// <summary>The keys and pad buttons that press button <paramref name="id"/> from now on (a new binding when it had none).</summary>
+    public void Rebind(string id, KeyCode[] keys, KeyCode[] padButtons)
+    {
+        var binding = GetBinding(id);
+        if (binding is null) bindings.Add(new InputBindingZk(id, keys, padButtons));
+        else
+        {
+            binding.Keys = keys;
+            binding.PadButtons = padButtons;
+        }
+        BindingsVersion++;
+    }
+
     /// <summary>Whether a key, pad button or script holds the button (not a finger).</summary>
     public bool IsHeldByDevice(string id) => GetBinding(id) is { wasHeld: true };
 
@@ -80,6 +99,7 @@ public class InputManagerZk : Singleton<InputManagerZk>, IPlayerInputSourceZk
 
     protected override void Update()
     {
+        NoticeDevice();
         FeedBindings();
         // the space bar is bound to both "Jump" and "Up": it jumps and, while flying, rises
         IsPressingUp = IsPressing(InputNamesZk.UP);
@@ -122,6 +142,26 @@ public class InputManagerZk : Singleton<InputManagerZk>, IPlayerInputSourceZk
             }
             binding.wasHeld = held;
         }
+    }
+
+    void NoticeDevice()
+    {
+        if (!Input.gamepadConnected)
+        {
+            IsUsingPad = false;
+            return;
+        }
+        if (PadInUse()) IsUsingPad = true;
+        else if (Input.anyKeyDown || Input.touchCount > 0) IsUsingPad = false;
+    }
+
+    static bool PadInUse()
+    {
+        for (var key = KeyCode.JoystickButton0; key <= KeyCode.JoystickButton9; key++)
+            if (Input.GetKey(key)) return true;
+        for (var axis = GamepadAxis.LeftStickX; axis <= GamepadAxis.RightTrigger; axis++)
+            if (Input.GetGamepadAxis(axis) != 0f) return true;
+        return false;
     }
 
     bool IsTouched(string id)

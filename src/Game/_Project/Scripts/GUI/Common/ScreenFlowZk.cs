@@ -3,39 +3,59 @@ using VelaExtension;
 using VelaExtension.GUI;
 
 /// <summary>
-/// Where the game flow opens and closes its screens by name ("PlayGUIZk", "CheckPointGUIZk"...): it keeps the set
-/// of open screens, opens those that have a template through the screen manager, and announces each change.
+/// Where the game flow opens and closes its screens by name ("PlayGUIZk", "CheckPointGUIZk"...). A screen with a
+/// template is opened and closed through <see cref="GUIController"/>, and whether it is open is the screen's own
+/// answer (a popup closed by its own button is closed here too); a name without a template is only remembered.
+/// Each call through here is announced.
 /// </summary>
 public static class ScreenFlowZk
 {
     static readonly List<string> open = new();
+    static readonly List<string> openNow = new();
 
     public static event Action<string>? OnOpened;
     public static event Action<string>? OnClosed;
 
-    public static IReadOnlyList<string> OpenScreens => open;
+    /// <summary>The screens open now, in the order they were first opened through here.</summary>
+    public static IReadOnlyList<string> OpenScreens
+    {
+        get
+        {
+            openNow.Clear();
+            foreach (var screen in open)
+                if (IsOpen(screen)) openNow.Add(screen);
+            return openNow;
+        }
+    }
 
-    public static bool IsOpen(string screen) => open.Contains(screen);
+    public static bool IsOpen(string screen) => Made(screen) is { } gui ? gui.IsOpen : open.Contains(screen);
 
     public static void Open(string screen)
     {
         if (!open.Contains(screen)) open.Add(screen);
         VelaLogger.Log("[Screens] open " + screen);
-        if (HasTemplate(screen)) GUIController.Ins?.Open(screen);
+        if (HasTemplate(screen)) GUIController.Ins.Open(screen);
         OnOpened?.Invoke(screen);
     }
 
     public static void Close(string screen)
     {
-        if (!open.Remove(screen)) return;
+        if (!IsOpen(screen)) return;
+        open.Remove(screen);
         VelaLogger.Log("[Screens] close " + screen);
-        if (GUIController.Ins is { } screens && screens.instantiatedGUIs.ContainsKey(screen)) screens.Close(screen);
+        if (Made(screen) is { } gui) gui.Close();
         OnClosed?.Invoke(screen);
     }
 
-    // screens that are built (a template under "GUI/" + name) open for real; the others are names only so far
-    static bool HasTemplate(string screen) => GameHost.Current?.Assets.HasTemplate("GUI/" + screen) ?? false;
-
     /// <summary>Forgets every open screen (a new host starts with none).</summary>
     public static void Reset() => open.Clear();
+
+    static bool HasTemplate(string screen) => GameHost.Current?.Assets.HasTemplate("GUI/" + screen) ?? false;
+
+    // the screen made so far under that name, without making one
+    static BaseGUI? Made(string screen)
+    {
+        if (GameHost.Current is null || !HasTemplate(screen)) return null;
+        return GUIController.Ins.instantiatedGUIs.TryGetValue(screen, out var gui) && gui ? gui : null;
+    }
 }

@@ -133,7 +133,8 @@ public static class PlayGUITemplateZk
     /// <summary>The small label at the foot of a round button naming its key, or its pad button.</summary>
     static InputHintZk KeyHint(Transform face, float size, string key, string pad)
     {
-        var label = UIFactory.Text(face, "Key", "", (int)(size * 0.12f), HintInk);
+        // small buttons get a readable label all the same
+        var label = UIFactory.Text(face, "Key", "", (int)MathF.Max(15f, size * 0.12f), HintInk);
         label.raycastTarget = false;
         label.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, size * 0.1f), new Vector2(size * 0.7f, size * 0.16f));
         label.rectTransform.pivot = new Vector2(0.5f, 0f);

@@ -19,6 +19,9 @@ public abstract class BaseGUI : Behaviour
 
     public string GuiName => GetType().Name;
 
+    /// <summary>Between an Open and the next Close (true while the show animation plays, false from the start of the hide).</summary>
+    public bool IsOpen { get; private set; }
+
     /// <summary>The creation hook: the template was instantiated (or first activated).</summary>
     protected override void Awake() => SetUp();
 
@@ -28,11 +31,13 @@ public abstract class BaseGUI : Behaviour
     public virtual void Open()
     {
         gameObject.SetActive(true);
+        IsOpen = true;
         Anim().PlayAnim(GraphicState.Visible, OnOpened);
     }
 
     public virtual void Close()
     {
+        IsOpen = false;
         CloseCallback?.Invoke();
         CloseCallback = null;
         Anim().PlayAnim(GraphicState.Hidden, () =>

@@ -1,12 +1,21 @@
+using Vaultline.Engine.UI;
 using VelaExtension;
 using VelaExtension.GUI;
 
 /// <summary>
-/// The settings popup, opened from the play screen's pause button: it holds game time still while open (one pause
-/// request per open, released by each close) and carries the camera settings.
+/// The settings popup: sound, vibration, camera, controls and graphics, and the way to restart the game. It holds
+/// one pause request for each time it was opened.
 /// </summary>
 public class SettingGUIZk : BasePopupGUI
 {
+    public Button? restartGameButton;
+
+    public override void SetUp()
+    {
+        base.SetUp();
+        restartGameButton?.onClick.AddListener(RestartGame);
+    }
+
     public override void Open()
     {
         base.Open();
@@ -17,5 +26,11 @@ public class SettingGUIZk : BasePopupGUI
     {
         base.Close();
         VelaEManager.Ins.UnPause();
+    }
+
+    public void RestartGame()
+    {
+        Close();
+        GUIController.Ins.Open<RestartGameGUIZk>();
     }
 }

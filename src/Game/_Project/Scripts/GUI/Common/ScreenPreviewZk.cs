@@ -1,0 +1,38 @@
+using Vaultline.Engine;
+using Vaultline.Engine.Tweening;
+using VelaExtension.GUI;
+
+/// <summary>
+/// Opens one named screen when play first starts (--open-screen), to look at it without playing up to it; the first
+/// character choice is put away for it (which stores the choice as made: use a scratch --data-dir).
+/// </summary>
+public static class ScreenPreviewZk
+{
+    static string pending = "";
+
+    public static void Arm(string screen)
+    {
+        ScreenFlowZk.OnOpened -= OnOpened;
+        pending = screen;
+        if (screen.Length > 0) ScreenFlowZk.OnOpened += OnOpened;
+    }
+
+    static void OnOpened(string screen)
+    {
+        if (screen != ScreenNamesZk.Play || pending.Length == 0) return;
+        var name = pending;
+        pending = "";
+        ScreenFlowZk.OnOpened -= OnOpened;
+        if (GameHost.Current?.Assets.HasTemplate("GUI/" + name) != true)
+        {
+            Debug.LogWarning("--open-screen: no screen is called '" + name + "'");
+            return;
+        }
+        // after the rest of the start of play has opened what it opens
+        DOVirtual.DelayedCall(0.2f, () =>
+        {
+            if (name != nameof(SelectRoleGUIZk) && GUIController.Ins.GetGUI<SelectRoleGUIZk>() is { IsOpen: true } choice) choice.Close();
+            GUIController.Ins.Open(name);
+        });
+    }
+}

@@ -1,0 +1,89 @@
+using Vaultline.Engine;
+using Vaultline.Engine.UI;
+
+/// <summary>
+/// A price-or-advert button: with enough coins a click pays the price, otherwise it plays a rewarded video at the
+/// placement <see cref="ID"/>; either way <see cref="OnGetSucess"/> follows only once paid or rewarded. A price of 0
+/// is free.
+/// </summary>
+public class RewardButtonZk : Behaviour
+{
+    public const string EmptyIdError = "ID is Empty. Cant use this button.";
+
+    public int price;
+    public GameObject? adsGroup;
+    public GameObject? buyGroup;
+    public GameObject? freeGroup;
+    public Text? priceText;
+    public Button? button;
+    public bool canBuy;
+    public string ID = "";
+
+    public event Action? OnGetSucess;
+
+    public bool Interactable
+    {
+        get => button is not null && button.interactable;
+        set
+        {
+            if (button is not null) button.interactable = value;
+        }
+    }
+
+    protected override void Awake()
+    {
+        button ??= GetComponent<Button>();
+        button?.onClick.AddListener(OnClick);
+    }
+
+    protected override void Start()
+    {
+        Evaluate();
+        DataManagerZk.OnChangeCoin += OnChangeCoin;
+    }
+
+    protected override void OnDestroy() => DataManagerZk.OnChangeCoin -= OnChangeCoin;
+
+    public override void OnApplicationQuit() => DataManagerZk.OnChangeCoin -= OnChangeCoin;
+
+    public void SetPrice(int value)
+    {
+        price = value;
+        if (priceText) priceText!.text = PriceTextZk.Of(value);
+        Evaluate();
+    }
+
+    void OnChangeCoin(int balance) => Evaluate(balance);
+
+    void Evaluate() => Evaluate(DataManagerZk.Ins is { } data && data ? data.Coin : 0);
+
+    void Evaluate(int balance)
+    {
+        canBuy = balance >= price;
+        freeGroup?.SetActive(price == 0);
+        buyGroup?.SetActive(price > 0 && canBuy);
+        adsGroup?.SetActive(price > 0 && !canBuy);
+    }
+
+    public void OnClick()
+    {
+        if (string.IsNullOrEmpty(ID))
+        {
+            Debug.LogError(EmptyIdError);
+            return;
+        }
+        Evaluate();
+        if (!canBuy)
+        {
+            ScreenCallsZk.ShowRewarded(ID, watched =>
+            {
+                if (watched) OnGetSucess?.Invoke();
+            });
+            return;
+        }
+        if (DataManagerZk.Ins is { } data && data && data.SpendCoin(price)) OnGetSucess?.Invoke();
+    }
+
+    /// <summary>Grants without paying.</summary>
+    public void Get() => OnGetSucess?.Invoke();
+}

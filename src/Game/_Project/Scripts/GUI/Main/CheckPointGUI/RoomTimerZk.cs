@@ -1,0 +1,61 @@
+using Vaultline.Engine;
+using VelaExtension;
+
+/// <summary>
+/// Times the room being played on game time (it stands still while a popup pauses the game, while the player is
+/// dead or inactive) and keeps each room's best time. Made on first use; it starts in the room the player is in.
+/// </summary>
+public class RoomTimerZk : AutoInstantiateSingletonVela<RoomTimerZk>
+{
+    public readonly RoomTimesZk times = new();
+
+    public float Elapsed => times.Elapsed;
+
+    protected override void Awake()
+    {
+        CheckPointZk.OnReachRoom += OnReachRoom;
+        GameplayManagerZk.OnReplay += Restart;
+        GameplayManagerZk.OnInitMap += OnInitMap;
+        times.Begin(ScreenCallsZk.CurrentRoom);
+    }
+
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        base.OnDestroy();
+    }
+
+    public override void OnApplicationQuit() => Unsubscribe();
+
+    void Unsubscribe()
+    {
+        CheckPointZk.OnReachRoom -= OnReachRoom;
+        GameplayManagerZk.OnReplay -= Restart;
+        GameplayManagerZk.OnInitMap -= OnInitMap;
+    }
+
+    protected override void Update()
+    {
+        if (GameplayManagerZk.Ins is { } gameplay && gameplay && gameplay.player is { IsActivated: true, IsAlive: true })
+            times.Tick(Time.deltaTime);
+    }
+
+    /// <summary>The run was moved on by a skip or a teleport: it sets no time.</summary>
+    public void Invalidate() => times.Invalidate();
+
+    void Restart() => times.Begin(ScreenCallsZk.CurrentRoom);
+
+    void OnInitMap(CheckPointManagerZk rooms) => times.Begin(rooms.rooms.Count > 0 ? rooms.GetCurrentRoom().Data : null);
+
+    void OnReachRoom(RoomDataZk room)
+    {
+        var worlds = DataManagerZk.Ins?.Worlds;
+        RoomDataZk? before = null;
+        if (worlds is not null)
+        {
+            int index = worlds.GetIndex(room.ID);
+            if (index > 0) before = worlds.GetStage(index - 1);
+        }
+        times.Reach(room, before);
+    }
+}
