@@ -44,6 +44,7 @@ public static class VaultlineGame
         ItemTemplatesZk.Register();
         ItemCreatorTemplatesZk.Register();
         PointTemplatesZk.Register();
+        EnemyTemplatesZk.Register();
         RateGUITemplate.Register(host);
         PlayGUITemplateZk.Register(host);
         SettingGUITemplateZk.Register(host);
