@@ -65,8 +65,8 @@ public class RoomRunTests
             if (wasAlive && !player.IsAlive)
             {
                 log.Add($"{t:0.00}s died at {at}");
-                // the strip runs from 21.3 to 23.5; the ground probe's sphere meets it a capsule's radius before
-                diedOnStrip = at.Z is > 21.3f - 0.35f and < 23.5f;
+                // the capsule's front reaches the strip first, a radius before its middle does
+                diedOnStrip = at.Z is > 21.3f - PlayerBuilderZk.Radius and < 23.5f;
             }
             if (!wasAlive && player.IsAlive)
             {
