@@ -57,7 +57,9 @@ public static class WorldScenesZk
         // the first room shows every move: a running jump, a ledge to climb, deadly ground to jump, a ladder
         StartRoom(manager, c, Room(World1, 1), 0, 0);
         c.Platform(4, gap: 2.5f);
+        WorldPropsZk.Coins(c, 3);
         c.Ledge(1.7f, 4);
+        WorldPropsZk.Coins(c, 3);
         c.Platform(4, gap: 2.8f);
         c.TrapStrip(2.2f);
         c.Platform(3);
@@ -66,21 +68,31 @@ public static class WorldScenesZk
         c.Slope(6, 2);
 
         StartRoom(manager, c, Room(World1, 2), 2.6f, -0.5f);
+        // the key of the next room's door, in a chest on the way
+        WorldPropsZk.ItemChest(c, 2, "Item_Key", "World1/Room2_KeyChest", "World1/Room2_Key");
+        WorldPropsZk.BoosterPoint(c, 2, 2.3f, "Datas/Boosters/Booster_Speed");
         c.Ladder(3f);
         c.Platform(3, 3, gap: 2.5f);
+        WorldPropsZk.Crates(c, 1.5f, "World1/Room2_Crates");
         c.Platform(4, 3, gap: 2.0f, rise: 1f);
 
         StartRoom(manager, c, Room(World1, 3), 2.8f, 0);
+        WorldPropsZk.SkinPoint(c, 2, -2.3f, "Datas/Skins/Skin_Knight");
         c.Slope(6, 2);
         c.Platform(4);
+        WorldPropsZk.Door(c, 2, "World1/Room3_LockedDoor", locked: true);
         c.Ledge(1.6f);
         c.Platform(3, 3, gap: 3.0f);
         c.Platform(3, 2.5f, gap: 2.8f, x: 1.5f);
 
         StartRoom(manager, c, Room(World1, 4), 2.5f, 0.5f);
+        var button = WorldPropsZk.Button(c, 2, "World1/Room4_Button");
+        // the bomb for the cracked wall of the next room
+        WorldPropsZk.Pedestal(c, 2, "Item_Bomb", "World1/Room4_Bomb", -2.3f);
         // a hurdle with a full jump's length of floor behind it
         c.Platform(7);
         c.Hurdle(0.9f, 5);
+        WorldPropsZk.Gate(c, 1.5f, button);
         c.TrapStrip(2f);
         c.Platform(3);
         c.Platform(2.5f, 2.5f, gap: 2.6f, rise: 0.5f, x: -1);
@@ -90,11 +102,13 @@ public static class WorldScenesZk
         c.Platform(4);
 
         StartRoom(manager, c, Room(World1, 5), 3.0f, -1f);
+        WorldPropsZk.VehiclePoint(c, 2, 2.3f, "Datas/Vehicles/Jetpack");
         c.Ladder(3.5f);
         c.Platform(3, 3, gap: 3.0f);
         c.Slope(5, 1.5f, 3);
         c.Platform(4, 3, gap: 2.5f);
         c.Platform(8, 6, gap: 2.2f);
+        WorldPropsZk.BombAlcove(c, 5.5f, 3f, "World1/Room5_BombPlan", "Datas/Skins/Skin_Golden");
         var gate = c.Gate<WorldGateZk>(LevelTemplatesZk.WorldGate, 3);
         gate.worldData = Resources.Load<WorldDataZk>("Datas/Worlds/World2/World2");
         c.Void();
@@ -106,16 +120,23 @@ public static class WorldScenesZk
         var (manager, c) = Begin(World2, "Datas/Configs/ThemeDusk");
 
         StartRoom(manager, c, Room(World2, 1), 0, 0);
+        WorldPropsZk.TrapChest(c, 2, 2.3f, "World2/Room1_TrapChest");
+        WorldPropsZk.Pedestal(c, 2, "Item_Apple", "World2/Room1_Apple", -2.3f);
         c.Platform(3, 3, gap: 2.8f);
         c.Platform(3, 3, gap: 2.2f, rise: 1f);
         c.Ladder(3f);
         c.Platform(4, gap: 3.0f);
         c.TrapStrip(2.4f);
         c.Platform(4);
+        WorldPropsZk.CoinSpiral(c, 2, 9);
 
         StartRoom(manager, c, Room(World2, 2), 2.6f, 0);
+        WorldPropsZk.Pedestal(c, 4, "Item_Fish", "World2/Room2_Fish", -2.3f);
+        WorldPropsZk.Pedestal(c, 4, "Item_Bread", "World2/Room2_Bread", 2.3f);
+        WorldPropsZk.Door(c, 2, "World2/Room2_Door", locked: false);
         c.Slope(6, 2.5f);
         c.Platform(7);
+        WorldPropsZk.Coins(c, 4);
         c.Hurdle(1.0f, 5);
         c.Platform(2.5f, 2.5f, gap: 3.1f, x: -1.2f);
         c.Platform(2.5f, 2.5f, gap: 2.9f, rise: 0.8f, x: 1.2f);
@@ -126,6 +147,8 @@ public static class WorldScenesZk
         c.Platform(2, 2, gap: 2.7f);
         c.Platform(2, 2, gap: 3.0f, rise: -0.5f, x: 1);
         c.Platform(8, 6, gap: 2.5f, x: 0);
+        WorldPropsZk.Pedestal(c, 6.5f, "Item_RocketLauncher", "World2/Room3_RocketLauncher", -2.3f);
+        WorldPropsZk.BoosterPoint(c, 6.5f, 2.3f, "Datas/Boosters/Booster_Shield");
         c.Gate<EndGateZk>(LevelTemplatesZk.EndGate, 3);
         c.Void();
         Walkable(c);
