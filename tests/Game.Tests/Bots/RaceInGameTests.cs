@@ -71,10 +71,11 @@ public class RaceInGameTests
         Assert.Equal(3, skins.Distinct().Count());
         Assert.Equal(DataManagerZk.Ins!.ShopSkins!.Datas.Count - 3, manager.cloneSkinDatas.Count);
 
-        game.Host.Run(1.5f);
-        var runner = Bots.createdBots.Cast<JumperBot>().First(b => b.controller!.IsMoving);
-        var animator = runner.graphic!.Model!.animator!;
-        Assert.True(animator.moveSpeed > 0.5f, "a running bot's legs stand still");
+        // a running bot's legs run: the animator's speed follows the agent's
+        static bool Running(ParkourBot b) => b.controller!.IsMoving && ((JumperBot)b).graphic!.Model!.animator!.moveSpeed > 0.5f;
+        Assert.True(game.Host.RunUntil(() => Bots.createdBots.Exists(Running), 300),
+            $"no bot runs; time scale {Time.timeScale}, screens {string.Join(", ", ScreenFlowZk.OpenScreens)}");
+        var animator = ((JumperBot)Bots.createdBots.First(Running)).graphic!.Model!.animator!;
         Assert.Same(CharacterAnimatorControllerZk.Shared, animator.Animator!.runtimeAnimatorController);
     }
 

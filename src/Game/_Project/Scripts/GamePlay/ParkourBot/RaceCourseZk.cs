@@ -35,6 +35,8 @@ public static class RaceCourseZk
         var rooms = new List<Room>();
         var groupOf = new Dictionary<int, AreaPointGroup>();
         var pieces = cursor.Pieces;
+        // before any room's mesh is built from its objects
+        for (int i = 0; i < pieces.Count; i++) LeaveOutUnsteadyObjects(pieces[i].Room);
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
@@ -111,6 +113,25 @@ public static class RaceCourseZk
         return group;
     }
 
+    // Whatever moves, breaks, launches or kills is no floor in the bots' mesh (the mesh would stay where it was):
+    // they jump the stretch such objects span, as they do a gap.
+    static void LeaveOutUnsteadyObjects(Transform room)
+    {
+        for (int i = 0; i < room.childCount; i++)
+        {
+            var go = room.GetChild(i).gameObject;
+            if (go.GetComponent<NavMeshModifier>() is not null || !Unsteady(go)) continue;
+            var modifier = go.AddComponent<NavMeshModifier>();
+            modifier.ignoreFromBuild = true;
+            modifier.applyToChildren = true;
+        }
+    }
+
+    static bool Unsteady(GameObject go) =>
+        go.GetComponentInChildren<IGroundObjectZk>(true) is not null || go.GetComponentInChildren<TransporterZk>(true) is not null
+        || go.GetComponentInChildren<MoveObjectZk>(true) is not null || go.GetComponentInChildren<BreakableObjectZk>(true) is not null
+        || go.GetComponentInChildren<WaterTrigger>(true) is not null;
+
     static void Connect(List<Room> rooms, IReadOnlyList<CoursePieceZk> pieces, int from, int to, AreaPointGroup? nextGroup)
     {
         var a = pieces[from];
@@ -118,15 +139,6 @@ public static class RaceCourseZk
         var owner = RoomOf(rooms, a.Room);
         switch (b.Kind)
         {
-            case CoursePieceKind.Platform when b.Gap > 0f:
-                GapJump(owner, a, b, nextGroup);
-                break;
-            case CoursePieceKind.Platform when b.TopEnd - b.TopStart > StepHeight:
-                Climb(owner, b, ClimbLinkType.Normal);
-                break;
-            case CoursePieceKind.Platform when b.TopStart - b.TopEnd > StepHeight:
-                Jump(owner, "DropLink", new Vector3(b.X, a.TopEnd, b.StartZ - LinkInset), new Vector3(b.X, b.TopEnd, b.StartZ + LinkInset), 0f);
-                break;
             case CoursePieceKind.Ladder:
                 Climb(owner, b, ClimbLinkType.Lader);
                 break;
@@ -136,6 +148,22 @@ public static class RaceCourseZk
             case CoursePieceKind.Trap:
                 TrapJump(owner, b, nextGroup);
                 break;
+            // a gap, or a stretch crossed on something the mesh leaves out (a mover, a lift, a ship, glass, a belt)
+            case CoursePieceKind.Platform or CoursePieceKind.Stair or CoursePieceKind.Slope when b.StartZ - a.EndZ > 0.05f:
+                GapJump(owner, a, b, nextGroup);
+                break;
+            // a ledge of the platform's own
+            case CoursePieceKind.Platform when b.TopEnd - b.TopStart > StepHeight:
+                Climb(owner, b, ClimbLinkType.Normal);
+                break;
+            // raised on the spot by a spring or an updraft the mesh leaves out: a jump up
+            case CoursePieceKind.Platform or CoursePieceKind.Stair or CoursePieceKind.Slope when b.TopStart - a.TopEnd > StepHeight:
+                Jump(owner, "UpLink", new Vector3(a.X, a.TopEnd, a.EndZ - LinkInset), new Vector3(b.X, b.TopStart, b.StartZ + LinkInset),
+                    b.TopStart - a.TopEnd + 0.4f);
+                break;
+            case CoursePieceKind.Platform when a.TopEnd - b.TopEnd > StepHeight:
+                Jump(owner, "DropLink", new Vector3(b.X, a.TopEnd, b.StartZ - LinkInset), new Vector3(b.X, b.TopEnd, b.StartZ + LinkInset), 0f);
+                break;
         }
     }
 
@@ -144,10 +172,15 @@ public static class RaceCourseZk
         // take off where the two surfaces overlap sideways, or as near to that as the edges allow
         float x = Math.Clamp(b.X, a.X - MathF.Max(0f, a.Width / 2 - EdgeMargin), a.X + MathF.Max(0f, a.Width / 2 - EdgeMargin));
         float landX = Math.Clamp(x, b.X - MathF.Max(0f, b.Width / 2 - EdgeMargin), b.X + MathF.Max(0f, b.Width / 2 - EdgeMargin));
+        // a platform is level at its (risen) top; a stair or a slope starts at its first height
+        float landY = b.Kind == CoursePieceKind.Platform ? b.TopEnd : b.TopStart;
         var start = new Vector3(x, a.TopEnd, a.EndZ - LinkInset);
-        var end = new Vector3(landX, b.TopEnd, b.StartZ + LinkInset);
-        float rise = b.TopEnd - a.TopEnd;
-        Jump(owner, "GapLink", start, end, rise > 0f ? rise * 0.5f : 0f);
+        var end = new Vector3(landX, landY, b.StartZ + LinkInset);
+        float rise = landY - a.TopEnd;
+        // a long crossing (a lake) is one long leap: the higher, the longer
+        float length = Vector3.Distance(start, end);
+        float bonus = MathF.Max(rise > 0f ? rise * 0.5f + 0.2f : 0f, length * 0.22f - JumpForce);
+        Jump(owner, "GapLink", start, end, bonus);
         if (nextGroup is null) return;
         // just past the take-off edge: a bot that heads for it runs straight off into the gap
         var over = new Vector3(x, a.TopEnd, a.EndZ + 0.3f);
