@@ -6,7 +6,7 @@ using Vaultline.Engine;
 /// height of the surface the player is on, <see cref="End"/> the far edge of the last piece.
 /// Gaps and rises are in metres; the player's jump clears about 4 m on the flat and 1.6 m up.
 /// </summary>
-public sealed class RoomCursorZk
+public sealed partial class RoomCursorZk
 {
     public const float Depth = 4f;
 
