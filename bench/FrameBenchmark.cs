@@ -38,11 +38,14 @@ public abstract class FrameBenchmark : IBenchmark
         settings.vsync = false;
         settings.frameCap = GraphicsSettings.Uncapped;
         host.Rendering.graphics = settings;
+        // the view is what is timed: no advert over it, and a returning player's start (no first-run choice of view)
+        Vaultline.Sdk.SdkSystem.Install(host, new Vaultline.Sdk.Settings.SdkSettings { OfflineNoAdverts = true });
+        host.Prefs.Store.SetInt(PlayerPrefKeysZk.IS_SELECTED_VIEW, 1);
         VaultlineGame.Boot(host, []);
         for (int i = 0; i < 3000 && GameObject.Find(WorldScenesZk.World1) == null; i++) loop.RunFrame();
         var player = GameObject.FindWithTag(TagNamesZk.Player)
             ?? throw new InvalidOperationException("the first world did not load: no player");
-        RacerStandIns.Spawn(player.transform, Racers);
+        BenchRacers.Spawn(player.transform, Racers);
         var settle = Stopwatch.StartNew();
         while (settle.Elapsed.TotalSeconds < SettleSeconds) loop.RunFrame();
 

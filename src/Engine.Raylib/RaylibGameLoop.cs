@@ -84,6 +84,7 @@ public sealed class RaylibGameLoop : IDisposable
         var shot = window.EndFrame(screenshotPath);
         double drawMs = renderer.lastDrawMilliseconds + uiRenderer.lastDrawMilliseconds;
         overlay.Record(dt, (float)Math.Max(0.0, stepMs - drawMs), (float)drawMs, (float)System.Diagnostics.Stopwatch.GetElapsedTime(presenting).TotalMilliseconds);
+        overlay.ShowGraphics(_render.graphicsStatus);
         graphics.EndFrame();
         return shot;
     }

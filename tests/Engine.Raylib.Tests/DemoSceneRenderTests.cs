@@ -37,14 +37,7 @@ public sealed class DemoSceneRenderTests : IDisposable
         RenderSettings.Reset();
     }
 
-    private byte[] Frame()
-    {
-        _fx.window.BeginFrame();
-        _host.Step(1f / 60f);
-        var px = RaylibWindow.ReadPixels(out _, out _);
-        _fx.window.EndFrame();
-        return px;
-    }
+    private byte[] Frame() => _fx.Frame(_host);
 
     /// <summary>Share of pixels whose brightness differs by more than <paramref name="threshold"/> (0..255).</summary>
     private static float Changed(byte[] a, byte[] b, int threshold)
@@ -200,6 +193,43 @@ public sealed class DemoSceneRenderTests : IDisposable
         var single = Frame();
         if (Changed(moving, single, 6) >= 0.002f)
             Assert.Fail($"differs from single draws; see {PictureDump.Save("moving", moving, w, h)} and {PictureDump.Save("single", single, w, h)}");
+    }
+
+    [WindowFact]
+    public void MovingBalls_InThreePlainColours_ShareOneDrawPerPass_AndLookAsDrawnOneByOne()
+    {
+        int w = _fx.window.width, h = _fx.window.height;
+        var colours = new[] { new Color(0.9f, 0.2f, 0.2f), new Color(0.2f, 0.8f, 0.3f), new Color(0.2f, 0.3f, 0.9f) };
+        var balls = new List<Transform>();
+        for (int i = 0; i < 12; i++)
+        {
+            var ball = Primitives.Create(PrimitiveType.Sphere, "Ball", new Material(colours[i % 3]));
+            ball.transform.position = new System.Numerics.Vector3(-3f + i * 0.6f, 1.5f, 4f);
+            ball.transform.localScale = new System.Numerics.Vector3(0.5f);
+            balls.Add(ball.transform);
+        }
+        void Nudge()
+        {
+            foreach (var b in balls) b.position += new System.Numerics.Vector3(0f, 0.01f, 0f);
+        }
+        Frame();
+        Frame();
+        Nudge();
+        Frame();
+        int before = _fx.renderer.drawCalls;
+        foreach (var b in balls) b.gameObject.SetActive(false);
+        Frame();
+        int without = _fx.renderer.drawCalls;
+        foreach (var b in balls) b.gameObject.SetActive(true);
+        Nudge();
+        var batched = Frame();
+        Assert.Equal(12, _fx.renderer.movingObjects);
+        // at one distance they take one detail level: one draw in view and one in the shadow, whatever their colours
+        Assert.InRange(before - without, 1, 2);
+        _fx.renderer.instancing = false;
+        var single = Frame();
+        if (Changed(batched, single, 6) >= 0.002f)
+            Assert.Fail($"differs from single draws; see {PictureDump.Save("balls-batched", batched, w, h)} and {PictureDump.Save("balls-single", single, w, h)}");
     }
 
     [WindowFact]

@@ -1,4 +1,5 @@
 using Vaultline.Engine.RaylibBackend.UI;
+using Vaultline.Engine.Rendering;
 using Vaultline.Engine.Testing;
 using Vaultline.Engine.UI;
 
@@ -32,6 +33,12 @@ public sealed class FrameTimeOverlayTests : IDisposable
             _host.Step(1f / 60f);
         }, 60);
         Assert.Equal(0, bytes);
+        var status = new GraphicsStatus(QualityPreset.Auto, QualityPreset.Medium, 80, AntiAliasing.EdgeFilter, 1024, 45f, true, 14.2);
+        overlay.ShowGraphics(status);
+        Assert.Equal("graphics auto: medium, 80 %, edge aa", overlay.shownGraphics);
+        // the measured frame time moves every second; the line is only rewritten for what it shows
+        double ms = 14;
+        Assert.Equal(0, Allocations.SteadyBytes(() => overlay.ShowGraphics(status with { medianFrameMs = ms += 0.1 }), 60));
         overlay.Toggle();
         Assert.False(overlay.visible);
     }

@@ -16,8 +16,6 @@ internal sealed unsafe class LitShader : IDisposable
     {
         this.variant = variant;
         shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(variant), ShaderSources.LitFragment(variant));
-        if ((variant & LitVariant.Instanced) != 0)
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         // the shadow map rides in the occlusion slot so raylib binds it with the material's other maps
         shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(shader, "shadowMap");
         _texTransform = Loc("texTransform");

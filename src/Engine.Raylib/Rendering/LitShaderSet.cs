@@ -9,7 +9,7 @@ namespace Vaultline.Engine.RaylibBackend.Rendering;
 /// </summary>
 internal sealed class LitShaderSet : IDisposable
 {
-    private readonly LitShader?[] _programs = new LitShader?[32];
+    private readonly LitShader?[] _programs = new LitShader?[64];
     private FrameUniforms _frame;
     private Texture2D _shadowMap;
 
@@ -22,10 +22,9 @@ internal sealed class LitShaderSet : IDisposable
     }
 
     /// <summary>The program that draws <paramref name="m"/>, with its surface values set.</summary>
-    public LitShader Surface(EngineMaterial m, Texture2D texture, bool receiveShadows, bool instanced)
+    public LitShader Surface(EngineMaterial m, Texture2D texture, bool receiveShadows, LitVariant placement)
     {
-        var v = LitVariant.None;
-        if (instanced) v |= LitVariant.Instanced;
+        var v = placement & (LitVariant.Instanced | LitVariant.WorldSpace);
         if (m.mainTexture != null) v |= LitVariant.Textured;
         if (m.lit)
         {

@@ -5,7 +5,7 @@ namespace Vaultline.Engine.RaylibBackend.Rendering;
 internal enum LitVariant
 {
     None = 0,
-    /// <summary>Per-object matrices come from the instance attribute.</summary>
+    /// <summary>Per-object matrices and colours come from instance attributes (see <see cref="InstancedDraw"/>).</summary>
     Instanced = 1,
     /// <summary>The material has a texture (plain colours skip the fetch and its coordinates).</summary>
     Textured = 2,
@@ -15,4 +15,6 @@ internal enum LitVariant
     Shadows = 8,
     /// <summary>One shadow-map read instead of four: hard shadow edges, for the low preset.</summary>
     HardShadows = 16,
+    /// <summary>Vertices already in world space (merged static meshes): no per-object matrix to apply.</summary>
+    WorldSpace = 32,
 }

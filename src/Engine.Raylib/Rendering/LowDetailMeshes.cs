@@ -14,7 +14,10 @@ internal sealed class LowDetailMeshes
     private const float PartRadius = 0.25f;
 
     /// <summary>Below this radius on screen (pixels, or shadow-map texels) the coarsest version is drawn.</summary>
-    public const float TinyPixels = 5f;
+    public const float TinyPixels = 8f;
+
+    /// <summary>Below this radius on screen the far version is drawn, however near: its outline shows no corners yet.</summary>
+    public const float FullPixels = 40f;
 
     /// <summary>The detail levels of one mesh for this frame's batch: full, far and tiny (the last two may repeat the one before).</summary>
     public struct Chain
@@ -24,7 +27,7 @@ internal sealed class LowDetailMeshes
 
         /// <summary>0 full, 1 far, 2 tiny.</summary>
         public readonly int Level(bool isFar, float radiusPixels) =>
-            radiusPixels < TinyPixels && !ReferenceEquals(tiny, far) ? 2 : isFar && any ? 1 : 0;
+            radiusPixels < TinyPixels && !ReferenceEquals(tiny, far) ? 2 : (isFar || radiusPixels < FullPixels) && any ? 1 : 0;
 
         public readonly EngineMesh this[int level] => level == 0 ? full : level == 1 ? far : tiny;
     }
@@ -33,6 +36,7 @@ internal sealed class LowDetailMeshes
     {
         public int version;
         public EngineMesh? low;
+        public EngineMesh? tiny;
     }
 
     private readonly ConditionalWeakTable<EngineMesh, Entry> _made = new();
@@ -41,21 +45,37 @@ internal sealed class LowDetailMeshes
     public Chain ChainOf(EngineMesh mesh)
     {
         var far = For(mesh) ?? mesh;
-        var tiny = ReferenceEquals(far, mesh) ? mesh : far.lowDetail ?? far;
+        var tiny = far.lowDetail ?? TinyFor(mesh, far);
         return new Chain { full = mesh, far = far, tiny = tiny };
     }
 
-    /// <summary>The far version of <paramref name="mesh"/>, or null when it has none worth drawing.</summary>
-    public EngineMesh? For(EngineMesh mesh)
+    /// <summary>A blob of a few dozen triangles for a mesh (or its far version) without a coarsest one of its own.</summary>
+    private EngineMesh TinyFor(EngineMesh mesh, EngineMesh far)
     {
-        if (mesh.lowDetail != null) return mesh.lowDetail;
-        if (_made.TryGetValue(mesh, out var e) && e.version == mesh.version) return e.low;
-        e ??= new Entry();
-        if (!_made.TryGetValue(mesh, out _)) _made.Add(mesh, e);
-        e.version = mesh.version;
-        e.low = MeshSimplifier.Simplify(mesh);
-        return e.low;
+        var e = EntryOf(mesh);
+        return e.tiny ??= MeshSimplifier.Simplify(far, cells: 3, minTriangles: 32) ?? far;
     }
+
+    // a mesh whose vertices sit on a fine even grid (a rounded box) merges little at six cells; fewer will do
+    private static EngineMesh? Coarser(EngineMesh mesh) =>
+        MeshSimplifier.Simplify(mesh, cells: 6) ?? MeshSimplifier.Simplify(mesh, cells: 4) ?? MeshSimplifier.Simplify(mesh, cells: 3);
+
+    private Entry EntryOf(EngineMesh mesh)
+    {
+        if (_made.TryGetValue(mesh, out var e) && e.version == mesh.version) return e;
+        if (e == null)
+        {
+            e = new Entry();
+            _made.Add(mesh, e);
+        }
+        e.version = mesh.version;
+        e.low = mesh.lowDetail == null ? Coarser(mesh) : null;
+        e.tiny = null;
+        return e;
+    }
+
+    /// <summary>The far version of <paramref name="mesh"/>, or null when it has none worth drawing.</summary>
+    public EngineMesh? For(EngineMesh mesh) => mesh.lowDetail ?? EntryOf(mesh).low;
 
     /// <summary>
     /// Whether an object of bounding radius <paramref name="radius"/> at squared distance <paramref name="distance2"/>

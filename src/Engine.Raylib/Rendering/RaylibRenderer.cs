@@ -14,7 +14,7 @@ namespace Vaultline.Engine.RaylibBackend.Rendering;
 public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 {
     private readonly LitShaderSet _lit = new();
-    private readonly Shader _sky;
+    private readonly SkyPass _sky = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly RenderBatches _batches = new();
@@ -25,14 +25,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly WorldQuads _quads;
     private readonly ViewTarget _target = new();
     private FrameUniforms _uniforms;
-    private readonly SkyLocations _skyLoc;
 
     public RaylibRenderer(int shadowMapSize = 1024)
     {
         _shadows = new ShadowPass(shadowMapSize, _meshes, _lowDetail);
         _surfaces = new SurfacePass(_lit, _meshes, _textures, _lowDetail);
-        _sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        _skyLoc = new SkyLocations(_sky);
         _quads = new WorldQuads(_textures);
     }
 
@@ -150,11 +147,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         float pixelsPerRadian = _target.height / (2f * MathF.Tan(fov * MathF.PI / 360f));
         _surfaces.DrawOpaque(frame, _batches, _plan, volume, fogLimit, lowDetailDistance, pixelsPerRadian);
         // after the opaque pass, so the depth test skips the sky wherever something already stands
-        DrawSky(frame, view, projection);
+        var right = Vector3.Normalize(Vector3.Cross(up, forward));
+        _sky.Draw(frame.environment, cam.position, forward, right, up, view, projection, -GlSpace.ToGl(_uniforms.lightDir), _uniforms.lightColor,
+            fov, screenWidth / (float)screenHeight);
         SetCamera(view, projection);
         _surfaces.DrawTransparent(frame, _batches);
         drawCalls += _surfaces.drawCalls;
-        var right = Vector3.Normalize(Vector3.Cross(up, forward));
         _quads.Draw(frame, cam.position, right, up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -192,42 +190,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _lit.SetFrame(_uniforms, shadowMap);
     }
 
-    private void DrawSky(RenderFrame frame, Matrix4x4 view, Matrix4x4 projection)
-    {
-        ref readonly var env = ref frame.environment;
-        var invViewProj = Raymath.MatrixInvert(Raymath.MatrixMultiply(view, projection));
-        Raylib.SetShaderValueMatrix(_sky, _skyLoc.invViewProj, invViewProj);
-        Raylib.SetShaderValue(_sky, _skyLoc.viewPos, GlSpace.ToGl(frame.camera.position), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.top, GlSpace.Rgb(env.skyTopColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.horizon, GlSpace.Rgb(env.skyHorizonColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.bottom, GlSpace.Rgb(env.skyBottomColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.sunDir, -_uniforms.lightDir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.sunColor, _uniforms.lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _skyLoc.fogInfo, new Vector4(env.fog ? 1 : 0, 7f, 0, 0), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_sky, _skyLoc.fogColor, GlSpace.Rgb(env.fogColor), ShaderUniformDataType.Vec3);
-        SetCamera(Matrix4x4.Identity, Matrix4x4.Identity);
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Raylib.BeginShaderMode(_sky);
-        FullScreenQuad();
-        Raylib.EndShaderMode();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-    }
-
-    private static void FullScreenQuad()
-    {
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        // just short of the far plane: passes only where the depth buffer is still clear
-        const float z = 0.99999f;
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(-1, -1, z);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(1, -1, z);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(1, 1, z);
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(-1, 1, z);
-        Rlgl.End();
-    }
-
     public void Dispose()
     {
         _quads.Dispose();
@@ -237,19 +199,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _shadows.Dispose();
         _target.Dispose();
         _lit.Dispose();
-        Raylib.UnloadShader(_sky);
-    }
-
-    private readonly struct SkyLocations(Shader s)
-    {
-        public readonly int invViewProj = Raylib.GetShaderLocation(s, "invViewProj");
-        public readonly int viewPos = Raylib.GetShaderLocation(s, "viewPos");
-        public readonly int top = Raylib.GetShaderLocation(s, "skyTop");
-        public readonly int horizon = Raylib.GetShaderLocation(s, "skyHorizon");
-        public readonly int bottom = Raylib.GetShaderLocation(s, "skyBottom");
-        public readonly int sunDir = Raylib.GetShaderLocation(s, "sunDir");
-        public readonly int sunColor = Raylib.GetShaderLocation(s, "sunColor");
-        public readonly int fogInfo = Raylib.GetShaderLocation(s, "fogInfo");
-        public readonly int fogColor = Raylib.GetShaderLocation(s, "fogColor");
+        _sky.Dispose();
     }
 }

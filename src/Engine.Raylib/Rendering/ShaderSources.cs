@@ -13,7 +13,10 @@ internal static class ShaderSources
         // a fixed slot clear of raylib's own attributes: the lit and depth programs share the mesh's vertex array,
         // and a slot picked by the linker could overwrite its texcoord or normal bindings
         layout(location = 10) in mat4 instanceTransform;
-        #else
+        // each instance brings its own colour, so objects of one shape in different plain colours share a draw
+        layout(location = 14) in vec4 instanceColor;
+        out vec4 fragTint;
+        #elif !defined(WORLD)
         uniform mat4 matModel;
         #endif
         uniform mat4 mvp;
@@ -32,21 +35,33 @@ internal static class ShaderSources
         #endif
         void main()
         {
+        #ifdef WORLD
+            vec4 world = vec4(vertexPosition, 1.0);
+            gl_Position = mvp * world;
+        #else
         #ifdef INSTANCED
             mat4 model = instanceTransform;
-            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            // the world point times the view: two matrix-vector products, not a matrix product per vertex
+            gl_Position = mvp * world;
+            fragTint = instanceColor;
         #else
             mat4 model = matModel;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-        #endif
             vec4 world = model * vec4(vertexPosition, 1.0);
+        #endif
+        #endif
             fragPosition = world.xyz;
         #ifdef LIT
+        #ifdef WORLD
+            fragNormal = vertexNormal;
+        #else
             // for rotate-and-scale matrices the inverse transpose is the matrix with each axis divided by its
             // squared length: keeps normals right on stretched boxes without a per-vertex inverse
             mat3 m = mat3(model);
             vec3 invScale2 = 1.0 / max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-8));
             fragNormal = m * (vertexNormal * invScale2);
+        #endif
         #endif
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
@@ -63,6 +78,7 @@ internal static class ShaderSources
 
     private static string Defines(LitVariant v) =>
         ((v & LitVariant.Instanced) != 0 ? "#define INSTANCED\n" : "")
+        + ((v & LitVariant.WorldSpace) != 0 ? "#define WORLD\n" : "")
         + ((v & LitVariant.Textured) != 0 ? "#define TEXTURED\n" : "")
         + ((v & LitVariant.Lit) != 0 ? "#define LIT\n" : "")
         + ((v & LitVariant.Lit) != 0 && (v & LitVariant.Shadows) != 0 ? "#define SHADOWS\n" : "")
@@ -70,7 +86,11 @@ internal static class ShaderSources
 
     private const string LitFragmentBody = """
         in vec3 fragPosition;
+        #ifdef INSTANCED
+        in vec4 fragTint;
+        #else
         uniform vec4 colDiffuse;
+        #endif
         uniform vec3 emission;
         uniform vec3 viewPos;
         uniform vec4 fogParams;
@@ -124,10 +144,15 @@ internal static class ShaderSources
 
         void main()
         {
-        #ifdef TEXTURED
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+        #ifdef INSTANCED
+            vec4 tint = fragTint;
         #else
-            vec4 base = colDiffuse;
+            vec4 tint = colDiffuse;
+        #endif
+        #ifdef TEXTURED
+            vec4 base = texture(texture0, fragTexCoord) * tint;
+        #else
+            vec4 base = tint;
         #endif
             vec3 color = base.rgb;
         #ifdef LIT
@@ -167,7 +192,7 @@ internal static class ShaderSources
         void main()
         {
         #ifdef INSTANCED
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
         #else
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
@@ -198,24 +223,14 @@ internal static class ShaderSources
         }
         """;
 
-    // the far-plane point is linear across the screen, so the corners' points interpolate exactly
+    // The sky's colour changes smoothly with the view direction, so it is worked out at the corners of a coarse grid
+    // over the screen and blended across each cell: no per-pixel sums for the largest area of most frames. The sun's
+    // disc, too small for the grid, is a quad of its own.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        uniform mat4 mvp;
         uniform mat4 invViewProj;
-        out vec4 farPoint;
-        void main()
-        {
-            farPoint = invViewProj * vec4(vertexTexCoord * 2.0 - 1.0, 1.0, 1.0);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string SkyFragment = """
-        #version 330
-        in vec4 farPoint;
         uniform vec3 viewPos;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
@@ -224,16 +239,38 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform vec4 fogInfo;
         uniform vec3 fogColor;
-        out vec4 finalColor;
+        out vec3 skyColor;
         void main()
         {
+            vec4 farPoint = invViewProj * vec4(vertexTexCoord * 2.0 - 1.0, 1.0, 1.0);
             vec3 dir = normalize(farPoint.xyz / farPoint.w - viewPos);
             float y = dir.y;
             vec3 col = y >= 0.0 ? mix(skyHorizon, skyTop, pow(y, 0.55)) : mix(skyHorizon, skyBottom, pow(-y, 0.35));
             float s = max(dot(dir, sunDir), 0.0);
-            col += sunColor * (smoothstep(0.9993, 0.9997, s) * 1.5 + pow(s, 24.0) * 0.28 + pow(s, 4.0) * 0.06);
+            col += sunColor * (pow(s, 24.0) * 0.28 + pow(s, 4.0) * 0.06);
             if (fogInfo.x > 0.5) col = mix(col, fogColor, exp(-abs(y) * fogInfo.y));
-            finalColor = vec4(col, 1.0);
+            skyColor = col;
+            gl_Position = vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 skyColor;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(skyColor, 1.0); }
+        """;
+
+    /// <summary>The sun's disc over the sky: a quad whose corners are two and a bit degrees from its middle.</summary>
+    public const string SunFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float degreesOut = length(fragTexCoord * 2.0 - 1.0) * 2.2;
+            finalColor = vec4(sunColor * 1.5, smoothstep(2.14, 1.4, degreesOut));
         }
         """;
 

@@ -23,8 +23,11 @@ internal sealed unsafe class ShadowPass : IDisposable
     private Material _depthMaterial;
     private Material _depthInstancedMaterial;
     private readonly GpuMeshCache _meshes;
-    private readonly InstanceBuffer _near = new();
-    private readonly InstanceBuffer[] _levels = [new(), new(), new()];
+    private readonly InstanceGroups _groups = new();
+    private readonly InstanceGroups _stillGroups = new();
+    private TexelRect _lastMovers = TexelRect.Empty;
+    private bool _liveStale = true;
+    private readonly InstanceStream _stream = new();
     private readonly LowDetailMeshes _lowDetailMeshes;
     private ShadowMap _map;
     private bool _stillValid;
@@ -39,7 +42,6 @@ internal sealed unsafe class ShadowPass : IDisposable
         _meshes = meshes;
         _depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(false), ShaderSources.DepthFragment);
         _depthInstanced = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(true), ShaderSources.DepthFragment);
-        _depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depth;
         _depthInstancedMaterial = Raylib.LoadMaterialDefault();
@@ -60,6 +62,7 @@ internal sealed unsafe class ShadowPass : IDisposable
             _map.Dispose();
             _map = new ShadowMap(value);
             _stillValid = false;
+            _liveStale = true;
         }
     }
 
@@ -87,6 +90,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         if (!plan.batching)
         {
             _stillValid = false;
+            _liveStale = true;
             Begin(_map.live, clear: true);
             DrawEach(frame, batches);
             End();
@@ -100,11 +104,15 @@ internal sealed unsafe class ShadowPass : IDisposable
             _stillValid = true;
             _stillVersion = plan.stillVersion;
             stillRedrawn = true;
+            _liveStale = true;
         }
-        if (!AnyMovingCaster(frame, batches, plan)) return _map.still.depth;
+        var movers = GatherMoving(frame, batches, plan);
+        if (_groups.used.Count == 0) return _map.still.depth;
         if (GlFunctions.available)
         {
-            CopyDepth(_map.still, _map.live);
+            // only where movers stood last frame or stand now does the live map differ from the still one
+            CopyDepth(_map.still, _map.live, _liveStale ? TexelRect.Whole(_map.size) : movers.Union(_lastMovers));
+            _liveStale = false;
             Begin(_map.live, clear: false);
         }
         else
@@ -113,7 +121,8 @@ internal sealed unsafe class ShadowPass : IDisposable
             Begin(_map.live, clear: true);
             DrawStill(frame, batches, plan, cull);
         }
-        DrawMoving(frame, batches, plan);
+        _lastMovers = movers;
+        DrawGroups(_groups);
         End();
         movingDrawn = true;
         return _map.live.depth;
@@ -134,18 +143,19 @@ internal sealed unsafe class ShadowPass : IDisposable
         Raylib.EndTextureMode();
     }
 
-    private void CopyDepth(ShadowTarget from, ShadowTarget to)
+    private static void CopyDepth(ShadowTarget from, ShadowTarget to, TexelRect r)
     {
+        if (r.empty) return;
         Rlgl.DrawRenderBatchActive();
-        int s = _map.size;
         GlFunctions.BindFramebuffer(GlFunctions.ReadFramebuffer, from.target.Id);
         GlFunctions.BindFramebuffer(GlFunctions.DrawFramebuffer, to.target.Id);
-        GlFunctions.BlitFramebuffer(0, 0, s, s, 0, 0, s, s, GlFunctions.DepthBufferBit, GlFunctions.Nearest);
+        GlFunctions.BlitFramebuffer(r.x0, r.y0, r.x1, r.y1, r.x0, r.y0, r.x1, r.y1, GlFunctions.DepthBufferBit, GlFunctions.Nearest);
         GlFunctions.BindFramebuffer(GlFunctions.Framebuffer, 0);
     }
 
     private void DrawStill(RenderFrame frame, RenderBatches batches, FramePlan plan, in MergedDraw.Cull cull)
     {
+        _stillGroups.Clear();
         var meshes = frame.meshes.AsSpan();
         var all = batches.Batches;
         for (int b = 0; b < all.Length; b++)
@@ -161,28 +171,33 @@ internal sealed unsafe class ShadowPass : IDisposable
                 }
                 MergedDraw.End(_depthMaterial);
             }
-            var still = plan.Still(p);
-            if (still.Length == 0) continue;
-            _near.Clear();
-            foreach (int index in still)
+            foreach (int index in plan.Still(p))
             {
                 ref readonly var m = ref meshes[index];
                 if (!m.castShadows) continue;
                 ViewVolume.Sphere(all[b].mesh, m.localToWorld, out var c, out float r);
-                if (_map.volume.Visible(c, r)) _near.Add(m.localToWorld);
+                if (_map.volume.Visible(c, r)) _stillGroups.For(all[b].mesh, null, null, 0).Add(InstanceStream.Of(m.localToWorld, default));
             }
-            Draw(all[b].mesh, _near);
         }
+        DrawGroups(_stillGroups);
     }
 
-    private bool AnyMovingCaster(RenderFrame frame, RenderBatches batches, FramePlan plan)
+    /// <summary>Draws what was gathered, one instanced draw per mesh, and starts a new gathering.</summary>
+    private void DrawGroups(InstanceGroups groups)
     {
-        var meshes = frame.meshes.AsSpan();
-        var all = batches.Batches;
-        for (int b = 0; b < all.Length; b++)
-            foreach (int index in plan.Moving(plan[b]))
-                if (Casts(all[b].mesh, meshes[index], out _, out _)) return true;
-        return false;
+        if (groups.used.Count > 0)
+        {
+            groups.Upload(_stream);
+            MergedDraw.Begin(_depthInstancedMaterial);
+            foreach (var g in groups.used)
+                if (_meshes.TryGet(g.mesh, out var gpu))
+                {
+                    InstancedDraw.Draw(gpu, _stream, g.first, g.count, color: false);
+                    drawCalls++;
+                }
+            MergedDraw.End(_depthInstancedMaterial);
+        }
+        groups.Clear();
     }
 
     /// <summary>
@@ -196,33 +211,51 @@ internal sealed unsafe class ShadowPass : IDisposable
         if (!m.castShadows) return false;
         ViewVolume.Sphere(mesh, m.localToWorld, out var c, out float r);
         radius = r;
-        // smaller than a texel and a half of the map: its shadow cannot show
-        if (r < _map.halfWidth * 3f / _map.size || !_map.volume.Visible(c, r)) return false;
+        // a part this small (an eye, a hand) throws a shadow of a few texels that the filter all but wipes out
+        if (r < _map.halfWidth * 6f / _map.size || !_map.volume.Visible(c, r)) return false;
         distance2 = Vector3.DistanceSquared(c, _eye);
         float reach = _looseLimit + r + ShadowReach;
         if (distance2 > reach * reach) return false;
         return _view.Visible(c + _map.direction * (ShadowReach * 0.5f), r + ShadowReach * 0.5f);
     }
 
-    private void DrawMoving(RenderFrame frame, RenderBatches batches, FramePlan plan)
+    /// <summary>
+    /// Gathers the moving casters per mesh across materials (depth has no colour), for one draw per mesh and detail
+    /// level; answers the texels of the map they can cover.
+    /// </summary>
+    private TexelRect GatherMoving(RenderFrame frame, RenderBatches batches, FramePlan plan)
     {
         var meshes = frame.meshes.AsSpan();
         var all = batches.Batches;
+        float texelsPerMetre = _map.size / (2f * _map.halfWidth);
+        var covered = TexelRect.Empty;
+        _groups.Clear();
         for (int b = 0; b < all.Length; b++)
         {
             var moving = plan.Moving(plan[b]);
             if (moving.Length == 0) continue;
             var mesh = all[b].mesh;
             var chain = _lowDetailMeshes.ChainOf(mesh);
-            foreach (var l in _levels) l.Clear();
-            float texelsPerMetre = _map.size / (2f * _map.halfWidth);
             foreach (int index in moving)
             {
                 ref readonly var m = ref meshes[index];
-                if (Casts(mesh, m, out float d2, out float r)) _levels[chain.Level(CoarseEnough(d2, r), r * texelsPerMetre)].Add(m.localToWorld);
+                // the shadow's outline is softened by the filter: half the texels do for the coarsest version
+                if (!Casts(mesh, m, out float d2, out float r)) continue;
+                _groups.For(chain[chain.Level(CoarseEnough(d2, r), r * texelsPerMetre * 0.5f)], null, null, 0).Add(InstanceStream.Of(m.localToWorld, default));
+                ViewVolume.Sphere(mesh, m.localToWorld, out var c, out _);
+                covered = covered.Union(Footprint(c, r * texelsPerMetre));
             }
-            for (int level = 0; level < _levels.Length; level++) Draw(chain[level], _levels[level]);
         }
+        return covered;
+    }
+
+    /// <summary>The texels a sphere at <paramref name="center"/> can cover in the map, with the filter's reach around it.</summary>
+    private TexelRect Footprint(Vector3 center, float radiusTexels)
+    {
+        var ndc = Raymath.Vector3Transform(GlSpace.ToGl(center), _map.viewProjection);
+        float x = (ndc.X * 0.5f + 0.5f) * _map.size, y = (ndc.Y * 0.5f + 0.5f) * _map.size;
+        float reach = radiusTexels + 2f;
+        return TexelRect.Clamped(x - reach, y - reach, x + reach, y + reach, _map.size);
     }
 
     /// <summary>
@@ -256,19 +289,9 @@ internal sealed unsafe class ShadowPass : IDisposable
         }
     }
 
-    private void Draw(EngineMesh mesh, InstanceBuffer instances)
-    {
-        int n = instances.count;
-        if (n == 0 || !_meshes.TryGet(mesh, out var gpu)) return;
-        if (n == 1) Raylib.DrawMesh(gpu, _depthMaterial, instances.items[0]);
-        else
-            fixed (Matrix4x4* p = instances.items)
-                Raylib.DrawMeshInstanced(gpu, _depthInstancedMaterial, p, n);
-        drawCalls++;
-    }
-
     public void Dispose()
     {
+        _stream.Dispose();
         _map.Dispose();
         Raylib.UnloadShader(_depth);
         Raylib.UnloadShader(_depthInstanced);

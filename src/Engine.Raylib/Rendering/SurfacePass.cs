@@ -8,7 +8,7 @@ namespace Vaultline.Engine.RaylibBackend.Rendering;
 
 /// <summary>
 /// The camera's pass over meshes: opaque batches as the <see cref="FramePlan"/> says (merged meshes near to far,
-/// the rest instanced, far objects in their low-detail version), then transparent objects back to front.
+/// the rest instanced across batches, far objects in their low-detail version), then transparent objects back to front.
 /// Expects the camera's matrices set in rlgl and the lit shaders handed the frame.
 /// </summary>
 internal sealed unsafe class SurfacePass
@@ -16,7 +16,8 @@ internal sealed unsafe class SurfacePass
     private readonly LitShaderSet _lit;
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
-    private readonly InstanceBuffer[] _levels = [new(), new(), new()];
+    private readonly InstanceGroups _groups = new();
+    private readonly InstanceStream _stream = new();
     private readonly LowDetailMeshes _lowDetailMeshes;
     private int[] _chunkOrder = new int[64];
     private float[] _chunkDepth = new float[64];
@@ -46,8 +47,11 @@ internal sealed unsafe class SurfacePass
         _eye = frame.camera.position;
         _looseLimit = looseLimit;
         _lowDetail = lowDetail;
+        _groups.Clear();
         DrawOpaque(frame, batches, plan, aroundEye: false);
+        DrawGroups();
         DrawOpaque(frame, batches, plan, aroundEye: true);
+        DrawGroups();
     }
 
     private void DrawOpaque(RenderFrame frame, RenderBatches batches, FramePlan plan, bool aroundEye)
@@ -65,23 +69,23 @@ internal sealed unsafe class SurfacePass
             {
                 bool anyUnshadowed = false;
                 foreach (var c in chunks) anyUnshadowed |= !c.receiveShadows;
-                DrawChunksNearToFar(chunks, _lit.Surface(batch.material, texture, true, false), receiveShadows: true);
-                if (anyUnshadowed) DrawChunksNearToFar(chunks, _lit.Surface(batch.material, texture, false, false), receiveShadows: false);
+                DrawChunksNearToFar(chunks, _lit.Surface(batch.material, texture, true, LitVariant.WorldSpace), receiveShadows: true);
+                if (anyUnshadowed) DrawChunksNearToFar(chunks, _lit.Surface(batch.material, texture, false, LitVariant.WorldSpace), receiveShadows: false);
             }
             if (plan.batching)
             {
-                DrawLoose(batch, texture, meshes, plan.Still(p), plan.Moving(p));
+                GatherLoose(batch, meshes, plan.Still(p), plan.Moving(p));
                 continue;
             }
             if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
             bool receive = meshes[order[batch.start]].receiveShadows;
-            var lit = _lit.Surface(batch.material, texture, receive, false);
+            var lit = _lit.Surface(batch.material, texture, receive, LitVariant.None);
             for (int i = 0; i < batch.count; i++)
             {
                 ref readonly var m = ref meshes[order[batch.start + i]];
                 ViewVolume.Sphere(batch.mesh, m.localToWorld, out var c, out float r);
                 if (!_view.Visible(c, r)) continue;
-                if (m.receiveShadows != receive) lit = _lit.Surface(batch.material, texture, receive = m.receiveShadows, false);
+                if (m.receiveShadows != receive) lit = _lit.Surface(batch.material, texture, receive = m.receiveShadows, LitVariant.None);
                 Raylib.DrawMesh(gpu, lit.material, GlSpace.ToGl(m.localToWorld));
                 drawCalls++;
             }
@@ -89,20 +93,27 @@ internal sealed unsafe class SurfacePass
     }
 
     /// <summary>
-    /// The batch's objects that are not merged and in view, instanced: near ones in full, far ones in low detail, those a
-    /// few pixels across in the coarsest version.
+    /// Gathers the batch's objects that are not merged and in view for instanced drawing: near ones in full, far ones in
+    /// low detail, those a few pixels across in the coarsest version. Plain-coloured materials share their groups (the
+    /// colour goes with each instance); textured or glowing ones keep groups of their own.
     /// </summary>
-    private void DrawLoose(in RenderBatches.Batch batch, Raylib_cs.Texture2D texture, ReadOnlySpan<MeshDraw> meshes, ReadOnlySpan<int> still, ReadOnlySpan<int> moving)
+    private void GatherLoose(in RenderBatches.Batch batch, ReadOnlySpan<MeshDraw> meshes, ReadOnlySpan<int> still, ReadOnlySpan<int> moving)
     {
-        foreach (var l in _levels) l.Clear();
-        bool receive = true, first = true;
+        if (still.Length == 0 && moving.Length == 0) return;
+        var material = batch.material;
         var chain = _lowDetailMeshes.ChainOf(batch.mesh);
-        Gather(chain, meshes, still, ref receive, ref first);
-        Gather(chain, meshes, moving, ref receive, ref first);
-        for (int level = 0; level < _levels.Length; level++) Draw(batch, chain[level], texture, receive, _levels[level]);
+        var style = IsPlain(material) ? null : material;
+        var color = material.color;
+        Gather(chain, material, style, color, meshes, still);
+        Gather(chain, material, style, color, meshes, moving);
     }
 
-    private void Gather(in LowDetailMeshes.Chain chain, ReadOnlySpan<MeshDraw> meshes, ReadOnlySpan<int> draws, ref bool receive, ref bool first)
+    private static bool IsPlain(Vaultline.Engine.Rendering.Material m) =>
+        m.mainTexture == null && (!m.HasColor(Vaultline.Engine.Rendering.Material.EmissionProperty)
+            || m.GetColor(Vaultline.Engine.Rendering.Material.EmissionProperty) is { r: 0f, g: 0f, b: 0f });
+
+    private void Gather(in LowDetailMeshes.Chain chain, Vaultline.Engine.Rendering.Material material, Vaultline.Engine.Rendering.Material? style,
+        Vaultline.Engine.Rendering.Color color, ReadOnlySpan<MeshDraw> meshes, ReadOnlySpan<int> draws)
     {
         var mesh = chain.full;
         foreach (int index in draws)
@@ -112,26 +123,29 @@ internal sealed unsafe class SurfacePass
             float d2 = Vector3.DistanceSquared(c, _eye);
             float reach = _looseLimit + r;
             if (d2 > reach * reach || !_view.Visible(c, r)) continue;
-            // one instanced draw takes one shadow switch: the first object's
-            if (first) receive = m.receiveShadows;
-            first = false;
             float pixels = r * _pixelsPerRadian / MathF.Sqrt(MathF.Max(d2, 1e-6f));
-            _levels[chain.Level(LowDetailMeshes.IsFar(d2, r, _lowDetail), pixels)].Add(m.localToWorld);
+            var level = chain[chain.Level(LowDetailMeshes.IsFar(d2, r, _lowDetail), pixels)];
+            int flags = (material.lit ? 1 : 0) | (m.receiveShadows ? 2 : 0);
+            _groups.For(level, style, material, flags).Add(InstanceStream.Of(m.localToWorld, color));
         }
     }
 
-    private void Draw(in RenderBatches.Batch batch, EngineMesh mesh, Raylib_cs.Texture2D texture, bool receive, InstanceBuffer instances)
+    /// <summary>Draws the gathered groups, one instanced draw each, and starts a new gathering.</summary>
+    private void DrawGroups()
     {
-        int n = instances.count;
-        if (n == 0 || !_meshes.TryGet(mesh, out RlMesh gpu)) return;
-        if (n == 1) Raylib.DrawMesh(gpu, _lit.Surface(batch.material, texture, receive, false).material, instances.items[0]);
-        else
+        if (_groups.used.Count == 0) return;
+        _groups.Upload(_stream);
+        foreach (var g in _groups.used)
         {
-            var lit = _lit.Surface(batch.material, texture, receive, true);
-            fixed (Matrix4x4* p = instances.items)
-                Raylib.DrawMeshInstanced(gpu, lit.material, p, n);
+            if (!_meshes.TryGet(g.mesh, out RlMesh gpu)) continue;
+            var sample = g.sample!;
+            var lit = _lit.Surface(sample, _textures.Get(sample.mainTexture), (g.flags & 2) != 0, LitVariant.Instanced);
+            MergedDraw.Begin(lit.material);
+            InstancedDraw.Draw(gpu, _stream, g.first, g.count, color: true);
+            MergedDraw.End(lit.material);
+            drawCalls++;
         }
-        drawCalls++;
+        _groups.Clear();
     }
 
     /// <summary>Nearest first, so the depth test throws away hidden pixels before shading them; chunks out of view are skipped.</summary>
@@ -180,7 +194,7 @@ internal sealed unsafe class SurfacePass
             ref readonly var m = ref meshes[index];
             ViewVolume.Sphere(m.mesh, m.localToWorld, out var c, out float r);
             if (!_view.Visible(c, r) || !_meshes.TryGet(m.mesh, out var gpu)) continue;
-            var lit = _lit.Surface(m.material, _textures.Get(m.material.mainTexture), m.receiveShadows, false);
+            var lit = _lit.Surface(m.material, _textures.Get(m.material.mainTexture), m.receiveShadows, LitVariant.None);
             Raylib.DrawMesh(gpu, lit.material, GlSpace.ToGl(m.localToWorld));
             drawCalls++;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vaultline.Engine.UI;
+using Vaultline.Engine.Rendering;
 using Color = Vaultline.Engine.Rendering.Color;
 
 namespace Vaultline.Engine.RaylibBackend.UI;
@@ -8,8 +9,9 @@ namespace Vaultline.Engine.RaylibBackend.UI;
 /// <summary>
 /// The frame-time overlay (F2 in the window, at any time): frames per second and a graph of the last three
 /// seconds' frame times, each bar split into simulation (the frame's updates), drawing (3D and interface) and
-/// presenting (the swap, which waits for the display when vsync is on). Built with the interface toolkit on its own top canvas; allocates nothing per frame once its
-/// number labels have been seen.
+/// presenting (the swap, which waits for the display when vsync is on), and below it the graphics preset and render
+/// scale in force. Built with the interface toolkit on its own top canvas; allocates nothing per frame once its
+/// number labels have been seen (the graphics line is written only when the preset or scale changes).
 /// </summary>
 public sealed class FrameTimeOverlay
 {
@@ -30,7 +32,8 @@ public sealed class FrameTimeOverlay
     private RectTransform[] _simBars = [];
     private RectTransform[] _drawBars = [];
     private RectTransform[] _presentBars = [];
-    private Text? _fps, _simText, _drawText;
+    private Text? _fps, _simText, _drawText, _graphicsText;
+    private GraphicsStatus _graphics;
     private int _head;
     private float _window, _windowSim, _windowDraw;
     private int _windowFrames;
@@ -39,6 +42,19 @@ public sealed class FrameTimeOverlay
 
     /// <summary>The numbers as shown: frames per second, simulation and drawing milliseconds.</summary>
     public (string fps, string sim, string draw) shown => (_fps?.text ?? "", _simText?.text ?? "", _drawText?.text ?? "");
+
+    /// <summary>The graphics line as shown ("auto: medium, 80 %").</summary>
+    public string shownGraphics => _graphicsText?.text ?? "";
+
+    /// <summary>The graphics in force; the line is rewritten only when they change.</summary>
+    public void ShowGraphics(in GraphicsStatus status)
+    {
+        bool same = status.chosen == _graphics.chosen && status.preset == _graphics.preset && status.renderScale == _graphics.renderScale
+            && status.antiAliasing == _graphics.antiAliasing;
+        if (same && _graphicsText is { } t && t.text.Length > 0) return;
+        _graphics = status;
+        if (_graphicsText is { } label) label.text = "graphics " + status.Describe() + ", " + GraphicsSettings.Name(status.antiAliasing) + " aa";
+    }
 
     /// <summary>Height of the newest bar's parts, in canvas units (for checks).</summary>
     public (float sim, float draw, float present) newestBar => _simBars.Length == 0 ? default
@@ -128,8 +144,14 @@ public sealed class FrameTimeOverlay
             _drawBars[i] = Bar(graph, i, DrawColor);
             _presentBars[i] = Bar(graph, i, PresentColor);
         }
+        var strip = UIFactory.Image(rt, "Graphics", null, new Color(0.05f, 0.06f, 0.1f, 0.78f));
+        strip.raycastTarget = false;
+        strip.rectTransform.Place(new Vector2(0f, 1f), new Vector2(8, -8 - (GraphHeight + 44) - 2), new Vector2(Bars * BarWidth + 16, 22));
+        _graphicsText = UIFactory.Text(strip.rectTransform, "Value", "", 14, Color.white, TextAnchor.MiddleLeft);
+        _graphicsText.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(Bars * BarWidth, 20));
         _root = canvas;
         _root.SetActive(false);
+        ShowGraphics(_graphics);
     }
 
     private static RectTransform Bar(RectTransform graph, int i, Color c)

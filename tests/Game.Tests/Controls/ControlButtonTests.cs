@@ -103,6 +103,23 @@ public sealed class ControlButtonTests : IDisposable
     }
 
     [Fact]
+    public void Rebound_TheNewKeyPressesTheButtonAndItsLabelFollows_TheOldOneNoLonger()
+    {
+        fx.Devices.Press(KeyCode.LeftShift);
+        fx.Step();
+        fx.Manager.Rebind(InputNamesZk.DOWN, [KeyCode.Q], [KeyCode.JoystickButton2]);
+        fx.Step();
+        Assert.False(fx.Manager.IsPressingDown);
+
+        fx.Devices.Release(KeyCode.LeftShift);
+        fx.Devices.Press(KeyCode.Q);
+        fx.Screen.ToggleFly(true);
+        fx.Step(2);
+        Assert.True(fx.Manager.IsPressingDown);
+        Assert.Equal("Q", fx.Screen.transform.Find("FlyGroup/Down/Key")!.GetComponent<Vaultline.Engine.UI.Text>()!.text);
+    }
+
+    [Fact]
     public void UnknownButtonName_ReadsAsNotPressed()
     {
         Assert.False(fx.Manager.IsPressing("Dash"));

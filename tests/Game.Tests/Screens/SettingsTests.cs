@@ -114,8 +114,7 @@ public sealed class SettingsTests : IDisposable
     public void MovementKeys_Rebound_MoveThePlayer()
     {
         using var s = new ScreenGame(chosen: true);
-        var bindings = InputManagerZk.Ins!.bindings;
-        Assert.Null(ControlBindingsZk.TryBind(bindings, ControlBindingsZk.FORWARD, KeyCode.I));
+        Assert.Null(ControlBindingsZk.TryBind(InputManagerZk.Ins!, ControlBindingsZk.FORWARD, KeyCode.I));
         var start = s.Game.Player.transform.position;
 
         s.Host.Input.Scripted.Press(KeyCode.W);

@@ -41,6 +41,12 @@ public static class VaultlineGame
             assets.AddLoader(new JsonAssetLoader(assets.RootFolder, recordTypes.Value) { LoadReference = assets.Load });
         LevelTemplatesZk.Register();
         CharacterTemplatesZk.RegisterAll();
+        InteractableTemplatesZk.Register();
+        ItemTemplatesZk.Register();
+        ItemCreatorTemplatesZk.Register();
+        PointTemplatesZk.Register();
+        EnemyTemplatesZk.Register();
+        RaceSetupZk.Register();
         RateGUITemplate.Register(host);
         PlayGUITemplateZk.Register(host);
         SettingGUITemplateZk.Register(host);

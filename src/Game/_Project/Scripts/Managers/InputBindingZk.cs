@@ -14,8 +14,8 @@ public sealed class InputBindingZk
     }
 
     public string ID { get; }
-    public KeyCode[] Keys { get; }
-    public KeyCode[] PadButtons { get; }
+    public KeyCode[] Keys { get; internal set; }
+    public KeyCode[] PadButtons { get; internal set; }
 
     /// <summary>Held by a script (the autoplay): counts as a held key.</summary>
     public bool ScriptHeld { get; set; }

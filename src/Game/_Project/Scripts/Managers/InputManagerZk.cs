@@ -71,6 +71,22 @@ public class InputManagerZk : Singleton<InputManagerZk>, IPlayerInputSourceZk
         return null;
     }
 
+    /// <summary>Goes up by one on every <see cref="Rebind"/>: labels that name keys read the bindings again.</summary>
+    public int BindingsVersion { get; private set; }
+
+    /// <summary>The keys and pad buttons that press button <paramref name="id"/> from now on (a new binding when it had none).</summary>
+    public void Rebind(string id, KeyCode[] keys, KeyCode[] padButtons)
+    {
+        var binding = GetBinding(id);
+        if (binding is null) bindings.Add(new InputBindingZk(id, keys, padButtons));
+        else
+        {
+            binding.Keys = keys;
+            binding.PadButtons = padButtons;
+        }
+        BindingsVersion++;
+    }
+
     /// <summary>Whether a key, pad button or script holds the button (not a finger).</summary>
     public bool IsHeldByDevice(string id) => GetBinding(id) is { wasHeld: true };
 

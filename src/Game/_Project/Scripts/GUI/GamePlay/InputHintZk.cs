@@ -4,7 +4,7 @@ using Vaultline.Engine.UI;
 /// <summary>
 /// A label that says which control does something: <see cref="keyboardText"/>, or <see cref="padText"/> while the
 /// pad is what the player uses. With a <see cref="buttonId"/> and no texts, the first key and pad button bound to that button of
-/// the input manager (an on-screen button naming its key).
+/// the input manager (an on-screen button naming its key), read again whenever the bindings change.
 /// </summary>
 public class InputHintZk : Behaviour
 {
@@ -13,21 +13,23 @@ public class InputHintZk : Behaviour
     public string padText = "";
     public Text? label;
 
-    int shownVersion = -1;
+    // the binding's version the texts were read at; -1 while the texts are fixed ones or not read yet
+    int readVersion = -1;
 
     protected override void Start() => label ??= GetComponent<Text>();
 
     protected override void Update()
     {
         if (label is null) return;
-        // named by a binding: read again whenever the player rebinds
-        if (buttonId.Length > 0 && shownVersion != ControlBindingsZk.Version && InputManagerZk.Ins?.GetBinding(buttonId) is { } binding)
+        var manager = InputManagerZk.Ins;
+        bool fromBinding = buttonId.Length > 0 && (keyboardText.Length == 0 || readVersion >= 0);
+        if (fromBinding && manager is not null && manager.BindingsVersion != readVersion && manager.GetBinding(buttonId) is { } binding)
         {
-            shownVersion = ControlBindingsZk.Version;
             keyboardText = KeyNamesZk.First(binding.Keys);
             padText = KeyNamesZk.First(binding.PadButtons);
+            readVersion = manager.BindingsVersion;
         }
-        bool pad = InputManagerZk.Ins?.IsUsingPad ?? Input.gamepadConnected;
+        bool pad = manager?.IsUsingPad ?? Input.gamepadConnected;
         label.text = pad && padText.Length > 0 ? padText : keyboardText;
     }
 }

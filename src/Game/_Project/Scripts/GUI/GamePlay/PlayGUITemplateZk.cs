@@ -36,6 +36,8 @@ public static class PlayGUITemplateZk
         var panel = look.gameObject.AddComponent<UITouchPanelZk>();
         var tutorial = LookHint(look.transform);
         var joystick = Stick(stickArea);
+        // the racers' board, at the top left under the HUD strip; it takes no touches
+        KoBot.RankBoardTemplate.Build(go.transform, new Vector2(16f, -(TopStrip + 4f)));
 
         var normal = Group(go.transform, "NormalGroup");
         ControlButton(normal, "Jump", InputNamesZk.JUMP, "jump", 180f, new Vector2(-70, 70));

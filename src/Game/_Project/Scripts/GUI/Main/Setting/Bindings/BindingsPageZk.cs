@@ -17,7 +17,7 @@ public class BindingsPageZk : Behaviour
     public void ResetToDefaults()
     {
         if (InputManagerZk.Ins is not { } input) return;
-        ControlBindingsZk.ResetToDefaults(input.bindings);
+        ControlBindingsZk.ResetToDefaults(input);
         if (messageText) messageText!.text = "Every control is back to its default";
     }
 }

@@ -31,9 +31,7 @@ public static class ControlBindingsZk
 
     static readonly KeyCode[] Reserved = [KeyCode.Escape, KeyCode.Return, KeyCode.KeypadEnter, KeyCode.Tab, KeyCode.F2, KeyCode.F11];
 
-    /// <summary>Moves whenever a binding changes, so labels that name keys know to look again.</summary>
-    public static int Version { get; private set; }
-
+    /// <summary>Raised after any binding changed through here.</summary>
     public static event Action? OnChange;
 
     /// <summary>The designed keys and buttons of every action.</summary>
@@ -77,59 +75,47 @@ public static class ControlBindingsZk
     public static bool IsReserved(KeyCode key) => Array.IndexOf(Reserved, key) >= 0;
 
     /// <summary>
-    /// Binds <paramref name="key"/> (a key, or a pad button) to <paramref name="id"/> in <paramref name="bindings"/>, in
+    /// Binds <paramref name="key"/> (a key, or a pad button) to <paramref name="id"/> on <paramref name="input"/>, in
     /// place of what it had of that kind, and stores it. Refused with the reason (and nothing changed) when the key
     /// is kept for the menus or already does another action.
     /// </summary>
-    public static string? TryBind(List<InputBindingZk> bindings, string id, KeyCode key)
+    public static string? TryBind(InputManagerZk input, string id, KeyCode key)
     {
         bool pad = IsPadButton(key);
         if (key is KeyCode.None or KeyCode.Mouse0 or KeyCode.Mouse1 or KeyCode.Mouse2) return "Mouse buttons cannot be bound";
         if (IsReserved(key)) return KeyNamesZk.Of(key) + " is kept for the menus";
-        int index = bindings.FindIndex(b => b.ID == id);
-        if (index < 0) return "No action is called " + id;
-        foreach (var other in bindings)
+        var old = input.GetBinding(id);
+        if (old is null) return "No action is called " + id;
+        foreach (var other in input.bindings)
         {
             if (other.ID == id || SharesKeys(other.ID, id)) continue;
             if (Array.IndexOf(pad ? other.PadButtons : other.Keys, key) >= 0)
                 return KeyNamesZk.Of(key) + " already does \u201c" + Label(other.ID) + "\u201d";
         }
-        var old = bindings[index];
-        bindings[index] = pad ? new InputBindingZk(id, old.Keys, [key]) : new InputBindingZk(id, [key], old.PadButtons);
-        Store(bindings[index]);
+        if (pad) input.Rebind(id, old.Keys, [key]);
+        else input.Rebind(id, [key], old.PadButtons);
+        Store(input.GetBinding(id)!);
         Changed();
         return null;
     }
 
     /// <summary>Every action back to its designed keys and buttons; the stored choices are forgotten.</summary>
-    public static void ResetToDefaults(List<InputBindingZk> bindings)
+    public static void ResetToDefaults(InputManagerZk input)
     {
-        bindings.Clear();
-        bindings.AddRange(Defaults());
-        foreach (var b in bindings)
+        foreach (var b in Defaults())
         {
+            input.Rebind(b.ID, b.Keys, b.PadButtons);
             PlayerPrefs.DeleteKey(PlayerPrefKeysZk.BINDING_KEYS_PREFIX + b.ID);
             PlayerPrefs.DeleteKey(PlayerPrefKeysZk.BINDING_PAD_PREFIX + b.ID);
         }
         Changed();
     }
 
-    public static InputBindingZk? Find(IReadOnlyList<InputBindingZk> bindings, string id)
-    {
-        foreach (var b in bindings)
-            if (b.ID == id) return b;
-        return null;
-    }
-
     // jumping and rising are never asked for at once: one key may do both, as the defaults have it
     static bool SharesKeys(string a, string b) =>
         (a == InputNamesZk.JUMP && b == InputNamesZk.UP) || (a == InputNamesZk.UP && b == InputNamesZk.JUMP);
 
-    static void Changed()
-    {
-        Version++;
-        OnChange?.Invoke();
-    }
+    static void Changed() => OnChange?.Invoke();
 
     static void Store(InputBindingZk b)
     {

@@ -48,7 +48,7 @@ public class RebindButtonZk : Behaviour
             if (Time.frameCount > startFrame) Capture();
             return;
         }
-        if (shownVersion != ControlBindingsZk.Version) Show();
+        if (InputManagerZk.Ins is { } input && shownVersion != input.BindingsVersion) Show();
     }
 
     void Capture()
@@ -62,8 +62,8 @@ public class RebindButtonZk : Behaviour
         {
             if (key is KeyCode.None or KeyCode.Mouse0 or KeyCode.Mouse1 or KeyCode.Mouse2) continue;
             if (ControlBindingsZk.IsPadButton(key) != pad || !Input.GetKeyDown(key)) continue;
-            var bindings = InputManagerZk.Ins?.bindings;
-            Stop(bindings is null ? "The controls are not running" : ControlBindingsZk.TryBind(bindings, actionId, key));
+            var input = InputManagerZk.Ins;
+            Stop(input is null ? "The controls are not running" : ControlBindingsZk.TryBind(input, actionId, key));
             return;
         }
     }
@@ -77,9 +77,10 @@ public class RebindButtonZk : Behaviour
 
     void Show()
     {
-        shownVersion = ControlBindingsZk.Version;
+        var input = InputManagerZk.Ins;
+        shownVersion = input?.BindingsVersion ?? -1;
         if (label is null) return;
-        var binding = InputManagerZk.Ins is { } input ? ControlBindingsZk.Find(input.bindings, actionId) : null;
+        var binding = input?.GetBinding(actionId);
         var keys = binding is null ? null : pad ? binding.PadButtons : binding.Keys;
         label.text = keys is null || keys.Length == 0 ? "-" : KeyNamesZk.Join(keys);
     }
