@@ -144,7 +144,7 @@ public sealed class LevelObjectRenderTests : IDisposable
         var belt = First<EnvironmentForceZk>(f => f.transform.parent?.name == "Conveyor" || f.name == "Push");
         Face(belt.transform.position, 4f);
         Look("belt", Yellow, 0.005f);
-        Face(First<DisapearGroundZk>().transform.position, 4f);
+        Face(First<DisapearGroundZk>().transform.position, 4f, 1.3f);
         Look("vanishing-stone", Lavender, 0.003f);
         Face(First<DeadlyStreamZk>(d => d.GetComponent<MeshRenderer>() is not null).transform.position, 4f);
         Look("acid", Acid, 0.01f);
