@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vaultline.Engine;
-using Vaultline.Engine.Navigation;
 
 /// <summary>
 /// The world scenes, named after their world records. Each room starts with its checkpoint on a wide
@@ -11,6 +10,12 @@ public static class WorldScenesZk
 {
     public const string World1 = "World1";
     public const string World2 = "World2";
+
+    /// <summary>
+    /// The platform of a world's gate is a racing area of its own after the last room's: racing bots leave the race
+    /// on reaching the area where their stretch ends, so this one is where they arrive having run the last room.
+    /// </summary>
+    public const string FinishArea = "Finish";
 
     static readonly Dictionary<string, IReadOnlyList<HopZk>> hops = new();
 
@@ -47,6 +52,7 @@ public static class WorldScenesZk
     // The first platform of every room carries its checkpoint.
     static void StartRoom(CheckPointManagerZk manager, RoomCursorZk c, RoomDataZk room, float gap, float rise)
     {
+        c.BeginRoom("Room" + (manager.rooms.Count + 1));
         c.Platform(8, 6, gap, rise);
         manager.rooms.Add(c.CheckPoint(room, 6));
     }
@@ -138,12 +144,13 @@ public static class WorldScenesZk
         c.BlockPopups(14f, 0f, 5f);
         c.Scenery(19f);
         c.Platform(5);
+        c.BeginRoom(FinishArea);
         c.Platform(8, 6, gap: 2.2f);
         WorldPropsZk.BombAlcove(c, 5.5f, 3f, "World1/Room5_BombPlan", "Datas/Skins/Skin_Golden");
         var gate = c.Gate<WorldGateZk>(LevelTemplatesZk.WorldGate, 3);
         gate.worldData = Resources.Load<WorldDataZk>("Datas/Worlds/World2/World2");
         c.Void();
-        Walkable(c);
+        RaceCourseZk.Lay(manager, c);
         Record(c);
     }
 
@@ -201,17 +208,15 @@ public static class WorldScenesZk
         c.MovingBridge(9f, sideways: 2f);
         c.Platform(7);
         c.Slide(c.Put(HazardTemplatesZk.LaserFence, 3.5f), new Vector3(0, 2.4f, 0), 1.6f);
+        c.BeginRoom(FinishArea);
         c.Platform(8, 6, gap: 2.5f, x: 0);
         WorldPropsZk.Pedestal(c, 6.5f, "Item_RocketLauncher", "World2/Room3_RocketLauncher", -2.3f);
         WorldPropsZk.BoosterPoint(c, 6.5f, 2.3f, "Datas/Boosters/Booster_Shield");
         c.Gate<EndGateZk>(LevelTemplatesZk.EndGate, 3);
         c.Void();
-        Walkable(c);
+        RaceCourseZk.Lay(manager, c);
         Record(c);
     }
-
-    /// <summary>The walkable mesh of the whole course, for the racing bots and the debug view; built once the course stands.</summary>
-    static void Walkable(RoomCursorZk c) => c.Root.gameObject.AddComponent<NavMeshSurface>();
 
     /// <summary>The world's edit record: its movers that were marked static and its shown-on-approach groups.</summary>
     static void Record(RoomCursorZk c) => c.Root.gameObject.AddComponent<WorldEditZk>().Collect();
