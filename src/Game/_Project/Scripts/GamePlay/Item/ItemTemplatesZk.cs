@@ -44,7 +44,8 @@ public static class ItemTemplatesZk
         item.Mover = mover;
         item.freeConfig = Pose(new Vector3(0, 0.1f, 0), Vector3.Zero, 1f);
         item.holdConfig = Pose(new Vector3(0, -0.05f, 0.06f), Vector3.Zero, 1f);
-        item.backPackConfig = Pose(new Vector3(0, 0, -0.14f), Vector3.Zero, 0.8f);
+        // the stack stands clear of the back of the head
+        item.backPackConfig = Pose(new Vector3(0, 0, -0.24f), Vector3.Zero, 0.8f);
         if (gripHalfWidth > 0)
         {
             Node(graphic, "GripL", new Vector3(-gripHalfWidth, 0, 0));
@@ -65,7 +66,7 @@ public static class ItemTemplatesZk
         Glow(g, "Shaft", RigMeshes.cylinder, gold, new Vector3(0.04f, 0, 0), new Vector3(0.045f, 0.26f, 0.045f), new Vector3(0, 0, 90));
         Glow(g, "Bit1", RigMeshes.roundedBox, gold, new Vector3(0.13f, -0.04f, 0), new Vector3(0.035f, 0.07f, 0.03f));
         Glow(g, "Bit2", RigMeshes.roundedBox, gold, new Vector3(0.08f, -0.035f, 0), new Vector3(0.03f, 0.05f, 0.03f));
-        item.backPackConfig = Pose(new Vector3(0, 0, -0.12f), new Vector3(0, 0, 0), 0.9f);
+        item.backPackConfig = Pose(new Vector3(0, 0, -0.22f), new Vector3(0, 90, 0), 0.9f);
         return item;
     }
 
@@ -87,7 +88,7 @@ public static class ItemTemplatesZk
         spark.additive = true;
         spark.sharedMaterial = LevelMaterialsZk.Unlit(Color.white);
         item.freeConfig = Pose(new Vector3(0, 0.15f, 0), Vector3.Zero, 1f);
-        item.backPackConfig = Pose(new Vector3(0, 0.05f, -0.16f), Vector3.Zero, 0.8f);
+        item.backPackConfig = Pose(new Vector3(0, 0, -0.26f), Vector3.Zero, 0.8f);
         return item;
     }
 
@@ -138,7 +139,7 @@ public static class ItemTemplatesZk
         item.attachments.Add(launcher);
         item.freeConfig = Pose(new Vector3(0, 0.15f, 0), new Vector3(0, 90, 0), 1f);
         item.holdConfig = Pose(new Vector3(0.2f, 0.2f, -0.12f), Vector3.Zero, 1f);
-        item.backPackConfig = Pose(new Vector3(0, 0.1f, -0.18f), new Vector3(90, 0, 0), 0.7f);
+        item.backPackConfig = Pose(new Vector3(0, 0, -0.24f), new Vector3(90, 0, 0), 0.7f);
         return item;
     }
 
