@@ -10,10 +10,12 @@ using VelaExtension;
 /// </summary>
 public static class PropGallerySceneZk
 {
-    public static readonly IReadOnlyList<string> Names = ["carry", "chest", "door", "button", "bomb", "points", "coins", "rocket"];
+    public static readonly IReadOnlyList<string> Names = ["carry", "chest", "door", "button", "bomb", "points", "gift", "coins", "rocket"];
 
     public static PropGalleryZk Build(GameHost host, string? scene)
     {
+        // the scenes collect and use items: they play on a store of their own, leaving the player's save alone
+        host.Prefs.Close();
         VaultlineGame.Register(host);
         scene ??= "carry";
         float? freeze = null;
@@ -85,7 +87,14 @@ public static class PropGallerySceneZk
 
     static void Stage(string scene, PropGalleryZk gallery, PlayerZk player, Transform camera)
     {
-        var forward = new Vector2(0, 1);
+        // the stick is read against the camera's heading: this one walks along +Z, whichever way the camera looks
+        Vector2 forward = default;
+        gallery.At(0f, () =>
+        {
+            var f = camera.forward;
+            var heading = MathF.Atan2(f.X, f.Z);
+            forward = new Vector2(-MathF.Sin(heading), MathF.Cos(heading));
+        });
         switch (scene)
         {
             case "carry":
@@ -131,6 +140,12 @@ public static class PropGallerySceneZk
                 Put<GetVehiclePointZk>(PointTemplatesZk.VehiclePoint, new Vector3(0, 0, 3), 180).currentVehicle = Resources.Load<VehicleDataZk>("Datas/Vehicles/Jetpack");
                 Put<GetBoosterPointZk>(PointTemplatesZk.BoosterPoint, new Vector3(3, 0, 3)).booster = Resources.Load<BoosterZk>("Datas/Boosters/Booster_Speed");
                 Look(camera, new Vector3(0, 3.2f, -4.5f), new Vector3(0, 1f, 3f));
+                break;
+            case "gift":
+                // walking into a reward point opens its offer
+                Put<GetSkinPointZk>(PointTemplatesZk.SkinPoint, new Vector3(0, 0, 3), 180).shopData = Resources.Load<SkinDataZk>("Datas/Skins/Skin_Pirate");
+                gallery.At(0.5f, () => gallery.stick.Move = forward);
+                Look(camera, new Vector3(2.5f, 2.6f, -2.5f), new Vector3(0, 1f, 2.5f));
                 break;
             case "coins":
                 for (var i = 0; i < 5; i++) Put<CoinZk>(PointTemplatesZk.Coin, new Vector3(-1.5f, 1f, 1 + i * 1.2f));

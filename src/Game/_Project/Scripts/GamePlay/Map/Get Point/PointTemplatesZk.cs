@@ -24,7 +24,7 @@ public static class PointTemplatesZk
         Resources.RegisterTemplate(Coin, () => BuildCoin().gameObject);
         Resources.RegisterTemplate(SkinPoint, () => BuildPoint<GetSkinPointZk>("SkinPoint", Hex(0xB57BFF), 0f, 1f, false).gameObject);
         Resources.RegisterTemplate(VehiclePoint, () => BuildPoint<GetVehiclePointZk>("VehiclePoint", Hex(0x4FC3F7), 0.9f, 2f, true).gameObject);
-        Resources.RegisterTemplate(BoosterPoint, () => BuildPoint<GetBoosterPointZk>("BoosterPoint", Hex(0xFFB300), 1.1f, 1f, true).gameObject);
+        Resources.RegisterTemplate(BoosterPoint, () => BuildPoint<GetBoosterPointZk>("BoosterPoint", Hex(0xFFB300), 1.1f, 1.8f, true).gameObject);
         BoosterModelsZk.Register();
     }
 

@@ -21,6 +21,10 @@ public static class PropBuilderZk
     public static GameObject Part(Transform parent, string name, Mesh mesh, Color colour, Vector3 position, Vector3 scale, Vector3? euler = null)
         => RigMeshes.Part(parent, name, mesh, LevelMaterialsZk.Get(colour), position, scale, euler);
 
+    /// <summary>A sharp-edged box: masonry, walls.</summary>
+    public static GameObject Block(Transform parent, string name, Color colour, Vector3 position, Vector3 scale, Vector3? euler = null)
+        => RigMeshes.Part(parent, name, PrimitiveMeshes.Get(PrimitiveType.Cube), LevelMaterialsZk.Get(colour), position, scale, euler);
+
     /// <summary>A part that gives off its own colour: brass, lamps, gold.</summary>
     public static GameObject Glow(Transform parent, string name, Mesh mesh, Color colour, Vector3 position, Vector3 scale, Vector3? euler = null)
         => RigMeshes.Part(parent, name, mesh, LevelMaterialsZk.Glowing(colour, colour * 0.6f), position, scale, euler);
