@@ -26,15 +26,7 @@ public static class PropGallerySceneZk
         }
         if (!Names.Contains(scene)) throw new ArgumentException($"No props scene '{scene}'. Scenes: {string.Join(", ", Names)}");
 
-        if (Resources.Load<ThemeConfigZk>("Datas/Configs/ThemeDay") is { } theme)
-        {
-            RenderSettings.skybox = theme.SkyboxMaterial;
-            RenderSettings.fogColor = new Color(theme.FogColor.X, theme.FogColor.Y, theme.FogColor.Z, theme.FogColor.W);
-        }
-        RenderSettings.fog = false;
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = Rotations.Euler(50f, -30f, 0f);
-        sun.AddComponent<Light>().shadowStrength = 0.6f;
+        LevelObjectGallerySceneZk.Daylight();
         var floor = Object.Instantiate(Resources.Load<GameObject>(LevelTemplatesZk.Platform)!);
         floor.transform.position = new Vector3(0, -2f, 4);
         floor.transform.localScale = new Vector3(14f, 4f, 24f);

@@ -61,7 +61,7 @@ public class BombPlanZk : InteractableObjectZk
     public void Explode()
     {
         LevelEffectsZk.Play(explosionSound);
-        if (explosionEffect) explosionEffect!.Play();
+        EffectPlayerZk.Play(explosionEffect);
         if (main) main!.SetActive(false);
         if (destroyObject) destroyObject!.SetActive(false);
         if (countDown) countDown!.gameObject.SetActive(false);

@@ -45,7 +45,7 @@ public abstract class InteractableObjectZk : Behaviour
         if (data is not null) data.IsInteracted = true;
         BeInteract(player);
         RequireItem?.Consume(1);
-        if (effect) effect!.Play();
+        EffectPlayerZk.Play(effect);
         LevelEffectsZk.Spawn(recylableEffect, (ActionPoint ? ActionPoint! : transform).position);
         LevelEffectsZk.Play(interactSound);
     }

@@ -249,8 +249,10 @@ public static class InteractableTemplatesZk
         plan.guide = guide;
         plan.countDown = timer;
         plan.explosionSound = Sound("explosion");
-        plan.explosionEffect = Burst(t, "Blast", new Vector3(0, 1.2f, 0.6f), Hex(0xFFA030), 80, new MinMax(3f, 9f), new MinMax(0.3f, 0.9f), 0.9f, 0.3f, true);
-        Burst(plan.explosionEffect.transform, "Rubble", Vector3.Zero, Stone, 40, new MinMax(3f, 7f), new MinMax(0.15f, 0.35f), 1.4f, 2f, false);
+        // fire, smoke and stones: drawn plain, so they show against a bright floor
+        plan.explosionEffect = Burst(t, "Blast", new Vector3(0, 1.2f, 0.6f), Hex(0xFF7A1A), 70, new MinMax(3f, 8f), new MinMax(0.4f, 1f), 0.7f, 0.2f, false);
+        Burst(plan.explosionEffect.transform, "Smoke", Vector3.Zero, Hex(0x4A4C52), 40, new MinMax(1.5f, 4f), new MinMax(0.8f, 1.5f), 1.6f, -0.3f, false);
+        Burst(plan.explosionEffect.transform, "Rubble", Vector3.Zero, Stone * 0.8f, 40, new MinMax(3f, 7f), new MinMax(0.15f, 0.35f), 1.4f, 2f, false);
         plan.killRange = 3f;
         plan.timeCountdown = 3f;
         return plan;
