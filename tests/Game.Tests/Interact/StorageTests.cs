@@ -116,4 +116,29 @@ public class StorageTests
         Assert.Null(third.Storage.HoldingItem);
         Assert.Equal(["Key", "Apple"], Stack(third.Storage));
     }
+
+    [Fact]
+    public void Game_RestartedWithTheSameDataFolder_ThePlayerComesBackCarryingWhatItCarried()
+    {
+        using var folder = new TempFolder();
+        using (var first = new Flow.GameFixture(new Flow.ShippedAssets(), folder.Path))
+        {
+            first.RunUntilPlaying();
+            var items = DataManagerZk.Ins!.Items!;
+            foreach (var name in new[] { "Key", "Bomb", "Apple" })
+            {
+                var record = items.Datas.Single(i => i.Name == name);
+                var item = VelaExtension.PoolObjects.Ins.Spawn<ItemZk>(record.Prefab!)!;
+                item.Data = record;
+                first.Player.Collect(item);
+            }
+        }
+
+        using var second = new Flow.GameFixture(new Flow.ShippedAssets(), folder.Path);
+        second.RunUntilPlaying();
+        var storage = second.Player.Storage!;
+        Assert.Equal("Key", storage.HoldingItem?.Data?.Name);
+        Assert.Same(second.Player.Graphic!.Model!.HandSlot, storage.HoldingItem!.transform.parent);
+        Assert.Equal(["Bomb", "Apple"], Stack(storage));
+    }
 }

@@ -29,9 +29,9 @@ public abstract class InteractableObjectZk : Behaviour
         }
     }
 
-    protected abstract void BeInteract(PlayerZk player);
+    public abstract void BeInteract(PlayerZk player);
 
-    protected abstract void Init(bool startState);
+    public abstract void Init(bool startState);
 
     protected override void Awake() => mainCollider ??= GetComponent<Collider>();
 
