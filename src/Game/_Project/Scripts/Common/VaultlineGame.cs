@@ -26,6 +26,7 @@ public static class VaultlineGame
         Register(host);
         GameExtensions.OnGameStart();
         ScreenPreviewZk.Arm(GameArgs.OpenScreen);
+        GameScreensZk.Boot();
         // The host starts in an empty scene of the boot scene's name: build into it now.
         BootSceneZk.Build();
     }
@@ -45,6 +46,7 @@ public static class VaultlineGame
         ItemCreatorTemplatesZk.Register();
         PointTemplatesZk.Register();
         EnemyTemplatesZk.Register();
+        RaceSetupZk.Register();
         RateGUITemplate.Register(host);
         PlayGUITemplateZk.Register(host);
         SettingGUITemplateZk.Register(host);

@@ -6,6 +6,11 @@ using Vaultline.Engine;
 /// </summary>
 public class Boss : Behaviour
 {
+    /// <summary>A boss fight begins (the boss's name); one set of events for every boss.</summary>
+    public static event Action<string>? OnStartAttack;
+
+    public static event Action? OnEndAttack;
+
     public static event Action<int, int>? OnUpdateHP;
 
     public int totalHP = 3;
@@ -35,4 +40,10 @@ public class Boss : Behaviour
         CurrentHP = currentHP - 1;
         if (currentHP <= 0) IsAlive = false;
     }
+
+    protected static void RaiseStartAttack(string bossName) => OnStartAttack?.Invoke(bossName);
+
+    protected static void RaiseEndAttack() => OnEndAttack?.Invoke();
+
+    protected static void RaiseUpdateHP(int current, int total) => OnUpdateHP?.Invoke(current, total);
 }

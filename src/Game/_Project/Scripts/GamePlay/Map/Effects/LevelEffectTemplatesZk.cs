@@ -63,16 +63,9 @@ public static class LevelEffectTemplatesZk
         return ps;
     }
 
-    static void Piece(Transform parent, Material material, Vector3 at, Vector3 size, Vector3 euler)
-    {
-        var go = new GameObject("Piece");
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        go.transform.localScale = size;
-        go.transform.localEulerAngles = euler;
-        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Get(PrimitiveType.Cube);
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
-    }
+    // a flung piece: LevelEffectZk throws the children whose name starts with "Piece"
+    static void Piece(Transform parent, Material material, Vector3 at, Vector3 size, Vector3 euler) =>
+        LevelPieceZk.Visual(parent, "Piece", LevelPieceZk.Cube, material, at, size, euler);
 
     static GameObject BuildPoof()
     {
