@@ -34,7 +34,8 @@ public static class LevelEffectTemplatesZk
         return effect;
     }
 
-    static ParticleSystem Burst(Transform parent, string name, Color colour, int count, MinMax speed, MinMax size, MinMax life, float gravity, bool glow)
+    /// <summary>A one-shot burst of particles that fly out, shrink and fade (also the props' opening and blast effects).</summary>
+    public static ParticleSystem Burst(Transform parent, string name, Color colour, int count, MinMax speed, MinMax size, MinMax life, float gravity, bool glow)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
