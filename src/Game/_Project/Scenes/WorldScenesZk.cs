@@ -94,6 +94,16 @@ public static class WorldScenesZk
         c.Platform(3, 3, gap: 3.0f);
         c.Slope(5, 1.5f, 3);
         c.Platform(4, 3, gap: 2.5f);
+
+        StartRoom(manager, c, Room(World1, 6), 2.6f, 0);
+        EnemyRoomsZk.GuardYard(c);
+        StartRoom(manager, c, Room(World1, 7), 2.5f, 0);
+        EnemyRoomsZk.FuseStreet(c);
+        StartRoom(manager, c, Room(World1, 8), 2.5f, 0);
+        EnemyRoomsZk.Graveyard(c);
+        StartRoom(manager, c, Room(World1, 9), 2.5f, 0);
+        EnemyRoomsZk.StatueGarden(c);
+
         c.Platform(8, 6, gap: 2.2f);
         var gate = c.Gate<WorldGateZk>(LevelTemplatesZk.WorldGate, 3);
         gate.worldData = Resources.Load<WorldDataZk>("Datas/Worlds/World2/World2");

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Vaultline.Engine;
+
+/// <summary>What the enemy rooms are laid out with: enemies from their templates, points, volumes and blocks, under the course's root.</summary>
+public sealed class EnemyRoomPartsZk(RoomCursorZk cursor)
+{
+    public RoomCursorZk Cursor { get; } = cursor;
+    public Transform Root => Cursor.Root;
+
+    /// <summary>A place on the surface the cursor stands on: <paramref name="x"/> across from the course's line, <paramref name="z"/> along.</summary>
+    public Vector3 At(float x, float z, float up = 0f) => new(Cursor.X + x, Cursor.Top + up, z);
+
+    public T Spawn<T>(string template, Vector3 at, float yaw) where T : Component
+    {
+        var go = Object.Instantiate(Resources.Load<GameObject>(template)!, Root);
+        go.transform.position = at;
+        go.transform.rotation = Rotations.Euler(0, yaw, 0);
+        return go.GetComponent<T>()!;
+    }
+
+    public Transform Point(string name, Vector3 at, float yaw = 0f, float pitch = 0f)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(Root, false);
+        go.transform.position = at;
+        go.transform.rotation = Rotations.Euler(pitch, yaw, 0);
+        return go.transform;
+    }
+
+    /// <summary>A detection volume standing on the surface, <paramref name="size"/> across, high and long.</summary>
+    public PlayerTriggerAreaZk Volume(string name, Vector3 centreOnGround, Vector3 size)
+    {
+        var go = Point(name, centreOnGround).gameObject;
+        LevelPartsZk.MakeTrigger(go, size, new Vector3(0, size.Y / 2, 0));
+        return go.AddComponent<PlayerTriggerAreaZk>();
+    }
+
+    /// <summary>A solid block standing on the surface (crates, gravestones, plinths).</summary>
+    public GameObject Block(string template, Vector3 footCentre, Vector3 size, float yaw = 0f)
+    {
+        var go = Object.Instantiate(Resources.Load<GameObject>(template)!, Root);
+        go.transform.position = footCentre + new Vector3(0, size.Y / 2, 0);
+        go.transform.localScale = size;
+        go.transform.rotation = Rotations.Euler(0, yaw, 0);
+        return go;
+    }
+}
