@@ -144,8 +144,10 @@ public sealed class PlayControlsRenderTests : IDisposable
         CameraComfortZk.HeadBob = false;
         CameraComfortZk.CameraShake = true;
         var settings = GUIController.Ins.Open<SettingGUIZk>()!;
+        Frames(2);
+        settings.GetComponentInChildren<SettingTabsZk>()!.Show(1); // the camera's page
         var px = Frames(30);
-        Rect Switch(string row) => settings.transform.Find($"Panel/Body/{row}/Switch")!.GetComponent<RectTransform>()!.screenRect;
+        Rect Switch(string row) => settings.transform.Find($"Panel/Camera/Viewport/Content/{row}/Switch")!.GetComponent<RectTransform>()!.screenRect;
         float on = Share(px, Switch("Shake"), Greenish), off = Share(px, Switch("HeadBob"), Greenish);
         settings.Close();
         Frames(30);

@@ -42,6 +42,42 @@ Write("crate_break", 0.4f, s =>
     foreach (float t in cracks) s.Noise(t, 0.12f, 0.8f, 0.45f, 30f);
     s.Tone(0, 0.25f, 230, 140, 0.5f, soft, 0.001f, 16f);
 });
+// used level objects: a chest's lid, a door, a button, a fuse, a rocket away and its hit, an item taken
+Write("chest_open", 0.6f, s =>
+{
+    s.Tone(0, 0.32f, 180, 260, 0.35f, reed, 0.02f, 5f);
+    s.Noise(0, 0.3f, 0.25f, 0.15f, 8f);
+    s.Tone(0.3f, 0.25f, 120, 70, 0.9f, soft, 0.002f, 18f);
+    s.Tone(0.36f, 0.22f, 1319, 1319, 0.25f, bell, 0.002f, 9f);
+});
+Write("door_open", 0.7f, s =>
+{
+    s.Tone(0, 0.55f, 140, 210, 0.3f, reed, 0.03f, 2.5f);
+    s.Tone(0.05f, 0.45f, 420, 380, 0.12f, reed, 0.05f, 3f);
+    s.Noise(0, 0.6f, 0.18f, 0.08f, 4f);
+});
+Write("button", 0.18f, s =>
+{
+    s.Tone(0, 0.05f, 900, 700, 0.6f, soft, 0.001f, 60f);
+    s.Noise(0, 0.02f, 0.4f, 0.7f, 200f);
+    s.Tone(0.06f, 0.1f, 1400, 1400, 0.4f, bell, 0.002f, 30f);
+});
+Write("fuse", 0.3f, s => s.Noise(0, 0.28f, 0.6f, 0.95f, 3f));
+Write("rocket_launch", 0.6f, s =>
+{
+    s.Noise(0, 0.55f, 0.8f, 0.35f, 4f);
+    s.Tone(0, 0.5f, 220, 660, 0.25f, reed, 0.01f, 4f);
+});
+Write("rocket_hit", 0.7f, s =>
+{
+    s.Noise(0, 0.65f, 0.9f, 0.2f, 6f);
+    s.Tone(0, 0.5f, 130, 50, 0.9f, soft, 0.002f, 7f);
+});
+Write("pickup", 0.35f, s =>
+{
+    s.Tone(0, 0.12f, 660, 660, 0.5f, bell, 0.002f, 14f);
+    s.Tone(0.08f, 0.25f, 990, 990, 0.55f, bell, 0.002f, 9f);
+});
 // enemies: a guard's whistle and its baton's bonk, a zombie's groan and bite, a bomber's beeping, the boss's roar,
 // hurt and fall, a monster's chomp, its cheer and its smash, a wall knocked, a trap figure's sting
 Write("police_whistle", 0.6f, s =>

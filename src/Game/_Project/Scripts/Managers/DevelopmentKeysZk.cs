@@ -30,6 +30,20 @@ public class DevelopmentKeysZk : Behaviour
         if (Input.GetKey(KeyCode.P) && player) CarryTypes(player!);
         if (Input.GetKeyDown(KeyCode.Z)) VirtualCameraControllerZk.Ins?.CameraBigShake(1f);
         if (Input.GetKey(KeyCode.O)) WaterEffect();
+        if (Input.GetKey(KeyCode.T)) RacingBots();
+    }
+
+    // T boosts every racing bot; holding T, 1 sends each of them to fall off at a suicide point near it
+    static void RacingBots()
+    {
+        if (KoBot.ParkourBotManager.Ins is not { } race) return;
+        var bots = race.createdBots;
+        bool boost = Input.GetKeyDown(KeyCode.T), fall = Input.GetKeyDown(KeyCode.Alpha1);
+        for (int i = 0; i < bots.Count; i++)
+        {
+            if (boost) bots[i].controller?.Boost();
+            if (fall) bots[i].DevSuicide();
+        }
     }
 
     // the player's action clips without a target or callbacks

@@ -58,7 +58,8 @@ public static class HazardTemplatesZk
     // A green glowing stream, scaled where it is placed like a platform (a unit cube, top at +0.5).
     static GameObject BuildAcidStream()
     {
-        var root = new GameObject("AcidStream") { tag = TagNamesZk.DeadGround };
+        // on the deadly layer, so a fast fall towards it brings the rescue offer
+        var root = new GameObject("AcidStream") { tag = TagNamesZk.DeadGround, layer = LayerNamesZk.DEAD_GROUND };
         root.AddComponent<BoxCollider>();
         root.AddComponent<MeshFilter>().sharedMesh = P.Cube;
         root.AddComponent<MeshRenderer>().sharedMaterial = M.Ripples(C.AcidDeep, C.Acid, C.Acid * 0.35f);
@@ -239,6 +240,7 @@ public static class HazardTemplatesZk
     static TrapZk Trap(GameObject root, Vector3 size, Vector3 center, bool forceDie, string location)
     {
         root.tag = TagNamesZk.Trap;
+        root.layer = LayerNamesZk.DEAD_GROUND;
         P.Trigger(root, size, center);
         var trap = root.AddComponent<TrapZk>();
         trap.forceDie = forceDie;
@@ -282,7 +284,7 @@ public static class HazardTemplatesZk
     // A floor tile with a few holes: armed, blades spring out of it.
     static GameObject BuildHiddenTrap()
     {
-        var root = new GameObject("HiddenTrap") { tag = TagNamesZk.Trap };
+        var root = new GameObject("HiddenTrap") { tag = TagNamesZk.Trap, layer = LayerNamesZk.DEAD_GROUND };
         P.Visual(root.transform, "Tile", P.Cube, M.Get(new Color(0.74f, 0.70f, 0.64f)), new Vector3(0, 0.02f, 0), new Vector3(1.8f, 0.04f, 1.8f));
         for (int x = -1; x <= 1; x += 2)
             for (int z = -1; z <= 1; z += 2)
