@@ -161,6 +161,7 @@ public static class WorldScenesZk
         gate.worldData = Resources.Load<WorldDataZk>("Datas/Worlds/World2/World2");
         c.Void();
         RaceCourseZk.Lay(manager, c);
+        EnemyRoomZk.KeepMeshesOn(manager);
         Record(c);
     }
 

@@ -1,11 +1,20 @@
 using System.Numerics;
 using Vaultline.Engine;
+using Vaultline.Engine.Navigation;
 
-/// <summary>What the enemy rooms are laid out with: enemies from their templates, points, volumes and blocks, under the course's root.</summary>
-public sealed class EnemyRoomPartsZk(RoomCursorZk cursor)
+/// <summary>What the enemy rooms are laid out with: enemies from their templates, points, volumes and blocks, under the room's object.</summary>
+public sealed class EnemyRoomPartsZk
 {
-    public RoomCursorZk Cursor { get; } = cursor;
-    public Transform Root => Cursor.Root;
+    public EnemyRoomPartsZk(RoomCursorZk cursor)
+    {
+        Cursor = cursor;
+        Root = cursor.Room;
+        // enemies walk this room's mesh whether or not a racing bot is in it
+        if (!Root.gameObject.GetComponent<EnemyRoomZk>()) Root.gameObject.AddComponent<EnemyRoomZk>();
+    }
+
+    public RoomCursorZk Cursor { get; }
+    public Transform Root { get; }
 
     /// <summary>A place on the surface the cursor stands on: <paramref name="x"/> across from the course's line, <paramref name="z"/> along.</summary>
     public Vector3 At(float x, float z, float up = 0f) => new(Cursor.X + x, Cursor.Top + up, z);
@@ -35,7 +44,15 @@ public sealed class EnemyRoomPartsZk(RoomCursorZk cursor)
         return go.AddComponent<PlayerTriggerAreaZk>();
     }
 
-    /// <summary>A solid block standing on the surface (crates, gravestones, plinths).</summary>
+    /// <summary>A solid block the walkable mesh leaves out: the player bumps into it, bots pass it as if it were not there.</summary>
+    public GameObject Prop(string template, Vector3 footCentre, Vector3 size, float yaw = 0f)
+    {
+        var go = Block(template, footCentre, size, yaw);
+        go.AddComponent<NavMeshModifier>().ignoreFromBuild = true;
+        return go;
+    }
+
+    /// <summary>A solid block standing on the surface (crates, plinths): the walkable mesh goes round it.</summary>
     public GameObject Block(string template, Vector3 footCentre, Vector3 size, float yaw = 0f)
     {
         var go = Object.Instantiate(Resources.Load<GameObject>(template)!, Root);

@@ -87,11 +87,11 @@ public static class EnemyRoomsZk
             var zombie = p.Spawn<ZoombieTrapBotZk>(EnemyTemplatesZk.Zombie, post, 180f);
             zombie.waitPoint = p.Point("ZombiePost", post, 180f);
             zombie.SetTriggerArea(p.Volume("ZombieVolume", p.At(0, start + z - 2f), new Vector3(10, 3, 5)));
-            p.Block(LevelTemplatesZk.Wall, p.At(x, start + z + 0.9f), new Vector3(1.1f, 1.3f, 0.3f));
+            p.Prop(LevelTemplatesZk.Wall, p.At(x, start + z + 0.9f), new Vector3(1.1f, 1.3f, 0.3f));
             zombies.Add(zombie);
         }
         foreach (var (x, z) in new[] { (2.5f, 4f), (-4f, 11f), (4f, 16f), (0.5f, 18f) })
-            p.Block(LevelTemplatesZk.Wall, p.At(x, start + z), new Vector3(0.9f, 1f, 0.25f), x * 7f);
+            p.Prop(LevelTemplatesZk.Wall, p.At(x, start + z), new Vector3(0.9f, 1f, 0.25f), x * 7f);
         c.Platform(4, gap: 2.5f);
         return zombies;
     }
