@@ -70,6 +70,10 @@ public class RaceInGameTests
         var skins = Bots.createdBots.Cast<JumperBot>().Select(b => b.graphic!.Model!.PoolName).ToList();
         Assert.Equal(3, skins.Distinct().Count());
         Assert.Equal(DataManagerZk.Ins!.ShopSkins!.Datas.Count - 3, manager.cloneSkinDatas.Count);
+        // the board shows each racer's skin picture, the player's the skin in use
+        Assert.All(Bots.createdBots, b => Assert.NotNull(b.Profile.Avatar));
+        Assert.Same(DataManagerZk.Ins.ShopSkins.Using.Avatar, manager.playerProfile!.Avatar);
+        Assert.NotNull(manager.playerProfile.Avatar);
 
         // a running bot's legs run: the animator's speed follows the agent's
         static bool Running(ParkourBot b) => b.controller!.IsMoving && ((JumperBot)b).graphic!.Model!.animator!.moveSpeed > 0.5f;
