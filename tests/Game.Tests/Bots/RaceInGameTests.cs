@@ -52,9 +52,9 @@ public class RaceInGameTests
 
         game.RunUntilLoaded("World2");
         Assert.True(game.Host.RunUntil(() => Bots.createdBots.Count >= Bots.minBotNum, 600));
-        Assert.Equal(5, ParkourAreaManager.Ins.FirstAreaIndex);
+        Assert.Equal(9, ParkourAreaManager.Ins.FirstAreaIndex);
         Assert.Same(game.Rooms.parkourAreas, ParkourAreaManager.Ins.areas);
-        Assert.All(Bots.createdBots, b => Assert.InRange(b.Profile.stage, 5, ParkourAreaManager.Ins.LastAreaIndex));
+        Assert.All(Bots.createdBots, b => Assert.InRange(b.Profile.stage, 9, ParkourAreaManager.Ins.LastAreaIndex));
     }
 
     [Fact]
@@ -85,8 +85,8 @@ public class RaceInGameTests
 
     /// <summary>A racer in the designer's test mode runs a whole world, entry to finish: every room and every link of both shipped worlds.</summary>
     [Theory]
-    [InlineData("World1", 0, 5)]
-    [InlineData("World2", 5, 8)]
+    [InlineData("World1", 0, 9)]
+    [InlineData("World2", 9, 12)]
     public void ShippedWorld_ABotRunsEveryRoomToTheFinish(string world, int first, int last)
     {
         using var game = new GameFixture(new ShippedRecords());
