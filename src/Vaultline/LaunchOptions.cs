@@ -25,6 +25,8 @@ public sealed record LaunchOptions
     /// <summary>The level-object gallery; with an object's name the camera frames that one.</summary>
     public bool LevelObjects { get; init; }
     public string? LevelObject { get; init; }
+    public bool Props { get; init; }
+    public string? PropsScene { get; init; }
     public bool FrameTimes { get; init; }
     public int? Seed { get; init; }
     public int WindowWidth { get; init; } = 1280;
@@ -37,7 +39,7 @@ public sealed record LaunchOptions
     public IReadOnlyList<(string Name, string Value)> Graphics { get; init; } = [];
 
     public const string Usage =
-        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--enemies [STEP]] [--level-objects [NAME]] [--ui-demo] [--frame-times] [--dev] [--cheat] [--advert-preview interstitial|rewarded|app_open|banner] [--open-screen SCREEN] [--seed N]"
+        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--enemies [STEP]] [--level-objects [NAME]] [--props [SCENE[@SECONDS]]] [--ui-demo] [--frame-times] [--dev] [--cheat] [--advert-preview interstitial|rewarded|app_open|banner] [--open-screen SCREEN] [--seed N]"
         + " [--autoplay FILE.jsonl]"
         + " [--window WIDTHxHEIGHT] [--fullscreen] [--no-vsync]"
         + "\n  graphics (saved, as the settings page will): [--quality low|medium|high|auto] [--aa off|2x|4x|edge|preset]"
@@ -77,6 +79,9 @@ public sealed record LaunchOptions
                 "--level-objects" => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
                     ? o with { LevelObjects = true, LevelObject = args[++i] }
                     : o with { LevelObjects = true },
+                "--props" => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                    ? o with { Props = true, PropsScene = args[++i] }
+                    : o with { Props = true },
                 "--frame-times" => o with { FrameTimes = true },
                 "--window" => WindowSize(o, Next()),
                 "--fullscreen" => o with { Fullscreen = true },

@@ -175,6 +175,7 @@ public static class Program
         else if (options.Characters) CharacterGallerySceneZk.Build(host, options.CharactersStep);
         else if (options.Enemies) EnemyGallerySceneZk.Build(host, options.EnemiesStep);
         else if (options.LevelObjects) LevelObjectGallerySceneZk.Build(host, options.LevelObject);
+        else if (options.Props) PropGallerySceneZk.Build(host, options.PropsScene);
         else VaultlineGame.Boot(host, GameFlags(options));
     }
 }

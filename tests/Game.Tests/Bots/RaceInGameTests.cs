@@ -52,9 +52,9 @@ public class RaceInGameTests
 
         game.RunUntilLoaded("World2");
         Assert.True(game.Host.RunUntil(() => Bots.createdBots.Count >= Bots.minBotNum, 600));
-        Assert.Equal(5, ParkourAreaManager.Ins.FirstAreaIndex);
+        Assert.Equal(9, ParkourAreaManager.Ins.FirstAreaIndex);
         Assert.Same(game.Rooms.parkourAreas, ParkourAreaManager.Ins.areas);
-        Assert.All(Bots.createdBots, b => Assert.InRange(b.Profile.stage, 5, ParkourAreaManager.Ins.LastAreaIndex));
+        Assert.All(Bots.createdBots, b => Assert.InRange(b.Profile.stage, 9, ParkourAreaManager.Ins.LastAreaIndex));
     }
 
     [Fact]
@@ -70,6 +70,10 @@ public class RaceInGameTests
         var skins = Bots.createdBots.Cast<JumperBot>().Select(b => b.graphic!.Model!.PoolName).ToList();
         Assert.Equal(3, skins.Distinct().Count());
         Assert.Equal(DataManagerZk.Ins!.ShopSkins!.Datas.Count - 3, manager.cloneSkinDatas.Count);
+        // the board shows each racer's skin picture, the player's the skin in use
+        Assert.All(Bots.createdBots, b => Assert.NotNull(b.Profile.Avatar));
+        Assert.Same(DataManagerZk.Ins.ShopSkins.Using.Avatar, manager.playerProfile!.Avatar);
+        Assert.NotNull(manager.playerProfile.Avatar);
 
         // a running bot's legs run: the animator's speed follows the agent's
         static bool Running(ParkourBot b) => b.controller!.IsMoving && ((JumperBot)b).graphic!.Model!.animator!.moveSpeed > 0.5f;
@@ -81,8 +85,8 @@ public class RaceInGameTests
 
     /// <summary>A racer in the designer's test mode runs a whole world, entry to finish: every room and every link of both shipped worlds.</summary>
     [Theory]
-    [InlineData("World1", 0, 5)]
-    [InlineData("World2", 5, 8)]
+    [InlineData("World1", 0, 9)]
+    [InlineData("World2", 9, 12)]
     public void ShippedWorld_ABotRunsEveryRoomToTheFinish(string world, int first, int last)
     {
         using var game = new GameFixture(new ShippedRecords());

@@ -22,7 +22,7 @@ public class RankBoardTests
     static List<RankItem> Rows(RankUI board) => board.rankItems!.UsingItems.Where(r => r.gameObject.activeSelf).ToList();
 
     [Fact]
-    public void Rows_FollowTheRanking_MedalsForTheTopPlaces_NumbersBelow_ThePlayersRowItsOwn()
+    public void Rows_FollowTheRanking_MedalsForTheTopPlaces_NumbersBelow_PicturesOfTheSkins_ThePlayersRowItsOwn()
     {
         using var race = new RaceFixture();
         var board = Board(race);
@@ -31,6 +31,7 @@ public class RankBoardTests
         var second = race.Spawn(0, 2);
         race.Host.Step(RaceFixture.Dt);
         foreach (var row in board.rankItems!.usingItems.Concat(board.rankItems.unuseItems)) row.topSprites.RemoveAt(2);
+        first.Profile.Avatar = RankArt.BotRowSprite;
         board.UpdateRank();
 
         var rows = Rows(board);
@@ -45,6 +46,9 @@ public class RankBoardTests
         Assert.Equal("3", rows[2].orderText!.text);
         Assert.Same(rows[1].playerBgSprite, rows[1].bgImage!.sprite);
         Assert.Same(rows[2].botBgSprite, rows[2].bgImage!.sprite);
+        Assert.True(rows[0].avatarImage!.enabled);
+        Assert.Same(RankArt.BotRowSprite, rows[0].avatarImage!.sprite);
+        Assert.False(rows[1].avatarImage!.enabled);
     }
 
     [Fact]

@@ -93,8 +93,8 @@ public class PlayerLifeTests
     sealed class Button : InteractableObjectZk
     {
         public float UsedAt = -1;
-        protected override void Init(bool startState) { }
-        protected override void BeInteract(PlayerZk player) => UsedAt = Time.time;
+        public override void Init(bool startState) { }
+        public override void BeInteract(PlayerZk player) => UsedAt = Time.time;
     }
 
     [Fact]

@@ -30,6 +30,8 @@ public class WalkThroughTests
         public void Drive(IReadOnlyList<StretchZk> course)
         {
             var player = game.Player;
+            // the pilot only runs and jumps: shielded, the enemies leave it alone (as they do a shielded player)
+            if (!player.IsInvincible) player.ToggleShield(true);
             var position = player.transform.position;
             var targetX = PadToStepOn(position) ?? CourseX(course, position.Z + 1.5f, position.X);
             var steer = Math.Clamp((targetX - position.X) * 1.5f, -0.6f, 0.6f);

@@ -108,8 +108,8 @@ public class InteractableTests
 
     sealed class Probe : InteractableObjectZk
     {
-        protected override void Init(bool startState) { }
-        protected override void BeInteract(PlayerZk player) { }
+        public override void Init(bool startState) { }
+        public override void BeInteract(PlayerZk player) { }
     }
 
     static Probe Usable(string name, ItemDataZk? item)

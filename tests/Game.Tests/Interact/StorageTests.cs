@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vaultline.Engine.Animation;
 using Vaultline.Engine.Testing;
 
 namespace Vaultline.Game.Tests.Interact;
@@ -19,14 +20,20 @@ public class StorageTests
 
         var apple = scene.Give("Apple");
         Assert.Same(apple, storage.HoldingItem);
-        Assert.Same(scene.Player.Graphic!.Model!.HandSlot, apple.transform.parent);
+        var model = scene.Player.Graphic!.Model!;
+        Assert.Same(model.HandSlot, apple.transform.parent);
+        // the hands close on the item's grip points
+        scene.Run(0.5f);
+        var bones = model.GetComponent<Animator>()!;
+        Assert.True(Vector3.Distance(bones.GetBoneTransform(HumanBodyBones.LeftHand)!.position, apple.transform.Find("Graphic/GripL")!.position) < 0.015f);
+        Assert.True(Vector3.Distance(bones.GetBoneTransform(HumanBodyBones.RightHand)!.position, apple.transform.Find("Graphic/GripR")!.position) < 0.015f);
 
         scene.Give("Bread");
         scene.Give("Fish");
         scene.Run(BackPackZk.JumpTime + 0.1f);
         Assert.Equal(["Bread", "Fish"], Stack(storage));
         Assert.Equal([0f, 1], Levels(storage));
-        Assert.Same(scene.Player.Graphic.Model.BackPackSlot, storage.backpack!.collectedItems[1].transform.parent);
+        Assert.Same(model.BackPackSlot, storage.backpack!.collectedItems[1].transform.parent);
 
         var key = scene.Spawn(scene.Item("Key"));
         key.Replace = true;
@@ -108,5 +115,30 @@ public class StorageTests
         third.Storage.Init();
         Assert.Null(third.Storage.HoldingItem);
         Assert.Equal(["Key", "Apple"], Stack(third.Storage));
+    }
+
+    [Fact]
+    public void Game_RestartedWithTheSameDataFolder_ThePlayerComesBackCarryingWhatItCarried()
+    {
+        using var folder = new TempFolder();
+        using (var first = new Flow.GameFixture(new Flow.ShippedAssets(), folder.Path))
+        {
+            first.RunUntilPlaying();
+            var items = DataManagerZk.Ins!.Items!;
+            foreach (var name in new[] { "Key", "Bomb", "Apple" })
+            {
+                var record = items.Datas.Single(i => i.Name == name);
+                var item = VelaExtension.PoolObjects.Ins.Spawn<ItemZk>(record.Prefab!)!;
+                item.Data = record;
+                first.Player.Collect(item);
+            }
+        }
+
+        using var second = new Flow.GameFixture(new Flow.ShippedAssets(), folder.Path);
+        second.RunUntilPlaying();
+        var storage = second.Player.Storage!;
+        Assert.Equal("Key", storage.HoldingItem?.Data?.Name);
+        Assert.Same(second.Player.Graphic!.Model!.HandSlot, storage.HoldingItem!.transform.parent);
+        Assert.Equal(["Bomb", "Apple"], Stack(storage));
     }
 }

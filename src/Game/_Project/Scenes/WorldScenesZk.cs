@@ -144,6 +144,16 @@ public static class WorldScenesZk
         c.BlockPopups(14f, 0f, 5f);
         c.Scenery(19f);
         c.Platform(5);
+
+        StartRoom(manager, c, Room(World1, 6), 2.6f, 0);
+        EnemyRoomsZk.GuardYard(c);
+        StartRoom(manager, c, Room(World1, 7), 2.5f, 0);
+        EnemyRoomsZk.FuseStreet(c);
+        StartRoom(manager, c, Room(World1, 8), 2.5f, 0);
+        EnemyRoomsZk.Graveyard(c);
+        StartRoom(manager, c, Room(World1, 9), 2.5f, 0);
+        EnemyRoomsZk.StatueGarden(c);
+
         c.BeginRoom(FinishArea);
         c.Platform(8, 6, gap: 2.2f);
         WorldPropsZk.BombAlcove(c, 5.5f, 3f, "World1/Room5_BombPlan", "Datas/Skins/Skin_Golden");
@@ -151,6 +161,7 @@ public static class WorldScenesZk
         gate.worldData = Resources.Load<WorldDataZk>("Datas/Worlds/World2/World2");
         c.Void();
         RaceCourseZk.Lay(manager, c);
+        EnemyRoomZk.KeepMeshesOn(manager);
         Record(c);
     }
 

@@ -18,7 +18,12 @@ public class DevelopmentKeysZk : Behaviour
             data?.GetCoin(10, 1);
             if (player) player!.IsSpeedUp = !player.IsSpeedUp;
         }
-        if (Input.GetKeyDown(KeyCode.R) && data) data!.Coin = 0;
+        if (Input.GetKeyDown(KeyCode.R))
+        {
+            // R is two shortcuts too: the coins wiped, and rocket launchers firing every 0.2 s
+            if (data) data!.Coin = 0;
+            foreach (var launcher in Object.FindObjectsOfType<RocketLauncher>()) launcher.launchDelayer.SetDelayTime(0.2f);
+        }
         if (Input.GetKeyDown(KeyCode.C)) data?.ToggleView();
         if (Input.GetKeyDown(KeyCode.M)) ScreenFlowZk.Open(ScreenNamesZk.Map);
         if (Input.GetKeyDown(KeyCode.L) && BoosterManagerZk.Ins is { speedBooster: { } speed } boosters) boosters.ShowGetBooster(speed, null);

@@ -1,4 +1,5 @@
 using Vaultline.Engine;
+using Vaultline.Engine.Rendering;
 
 namespace KoBot;
 
@@ -8,6 +9,8 @@ public class ProfileData
     public string Name;
     public int stage;
     public bool IsPlayer;
+    /// <summary>The racer's look on the board: the picture of the skin it wears, or none.</summary>
+    public Sprite? Avatar;
 
     // kept in double: two racers reaching a stage a frame apart must still sort apart in a long session
     double lastTimeUpdate;

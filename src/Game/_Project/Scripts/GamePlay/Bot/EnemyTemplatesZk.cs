@@ -67,10 +67,11 @@ public static class EnemyTemplatesZk
         return go.AddComponent<T>();
     }
 
-    // the catch camera sits in front of the face looking back at it
+    // the catch camera sits close in front of the face, a little to one side, looking back at it: nearer than the
+    // caught player stands, so the player is not in the way
     static void CatchView<T>(BotZk<T> bot, float distance, float height = FaceHeight) where T : BotZk<T>
     {
-        bot.CatchCFT = Node(bot.transform, "CatchCFT", new Vector3(0, height, 0.2f), 180f);
+        bot.CatchCFT = Node(bot.transform, "CatchCFT", new Vector3(0, height, 0.15f), 205f);
         bot.CatchCftDistance = distance;
     }
 
@@ -84,7 +85,7 @@ public static class EnemyTemplatesZk
         police.chaseSpeed = 5.5f;
         police.patrolSpeed = 2.2f;
         police.voiceSound = Resources.Load<AudioClip>(WhistleSound);
-        CatchView(police, 2.4f);
+        CatchView(police, 1.2f);
         police.needLook = true;
         police.lookPosY = FaceHeight;
         police.lookDistance = 3f;
@@ -93,14 +94,16 @@ public static class EnemyTemplatesZk
         var aim = police.gameObject.AddComponent<HeadAimZk>();
         aim.head = police.Head;
         aim.target = police.LookPoint;
+        aim.actions = model.animator;
         return police.gameObject;
     }
 
     static GameObject BuildBomber()
     {
-        var bomber = Bot<BomberTrapBotZk>("BomberBot", EnemyLooksZk.Bomber, 6.5f, 0.4f, out _);
+        // a bomber is slower than the player: one who keeps running gets away before it blows
+        var bomber = Bot<BomberTrapBotZk>("BomberBot", EnemyLooksZk.Bomber, 4.5f, 0.4f, out _);
         bomber.AttackRange = 1.4f;
-        bomber.TimeExplode = 6f;
+        bomber.TimeExplode = 4f;
         bomber.voiceSound = Resources.Load<AudioClip>(BeepSound);
         bomber.explosionSound = Resources.Load<AudioClip>(LevelEffectTemplatesZk.ExplosionSound);
         bomber.exploreEffect = LevelEffectTemplatesZk.Load(LevelEffectTemplatesZk.Explosion);
@@ -116,7 +119,7 @@ public static class EnemyTemplatesZk
         zombie.TimeExplode = 5f;
         zombie.voiceSound = Resources.Load<AudioClip>(GroanSound);
         zombie.attackSound = Resources.Load<AudioClip>(BiteSound);
-        CatchView(zombie, 2.2f);
+        CatchView(zombie, 1.2f);
         zombie.Warning = EnemyEffectsZk.WarningSign(zombie.transform, new Vector3(0, 2.3f, 0), new Color(0.62f, 0.9f, 0.35f), new Color(0.12f, 0.18f, 0.08f));
         return zombie.gameObject;
     }

@@ -44,7 +44,8 @@ public static class ItemTemplatesZk
         item.Mover = mover;
         item.freeConfig = Pose(new Vector3(0, 0.1f, 0), Vector3.Zero, 1f);
         item.holdConfig = Pose(new Vector3(0, -0.05f, 0.06f), Vector3.Zero, 1f);
-        item.backPackConfig = Pose(new Vector3(0, 0, -0.14f), Vector3.Zero, 0.8f);
+        // the stack stands clear of the back of the head
+        item.backPackConfig = Pose(new Vector3(0, 0, -0.24f), Vector3.Zero, 0.8f);
         if (gripHalfWidth > 0)
         {
             Node(graphic, "GripL", new Vector3(-gripHalfWidth, 0, 0));
@@ -65,7 +66,7 @@ public static class ItemTemplatesZk
         Glow(g, "Shaft", RigMeshes.cylinder, gold, new Vector3(0.04f, 0, 0), new Vector3(0.045f, 0.26f, 0.045f), new Vector3(0, 0, 90));
         Glow(g, "Bit1", RigMeshes.roundedBox, gold, new Vector3(0.13f, -0.04f, 0), new Vector3(0.035f, 0.07f, 0.03f));
         Glow(g, "Bit2", RigMeshes.roundedBox, gold, new Vector3(0.08f, -0.035f, 0), new Vector3(0.03f, 0.05f, 0.03f));
-        item.backPackConfig = Pose(new Vector3(0, 0, -0.12f), new Vector3(0, 0, 0), 0.9f);
+        item.backPackConfig = Pose(new Vector3(0, 0, -0.22f), new Vector3(0, 90, 0), 0.9f);
         return item;
     }
 
@@ -75,19 +76,11 @@ public static class ItemTemplatesZk
         Part(g, "Shell", RigMeshes.sphere, Hex(0x2E3038), Vector3.Zero, new Vector3(0.3f));
         Part(g, "Cap", RigMeshes.cylinder, Hex(0x6B6F78), new Vector3(0, 0.15f, 0), new Vector3(0.1f, 0.05f, 0.1f));
         Part(g, "Fuse", RigMeshes.cylinder, Hex(0xC9A27A), new Vector3(0.02f, 0.21f, 0), new Vector3(0.025f, 0.08f, 0.025f), new Vector3(0, 0, -20));
-        var spark = Node(g, "Spark", new Vector3(0.035f, 0.26f, 0)).AddComponent<ParticleSystem>();
-        spark.main.startLifetime = new MinMax(0.15f, 0.3f);
-        spark.main.startSpeed = new MinMax(0.4f, 1.2f);
-        spark.main.startSize = new MinMax(0.03f, 0.06f);
-        spark.main.startColor = Hex(0xFFC04A);
-        spark.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        spark.emission.rateOverTime = 30f;
+        var spark = Stream(g, "Spark", new Vector3(0.035f, 0.26f, 0), Hex(0xFFC04A), 30f, new MinMax(0.15f, 0.3f), new MinMax(0.4f, 1.2f), new MinMax(0.03f, 0.06f));
         spark.shape.shapeType = ParticleSystemShapeType.Sphere;
         spark.shape.radius = 0.01f;
-        spark.additive = true;
-        spark.sharedMaterial = LevelMaterialsZk.Unlit(Color.white);
         item.freeConfig = Pose(new Vector3(0, 0.15f, 0), Vector3.Zero, 1f);
-        item.backPackConfig = Pose(new Vector3(0, 0.05f, -0.16f), Vector3.Zero, 0.8f);
+        item.backPackConfig = Pose(new Vector3(0, 0, -0.26f), Vector3.Zero, 0.8f);
         return item;
     }
 
@@ -138,7 +131,7 @@ public static class ItemTemplatesZk
         item.attachments.Add(launcher);
         item.freeConfig = Pose(new Vector3(0, 0.15f, 0), new Vector3(0, 90, 0), 1f);
         item.holdConfig = Pose(new Vector3(0.2f, 0.2f, -0.12f), Vector3.Zero, 1f);
-        item.backPackConfig = Pose(new Vector3(0, 0.1f, -0.18f), new Vector3(90, 0, 0), 0.7f);
+        item.backPackConfig = Pose(new Vector3(0, 0, -0.24f), new Vector3(90, 0, 0), 0.7f);
         return item;
     }
 
@@ -149,19 +142,10 @@ public static class ItemTemplatesZk
         Glow(root.transform, "Nose", RigMeshes.cone, Hex(0xE8423A), new Vector3(0, 0, 0.25f), new Vector3(0.1f, 0.12f, 0.1f), new Vector3(90, 0, 0));
         for (var i = 0; i < 4; i++)
             Part(root.transform, "Fin", RigMeshes.roundedBox, Hex(0xE8423A), new Vector3(0, 0, -0.17f), new Vector3(0.22f, 0.015f, 0.08f), new Vector3(0, 0, 45 + i * 90));
-        var trail = Node(root.transform, "Trail", new Vector3(0, 0, -0.25f), new Vector3(180, 0, 0)).AddComponent<ParticleSystem>();
-        trail.main.startLifetime = new MinMax(0.3f, 0.5f);
-        trail.main.startSpeed = new MinMax(0.5f, 1.2f);
-        trail.main.startSize = new MinMax(0.08f, 0.16f);
-        trail.main.startColor = Hex(0xFFB23A);
-        trail.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        trail.emission.rateOverTime = 60f;
+        var trail = Stream(root.transform, "Trail", new Vector3(0, 0, -0.25f), Hex(0xFFB23A), 60f, new MinMax(0.3f, 0.5f), new MinMax(0.5f, 1.2f), new MinMax(0.08f, 0.16f), new Vector3(180, 0, 0));
         trail.shape.angle = 10f;
         trail.shape.radius = 0.03f;
-        trail.colorOverLifetime.enabled = true;
         trail.colorOverLifetime.end = new Color(0.5f, 0.5f, 0.5f, 0f);
-        trail.additive = true;
-        trail.sharedMaterial = LevelMaterialsZk.Unlit(Color.white);
         var bullet = root.AddComponent<RocketBullet>();
         bullet.explodeSound = Resources.Load<AudioClip>("Sounds/rocket_hit");
         bullet.damageEffect = LevelEffectTemplatesZk.Load(EffectTemplatesZk.RocketBlast);

@@ -11,7 +11,11 @@ public partial class JumperBot
     public override void OnConnected()
     {
         if (graphic is null || !graphic) return;
-        if (JumperBotManager.Ins?.GetRandomSkinData() is { } skin) graphic.ChangeModel(skin);
+        if (JumperBotManager.Ins?.GetRandomSkinData() is { } skin)
+        {
+            graphic.ChangeModel(skin);
+            Profile.Avatar = skin.Avatar;
+        }
         graphic.ToggleView(true);
     }
 

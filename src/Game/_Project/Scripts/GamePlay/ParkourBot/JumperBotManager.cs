@@ -36,6 +36,7 @@ public class JumperBotManager : Singleton<JumperBotManager>
         WorldLoaderZk.OnLoadWorldStart += OnLoadWorldStart;
         WorldLoaderZk.OnLoadedNewWorld += OnLoadWorldComplete;
         GameplayManagerZk.OnInitMap += OnInitMap;
+        DataManagerZk.OnChangeUsingSkin += OnChangeSkin;
     }
 
     // Boot objects live for the run; letting go at quit keeps a second host in the same process clean.
@@ -55,6 +56,7 @@ public class JumperBotManager : Singleton<JumperBotManager>
         WorldLoaderZk.OnLoadWorldStart -= OnLoadWorldStart;
         WorldLoaderZk.OnLoadedNewWorld -= OnLoadWorldComplete;
         GameplayManagerZk.OnInitMap -= OnInitMap;
+        DataManagerZk.OnChangeUsingSkin -= OnChangeSkin;
     }
 
     public void OnLoadWorldStart()
@@ -83,10 +85,17 @@ public class JumperBotManager : Singleton<JumperBotManager>
         ParkourBotManager.Ins?.UpdateConfigs();
     }
 
-    /// <summary>The player's stage is the last unlocked room, not the one being replayed.</summary>
+    /// <summary>The player's stage is the last unlocked room, not the one being replayed; its picture is the skin in use.</summary>
     public void UpdateProgress()
     {
-        if (playerProfile is not null && Worlds is { } worlds) playerProfile.Stage = worlds.GetLastUnlockedStageIndex();
+        if (playerProfile is null) return;
+        if (Worlds is { } worlds) playerProfile.Stage = worlds.GetLastUnlockedStageIndex();
+        playerProfile.Avatar = DataManagerZk.Ins?.ShopSkins is { Datas.Count: > 0 } skins ? skins.Using.Avatar : null;
+    }
+
+    void OnChangeSkin(SkinDataZk? skin)
+    {
+        if (playerProfile is not null) playerProfile.Avatar = skin?.Avatar;
     }
 
     /// <summary>The next skin of a shuffled deck of the shop's skins; none when the entry dealt is not a skin.</summary>

@@ -7,7 +7,7 @@ using VelaExtension.GUI;
 namespace KoBot;
 
 /// <summary>
-/// Builds the rank board in code: a column of rows (medal or place, name, stage) at the top left of its canvas, and
+/// Builds the rank board in code: a column of rows (medal or place, skin picture, name, stage) at the top left of its canvas, and
 /// beside it the announcement lines of racers joining and leaving. Rows and lines are templates the board reuses.
 /// </summary>
 public static class RankBoardTemplate
@@ -72,8 +72,12 @@ public static class RankBoardTemplate
         medal.raycastTarget = false;
         var order = UIFactory.Text(row, "Order", "1", 17, Color.white);
         order.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(2f, 0f), new Vector2(28f, RowHeight));
+        var avatar = UIFactory.Image(row, "Avatar", null, Color.white);
+        avatar.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(32f, 0f), new Vector2(RowHeight - 2f, RowHeight - 2f));
+        avatar.preserveAspect = true;
+        avatar.raycastTarget = false;
         var name = UIFactory.Text(row, "Name", "", 17, Color.white, TextAnchor.MiddleLeft);
-        name.rectTransform.Stretch(36f, 0f, 44f, 0f);
+        name.rectTransform.Stretch(64f, 0f, 44f, 0f);
         name.horizontalOverflow = HorizontalWrapMode.Overflow;
         Shade(name);
         var stage = UIFactory.Text(row, "Stage", "1", 17, RankArt.Gold, TextAnchor.MiddleRight);
@@ -85,6 +89,7 @@ public static class RankBoardTemplate
         item.stageText = stage;
         item.topImage = medal;
         item.bgImage = bg;
+        item.avatarImage = avatar;
         item.playerBgSprite = RankArt.PlayerRowSprite;
         item.botBgSprite = RankArt.BotRowSprite;
         item.topSprites = new List<Sprite>(RankArt.Medals);

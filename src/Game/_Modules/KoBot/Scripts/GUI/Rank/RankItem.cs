@@ -12,6 +12,8 @@ public class RankItem : ItemView<ProfileData>
     public Text? stageText;
     public Image? topImage;
     public Image? bgImage;
+    /// <summary>The racer's skin picture, hidden when it has none.</summary>
+    public Image? avatarImage;
     public Sprite? playerBgSprite;
     public Sprite? botBgSprite;
     public List<Sprite> topSprites = new();
@@ -35,6 +37,11 @@ public class RankItem : ItemView<ProfileData>
         }
         if (orderText) orderText!.gameObject.SetActive(!medal);
         if (bgImage) bgImage!.sprite = data.IsPlayer ? playerBgSprite : botBgSprite;
+        if (avatarImage)
+        {
+            avatarImage!.sprite = data.Avatar;
+            avatarImage.enabled = data.Avatar is not null;
+        }
     }
 
     // The board refreshes every second or so: the upper-case copy is made when the name changes, not each time.

@@ -132,6 +132,8 @@ public abstract class BotZk<T> : Behaviour where T : BotZk<T>
         isAttacking = true;
         ViewFace();
         StopMove();
+        // squarely at the player, so the swing (and the face the camera shows) is theirs
+        transform.rotation = transform.GetCharacterLookRotation(player.transform.position);
         player.Deactive();
         var catchRun = new CatchZk(this, player, complete);
         if (ModelAnimator is { } animator && !animator.IsDoingAction) animator.Action(ActionType.Attack, catchRun.Start, catchRun.Hit, null);

@@ -12,10 +12,12 @@ public class HeadAimZk : Behaviour
     /// <summary>Degrees the head may turn away from where the body faces.</summary>
     public float maxAngle = 70f;
     public float weight = 1f;
+    /// <summary>While this plays an action (a catch), the action has the head.</summary>
+    public CharacterAnimatorZk? actions;
 
     protected override void LateUpdate()
     {
-        if (!head || !target || weight <= 0f) return;
+        if (!head || !target || weight <= 0f || actions is { IsDoingAction: true }) return;
         var to = target!.position - head!.position;
         var body = transform.forward;
         if (to.LengthSquared() < 1e-6f) return;

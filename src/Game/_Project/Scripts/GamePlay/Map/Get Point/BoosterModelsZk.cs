@@ -22,9 +22,10 @@ public static class BoosterModelsZk
     {
         var root = new GameObject("Speed");
         var bolt = Hex(0xFFD21F);
-        Glow(root.transform, "Upper", RigMeshes.roundedBox, bolt, new Vector3(0.06f, 0.16f, 0), new Vector3(0.14f, 0.4f, 0.1f), new Vector3(0, 0, -25));
-        Glow(root.transform, "Middle", RigMeshes.roundedBox, bolt, new Vector3(0, 0, 0), new Vector3(0.3f, 0.1f, 0.1f), new Vector3(0, 0, -10));
-        Glow(root.transform, "Lower", RigMeshes.roundedBox, bolt, new Vector3(-0.06f, -0.16f, 0), new Vector3(0.14f, 0.4f, 0.1f), new Vector3(0, 0, -25));
+        // a zigzag: down to the left, a jog to the right, down to the left again
+        Glow(root.transform, "Upper", RigMeshes.roundedBox, bolt, new Vector3(0.04f, 0.15f, 0), new Vector3(0.09f, 0.3f, 0.08f), new Vector3(0, 0, -24));
+        Glow(root.transform, "Jog", RigMeshes.roundedBox, bolt, new Vector3(0.03f, 0f, 0), new Vector3(0.16f, 0.07f, 0.08f), new Vector3(0, 0, -14));
+        Glow(root.transform, "Lower", RigMeshes.roundedBox, bolt, new Vector3(0.01f, -0.16f, 0), new Vector3(0.08f, 0.32f, 0.08f), new Vector3(0, 0, -26));
         return root;
     }
 

@@ -24,7 +24,7 @@ public static class PointTemplatesZk
         Resources.RegisterTemplate(Coin, () => BuildCoin().gameObject);
         Resources.RegisterTemplate(SkinPoint, () => BuildPoint<GetSkinPointZk>("SkinPoint", Hex(0xB57BFF), 0f, 1f, false).gameObject);
         Resources.RegisterTemplate(VehiclePoint, () => BuildPoint<GetVehiclePointZk>("VehiclePoint", Hex(0x4FC3F7), 0.9f, 2f, true).gameObject);
-        Resources.RegisterTemplate(BoosterPoint, () => BuildPoint<GetBoosterPointZk>("BoosterPoint", Hex(0xFFB300), 1.1f, 1f, true).gameObject);
+        Resources.RegisterTemplate(BoosterPoint, () => BuildPoint<GetBoosterPointZk>("BoosterPoint", Hex(0xFFB300), 1.1f, 1.8f, true).gameObject);
         BoosterModelsZk.Register();
     }
 
@@ -54,19 +54,10 @@ public static class PointTemplatesZk
         var m = main.transform;
         Part(m, "Base", RigMeshes.cylinder, Hex(0xEDE7DA), new Vector3(0, 0.15f, 0), new Vector3(1.4f, 0.3f, 1.4f));
         Glow(m, "Ring", RigMeshes.torus, colour, new Vector3(0, 0.31f, 0), new Vector3(1.5f, 0.5f, 1.5f));
-        var beam = Node(m, "Beam", new Vector3(0, 0.32f, 0)).AddComponent<ParticleSystem>();
-        beam.main.startLifetime = new MinMax(0.8f, 1.4f);
-        beam.main.startSpeed = new MinMax(0.6f, 1.2f);
-        beam.main.startSize = new MinMax(0.05f, 0.1f);
-        beam.main.startColor = colour;
-        beam.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        beam.emission.rateOverTime = 10f;
+        var beam = Stream(m, "Beam", new Vector3(0, 0.32f, 0), colour, 10f, new MinMax(0.8f, 1.4f), new MinMax(0.6f, 1.2f), new MinMax(0.05f, 0.1f));
         beam.shape.shapeType = ParticleSystemShapeType.Box;
         beam.shape.scale = new Vector3(1.1f, 0.02f, 1.1f);
         beam.shape.angle = 0f;
-        beam.colorOverLifetime.enabled = true;
-        beam.additive = true;
-        beam.sharedMaterial = LevelMaterialsZk.Unlit(Color.white);
         var model = Node(m, "Model", new Vector3(0, 0.3f + lift, 0));
         model.transform.localScale = new Vector3(modelScale);
         if (spinModel)

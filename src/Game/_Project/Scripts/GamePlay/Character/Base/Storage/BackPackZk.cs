@@ -8,9 +8,9 @@ public class BackPackZk : ItemStorage
     public const float JumpTime = 0.4f;
     public const float RotateTime = 0.3f;
 
-    public float distance = 0.3f;
-    /// <summary>Height of the hop onto the stack, in the slot's units.</summary>
-    public float jumpPower = 20f;
+    public float distance = 0.22f;
+    /// <summary>Height of the hop onto the stack, in the slot's units (metres on our characters): a short hop over the shoulder.</summary>
+    public float jumpPower = 0.3f;
     public readonly List<ItemZk> collectedItems = new();
 
     public event Action<ItemZk>? OnCollectItem;

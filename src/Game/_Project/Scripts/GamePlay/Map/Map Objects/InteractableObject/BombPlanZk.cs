@@ -26,7 +26,7 @@ public class BombPlanZk : InteractableObjectZk
 
     public bool IsPlanted { get; private set; }
 
-    protected override void Init(bool startState)
+    public override void Init(bool startState)
     {
         if (main) main!.SetActive(!startState);
         if (destroyObject) destroyObject!.SetActive(!startState);
@@ -37,7 +37,7 @@ public class BombPlanZk : InteractableObjectZk
 
     protected override void OnDestroy() => fuse.Kill();
 
-    protected override void BeInteract(PlayerZk player)
+    public override void BeInteract(PlayerZk player)
     {
         IsPlanted = true;
         if (RequireItem?.Prefab is { } template && template)
@@ -61,7 +61,7 @@ public class BombPlanZk : InteractableObjectZk
     public void Explode()
     {
         LevelEffectsZk.Play(explosionSound);
-        if (explosionEffect) explosionEffect!.Play();
+        EffectPlayerZk.Play(explosionEffect);
         if (main) main!.SetActive(false);
         if (destroyObject) destroyObject!.SetActive(false);
         if (countDown) countDown!.gameObject.SetActive(false);

@@ -4,7 +4,7 @@ public class ChestZk : InteractableObjectZk
     public TogglerGroup? togglerGroup;
     public List<ChestItemZk> insideItems = new();
 
-    protected override void Init(bool startState)
+    public override void Init(bool startState)
     {
         togglerGroup?.SetState(startState);
         // an open chest is not opened again
@@ -15,7 +15,7 @@ public class ChestZk : InteractableObjectZk
             if (item) item.RestoreOpened();
     }
 
-    protected override void BeInteract(PlayerZk player)
+    public override void BeInteract(PlayerZk player)
     {
         interactable = false;
         togglerGroup?.Open(ActivateItems);

@@ -16,11 +16,13 @@ public class DoorZk : InteractableObjectZk
     // opened with its item, which is spent: shutting it again would lock the way for good
     bool unlocked;
 
-    protected override void Init(bool startState)
+    public override void Init(bool startState)
     {
         SetState(startState);
         interactable = !startState;
         unlocked = startState && RequireItem is not null;
+        // once, however often the state is reset
+        GameplayManagerZk.OnReplay -= OnReplay;
         GameplayManagerZk.OnReplay += OnReplay;
     }
 
@@ -30,7 +32,7 @@ public class DoorZk : InteractableObjectZk
         swing.Kill();
     }
 
-    protected override void BeInteract(PlayerZk player)
+    public override void BeInteract(PlayerZk player)
     {
         interactable = false;
         unlocked = RequireItem is not null;

@@ -29,9 +29,9 @@ public abstract class InteractableObjectZk : Behaviour
         }
     }
 
-    protected abstract void BeInteract(PlayerZk player);
+    public abstract void BeInteract(PlayerZk player);
 
-    protected abstract void Init(bool startState);
+    public abstract void Init(bool startState);
 
     protected override void Awake() => mainCollider ??= GetComponent<Collider>();
 
@@ -45,7 +45,7 @@ public abstract class InteractableObjectZk : Behaviour
         if (data is not null) data.IsInteracted = true;
         BeInteract(player);
         RequireItem?.Consume(1);
-        if (effect) effect!.Play();
+        EffectPlayerZk.Play(effect);
         LevelEffectsZk.Spawn(recylableEffect, (ActionPoint ? ActionPoint! : transform).position);
         LevelEffectsZk.Play(interactSound);
     }

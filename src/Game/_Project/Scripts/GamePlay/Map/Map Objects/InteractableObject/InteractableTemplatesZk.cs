@@ -125,14 +125,14 @@ public static class InteractableTemplatesZk
         {
             var wall = Node(t, "Wall", new Vector3(s * (half + side / 2 + 0.1f), WallHeight / 2, 0));
             Solid(wall, new Vector3(side, WallHeight, 0.4f), Vector3.Zero);
-            Part(wall.transform, "Stone", RigMeshes.roundedBox, Stone, Vector3.Zero, new Vector3(side, WallHeight, 0.4f));
+            Block(wall.transform, "Stone", Stone, Vector3.Zero, new Vector3(side, WallHeight, 0.4f));
             var post = Node(t, "Post", new Vector3(s * (half + 0.05f), WallHeight / 2, 0));
             Solid(post, new Vector3(0.2f, WallHeight, 0.46f), Vector3.Zero);
-            Part(post.transform, "Frame", RigMeshes.roundedBox, DarkWood, Vector3.Zero, new Vector3(0.2f, WallHeight, 0.46f));
+            Block(post.transform, "Frame", DarkWood, Vector3.Zero, new Vector3(0.2f, WallHeight, 0.46f));
         }
         var lintel = Node(t, "Lintel", new Vector3(0, (DoorHeight + WallHeight) / 2, 0));
         Solid(lintel, new Vector3(DoorWidth, WallHeight - DoorHeight, 0.4f), Vector3.Zero);
-        Part(lintel.transform, "Stone", RigMeshes.roundedBox, Stone, Vector3.Zero, new Vector3(DoorWidth, WallHeight - DoorHeight, 0.4f));
+        Block(lintel.transform, "Stone", Stone, Vector3.Zero, new Vector3(DoorWidth, WallHeight - DoorHeight, 0.4f));
 
         var hinge = Node(t, "Hinge", new Vector3(half - 0.02f, 0, 0));
         var h = hinge.transform;
@@ -218,10 +218,10 @@ public static class InteractableTemplatesZk
             {
                 var shade = (row + col) % 2 == 0 ? Stone : Stone * 0.88f;
                 var offset = row % 2 == 0 ? 0f : 0.25f;
-                Part(wall.transform, "Block", RigMeshes.roundedBox, shade, new Vector3(-1.5f + col * 1f + offset - 0.12f, -WallHeight / 2 + 0.45f + row * 0.9f, 0), new Vector3(0.96f, 0.86f, 0.6f));
+                Block(wall.transform, "Block", shade, new Vector3(-1.5f + col * 1f + offset - 0.12f, -WallHeight / 2 + 0.45f + row * 0.9f, 0), new Vector3(0.96f, 0.86f, 0.6f));
             }
-        Part(wall.transform, "Crack", RigMeshes.roundedBox, Hex(0x3A3530), new Vector3(0.1f, -0.2f, -0.31f), new Vector3(0.08f, 1.8f, 0.02f), new Vector3(0, 0, 18));
-        Part(wall.transform, "Crack", RigMeshes.roundedBox, Hex(0x3A3530), new Vector3(-0.3f, 0.5f, -0.31f), new Vector3(0.06f, 1f, 0.02f), new Vector3(0, 0, -30));
+        Block(wall.transform, "Crack", Hex(0x3A3530), new Vector3(0.1f, -0.2f, -0.31f), new Vector3(0.08f, 1.8f, 0.02f), new Vector3(0, 0, 18));
+        Block(wall.transform, "Crack", Hex(0x3A3530), new Vector3(-0.3f, 0.5f, -0.31f), new Vector3(0.06f, 1f, 0.02f), new Vector3(0, 0, -30));
 
         var main = Node(t, "Pad", Vector3.Zero);
         Glow(main.transform, "Target", RigMeshes.torus, Hex(0xE53935), new Vector3(0, 0.02f, 0), new Vector3(0.9f, 0.25f, 0.9f));
@@ -249,8 +249,10 @@ public static class InteractableTemplatesZk
         plan.guide = guide;
         plan.countDown = timer;
         plan.explosionSound = Sound("explosion");
-        plan.explosionEffect = Burst(t, "Blast", new Vector3(0, 1.2f, 0.6f), Hex(0xFFA030), 80, new MinMax(3f, 9f), new MinMax(0.3f, 0.9f), 0.9f, 0.3f, true);
-        Burst(plan.explosionEffect.transform, "Rubble", Vector3.Zero, Stone, 40, new MinMax(3f, 7f), new MinMax(0.15f, 0.35f), 1.4f, 2f, false);
+        // fire, smoke and stones: drawn plain, so they show against a bright floor
+        plan.explosionEffect = Burst(t, "Blast", new Vector3(0, 1.2f, 0.6f), Hex(0xFF7A1A), 70, new MinMax(3f, 8f), new MinMax(0.4f, 1f), 0.7f, 0.2f, false);
+        Burst(plan.explosionEffect.transform, "Smoke", Vector3.Zero, Hex(0x4A4C52), 40, new MinMax(1.5f, 4f), new MinMax(0.8f, 1.5f), 1.6f, -0.3f, false);
+        Burst(plan.explosionEffect.transform, "Rubble", Vector3.Zero, Stone * 0.8f, 40, new MinMax(3f, 7f), new MinMax(0.15f, 0.35f), 1.4f, 2f, false);
         plan.killRange = 3f;
         plan.timeCountdown = 3f;
         return plan;

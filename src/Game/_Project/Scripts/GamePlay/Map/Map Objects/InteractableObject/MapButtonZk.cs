@@ -27,8 +27,10 @@ public class MapButtonZk : InteractableObjectZk
         }
     }
 
-    protected override void Init(bool startState)
+    public override void Init(bool startState)
     {
+        // once, however often the state is reset
+        PlayerZk.OnRevive -= OnPlayerRevive;
         PlayerZk.OnRevive += OnPlayerRevive;
         interactable = !startState;
         foreach (var toggle in AllToggles)
@@ -41,7 +43,7 @@ public class MapButtonZk : InteractableObjectZk
         closing.Kill();
     }
 
-    protected override void BeInteract(PlayerZk player)
+    public override void BeInteract(PlayerZk player)
     {
         interactable = false;
         ToggleCounter.OpenAll(AllToggles, OnTurnedOn);

@@ -21,6 +21,10 @@ public static class PropBuilderZk
     public static GameObject Part(Transform parent, string name, Mesh mesh, Color colour, Vector3 position, Vector3 scale, Vector3? euler = null)
         => RigMeshes.Part(parent, name, mesh, LevelMaterialsZk.Get(colour), position, scale, euler);
 
+    /// <summary>A sharp-edged box: masonry, walls.</summary>
+    public static GameObject Block(Transform parent, string name, Color colour, Vector3 position, Vector3 scale, Vector3? euler = null)
+        => RigMeshes.Part(parent, name, PrimitiveMeshes.Get(PrimitiveType.Cube), LevelMaterialsZk.Get(colour), position, scale, euler);
+
     /// <summary>A part that gives off its own colour: brass, lamps, gold.</summary>
     public static GameObject Glow(Transform parent, string name, Mesh mesh, Color colour, Vector3 position, Vector3 scale, Vector3? euler = null)
         => RigMeshes.Part(parent, name, mesh, LevelMaterialsZk.Glowing(colour, colour * 0.6f), position, scale, euler);
@@ -41,27 +45,28 @@ public static class PropBuilderZk
         return box;
     }
 
-    /// <summary>A one-shot burst of <paramref name="count"/> particles that fly out and fade.</summary>
+    /// <summary>The level's one-shot burst, at <paramref name="position"/>, its particles living up to <paramref name="lifetime"/> seconds.</summary>
     public static ParticleSystem Burst(Transform parent, string name, Vector3 position, Color colour, int count,
         MinMax speed, MinMax size, float lifetime, float gravity, bool glow)
     {
-        var ps = Node(parent, name, position).AddComponent<ParticleSystem>();
-        ps.main.playOnAwake = false;
-        ps.main.loop = false;
-        ps.main.duration = 0.3f;
-        ps.main.startLifetime = new MinMax(lifetime * 0.6f, lifetime);
+        var ps = LevelEffectTemplatesZk.Burst(parent, name, colour, count, speed, size, new MinMax(lifetime * 0.6f, lifetime), gravity, glow);
+        ps.transform.localPosition = position;
+        return ps;
+    }
+
+    /// <summary>A steady stream of particles (a fuse's sparks, a rocket's trail, a reward's glitter), fading as they go.</summary>
+    public static ParticleSystem Stream(Transform parent, string name, Vector3 position, Color colour, float rate, MinMax lifetime, MinMax speed, MinMax size, Vector3? euler = null)
+    {
+        var ps = Node(parent, name, position, euler).AddComponent<ParticleSystem>();
+        ps.main.startLifetime = lifetime;
         ps.main.startSpeed = speed;
         ps.main.startSize = size;
         ps.main.startColor = colour;
-        ps.main.gravityModifier = gravity;
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.emission.rateOverTime = 0f;
-        ps.emission.SetBursts(new ParticleBurst(0f, count));
-        ps.shape.shapeType = ParticleSystemShapeType.Sphere;
-        ps.shape.radius = 0.2f;
+        ps.emission.rateOverTime = rate;
         ps.colorOverLifetime.enabled = true;
         ps.colorOverLifetime.end = new Color(1f, 1f, 1f, 0f);
-        ps.additive = glow;
+        ps.additive = true;
         ps.sharedMaterial = LevelMaterialsZk.Unlit(Color.white);
         return ps;
     }

@@ -1,7 +1,7 @@
 using Vaultline.Engine;
 
 /// <summary>Swaps two groups at once: <see cref="onGroup"/> shown while open, <see cref="offGroup"/> while closed.</summary>
-public class GroupTogglerZk : TogglerZk
+public class GroupTogglerZk : InstantTogglerZk
 {
     public GameObject? onGroup;
     public GameObject? offGroup;
@@ -10,17 +10,5 @@ public class GroupTogglerZk : TogglerZk
     {
         if (onGroup) onGroup!.SetActive(isOpen);
         if (offGroup) offGroup!.SetActive(!isOpen);
-    }
-
-    public override void Open(Action? finish)
-    {
-        SetState(true);
-        finish?.Invoke();
-    }
-
-    public override void Close(Action? finish)
-    {
-        SetState(false);
-        finish?.Invoke();
     }
 }
