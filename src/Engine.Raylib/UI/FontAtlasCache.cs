@@ -23,7 +23,7 @@ internal sealed unsafe class FontAtlasCache : IDisposable
         lock (_pending)
         {
             if (_pending.ContainsKey(font)) return;
-            _pending[font] = Task.Run(() => Rasterise(font));
+            _pending[font] = Task.Run(() => Rasterise(font, GroupsFor(font)));
         }
     }
 
@@ -33,7 +33,7 @@ internal sealed unsafe class FontAtlasCache : IDisposable
         if (_atlases.TryGetValue(font, out var tex)) return tex;
         Task<AtlasPixels>? started;
         lock (_pending) _pending.Remove(font, out started);
-        var pixels = started?.Result ?? Rasterise(font);
+        var pixels = started?.Result ?? Rasterise(font, GroupsFor(font));
         if (pixels.failed) Console.Error.WriteLine($"[UI] font '{font.name}' could not be rasterised; some of its text is not drawn");
         if (pixels.mismatched > 0) Console.Error.WriteLine($"[UI] font '{font.name}': {pixels.mismatched} glyph pictures differ in size from the layout");
         tex = Upload(font, pixels.gray);
@@ -54,19 +54,24 @@ internal sealed unsafe class FontAtlasCache : IDisposable
         return tex;
     }
 
-    private readonly record struct AtlasPixels(byte[] gray, bool failed, int mismatched);
+    internal readonly record struct AtlasPixels(byte[] gray, bool failed, int mismatched);
 
-    /// <summary>The whole atlas, one byte a pixel, top row first; no GL, so any thread.</summary>
-    private static AtlasPixels Rasterise(Font font)
+    // Distance fields are slow to make one glyph at a time: groups of glyphs are made side by side
+    private static int GroupsFor(Font font) =>
+        Math.Clamp((font.glyphs.Count + GlyphsPerGroup - 1) / GlyphsPerGroup, 1, Environment.ProcessorCount);
+
+    /// <summary>
+    /// The whole atlas, one byte a pixel, top row first, made in <paramref name="groups"/> groups side by side, each
+    /// writing only its own glyphs' places; no GL, so any thread.
+    /// </summary>
+    internal static AtlasPixels Rasterise(Font font, int groups)
     {
         var codepoints = new List<int>();
         foreach (var g in font.glyphs)
             if (g.hasPicture) codepoints.Add(g.codepoint);
         var cps = codepoints.ToArray();
         var gray = new byte[font.atlasWidth * font.atlasHeight];
-        // Distance fields are slow to make one glyph at a time; groups of glyphs are made side by side, each
-        // writing only its own glyphs' places in the atlas.
-        int groups = Math.Clamp(Environment.ProcessorCount, 1, Math.Max(1, (cps.Length + GlyphsPerGroup - 1) / GlyphsPerGroup));
+        groups = Math.Clamp(groups, 1, Math.Max(1, cps.Length));
         var results = new (bool failed, int mismatched)[groups];
         Parallel.For(0, groups, i =>
         {
