@@ -38,8 +38,9 @@ public abstract class FrameBenchmark : IBenchmark
         settings.vsync = false;
         settings.frameCap = GraphicsSettings.Uncapped;
         host.Rendering.graphics = settings;
-        // the view is what is timed: no advert over it
+        // the view is what is timed: no advert over it, and a returning player's start (no first-run choice of view)
         Vaultline.Sdk.SdkSystem.Install(host, new Vaultline.Sdk.Settings.SdkSettings { OfflineNoAdverts = true });
+        host.Prefs.Store.SetInt(PlayerPrefKeysZk.IS_SELECTED_VIEW, 1);
         VaultlineGame.Boot(host, []);
         for (int i = 0; i < 3000 && GameObject.Find(WorldScenesZk.World1) == null; i++) loop.RunFrame();
         var player = GameObject.FindWithTag(TagNamesZk.Player)

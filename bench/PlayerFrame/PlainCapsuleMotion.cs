@@ -1,10 +1,13 @@
 using System.Numerics;
 
+namespace Vaultline.Bench;
+
 /// <summary>
-/// The plain run-and-jump motion of the player: horizontal speed straight from the stick, gravity down to a
-/// terminal speed, jumps that set the vertical speed. Returns the displacement for one frame.
+/// The plain run-and-jump motion the player had before its designed locomotion: horizontal speed straight from the
+/// stick, gravity down to a terminal speed, jumps that set the vertical speed, the controller's own grounded flag.
+/// Returns the displacement for one frame. Kept as the player-frame benchmark's baseline.
 /// </summary>
-public sealed class PlayerMotorZk
+public sealed class PlainCapsuleMotion
 {
     // A jump pressed just after running off an edge still counts as a ground jump.
     public const float CoyoteTime = 0.12f;
@@ -21,7 +24,7 @@ public sealed class PlayerMotorZk
         IsJumping = false;
     }
 
-    public Vector3 Tick(in MotorInput input, PlayerMoveConfigsZk configs, float dt)
+    public Vector3 Tick(in PlainMotionInput input, PlayerMoveConfigsZk configs, float dt)
     {
         var stick = input.Stick;
         if (stick.LengthSquared() > 1f) stick = Vector2.Normalize(stick);
@@ -61,4 +64,4 @@ public sealed class PlayerMotorZk
 }
 
 /// <summary>What the motor needs to know about one frame.</summary>
-public readonly record struct MotorInput(Vector2 Stick, bool Jump, bool Grounded, bool OnLadder, float Speed, int MaxJumps, float JumpForce);
+public readonly record struct PlainMotionInput(Vector2 Stick, bool Jump, bool Grounded, bool OnLadder, float Speed, int MaxJumps, float JumpForce);

@@ -18,10 +18,15 @@ public sealed record LaunchOptions
     /// <summary>The characters gallery; with a step name it holds that step.</summary>
     public bool Characters { get; init; }
     public string? CharactersStep { get; init; }
+    /// <summary>The enemies gallery; with a step name it holds that step.</summary>
+    public bool Enemies { get; init; }
+    public string? EnemiesStep { get; init; }
     public bool UIDemo { get; init; }
     /// <summary>The level-object gallery; with an object's name the camera frames that one.</summary>
     public bool LevelObjects { get; init; }
     public string? LevelObject { get; init; }
+    public bool Props { get; init; }
+    public string? PropsScene { get; init; }
     public bool FrameTimes { get; init; }
     public int? Seed { get; init; }
     public int WindowWidth { get; init; } = 1280;
@@ -34,7 +39,7 @@ public sealed record LaunchOptions
     public IReadOnlyList<(string Name, string Value)> Graphics { get; init; } = [];
 
     public const string Usage =
-        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--level-objects [NAME]] [--ui-demo] [--frame-times] [--dev] [--cheat] [--advert-preview interstitial|rewarded|app_open|banner] [--open-screen SCREEN] [--seed N]"
+        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--enemies [STEP]] [--level-objects [NAME]] [--props [SCENE[@SECONDS]]] [--ui-demo] [--frame-times] [--dev] [--cheat] [--advert-preview interstitial|rewarded|app_open|banner] [--open-screen SCREEN] [--seed N]"
         + " [--autoplay FILE.jsonl]"
         + " [--window WIDTHxHEIGHT] [--fullscreen] [--no-vsync]"
         + "\n  graphics (saved, as the settings page will): [--quality low|medium|high|auto] [--aa off|2x|4x|edge|preset]"
@@ -67,10 +72,16 @@ public sealed record LaunchOptions
                 "--characters" => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
                     ? o with { Characters = true, CharactersStep = args[++i] }
                     : o with { Characters = true },
+                "--enemies" => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                    ? o with { Enemies = true, EnemiesStep = args[++i] }
+                    : o with { Enemies = true },
                 "--ui-demo" => o with { UIDemo = true },
                 "--level-objects" => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
                     ? o with { LevelObjects = true, LevelObject = args[++i] }
                     : o with { LevelObjects = true },
+                "--props" => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                    ? o with { Props = true, PropsScene = args[++i] }
+                    : o with { Props = true },
                 "--frame-times" => o with { FrameTimes = true },
                 "--window" => WindowSize(o, Next()),
                 "--fullscreen" => o with { Fullscreen = true },

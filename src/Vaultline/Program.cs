@@ -173,7 +173,9 @@ public static class Program
         if (options.DemoScene) DemoScene.Build();
         else if (options.UIDemo) VelaExtension.GUI.UIDemo.Build(host);
         else if (options.Characters) CharacterGallerySceneZk.Build(host, options.CharactersStep);
+        else if (options.Enemies) EnemyGallerySceneZk.Build(host, options.EnemiesStep);
         else if (options.LevelObjects) LevelObjectGallerySceneZk.Build(host, options.LevelObject);
+        else if (options.Props) PropGallerySceneZk.Build(host, options.PropsScene);
         else VaultlineGame.Boot(host, GameFlags(options));
     }
 }

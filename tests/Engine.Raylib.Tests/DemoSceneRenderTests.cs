@@ -37,14 +37,7 @@ public sealed class DemoSceneRenderTests : IDisposable
         RenderSettings.Reset();
     }
 
-    private byte[] Frame()
-    {
-        _fx.window.BeginFrame();
-        _host.Step(1f / 60f);
-        var px = RaylibWindow.ReadPixels(out _, out _);
-        _fx.window.EndFrame();
-        return px;
-    }
+    private byte[] Frame() => _fx.Frame(_host);
 
     /// <summary>Share of pixels whose brightness differs by more than <paramref name="threshold"/> (0..255).</summary>
     private static float Changed(byte[] a, byte[] b, int threshold)

@@ -26,14 +26,8 @@ public sealed class PlayControlsRenderTests : IDisposable
     {
         _fx = fx;
         RenderSettings.Reset();
-        _host = TestHost.Create();
-        _host.Rendering.backend = fx.renderer;
-        _host.Rendering.screenWidth = W;
-        _host.Rendering.screenHeight = H;
         _ui = new RaylibUIRenderer();
-        var ui = _host.GetOrAddSystem<UISystem>();
-        ui.backend = _ui;
-        ui.SetScreenSize(W, H);
+        _host = fx.CreateHost(_ui);
     }
 
     public void Dispose()
@@ -44,14 +38,7 @@ public sealed class PlayControlsRenderTests : IDisposable
         RenderSettings.Reset();
     }
 
-    private byte[] Frame()
-    {
-        _fx.window.BeginFrame();
-        _host.Step(1f / 60f);
-        var px = RaylibWindow.ReadPixels(out _, out _);
-        _fx.window.EndFrame();
-        return px;
-    }
+    private byte[] Frame() => _fx.Frame(_host);
 
     private byte[] Frames(int n)
     {
@@ -157,8 +144,10 @@ public sealed class PlayControlsRenderTests : IDisposable
         CameraComfortZk.HeadBob = false;
         CameraComfortZk.CameraShake = true;
         var settings = GUIController.Ins.Open<SettingGUIZk>()!;
+        Frames(2);
+        settings.GetComponentInChildren<SettingTabsZk>()!.Show(1); // the camera's page
         var px = Frames(30);
-        Rect Switch(string row) => settings.transform.Find($"Panel/Body/{row}/Switch")!.GetComponent<RectTransform>()!.screenRect;
+        Rect Switch(string row) => settings.transform.Find($"Panel/Camera/Viewport/Content/{row}/Switch")!.GetComponent<RectTransform>()!.screenRect;
         float on = Share(px, Switch("Shake"), Greenish), off = Share(px, Switch("HeadBob"), Greenish);
         settings.Close();
         Frames(30);

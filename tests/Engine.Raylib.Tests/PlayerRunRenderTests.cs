@@ -10,7 +10,7 @@ namespace Vaultline.Engine.RaylibBackend.Tests;
 
 /// <summary>
 /// The whole game in a real (hidden) window, its first room played by a timed script on a manual clock: the
-/// character stays in view while it runs, jumps, hangs from a ledge and climbs a ladder.
+/// character stays in view while it runs, jumps, hangs from a ledge and climbs a ladder, and first person shows the view from its eyes without its own body.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class PlayerRunRenderTests : IDisposable
@@ -32,13 +32,7 @@ public sealed class PlayerRunRenderTests : IDisposable
     {
         _fx = fx;
         RenderSettings.Reset();
-        _host = TestHost.Create();
-        _host.Rendering.backend = fx.renderer;
-        _host.Rendering.screenWidth = W;
-        _host.Rendering.screenHeight = H;
-        var ui = _host.GetOrAddSystem<UISystem>();
-        ui.backend = fx.uiRenderer;
-        ui.SetScreenSize(W, H);
+        _host = fx.CreateHost(fx.uiRenderer);
         SdkSystem.Install(_host, new SdkSettings { OfflineNoAdverts = true });
         // a returning player: the view was chosen before, so no first-play popup covers the character
         PlayerPrefs.SetInt(PlayerPrefKeysZk.IS_SELECTED_VIEW, 1);
@@ -52,14 +46,7 @@ public sealed class PlayerRunRenderTests : IDisposable
         RenderSettings.Reset();
     }
 
-    private byte[] Frame()
-    {
-        _fx.window.BeginFrame();
-        _host.Step(1f / 60f);
-        var px = RaylibWindow.ReadPixels(out _, out _);
-        _fx.window.EndFrame();
-        return px;
-    }
+    private byte[] Frame() => _fx.Frame(_host);
 
     // the default skin's shirt
     private static bool Orange(byte r, byte g, byte b) => r > 190 && g is > 90 and < 190 && b < 90;
@@ -77,7 +64,7 @@ public sealed class PlayerRunRenderTests : IDisposable
     }
 
     [WindowFact]
-    public void FirstRoom_Scripted_TheCharacterIsInViewRunningJumpingOnTheLedgeAndOnTheLadder()
+    public void FirstRoom_Scripted_TheCharacterIsInViewRunningJumpingOnTheLedgeAndOnTheLadder_AndHiddenInFirstPerson()
     {
         Assert.True(_host.RunUntil(() => ScreenFlowZk.IsOpen(ScreenNamesZk.Play), 600), "play never started");
         var player = GameplayManagerZk.Ins!.Player;
@@ -106,7 +93,16 @@ public sealed class PlayerRunRenderTests : IDisposable
             if (player.IsClimbingLadder && player.transform.position.Y > ladder.position.Y + 0.9f) { laddered = true; shots.Add(("player-ladder", px)); }
         }
 
-        var paths = string.Join(", ", shots.Select(s => PictureDump.Save(s.name, s.px, W, H)));
+        // first person: the view from the eyes, the character's own meshes hidden
+        DataManagerZk.Ins!.IsTPS = false;
+        player.SetPosition(foot, true);
+        AutoplayZk.Play(AutoplayScriptZk.Parse("""{"t": 0, "stick": [0, 0]}"""), waitForPlay: true);
+        byte[] fps = [];
+        for (int frame = 0; frame < 40; frame++) fps = Frame();
+        DataManagerZk.Ins.IsTPS = true;
+
+        var paths = string.Join(", ", shots.Append((name: "player-fps", px: fps)).Select(s => PictureDump.Save(s.name, s.px, W, H)));
+        Assert.True(Share(fps, Orange) < 0.001f, $"first person shows the character's own shirt; pictures: {paths}");
         Assert.True(ran && jumped && hung && laddered, $"ran {ran}, jumped {jumped}, hung {hung}, on the ladder {laddered}; pictures: {paths}");
         foreach (var (name, px) in shots)
             Assert.True(Share(px, Orange) > 0.004f, $"{name}: the character is out of view; pictures: {paths}");

@@ -43,14 +43,7 @@ public sealed class RenderScaleTests : IDisposable
         RenderSettings.Reset();
     }
 
-    private byte[] Frame()
-    {
-        _fx.window.BeginFrame();
-        _host.Step(1f / 60f);
-        var px = RaylibWindow.ReadPixels(out _, out _);
-        _fx.window.EndFrame();
-        return px;
-    }
+    private byte[] Frame() => _fx.Frame(_host);
 
     /// <summary>Sum of brightness steps between horizontal neighbours in a rectangle: high where the picture is crisp.</summary>
     private float EdgeEnergy(byte[] px, int x0, int y0, int w, int h)

@@ -42,14 +42,7 @@ public sealed class UIDemoRenderTests : IDisposable
         _ui.Dispose();
     }
 
-    private byte[] Frame()
-    {
-        _fx.window.BeginFrame();
-        _host.Step(1f / 60f);
-        var px = RaylibWindow.ReadPixels(out _, out _);
-        _fx.window.EndFrame();
-        return px;
-    }
+    private byte[] Frame() => _fx.Frame(_host);
 
     private Rect ScreenRect(string path) => _demo.transform.root.Find(path) is { } t ? t.GetComponent<RectTransform>()!.screenRect
         : GUIController.Ins.GetGUI<RateGUI>()!.transform.Find(path)!.GetComponent<RectTransform>()!.screenRect;

@@ -28,6 +28,29 @@ public sealed class WindowFixture : IDisposable
         }
     }
 
+    /// <summary>A headless host drawing into the window: the 3D renderer and, through <paramref name="ui"/>, the canvases.</summary>
+    public GameHost CreateHost(UI.RaylibUIRenderer ui)
+    {
+        var host = Testing.TestHost.Create();
+        host.Rendering.backend = renderer;
+        host.Rendering.screenWidth = window.width;
+        host.Rendering.screenHeight = window.height;
+        var system = host.GetOrAddSystem<Engine.UI.UISystem>();
+        system.backend = ui;
+        system.SetScreenSize(window.width, window.height);
+        return host;
+    }
+
+    /// <summary>Steps <paramref name="host"/> one frame of <paramref name="dt"/> in the window and answers its pixels (RGBA, bottom row first).</summary>
+    public byte[] Frame(GameHost host, float dt = 1f / 60f)
+    {
+        window.BeginFrame();
+        host.Step(dt);
+        var px = RaylibWindow.ReadPixels(out _, out _);
+        window.EndFrame();
+        return px;
+    }
+
     public void Dispose()
     {
         _ui?.Dispose();

@@ -42,14 +42,123 @@ Write("crate_break", 0.4f, s =>
     foreach (float t in cracks) s.Noise(t, 0.12f, 0.8f, 0.45f, 30f);
     s.Tone(0, 0.25f, 230, 140, 0.5f, soft, 0.001f, 16f);
 });
+// used level objects: a chest's lid, a door, a button, a fuse, a rocket away and its hit, an item taken
+Write("chest_open", 0.6f, s =>
+{
+    s.Tone(0, 0.32f, 180, 260, 0.35f, reed, 0.02f, 5f);
+    s.Noise(0, 0.3f, 0.25f, 0.15f, 8f);
+    s.Tone(0.3f, 0.25f, 120, 70, 0.9f, soft, 0.002f, 18f);
+    s.Tone(0.36f, 0.22f, 1319, 1319, 0.25f, bell, 0.002f, 9f);
+});
+Write("door_open", 0.7f, s =>
+{
+    s.Tone(0, 0.55f, 140, 210, 0.3f, reed, 0.03f, 2.5f);
+    s.Tone(0.05f, 0.45f, 420, 380, 0.12f, reed, 0.05f, 3f);
+    s.Noise(0, 0.6f, 0.18f, 0.08f, 4f);
+});
+Write("button", 0.18f, s =>
+{
+    s.Tone(0, 0.05f, 900, 700, 0.6f, soft, 0.001f, 60f);
+    s.Noise(0, 0.02f, 0.4f, 0.7f, 200f);
+    s.Tone(0.06f, 0.1f, 1400, 1400, 0.4f, bell, 0.002f, 30f);
+});
+Write("fuse", 0.3f, s => s.Noise(0, 0.28f, 0.6f, 0.95f, 3f));
+Write("rocket_launch", 0.6f, s =>
+{
+    s.Noise(0, 0.55f, 0.8f, 0.35f, 4f);
+    s.Tone(0, 0.5f, 220, 660, 0.25f, reed, 0.01f, 4f);
+});
+Write("rocket_hit", 0.7f, s =>
+{
+    s.Noise(0, 0.65f, 0.9f, 0.2f, 6f);
+    s.Tone(0, 0.5f, 130, 50, 0.9f, soft, 0.002f, 7f);
+});
+Write("pickup", 0.35f, s =>
+{
+    s.Tone(0, 0.12f, 660, 660, 0.5f, bell, 0.002f, 14f);
+    s.Tone(0.08f, 0.25f, 990, 990, 0.55f, bell, 0.002f, 9f);
+});
+// enemies: a guard's whistle and its baton's bonk, a zombie's groan and bite, a bomber's beeping, the boss's roar,
+// hurt and fall, a monster's chomp, its cheer and its smash, a wall knocked, a trap figure's sting
+Write("police_whistle", 0.6f, s =>
+{
+    for (int i = 0; i < 2; i++) s.Tone(i * 0.26f, 0.2f, 2650, 2780, 0.55f, pure, 0.004f, 2f);
+    s.Noise(0, 0.5f, 0.12f, 0.9f, 3f);
+});
+Write("bonk", 0.3f, s => { s.Tone(0, 0.25f, 540, 250, 0.8f, bell, 0.001f, 14f); s.Noise(0, 0.03f, 0.6f, 0.7f, 60f); });
+Write("zombie_groan", 1.0f, s =>
+{
+    s.Tone(0, 0.95f, 118, 84, 0.7f, reed, 0.12f, 1.5f);
+    s.Tone(0.05f, 0.9f, 123, 88, 0.35f, reed, 0.15f, 1.8f);
+    s.Noise(0, 0.9f, 0.15f, 0.12f, 2f);
+});
+Write("bite", 0.35f, s => { for (int i = 0; i < 2; i++) { s.Noise(i * 0.13f, 0.08f, 0.8f, 0.5f, 35f); s.Tone(i * 0.13f, 0.1f, 320, 150, 0.5f, soft, 0.001f, 25f); } });
+Write("bomber_beep", 0.5f, s => { for (int i = 0; i < 3; i++) s.Tone(i * 0.15f, 0.07f, 1250, 1250, 0.5f, pure, 0.002f, 6f); });
+Write("boss_roar", 1.3f, s =>
+{
+    s.Tone(0, 1.25f, 92, 58, 0.8f, reed, 0.08f, 1.6f);
+    s.Tone(0, 1.1f, 141, 96, 0.4f, reed, 0.1f, 2f);
+    s.Noise(0, 1.2f, 0.45f, 0.2f, 2f);
+});
+Write("boss_hurt", 0.45f, s => { s.Tone(0, 0.4f, 230, 140, 0.7f, reed, 0.01f, 6f); s.Noise(0, 0.2f, 0.4f, 0.3f, 12f); });
+Write("boss_fall", 1.2f, s =>
+{
+    s.Tone(0, 0.7f, 180, 70, 0.6f, reed, 0.02f, 3f);
+    s.Noise(0.55f, 0.6f, 1f, 0.07f, 5f);
+    s.Tone(0.55f, 0.5f, 70, 35, 0.9f, soft, 0.002f, 6f);
+});
+Write("chomp", 0.5f, s => { for (int i = 0; i < 3; i++) { s.Noise(i * 0.14f, 0.07f, 0.7f, 0.35f, 40f); s.Tone(i * 0.14f, 0.09f, 200, 120, 0.6f, soft, 0.001f, 30f); } });
+Write("monster_happy", 0.7f, s =>
+{
+    float[] notes = [392f, 494f, 587f, 784f];
+    for (int i = 0; i < notes.Length; i++) s.Tone(i * 0.08f, 0.5f - i * 0.06f, notes[i], notes[i] * 1.02f, 0.45f, bell, 0.003f, 6f);
+    s.Tone(0, 0.4f, 160, 240, 0.3f, reed, 0.02f, 5f);
+});
+Write("monster_smash", 0.9f, s =>
+{
+    s.Noise(0, 0.85f, 1f, 0.3f, 5f);
+    s.Tone(0, 0.5f, 90, 40, 0.9f, soft, 0.001f, 6f);
+    float[] cracks = [0.04f, 0.1f, 0.19f];
+    foreach (float t in cracks) s.Noise(t, 0.08f, 0.6f, 0.8f, 30f);
+});
+Write("wall_hit", 0.45f, s => { s.Tone(0, 0.35f, 150, 75, 0.8f, soft, 0.001f, 10f); s.Noise(0, 0.2f, 0.7f, 0.5f, 18f); });
+Write("trap_catch", 0.6f, s =>
+{
+    s.Tone(0, 0.5f, 880, 440, 0.5f, bell, 0.001f, 5f);
+    s.Tone(0.02f, 0.45f, 932, 466, 0.35f, bell, 0.001f, 5f);
+    s.Noise(0, 0.1f, 0.5f, 0.8f, 30f);
+});
+// The player's own sounds, quieter than the events around it: feet on stone, a push-off, landings, hands on a ledge.
+float[] stepPitches = [150f, 128f, 172f];
+for (int i = 0; i < stepPitches.Length; i++)
+{
+    float pitch = stepPitches[i];
+    Write("step_" + (i + 1), 0.09f, s => { s.Noise(0, 0.06f, 0.9f, 0.35f, 70f); s.Tone(0, 0.07f, pitch, pitch * 0.6f, 0.6f, soft, 0.001f, 55f); }, 0.35f);
+}
+Write("jump_push", 0.2f, s => { s.Noise(0, 0.18f, 0.8f, 0.5f, 16f); s.Tone(0, 0.08f, 170, 110, 0.7f, soft, 0.001f, 40f); s.Tone(0.01f, 0.15f, 340, 620, 0.25f, pure, 0.01f, 14f); }, 0.6f);
+Write("land_soft", 0.16f, s => { s.Noise(0, 0.1f, 0.9f, 0.25f, 45f); s.Tone(0, 0.12f, 120, 70, 0.8f, soft, 0.001f, 30f); }, 0.55f);
+Write("land_hard", 0.45f, s =>
+{
+    s.Tone(0, 0.4f, 95, 32, 1f, soft, 0.001f, 9f);
+    s.Noise(0, 0.3f, 0.9f, 0.1f, 14f);
+    s.Noise(0.01f, 0.08f, 0.5f, 0.6f, 50f);
+});
+float[] grabPitches = [260f, 210f];
+for (int i = 0; i < grabPitches.Length; i++)
+{
+    float pitch = grabPitches[i];
+    Write("climb_" + (i + 1), 0.3f, s => { s.Noise(0, 0.07f, 0.8f, 0.55f, 45f); s.Tone(0, 0.09f, pitch, pitch * 0.7f, 0.5f, soft, 0.001f, 40f); s.Noise(0.1f, 0.18f, 0.5f, 0.3f, 18f); }, 0.55f);
+}
 WriteMusic();
 
-void Write(string name, float seconds, Action<Synth> compose)
+void Write(string name, float seconds, Action<Synth> compose, float level = 1f)
 {
     var synth = new Synth(Rate, seconds);
     compose(synth);
     string path = Path.Combine(output, name + ".wav");
-    File.WriteAllBytes(path, WavWriter.Write(synth.Mono(), 1, Rate));
+    var samples = synth.Mono();
+    for (int i = 0; i < samples.Length; i++) samples[i] *= level;
+    File.WriteAllBytes(path, WavWriter.Write(samples, 1, Rate));
     Console.WriteLine($"{path}: {seconds:0.00} s");
 }
 

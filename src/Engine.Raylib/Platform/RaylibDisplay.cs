@@ -30,4 +30,18 @@ public sealed class RaylibDisplay : IDisplayInfo
             if (value != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
         }
     }
+
+    public void SetWindowSize(int width, int height)
+    {
+        if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        // a window larger than its monitor would open partly off screen
+        if (mw > 0 && mh > 0)
+        {
+            width = Math.Min(width, mw);
+            height = Math.Min(height, mh);
+        }
+        Raylib.SetWindowSize(Math.Max(320, width), Math.Max(180, height));
+    }
 }

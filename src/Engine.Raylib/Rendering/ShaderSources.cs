@@ -41,13 +41,15 @@ internal static class ShaderSources
         #else
         #ifdef INSTANCED
             mat4 model = instanceTransform;
-            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            // the world point times the view: two matrix-vector products, not a matrix product per vertex
+            gl_Position = mvp * world;
             fragTint = instanceColor;
         #else
             mat4 model = matModel;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-        #endif
             vec4 world = model * vec4(vertexPosition, 1.0);
+        #endif
         #endif
             fragPosition = world.xyz;
         #ifdef LIT
@@ -190,7 +192,7 @@ internal static class ShaderSources
         void main()
         {
         #ifdef INSTANCED
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
         #else
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif

@@ -24,6 +24,9 @@ internal sealed unsafe class ShadowPass : IDisposable
     private Material _depthInstancedMaterial;
     private readonly GpuMeshCache _meshes;
     private readonly InstanceGroups _groups = new();
+    private readonly InstanceGroups _stillGroups = new();
+    private TexelRect _lastMovers = TexelRect.Empty;
+    private bool _liveStale = true;
     private readonly InstanceStream _stream = new();
     private readonly LowDetailMeshes _lowDetailMeshes;
     private ShadowMap _map;
@@ -59,6 +62,7 @@ internal sealed unsafe class ShadowPass : IDisposable
             _map.Dispose();
             _map = new ShadowMap(value);
             _stillValid = false;
+            _liveStale = true;
         }
     }
 
@@ -86,6 +90,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         if (!plan.batching)
         {
             _stillValid = false;
+            _liveStale = true;
             Begin(_map.live, clear: true);
             DrawEach(frame, batches);
             End();
@@ -99,11 +104,15 @@ internal sealed unsafe class ShadowPass : IDisposable
             _stillValid = true;
             _stillVersion = plan.stillVersion;
             stillRedrawn = true;
+            _liveStale = true;
         }
-        if (!AnyMovingCaster(frame, batches, plan)) return _map.still.depth;
+        var movers = GatherMoving(frame, batches, plan);
+        if (_groups.used.Count == 0) return _map.still.depth;
         if (GlFunctions.available)
         {
-            CopyDepth(_map.still, _map.live);
+            // only where movers stood last frame or stand now does the live map differ from the still one
+            CopyDepth(_map.still, _map.live, _liveStale ? TexelRect.Whole(_map.size) : movers.Union(_lastMovers));
+            _liveStale = false;
             Begin(_map.live, clear: false);
         }
         else
@@ -112,7 +121,8 @@ internal sealed unsafe class ShadowPass : IDisposable
             Begin(_map.live, clear: true);
             DrawStill(frame, batches, plan, cull);
         }
-        DrawMoving(frame, batches, plan);
+        _lastMovers = movers;
+        DrawGroups(_groups);
         End();
         movingDrawn = true;
         return _map.live.depth;
@@ -133,19 +143,19 @@ internal sealed unsafe class ShadowPass : IDisposable
         Raylib.EndTextureMode();
     }
 
-    private void CopyDepth(ShadowTarget from, ShadowTarget to)
+    private static void CopyDepth(ShadowTarget from, ShadowTarget to, TexelRect r)
     {
+        if (r.empty) return;
         Rlgl.DrawRenderBatchActive();
-        int s = _map.size;
         GlFunctions.BindFramebuffer(GlFunctions.ReadFramebuffer, from.target.Id);
         GlFunctions.BindFramebuffer(GlFunctions.DrawFramebuffer, to.target.Id);
-        GlFunctions.BlitFramebuffer(0, 0, s, s, 0, 0, s, s, GlFunctions.DepthBufferBit, GlFunctions.Nearest);
+        GlFunctions.BlitFramebuffer(r.x0, r.y0, r.x1, r.y1, r.x0, r.y0, r.x1, r.y1, GlFunctions.DepthBufferBit, GlFunctions.Nearest);
         GlFunctions.BindFramebuffer(GlFunctions.Framebuffer, 0);
     }
 
     private void DrawStill(RenderFrame frame, RenderBatches batches, FramePlan plan, in MergedDraw.Cull cull)
     {
-        _groups.Clear();
+        _stillGroups.Clear();
         var meshes = frame.meshes.AsSpan();
         var all = batches.Batches;
         for (int b = 0; b < all.Length; b++)
@@ -166,20 +176,20 @@ internal sealed unsafe class ShadowPass : IDisposable
                 ref readonly var m = ref meshes[index];
                 if (!m.castShadows) continue;
                 ViewVolume.Sphere(all[b].mesh, m.localToWorld, out var c, out float r);
-                if (_map.volume.Visible(c, r)) _groups.For(all[b].mesh, null, null, 0).Add(InstanceStream.Of(m.localToWorld, default));
+                if (_map.volume.Visible(c, r)) _stillGroups.For(all[b].mesh, null, null, 0).Add(InstanceStream.Of(m.localToWorld, default));
             }
         }
-        DrawGroups();
+        DrawGroups(_stillGroups);
     }
 
     /// <summary>Draws what was gathered, one instanced draw per mesh, and starts a new gathering.</summary>
-    private void DrawGroups()
+    private void DrawGroups(InstanceGroups groups)
     {
-        if (_groups.used.Count > 0)
+        if (groups.used.Count > 0)
         {
-            _groups.Upload(_stream);
+            groups.Upload(_stream);
             MergedDraw.Begin(_depthInstancedMaterial);
-            foreach (var g in _groups.used)
+            foreach (var g in groups.used)
                 if (_meshes.TryGet(g.mesh, out var gpu))
                 {
                     InstancedDraw.Draw(gpu, _stream, g.first, g.count, color: false);
@@ -187,17 +197,7 @@ internal sealed unsafe class ShadowPass : IDisposable
                 }
             MergedDraw.End(_depthInstancedMaterial);
         }
-        _groups.Clear();
-    }
-
-    private bool AnyMovingCaster(RenderFrame frame, RenderBatches batches, FramePlan plan)
-    {
-        var meshes = frame.meshes.AsSpan();
-        var all = batches.Batches;
-        for (int b = 0; b < all.Length; b++)
-            foreach (int index in plan.Moving(plan[b]))
-                if (Casts(all[b].mesh, meshes[index], out _, out _)) return true;
-        return false;
+        groups.Clear();
     }
 
     /// <summary>
@@ -219,12 +219,16 @@ internal sealed unsafe class ShadowPass : IDisposable
         return _view.Visible(c + _map.direction * (ShadowReach * 0.5f), r + ShadowReach * 0.5f);
     }
 
-    /// <summary>Moving casters, gathered per mesh across materials (depth has no colour): one draw per mesh and detail level.</summary>
-    private void DrawMoving(RenderFrame frame, RenderBatches batches, FramePlan plan)
+    /// <summary>
+    /// Gathers the moving casters per mesh across materials (depth has no colour), for one draw per mesh and detail
+    /// level; answers the texels of the map they can cover.
+    /// </summary>
+    private TexelRect GatherMoving(RenderFrame frame, RenderBatches batches, FramePlan plan)
     {
         var meshes = frame.meshes.AsSpan();
         var all = batches.Batches;
         float texelsPerMetre = _map.size / (2f * _map.halfWidth);
+        var covered = TexelRect.Empty;
         _groups.Clear();
         for (int b = 0; b < all.Length; b++)
         {
@@ -236,11 +240,22 @@ internal sealed unsafe class ShadowPass : IDisposable
             {
                 ref readonly var m = ref meshes[index];
                 // the shadow's outline is softened by the filter: half the texels do for the coarsest version
-                if (Casts(mesh, m, out float d2, out float r))
-                    _groups.For(chain[chain.Level(CoarseEnough(d2, r), r * texelsPerMetre * 0.5f)], null, null, 0).Add(InstanceStream.Of(m.localToWorld, default));
+                if (!Casts(mesh, m, out float d2, out float r)) continue;
+                _groups.For(chain[chain.Level(CoarseEnough(d2, r), r * texelsPerMetre * 0.5f)], null, null, 0).Add(InstanceStream.Of(m.localToWorld, default));
+                ViewVolume.Sphere(mesh, m.localToWorld, out var c, out _);
+                covered = covered.Union(Footprint(c, r * texelsPerMetre));
             }
         }
-        DrawGroups();
+        return covered;
+    }
+
+    /// <summary>The texels a sphere at <paramref name="center"/> can cover in the map, with the filter's reach around it.</summary>
+    private TexelRect Footprint(Vector3 center, float radiusTexels)
+    {
+        var ndc = Raymath.Vector3Transform(GlSpace.ToGl(center), _map.viewProjection);
+        float x = (ndc.X * 0.5f + 0.5f) * _map.size, y = (ndc.Y * 0.5f + 0.5f) * _map.size;
+        float reach = radiusTexels + 2f;
+        return TexelRect.Clamped(x - reach, y - reach, x + reach, y + reach, _map.size);
     }
 
     /// <summary>

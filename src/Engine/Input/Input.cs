@@ -24,6 +24,9 @@ public static class Input
     /// <summary>"Horizontal" or "Vertical" from the keys and the d-pad only (the pad's stick left out).</summary>
     public static float GetKeyAxis(string axisName) => State.GetKeyAxis(axisName);
 
+    /// <summary>The pad's d-pad as a direction (each axis -1, 0 or 1).</summary>
+    public static Vector2 dpad => State.dpad;
+
     public static bool GetMouseButton(int button) => State.GetMouseButton(button);
     public static bool GetMouseButtonDown(int button) => State.GetMouseButtonDown(button);
     public static bool GetMouseButtonUp(int button) => State.GetMouseButtonUp(button);

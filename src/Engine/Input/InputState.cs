@@ -141,6 +141,9 @@ public sealed class InputState
     /// "Horizontal" or "Vertical" from the keys and the d-pad alone, smoothed as <see cref="GetAxis"/> smooths them:
     /// for a game that reads the pad's stick on its own, keeping its deflection.
     /// </summary>
+    /// <summary>The pad's d-pad as a direction (each axis -1, 0 or 1); zero without a pad.</summary>
+    public Vector2 dpad => new(Digital(_snapshot.DpadRight, _snapshot.DpadLeft), Digital(_snapshot.DpadUp, _snapshot.DpadDown));
+
     public float GetKeyAxis(string axisName) => axisName switch
     {
         "Horizontal" => _horizontal.Value,

@@ -171,8 +171,16 @@ public sealed partial class NavCrowd
         while (a.corner < n - 1)
         {
             var c = path.GetCorner(a.corner);
-            if (Flat(c - a.position).Length() > reach) break;
             int link = path.GetCornerLink(a.corner);
+            float toCorner = Flat(c - a.position).Length();
+            if (link >= 0 && IsLinkOccupied(link, a) && toCorner <= a.radius + LinkQueueDistance)
+            {
+                // Someone is crossing: wait near the start, out of the way, for the link to come free.
+                a.velocity = Vector3.Zero;
+                return;
+            }
+            // A crowd jostling at a link's start cannot stand on the exact point: near it is close enough.
+            if (toCorner > (link >= 0 ? MathF.Max(reach, a.radius * 0.5f) : reach)) break;
             if (link >= 0 && a.corner + 1 < n)
             {
                 // A link switched off since the plan is not taken: wait here for a new plan.
@@ -219,8 +227,24 @@ public sealed partial class NavCrowd
         return false;
     }
 
+    /// <summary>How far from a taken link's start, beyond their radius, agents stop to wait their turn.</summary>
+    public const float LinkQueueDistance = 0.6f;
+
+    // The agent crossing each link, by link id; an entry counts only while that agent is still on that link.
+    NavCrowdAgent?[] linkOccupants = new NavCrowdAgent?[16];
+
+    /// <summary>True while an agent of this crowd (other than <paramref name="except"/>) is crossing the link: links are taken one at a time.</summary>
+    public bool IsLinkOccupied(int linkId, NavCrowdAgent? except = null)
+    {
+        if ((uint)linkId >= (uint)linkOccupants.Length) return false;
+        var o = linkOccupants[linkId];
+        return o != null && o != except && o.crowd == this && o.linkState != NavLinkState.None && o.link.linkId == linkId;
+    }
+
     void StartLink(NavCrowdAgent a, int linkId, Vector3 start, Vector3 end)
     {
+        if (linkId >= linkOccupants.Length) Array.Resize(ref linkOccupants, Math.Max(linkId + 1, linkOccupants.Length * 2));
+        linkOccupants[linkId] = a;
         var data = world.GetLinkData(linkId);
         data.startPos = start;
         data.endPos = end;

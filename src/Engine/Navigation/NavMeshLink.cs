@@ -35,6 +35,9 @@ public sealed class NavMeshLink : Behaviour
         }
     }
 
+    /// <summary>True while an agent is crossing the link; others wait at its start for their turn.</summary>
+    public bool occupied => id >= 0 && HostOrCurrent.Navigation.Crowd.IsLinkOccupied(id);
+
     /// <summary>True while both ends lie on the mesh.</summary>
     public bool isConnected => id >= 0 && world!.IsLinkConnected(id);
 

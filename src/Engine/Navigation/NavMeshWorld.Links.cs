@@ -4,12 +4,18 @@ namespace Vaultline.Engine.Navigation;
 
 public sealed partial class NavMeshWorld
 {
+    readonly Stack<NavLinkRecord> spareLinks = new();
+
     /// <summary>Adds a link and answers its id. The ends snap to the nearest polygons now and after every rebuild.</summary>
     public int AddLink(in NavMeshLinkData data)
     {
         CheckLink(data);
         int id;
-        var rec = new NavLinkRecord { data = data };
+        // a link switched off and on again (areas follow the agents) takes a record back rather than making one
+        var rec = spareLinks.Count > 0 ? spareLinks.Pop() : new NavLinkRecord();
+        rec.data = data;
+        rec.activated = true;
+        rec.alive = true;
         if (freeLinks.Count > 0) { id = freeLinks.Pop(); links[id] = rec; }
         else { id = links.Count; links.Add(rec); }
         Update();
@@ -36,8 +42,10 @@ public sealed partial class NavMeshWorld
         if (rec == null || !rec.alive) return false;
         Unsnap(id, rec);
         rec.alive = false;
+        rec.data.owner = null;
         links[id] = null;
         freeLinks.Push(id);
+        spareLinks.Push(rec);
         version++;
         return true;
     }

@@ -12,6 +12,7 @@ public sealed partial class NavMeshWorld
         {
             foreach (int id in old.polyIds) FreePoly(id);
             tiles.Remove(key);
+            ReleaseTile(old);
         }
         int t = settings.tileSize, b = settings.BorderCells;
         float cs = settings.cellSize;
@@ -50,16 +51,43 @@ public sealed partial class NavMeshWorld
             tilesBuilt++;
         }
         if (result.rects.Count == 0) return;
-        var tile = new NavTile { tx = tx, tz = tz, result = result };
-        tile.polyIds = new int[tile.result.rects.Count];
+        var tile = RentTile(result.rects.Count);
+        tile.tx = tx;
+        tile.tz = tz;
+        tile.result = result;
         for (int i = 0; i < tile.polyIds.Length; i++) tile.polyIds[i] = AllocPoly(tile.result.rects[i], key);
         tiles.Add(key, tile);
+    }
+
+    // Areas switched on and off as agents come and go rebuild the same tiles again and again: their records and id
+    // arrays are kept for reuse, so switching makes no garbage.
+    readonly Stack<NavTile> spareTiles = new();
+    readonly Dictionary<int, Stack<int[]>> spareIds = new();
+
+    NavTile RentTile(int polyCount)
+    {
+        var tile = spareTiles.Count > 0 ? spareTiles.Pop() : new NavTile();
+        tile.polyIds = spareIds.TryGetValue(polyCount, out var ids) && ids.Count > 0 ? ids.Pop() : new int[polyCount];
+        return tile;
+    }
+
+    void ReleaseTile(NavTile tile)
+    {
+        if (tile.polyIds.Length > 0)
+        {
+            if (!spareIds.TryGetValue(tile.polyIds.Length, out var ids)) spareIds[tile.polyIds.Length] = ids = new Stack<int[]>();
+            ids.Push(tile.polyIds);
+        }
+        tile.polyIds = Array.Empty<int>();
+        tile.result = null!;
+        spareTiles.Push(tile);
     }
 
     // A few past builds per tile, keyed by what they were built from.
     readonly Dictionary<long, List<(ulong signature, NavTileResult result)>> tileCache = new();
     int cachedResults;
-    const int CachePerTile = 3, CacheLimit = 512;
+    // a tile under the ends of three areas that come and go has up to eight states worth keeping
+    const int CachePerTile = 8, CacheLimit = 512;
 
     /// <summary>Tiles rasterised from geometry (not taken from the cache) since the mesh was made.</summary>
     public int tilesBuilt { get; private set; }

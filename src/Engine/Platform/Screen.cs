@@ -21,6 +21,17 @@ public static class Screen
         set => Display.FullScreen = value;
     }
 
+    /// <summary>A window of <paramref name="width"/> by <paramref name="height"/>, or the monitor filled when <paramref name="fullscreen"/>.</summary>
+    public static void SetResolution(int width, int height, bool fullscreen)
+    {
+        if (fullscreen)
+        {
+            Display.FullScreen = true;
+            return;
+        }
+        Display.SetWindowSize(width, height);
+    }
+
     /// <summary>
     /// <see cref="SleepTimeout.NeverSleep"/>, <see cref="SleepTimeout.SystemSetting"/> or seconds. The window
     /// backend holds off the desktop's screen saver while it is NeverSleep; other values leave the desktop's own

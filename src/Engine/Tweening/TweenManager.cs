@@ -52,6 +52,8 @@ internal sealed class TweenManager
 
     public void MarkDead() => anyDead = true;
 
+    private int updating;
+
     /// <summary>Advances every tween of <paramref name="type"/> by the given frame times (scaled and real).</summary>
     public void Update(UpdateType type, float scaledDt, float unscaledDt)
     {
@@ -59,11 +61,20 @@ internal sealed class TweenManager
         var list = byType[(int)type];
         float global = DOTween.timeScale;
         int n = list.Count;
-        for (int i = 0; i < n; i++)
+        updating++;
+        try
         {
-            var t = list[i];
-            if (!t.active || t.updateType != type) continue;
-            t.Update((t.isIndependentUpdate ? unscaledDt : scaledDt) * global);
+            // a callback may detach or refile a tween of this list: never read past its end
+            for (int i = 0; i < n && i < list.Count; i++)
+            {
+                var t = list[i];
+                if (!t.active || t.updateType != type) continue;
+                t.Update((t.isIndependentUpdate ? unscaledDt : scaledDt) * global);
+            }
+        }
+        finally
+        {
+            updating--;
         }
         Compact();
     }
@@ -78,7 +89,8 @@ internal sealed class TweenManager
 
     private void Compact()
     {
-        if (!anyDead) return;
+        // a kill by id from a tween's callback must not shrink the list being walked; the walk compacts after
+        if (!anyDead || updating > 0) return;
         anyDead = false;
         pending.RemoveAll(static t => !t.active);
         foreach (var list in byType) list.RemoveAll(static t => !t.active);

@@ -14,6 +14,21 @@ public sealed class TweenControlTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
+    public void KillById_FromACompletionWhileOthersRun_KillsThemAndTheRestRunOn()
+    {
+        var doomed = new GameObject("doomed").transform;
+        var others = Enumerable.Range(0, 4).Select(i => new GameObject("other" + i).transform).ToList();
+        doomed.DOLocalMoveX(1f, 2f).SetId("toggle");
+        box.DOLocalMoveX(1f, 0.2f).OnComplete(() => DOTween.Kill("toggle"));
+        foreach (var o in others) o.DOLocalMoveX(1f, 1f);
+
+        host.Run(1.1f, Dt);
+
+        Assert.True(doomed.localPosition.X < 0.2f);
+        Assert.All(others, o => Assert.Equal(1f, o.localPosition.X, 4));
+    }
+
+    [Fact]
     public void KillById_StopsEveryTweenWithThatId_CompleteOptional()
     {
         var a = new GameObject("a").transform;

@@ -128,4 +128,26 @@ public class OfferTests
         Assert.InRange(shown[3] - shown[2], 30f, 30.6f);
         Assert.Contains("use_vehicle id=vehicle_jetpack placement=popup room=world1_room_1 view=tps", game.Analytics);
     }
+
+    [Fact]
+    public void Offers_WhileThePlayerIsInAPopupBlockArea_WaitUntilItLeaves()
+    {
+        using var game = new GameFixture(args: ["--cheat"]);
+        game.RunUntilPlaying();
+        var area = new GameObject("Ride").AddComponent<BlockPopupAreaZk>();
+        area.OnPlayerEnter(game.Player);
+        Manager.currentRoom!.ShowSpeedBooster = true;
+        Manager.timeToShowSpeed.Clear();
+        Manager.timePlayerMove = 100;
+
+        Manager.FallHelp();
+        game.Host.Run(0.2f);
+        Assert.Null(OpenGift());
+
+        area.OnPlayerExit(game.Player);
+        area.OnPlayerExit(game.Player);
+        Assert.Equal(0, Manager.BlockCount);
+        game.Host.Step(1 / 60f);
+        Assert.NotNull(OpenGift());
+    }
 }

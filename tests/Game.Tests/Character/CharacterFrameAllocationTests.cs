@@ -1,5 +1,6 @@
 using Vaultline.Engine;
 using Vaultline.Engine.Testing;
+using Vaultline.Game.Tests.Bots;
 using Vaultline.Game.Tests.Flow;
 
 namespace Vaultline.Game.Tests.Character;
@@ -12,6 +13,8 @@ public class CharacterFrameAllocationTests
         using var game = new GameFixture();
         game.RunUntilPlaying();
         foreach (var watcher in Object.FindObjectsOfType<VelaExtension.GUI.NoInternetGUI>()) watcher.enabled = false;
+        // the player's character alone: racers joining and leaving allocate (see RacePopulation)
+        RacePopulation.Off();
         var input = new ScriptedPlayerInputZk { Move = new System.Numerics.Vector2(0.2f, 0.3f) };
         game.Player.InputSource = input;
         game.Player.graphic!.ChangeModel(Resources.Load<SkinDataZk>("Datas/Skins/Skin_Astronaut"));

@@ -93,7 +93,8 @@ public class PlayerLifeTests
     sealed class Button : InteractableObjectZk
     {
         public float UsedAt = -1;
-        public override void Interact(PlayerZk player) => UsedAt = Time.time;
+        public override void Init(bool startState) { }
+        public override void BeInteract(PlayerZk player) => UsedAt = Time.time;
     }
 
     [Fact]

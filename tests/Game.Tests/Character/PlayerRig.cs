@@ -29,10 +29,12 @@ internal sealed class PlayerRig : IDisposable
     };
 
     /// <param name="model">Wears a shipped skin, so climbs and actions wait for their clips' events.</param>
-    public PlayerRig(bool model = false)
+    /// <param name="prefsFolder">Keeps the store in a folder, as the executable does; in memory by default.</param>
+    public PlayerRig(bool model = false, string? prefsFolder = null)
     {
         VelaAudioSettings.InitDefault();
         Host = TestHost.Create();
+        if (prefsFolder is not null) Host.Prefs.Open(prefsFolder);
         Host.Audio.Backend = Audio;
         VaultlineGame.Register(Host);
         Object.Instantiate(Resources.Load<GameObject>(VelaAudioAssets.AudioManagerPath)!);

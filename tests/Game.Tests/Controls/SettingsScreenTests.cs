@@ -66,16 +66,27 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.True(GUIController.Ins.GetGUI<SettingGUIZk>()!.gameObject.activeSelf);
     }
 
+    const string Camera = "Panel/Camera/Viewport/Content/";
+
+    // the camera settings are on their own page: its tab first
+    SettingGUIZk OpenTheCameraPage()
+    {
+        var settings = OpenByThePauseButton();
+        Click(Centre(settings, "Panel/Tabs/CameraTab"));
+        game.Host.Run(0.2f);
+        return settings;
+    }
+
     [Fact]
     public void Switches_ShowAndStoreTheComfortSettings()
     {
         CameraComfortZk.HeadBob = false;
-        var settings = OpenByThePauseButton();
-        var shake = settings.transform.Find("Panel/Body/Shake/Switch")!.GetComponent<Toggle>()!;
+        var settings = OpenTheCameraPage();
+        var shake = settings.transform.Find(Camera + "Shake/Switch")!.GetComponent<Toggle>()!;
         Assert.True(shake.isOn);
 
-        Click(Centre(settings, "Panel/Body/HeadBob/Switch"));
-        Click(Centre(settings, "Panel/Body/Shake/Switch"));
+        Click(Centre(settings, Camera + "HeadBob/Switch"));
+        Click(Centre(settings, Camera + "Shake/Switch"));
         Assert.True(CameraComfortZk.HeadBob);
         Assert.False(CameraComfortZk.CameraShake);
     }
@@ -83,8 +94,8 @@ public sealed class SettingsScreenTests : IDisposable
     [Fact]
     public void FieldOfViewSlider_DraggedToItsEnd_WidensTheCamera()
     {
-        var settings = OpenByThePauseButton();
-        var slider = settings.transform.Find("Panel/Body/FieldOfView/Slider")!.GetComponent<RectTransform>()!.screenRect;
+        var settings = OpenTheCameraPage();
+        var slider = settings.transform.Find(Camera + "FieldOfView/Slider")!.GetComponent<RectTransform>()!.screenRect;
         var mouse = game.Host.Input.Scripted;
         mouse.MouseDown(slider.center);
         game.Host.Step(1 / 60f);

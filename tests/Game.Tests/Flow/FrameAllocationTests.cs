@@ -1,4 +1,5 @@
 using Vaultline.Engine.Testing;
+using Vaultline.Game.Tests.Bots;
 
 namespace Vaultline.Game.Tests.Flow;
 
@@ -23,6 +24,8 @@ public class FrameAllocationTests
         game.Player.TriggerManager!.HandleEnter(collider);
         // A connectivity probe is a web request once a second or so, which allocates by nature; frames are measured without it.
         foreach (var watcher in Vaultline.Engine.Object.FindObjectsOfType<VelaExtension.GUI.NoInternetGUI>()) watcher.enabled = false;
+        // the racers have their own steady-frame test (RaceAllocationTests): their joins and first laps grow pools and caches
+        RacePopulation.Off();
         var frame = 0;
         void Frame()
         {

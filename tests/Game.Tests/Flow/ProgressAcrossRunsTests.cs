@@ -34,7 +34,7 @@ public class ProgressAcrossRunsTests : IDisposable
         Assert.Same(second.Rooms.rooms[3], second.Rooms.GetCurrentRoom());
         AssertAt(second, second.Rooms.rooms[3]);
         Assert.False(ScreenFlowZk.IsOpen(ScreenNamesZk.SelectRole));
-        Assert.Equal([true, true, true, true, false], second.Rooms.rooms.Select(r => r.ShowsReached));
+        Assert.Equal([true, true, true, true, false, false, false, false, false], second.Rooms.rooms.Select(r => r.ShowsReached));
     }
 
     [Fact]

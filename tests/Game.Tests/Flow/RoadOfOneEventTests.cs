@@ -57,7 +57,7 @@ public class RoadOfOneEventTests
         Assert.Equal(1, PlayerPrefs.GetInt(PlayerPrefKeysZk.CHECK_POINT_COUNT));
         // earlier subscribers (data manager, room manager) have run before a later one sees the event
         Assert.Equal(["world1_room_3 cp2shown=True room2stored=1"], seenBySubscriber);
-        Assert.Equal([true, true, true, false, false], rooms.Select(r => r.ShowsReached));
+        Assert.Equal([true, true, true, false, false, false, false, false, false], rooms.Select(r => r.ShowsReached));
         Assert.Same(rooms[2], game.Rooms.GetCurrentRoom());
     }
 

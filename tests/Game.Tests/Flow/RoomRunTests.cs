@@ -65,7 +65,8 @@ public class RoomRunTests
             if (wasAlive && !player.IsAlive)
             {
                 log.Add($"{t:0.00}s died at {at}");
-                diedOnStrip = at.Z is > 21.3f and < 23.5f;
+                // the capsule's front reaches the strip first, a radius before its middle does
+                diedOnStrip = at.Z is > 21.3f - PlayerBuilderZk.Radius and < 23.5f;
             }
             if (!wasAlive && player.IsAlive)
             {

@@ -34,8 +34,8 @@ public class RoomTravelTests
     {
         using var game = new GameFixture();
         game.RunUntilPlaying();
-        var fifth = game.Rooms.rooms[4];
-        game.Touch(fifth);
+        var last = game.Rooms.rooms[^1];
+        game.Touch(last);
         game.Host.Run(0.5f); // its stage-clear screen is up
         using var screens = new ScreenLog();
 

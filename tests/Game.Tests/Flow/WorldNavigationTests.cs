@@ -8,13 +8,19 @@ namespace Vaultline.Game.Tests.Flow;
 public class WorldNavigationTests
 {
     [Fact]
-    public void LoadedWorld_HasAWalkableMesh_AndF3ShowsItOnlyUnderDev()
+    public void LoadedWorld_RacersStandOnTheWalkableMesh_AndF3ShowsItOnlyUnderDev()
     {
         using var game = new GameFixture(args: ["--dev"]);
         game.RunUntilPlaying();
-        var start = game.Player.transform.position;
-        Assert.True(NavMesh.SamplePosition(start, out var hit, 2f, NavMesh.AllAreas), $"no walkable mesh under the player at {start}");
-        Assert.True(hit.distance < 1.5f);
+        // a room's mesh is on while racers run it
+        var bots = KoBot.ParkourBotManager.Ins!.createdBots;
+        Assert.True(game.Host.RunUntil(() => bots.Count > 0, 300), "no racer joined");
+        foreach (var bot in bots)
+        {
+            var at = bot.transform.position;
+            Assert.True(NavMesh.SamplePosition(at, out var hit, 2f, NavMesh.AllAreas), $"no walkable mesh under racer {bot.Profile.Name} at {at}");
+            Assert.True(hit.distance < 1.5f);
+        }
 
         var nav = GameHost.RequireCurrent().Navigation;
         var keys = game.Host.Input.Scripted;

@@ -11,9 +11,14 @@ internal sealed class ScreenGame : IDisposable
 {
     public readonly GameFixture Game;
 
-    public ScreenGame(FixtureAssets? assets = null, Action? beforeBoot = null)
+    /// <param name="chosen">A later launch: the first character choice was made, so nothing covers the play screen.</param>
+    public ScreenGame(FixtureAssets? assets = null, Action? beforeBoot = null, bool chosen = false, string[]? args = null, string? prefsFolder = null)
     {
-        Game = new GameFixture(assets, beforeBoot: beforeBoot);
+        Game = new GameFixture(assets, prefsFolder, beforeBoot: () =>
+        {
+            if (chosen) VelaExtension.PlayerPrefsExtension.SetBool(PlayerPrefKeysZk.IS_SELECTED_VIEW, true);
+            beforeBoot?.Invoke();
+        }, args: args);
         Game.RunUntilPlaying();
         Game.Host.Run(0.5f);
     }

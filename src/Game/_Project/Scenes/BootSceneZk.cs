@@ -64,6 +64,7 @@ public static class BootSceneZk
         Child(root, "WorldLoader").AddComponent<WorldLoaderZk>();
         player.InputSource = Child(root, "InputManager").AddComponent<InputManagerZk>();
         if (GameArgs.Autoplay is { } script) AutoplayZk.Play(script);
+        RaceSetupZk.Build(root.transform, player);
         Child(root, "AppManager").AddComponent<AppManagerZk>().bgSound = BootRecordsZk.TryLoad<AudioClip>(MusicPath, "the music");
         if (GameArgs.IsDev) Child(root, "DevelopmentKeys").AddComponent<DevelopmentKeysZk>();
     }

@@ -97,8 +97,21 @@ public class ControlPositionJoyStick : Behaviour, IPointerDownHandler, IInitiali
     /// <summary>The keys' direction at full length, or zero when none is held.</summary>
     public static Vector2 KeyboardMove()
     {
-        var keys = new Vector2(Input.GetKeyAxis("Horizontal"), Input.GetKeyAxis("Vertical"));
+        var keys = InputManagerZk.Ins is { } input && input.GetBinding(ControlBindingsZk.FORWARD) is { } forward
+            ? BoundMove(input, forward)
+            : new Vector2(Input.GetKeyAxis("Horizontal"), Input.GetKeyAxis("Vertical"));
         return keys.LengthSquared() < 1e-10f ? Vector2.Zero : Vector2.Normalize(keys);
+    }
+
+    // the player's own movement keys (rebindable); no key while a popup has the keys
+    static Vector2 BoundMove(InputManagerZk input, InputBindingZk forward)
+    {
+        if (BasePopupGUI.HasOpeningPopup) return Vector2.Zero;
+        static float Held(InputBindingZk? b) => b is not null && b.IsHeld() ? 1f : 0f;
+        var keys = new Vector2(Held(input.GetBinding(ControlBindingsZk.RIGHT)) - Held(input.GetBinding(ControlBindingsZk.LEFT)),
+            Held(forward) - Held(input.GetBinding(ControlBindingsZk.BACK)));
+        var dpad = Input.dpad;
+        return new Vector2(Math.Clamp(keys.X + dpad.X, -1f, 1f), Math.Clamp(keys.Y + dpad.Y, -1f, 1f));
     }
 
     // a script's stick while one plays, else the pad's left stick; nothing while a popup has the keys

@@ -26,6 +26,7 @@ public static class VaultlineGame
         Register(host);
         GameExtensions.OnGameStart();
         ScreenPreviewZk.Arm(GameArgs.OpenScreen);
+        GameScreensZk.Boot();
         // The host starts in an empty scene of the boot scene's name: build into it now.
         BootSceneZk.Build();
     }
@@ -40,6 +41,12 @@ public static class VaultlineGame
             assets.AddLoader(new JsonAssetLoader(assets.RootFolder, recordTypes.Value) { LoadReference = assets.Load });
         LevelTemplatesZk.Register();
         CharacterTemplatesZk.RegisterAll();
+        InteractableTemplatesZk.Register();
+        ItemTemplatesZk.Register();
+        ItemCreatorTemplatesZk.Register();
+        PointTemplatesZk.Register();
+        EnemyTemplatesZk.Register();
+        RaceSetupZk.Register();
         RateGUITemplate.Register(host);
         PlayGUITemplateZk.Register(host);
         SettingGUITemplateZk.Register(host);

@@ -18,7 +18,12 @@ public class DevelopmentKeysZk : Behaviour
             data?.GetCoin(10, 1);
             if (player) player!.IsSpeedUp = !player.IsSpeedUp;
         }
-        if (Input.GetKeyDown(KeyCode.R) && data) data!.Coin = 0;
+        if (Input.GetKeyDown(KeyCode.R))
+        {
+            // R is two shortcuts too: the coins wiped, and rocket launchers firing every 0.2 s
+            if (data) data!.Coin = 0;
+            foreach (var launcher in Object.FindObjectsOfType<RocketLauncher>()) launcher.launchDelayer.SetDelayTime(0.2f);
+        }
         if (Input.GetKeyDown(KeyCode.C)) data?.ToggleView();
         if (Input.GetKeyDown(KeyCode.M)) ScreenFlowZk.Open(ScreenNamesZk.Map);
         if (Input.GetKeyDown(KeyCode.L) && BoosterManagerZk.Ins is { speedBooster: { } speed } boosters) boosters.ShowGetBooster(speed, null);
@@ -30,6 +35,20 @@ public class DevelopmentKeysZk : Behaviour
         if (Input.GetKey(KeyCode.P) && player) CarryTypes(player!);
         if (Input.GetKeyDown(KeyCode.Z)) VirtualCameraControllerZk.Ins?.CameraBigShake(1f);
         if (Input.GetKey(KeyCode.O)) WaterEffect();
+        if (Input.GetKey(KeyCode.T)) RacingBots();
+    }
+
+    // T boosts every racing bot; holding T, 1 sends each of them to fall off at a suicide point near it
+    static void RacingBots()
+    {
+        if (KoBot.ParkourBotManager.Ins is not { } race) return;
+        var bots = race.createdBots;
+        bool boost = Input.GetKeyDown(KeyCode.T), fall = Input.GetKeyDown(KeyCode.Alpha1);
+        for (int i = 0; i < bots.Count; i++)
+        {
+            if (boost) bots[i].controller?.Boost();
+            if (fall) bots[i].DevSuicide();
+        }
     }
 
     // the player's action clips without a target or callbacks

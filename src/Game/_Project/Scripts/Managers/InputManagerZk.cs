@@ -14,7 +14,7 @@ using VelaExtension.GUI;
 public class InputManagerZk : Singleton<InputManagerZk>, IPlayerInputSourceZk
 {
     public readonly Dictionary<string, InputData> inputDatas = new();
-    public List<InputBindingZk> bindings = InputBindingZk.Defaults();
+    public List<InputBindingZk> bindings = ControlBindingsZk.Load();
 
     readonly List<InputButtonZk> buttons = new();
     Vector2 move;

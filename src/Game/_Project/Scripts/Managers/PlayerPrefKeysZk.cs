@@ -16,4 +16,11 @@ public static class PlayerPrefKeysZk
     public const string INVERT_LOOK_Y = "invert_look_y";
     public const string CAMERA_SHAKE = "camera_shake";
     public const string HEAD_BOB = "head_bob";
+    public const string CAPTIONS = "captions_on";
+    public const string COLOUR_PALETTE = "colour_palette";
+    public const string WINDOW_FULLSCREEN = "window_fullscreen";
+    public const string WINDOW_WIDTH = "window_width";
+    public const string WINDOW_HEIGHT = "window_height";
+    public const string BINDING_KEYS_PREFIX = "binding_keys_";
+    public const string BINDING_PAD_PREFIX = "binding_pad_";
 }

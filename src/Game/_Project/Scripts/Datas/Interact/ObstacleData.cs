@@ -33,8 +33,15 @@ public class ObstacleData : ListBaseData<ItemDataZk>
     public List<ItemDataZk> NeededItems()
     {
         var result = new List<ItemDataZk>();
+        NeededItems(result);
+        return result;
+    }
+
+    /// <summary>The items still wanted, in list order, into <paramref name="result"/> (emptied first).</summary>
+    public void NeededItems(List<ItemDataZk> result)
+    {
+        result.Clear();
         foreach (var item in Datas)
             if (!IsConsumed(item.ID)) result.Add(item);
-        return result;
     }
 }

@@ -5,7 +5,8 @@ public class ItemDataZk : BaseData
 {
     public const string QUANTITY_PREFIX = "item_quantity_";
 
-    public Vaultline.Engine.GameObject? Prefab;
+    /// <summary>The item's object template.</summary>
+    public ItemZk? Prefab;
     public bool InfinityQuantity = true;
 
     public static event Action<ItemDataZk, int>? OnCollect;

@@ -7,6 +7,13 @@ public class ListItemDataZk : ListBaseData<ItemDataZk>
 
     public string HoldingID
     {
+        get => StoredHoldingID;
+        set => StoredHoldingID = value;
+    }
+
+    /// <summary>The stored ID of the item in hand: one for the whole game, so the hand can keep it without the list.</summary>
+    public static string StoredHoldingID
+    {
         get => PlayerPrefs.GetString(HOLDING_ITEM_ID, "");
         set => PlayerPrefs.SetString(HOLDING_ITEM_ID, value);
     }

@@ -63,6 +63,8 @@ public static class ScreenKitZk
             label.resizeTextForBestFit = true;
             label.resizeTextMinSize = Math.Max(12, fontSize / 2);
             label.resizeTextMaxSize = fontSize;
+            // one line: a caption too long shrinks rather than breaks
+            label.horizontalOverflow = HorizontalWrapMode.Overflow;
             label.gameObject.AddComponent<Shadow>().effectDistance = new Vector2(0, -2);
         }
         return button;
@@ -151,6 +153,14 @@ public static class ScreenKitZk
         h.childControlWidth = false;
         h.childControlHeight = false;
         return row;
+    }
+
+    /// <summary>A whole picture of the interface art ("UI/" + name), kept from bleeding at its edges.</summary>
+    public static Sprite? Picture(string name)
+    {
+        var s = Resources.Load<Sprite>("UI/" + name);
+        if (s is not null) s.texture.wrapMode = TextureWrapMode.Clamp;
+        return s;
     }
 
     /// <summary>A nine-sliced picture of the interface art ("UI/" + name), borders of <paramref name="border"/> pixels.</summary>

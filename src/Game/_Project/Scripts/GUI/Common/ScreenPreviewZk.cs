@@ -20,7 +20,14 @@ public static class ScreenPreviewZk
     static void OnOpened(string screen)
     {
         if (screen != ScreenNamesZk.Play || pending.Length == 0) return;
+        // "SettingGUIZk:2" opens the settings on their third page
         var name = pending;
+        int page = 0;
+        if (name.IndexOf(':') is var colon and > 0)
+        {
+            int.TryParse(name[(colon + 1)..], out page);
+            name = name[..colon];
+        }
         pending = "";
         ScreenFlowZk.OnOpened -= OnOpened;
         if (GameHost.Current?.Assets.HasTemplate("GUI/" + name) != true)
@@ -32,7 +39,8 @@ public static class ScreenPreviewZk
         DOVirtual.DelayedCall(0.2f, () =>
         {
             if (name != nameof(SelectRoleGUIZk) && GUIController.Ins.GetGUI<SelectRoleGUIZk>() is { IsOpen: true } choice) choice.Close();
-            GUIController.Ins.Open(name);
+            var gui = GUIController.Ins.Open(name);
+            if (page > 0 && gui?.GetComponentInChildren<SettingTabsZk>() is { } tabs) tabs.Show(page);
         });
     }
 }

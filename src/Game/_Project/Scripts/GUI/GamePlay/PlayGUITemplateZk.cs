@@ -36,6 +36,8 @@ public static class PlayGUITemplateZk
         var panel = look.gameObject.AddComponent<UITouchPanelZk>();
         var tutorial = LookHint(look.transform);
         var joystick = Stick(stickArea);
+        // the racers' board, at the top left under the HUD strip; it takes no touches
+        KoBot.RankBoardTemplate.Build(go.transform, new Vector2(16f, -(TopStrip + 4f)));
 
         var normal = Group(go.transform, "NormalGroup");
         ControlButton(normal, "Jump", InputNamesZk.JUMP, "jump", 180f, new Vector2(-70, 70));
@@ -45,7 +47,7 @@ public static class PlayGUITemplateZk
         fly.gameObject.SetActive(false);
         var view = RoundButton(go.transform, "ToggleView", "view", new Vector2(1f, 1f), new Vector2(-40, -TopStrip - 10));
         var pause = RoundButton(go.transform, "Pause", "settings", new Vector2(0f, 1f), new Vector2(30, -10));
-        KeyHint(pause.transform, 96f, "ESC", "START");
+        KeyHint(pause.transform, 96f, "", "").buttonId = ControlBindingsZk.PAUSE;
 
         go.AddComponent<GUIAnim>();
         var gui = go.AddComponent<PlayGUIZk>();
@@ -56,6 +58,7 @@ public static class PlayGUITemplateZk
         gui.flyGroup = fly.gameObject;
         gui.toggleViewButton = view;
         gui.pauseButton = pause;
+        PlayHudTemplateZk.Build(gui);
         go.SetActive(false);
         return go;
     }

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Vaultline.Engine;
-using Vaultline.Engine.Rendering;
-using Vaultline.Engine.Tweening;
 using Vaultline.Engine.UI;
-using VelaExtension.Animation;
 using VelaExtension.GUI;
+using Color = Vaultline.Engine.Rendering.Color;
 
-/// <summary>The reward offer's template ("GUI/GiftGUIZk"): a dimmed backdrop, a panel with the offer's picture, name and text, a video button and a close button.</summary>
+/// <summary>The reward offer's template ("GUI/GiftGUIZk"): the offer's picture, name and text, a video button, a coin button where it can be bought, and a close button.</summary>
 public static class GiftGUITemplateZk
 {
     public const string Path = "GUI/" + nameof(GiftGUIZk);
@@ -16,45 +14,33 @@ public static class GiftGUITemplateZk
 
     public static GameObject Build()
     {
-        UIArt.Install();
-        var canvas = UIFactory.Canvas(nameof(GiftGUIZk), new Vector2(1280, 720), 0.5f, SortingOrder);
-        var root = canvas.gameObject;
-        root.AddComponent<CanvasGroup>();
-        var fade = root.AddComponent<GraphicFade>();
-        fade.visibleConfigs = new GraphicFadeConfig { Alpha = 1f, TimeDo = 0.2f, Ease = Ease.OutQuad };
-        fade.hiddenConfigs = new GraphicFadeConfig { Alpha = 0f, TimeDo = 0.15f, Ease = Ease.InQuad };
-        UIFactory.Image(root.transform, "Dim", null, UIArt.Dim).rectTransform.Stretch();
-
-        var panel = UIFactory.Image(root.transform, "Panel", UIArt.panel, UIArt.Panel, sliced: true);
-        panel.rectTransform.Center(new Vector2(600, 460));
-        var pop = panel.gameObject.AddComponent<GraphicScale>();
-        pop.visibleConfigs = new ScaleConfigs { Scale = Vector3.One, TimeDo = 0.3f, Ease = Ease.OutBack };
-        pop.hiddenConfigs = new ScaleConfigs { Scale = new Vector3(0.85f), TimeDo = 0.15f, Ease = Ease.InQuad };
-
-        var gui = root.AddComponent<GiftGUIZk>();
-        var header = UIFactory.Text(panel.transform, "Header", "FREE GIFT", 30, UIArt.Orange);
-        header.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(520f, 40f));
-        gui.nameText = UIFactory.Text(panel.transform, "Name", "", 48, UIArt.Ink);
-        gui.nameText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(520f, 60f));
-        gui.avatarImage = UIFactory.Image(panel.transform, "Avatar", null, Color.white);
+        var gui = ScreenKitZk.Popup<GiftGUIZk>(SortingOrder, new Vector2(600, 560), "FREE GIFT", closeButton: true, out var panel);
+        // the corner button asks for the interstitial first: it is not a plain close
+        gui.closeButton = gui.closeButtons[0];
+        gui.closeButtons.Clear();
+        var title = panel.transform.Find("Title")!.GetComponent<Text>()!;
+        title.color = UIArt.Orange;
+        gui.nameText = ScreenKitZk.Label(panel, "Name", "", 44, UIArt.Ink);
+        gui.nameText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(520, 56));
+        var glow = UIFactory.Image(panel, "Glow", UIArt.knob, new Color(1f, 0.92f, 0.6f));
+        glow.raycastTarget = false;
+        glow.rectTransform.Center(new Vector2(170, 170), new Vector2(0, 40));
+        gui.avatarImage = UIFactory.Image(glow.transform, "Avatar", null, Color.white);
         gui.avatarImage.preserveAspect = true;
-        gui.avatarImage.rectTransform.Center(new Vector2(128f, 128f), new Vector2(0f, 40f));
-        gui.descText = UIFactory.Text(panel.transform, "Description", "", 28, UIArt.Ink);
-        gui.descText.rectTransform.Center(new Vector2(520f, 60f), new Vector2(0f, -64f));
+        gui.avatarImage.raycastTarget = false;
+        gui.avatarImage.rectTransform.Center(new Vector2(128, 128));
+        gui.descText = ScreenKitZk.Label(panel, "Description", "", 26, ScreenKitZk.Soft);
+        gui.descText.rectTransform.Center(new Vector2(520, 50), new Vector2(0, -82));
 
-        gui.getButton = UIFactory.Button(panel.transform, "Get", UIArt.button, UIArt.Green, "     Get it", 36, Color.white);
-        gui.getButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(300f, 88f));
-        var video = UIFactory.Image(gui.getButton.transform, "Video", UIArt.Icon("video"), Color.white);
-        video.preserveAspect = true;
-        video.raycastTarget = false;
-        video.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(56f, 56f));
-
-        gui.closeButton = UIFactory.Button(panel.transform, "Close", UIArt.Icon("close"), Color.white);
-        gui.closeButton.GetComponent<Image>()!.type = Image.Type.Simple;
-        gui.closeButton.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(64f, 64f));
-
-        root.AddComponent<GUIAnim>();
-        root.SetActive(false);
-        return root;
+        var buttons = ScreenKitZk.ButtonRow(panel, "Buttons", new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(560, 96));
+        var buy = ScreenKitZk.Button(buttons, "Buy", "", UIArt.Orange, new Vector2(230, 88));
+        var price = buy.gameObject.AddComponent<BuyButtonZk>();
+        price.button = buy;
+        ScreenKitZk.Icon(buy.transform, "Coin", "coin", 50).rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(16, 3), new Vector2(50, 50));
+        price.priceText = ScreenKitZk.Label(buy.transform, "Price", "0", 34, Color.white);
+        price.priceText.rectTransform.Stretch(70, 10, 14, 6);
+        gui.buyButton = price;
+        gui.getButton = ScreenKitZk.Button(buttons, "Get", "GET IT", UIArt.Green, new Vector2(260, 88), "video", 34);
+        return ScreenTemplates.Finish(gui);
     }
 }

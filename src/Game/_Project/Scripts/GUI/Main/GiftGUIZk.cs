@@ -1,22 +1,23 @@
-using API.Ads;
 using Vaultline.Engine.Rendering;
 using Vaultline.Engine.UI;
 using VelaExtension;
 using VelaExtension.GUI;
 
 /// <summary>
-/// The reward offer: a booster, vehicle or skin shown with its name and picture, granted for a rewarded video; closing
-/// it asks for an interstitial first. It pauses the game while open.
+/// The reward offer: a booster, vehicle or skin shown with its name and picture, granted for a rewarded video (or,
+/// where offered, bought with coins); closing it asks for an interstitial first. It pauses the game while open.
 /// </summary>
 public class GiftGUIZk : BasePauseGUI
 {
     public const string CloseLocationPrefix = "close_get_";
+    public const string OpenLogLine = "Open gift gi";
 
     public Text? nameText;
     public Text? descText;
     public Image? avatarImage;
     public Button? getButton;
     public Button? closeButton;
+    public BuyButtonZk? buyButton;
 
     public string id = "";
     public Action? OnGet;
@@ -26,11 +27,17 @@ public class GiftGUIZk : BasePauseGUI
         base.SetUp();
         getButton?.onClick.AddListener(OnClickGet);
         closeButton?.onClick.AddListener(OnClickClose);
+        if (buyButton is not null) buyButton.OnBuy += OnBuy;
     }
 
     public void SetUp(string id, string name, string desc, int price, Sprite? avatar, bool canBuy, Action? sucessCallback)
     {
         this.id = id;
+        if (buyButton is not null)
+        {
+            buyButton.gameObject.SetActive(canBuy);
+            buyButton.SetPrice(price);
+        }
         if (nameText) nameText!.text = name;
         if (descText) descText!.text = desc;
         if (avatarImage)
@@ -44,31 +51,20 @@ public class GiftGUIZk : BasePauseGUI
     public override void Open()
     {
         base.Open();
-        VelaLogger.Log("Open gift gi");
+        VelaLogger.Log(OpenLogLine);
     }
 
-    public void OnClickGet()
+    public void OnClickGet() => ScreenCallsZk.ShowRewarded(id, watched =>
     {
-        if (AdManager.Ins is not { } ads)
-        {
-            // no advert service in this run: the offer is granted as if the video was watched
-            GetReward();
-            return;
-        }
-        ads.ShowRewardedVideo(id, watched =>
-        {
-            if (watched) GetReward();
-        });
-    }
+        if (watched) GetReward();
+    });
 
-    public void OnClickClose()
-    {
-        if (AdManager.Ins is { } ads) ads.ShowFull(CloseLocationPrefix + id, Close);
-        else Close();
-    }
+    public void OnClickClose() => ScreenCallsZk.ShowInterstitial(CloseLocationPrefix + id, Close);
 
     /// <summary>The keys' "back" is the close button: the interstitial first, as a tap would.</summary>
     public override void OnCancel(BaseEventData eventData) => OnClickClose();
+
+    public void OnBuy() => GetReward();
 
     public void GetReward()
     {

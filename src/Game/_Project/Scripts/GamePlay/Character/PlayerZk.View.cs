@@ -18,7 +18,12 @@ public partial class PlayerZk
         }
         if (rotator) rotator!.ToggleView(value);
         if (rotator && rotator!.CFT is { } cft && VirtualCameraControllerZk.Ins is { } cameras && cameras.IsFollowing(cft))
-            cameras.ResetBaseViewDistance();
+        {
+            // The distance of the view now in use: the stored view's (what a reset gives) would leave a death in
+            // first person watched from inside the character's head.
+            if (view is not null) cameras.SetFollowDistance(view.CameraDistance);
+            else cameras.ResetBaseViewDistance();
+        }
     }
 
     /// <summary>

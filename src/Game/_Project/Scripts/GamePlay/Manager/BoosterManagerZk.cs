@@ -35,7 +35,10 @@ public class BoosterManagerZk : Singleton<BoosterManagerZk>
     public int numPlayerDieInRoom;
     public RoomDataZk? currentRoom;
 
+    /// <summary>How many popup-block areas hold the player; while any does, the speed and falling offers wait.</summary>
     public int BlockCount { get; set; }
+
+    public bool IsBlocked => BlockCount > 0;
 
     static PlayerZk? Player => GameplayManagerZk.Ins is { } gameplay && gameplay ? gameplay.player : null;
 
@@ -161,7 +164,7 @@ public class BoosterManagerZk : Singleton<BoosterManagerZk>
 
     void CheckShowSpeed()
     {
-        if (isShowSpeed || currentRoom is null || !currentRoom.ShowSpeedBooster || speedBooster is null || IsBoosting(speedBooster)) return;
+        if (isShowSpeed || IsBlocked || currentRoom is null || !currentRoom.ShowSpeedBooster || speedBooster is null || IsBoosting(speedBooster)) return;
         if (timePlayerMove <= SpeedThreshold()) return;
         isShowSpeed = true;
         ShowGetBooster(speedBooster, null);
@@ -177,7 +180,7 @@ public class BoosterManagerZk : Singleton<BoosterManagerZk>
     /// <summary>The player falls fast towards deadly ground: offer a flying vehicle, paced by <see cref="fallHelpCaller"/>.</summary>
     public void FallHelp()
     {
-        if (isShowingAds || flyVehicles.Count == 0 || !fallHelpCaller.Call()) return;
+        if (isShowingAds || IsBlocked || flyVehicles.Count == 0 || !fallHelpCaller.Call()) return;
         timeShowFly += 1;
         ResetShowFlyPopupTime();
         var vehicle = flyVehicles[Vaultline.Engine.Random.Range(0, flyVehicles.Count)];

@@ -58,6 +58,9 @@ public class AudioManager : Singleton<AudioManager>
 
     public AudioMixerGroup? GetMixerGroup(AudioMixerGroupType type) => mainMixer?.FindGroup(AudioUltilities.GetMixerGroupName(type));
 
+    /// <summary>Every clip as it starts through this manager (effects, 3D effects, loops, music).</summary>
+    public static event Action<AudioClip>? OnPlayClip;
+
     public void PlaySFX(AudioClip? clip)
     {
         var item = PlaySound(clip, AudioMixerGroupType.SFX, false);
@@ -83,6 +86,7 @@ public class AudioManager : Singleton<AudioManager>
         item.SetMixer(GetMixerGroup(AudioMixerGroupType.SFX));
         item.PlaySoundOnce(clip);
         item.OnCompleted(item.Recycle3DCallback);
+        OnPlayClip?.Invoke(clip);
     }
 
     /// <summary>Plays <paramref name="clip"/> unless it played through here within its last interval; <paramref name="timeDelay"/> sets the next interval.</summary>
@@ -143,6 +147,7 @@ public class AudioManager : Singleton<AudioManager>
         item.SetMixer(GetMixerGroup(mixerType));
         if (isLoop) item.PlaySoundLoop(clip);
         else item.PlaySoundOnce(clip);
+        OnPlayClip?.Invoke(clip);
         return item;
     }
 

@@ -28,6 +28,13 @@ public class SettingGUIZk : BasePopupGUI
         VelaEManager.Ins.UnPause();
     }
 
+    /// <summary>The keys' "back" closes the popup, except while a control waits for its new key (Escape gives that up).</summary>
+    public override void OnCancel(BaseEventData eventData)
+    {
+        if (RebindButtonZk.IsListening) return;
+        base.OnCancel(eventData);
+    }
+
     public void RestartGame()
     {
         Close();

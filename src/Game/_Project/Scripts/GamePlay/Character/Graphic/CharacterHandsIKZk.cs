@@ -31,6 +31,7 @@ public class CharacterHandsIKZk : Behaviour, IAnimatorIKListener
     bool onLedge;
     Vector3 ledgePoint;
     Vector3 ledgeForward;
+    Vector3 lastGripLeft, lastGripRight;
 
     public float HoldWeight => holdWeight;
     public float LedgeWeight => ledgeWeight;
@@ -80,9 +81,17 @@ public class CharacterHandsIKZk : Behaviour, IAnimatorIKListener
             left = ledgePoint - side * ledgeHalfWidth;
             right = ledgePoint + side * ledgeHalfWidth;
         }
+        else if (held != null)
+        {
+            Grips(held, chest, out left, out right);
+            lastGripLeft = left;
+            lastGripRight = right;
+        }
         else
         {
-            Grips(held!, chest, out left, out right);
+            // the item went (used up, put away) while the hands let go of it: they leave from where it was
+            left = lastGripLeft;
+            right = lastGripRight;
         }
         animator.SetIKPosition(AvatarIKGoal.LeftHand, left);
         animator.SetIKPosition(AvatarIKGoal.RightHand, right);

@@ -58,25 +58,15 @@ public static class HazardTemplatesZk
     // A green glowing stream, scaled where it is placed like a platform (a unit cube, top at +0.5).
     static GameObject BuildAcidStream()
     {
-        var root = new GameObject("AcidStream") { tag = TagNamesZk.DeadGround };
+        // on the deadly layer, so a fast fall towards it brings the rescue offer
+        var root = new GameObject("AcidStream") { tag = TagNamesZk.DeadGround, layer = LayerNamesZk.DEAD_GROUND };
         root.AddComponent<BoxCollider>();
         root.AddComponent<MeshFilter>().sharedMesh = P.Cube;
         root.AddComponent<MeshRenderer>().sharedMaterial = M.Ripples(C.AcidDeep, C.Acid, C.Acid * 0.35f);
         root.AddComponent<MaterialOffsetAnim>().deltaSpeed = new Vector2(0f, 0.6f);
         root.AddComponent<DeadlyStreamZk>();
-        var bubbles = P.Node(root.transform, "Bubbles", new Vector3(0, 0.5f, 0)).AddComponent<ParticleSystem>();
-        bubbles.transform.localEulerAngles = new Vector3(-90, 0, 0);
-        bubbles.sharedMaterial = M.Unlit(C.Acid);
-        bubbles.additive = true;
-        bubbles.main.startLifetime = new MinMax(0.5f, 1f);
-        bubbles.main.startSpeed = new MinMax(0.5f, 1.2f);
-        bubbles.main.startSize = new MinMax(0.08f, 0.2f);
-        bubbles.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        bubbles.emission.rateOverTime = 12f;
-        bubbles.shape.shapeType = ParticleSystemShapeType.Box;
-        bubbles.shape.scale = new Vector3(0.9f, 0.9f, 0.05f);
-        bubbles.colorOverLifetime.enabled = true;
-        bubbles.colorOverLifetime.end = new Color(1, 1, 1, 0);
+        P.Stream(root.transform, "Bubbles", new Vector3(0, 0.5f, 0), new Vector3(-90, 0, 0), M.Unlit(C.Acid),
+            new MinMax(0.5f, 1f), new MinMax(0.5f, 1.2f), new MinMax(0.08f, 0.2f), 12f, new Vector3(0.9f, 0.9f, 0.05f), true);
         return root;
     }
 
@@ -239,6 +229,7 @@ public static class HazardTemplatesZk
     static TrapZk Trap(GameObject root, Vector3 size, Vector3 center, bool forceDie, string location)
     {
         root.tag = TagNamesZk.Trap;
+        root.layer = LayerNamesZk.DEAD_GROUND;
         P.Trigger(root, size, center);
         var trap = root.AddComponent<TrapZk>();
         trap.forceDie = forceDie;
@@ -272,7 +263,8 @@ public static class HazardTemplatesZk
             P.Solid(root.transform, "Post", M.Get(C.Dark), new Vector3(side * 2.1f, 2.4f, 0), new Vector3(0.3f, 2.4f, 0.3f));
             P.Visual(root.transform, "Cap", P.Cube, M.WarningStripes, new Vector3(side * 2.1f, 2.5f, 0), new Vector3(0.34f, 0.3f, 0.34f));
         }
-        var beam = M.Glowing(C.Laser, C.Laser);
+        // unlit: a beam is its own light, red in any weather
+        var beam = M.Unlit(C.Laser);
         foreach (var y in new[] { 0.4f, 1.0f, 1.6f })
             P.Visual(root.transform, "Beam", P.Cube, beam, new Vector3(0, y, 0), new Vector3(3.9f, 0.09f, 0.09f));
         Trap(root, new Vector3(3.9f, 2f, 0.4f), new Vector3(0, 1f, 0), true, "laser_fence");
@@ -282,7 +274,7 @@ public static class HazardTemplatesZk
     // A floor tile with a few holes: armed, blades spring out of it.
     static GameObject BuildHiddenTrap()
     {
-        var root = new GameObject("HiddenTrap") { tag = TagNamesZk.Trap };
+        var root = new GameObject("HiddenTrap") { tag = TagNamesZk.Trap, layer = LayerNamesZk.DEAD_GROUND };
         P.Visual(root.transform, "Tile", P.Cube, M.Get(new Color(0.74f, 0.70f, 0.64f)), new Vector3(0, 0.02f, 0), new Vector3(1.8f, 0.04f, 1.8f));
         for (int x = -1; x <= 1; x += 2)
             for (int z = -1; z <= 1; z += 2)

@@ -2,37 +2,27 @@ using Vaultline.Engine;
 using Vaultline.Engine.Rendering;
 
 /// <summary>
-/// Materials and small textures of the level objects, made once and shared (one batch per colour): plain, glowing,
-/// see-through and patterned (warning stripes, belt chevrons, a stream's ripples). Main thread only.
+/// Materials and small textures of the level objects: plain, glowing and see-through ones shared with the characters
+/// (one batch per colour), and patterned ones (warning stripes, belt chevrons, a stream's ripples). Main thread only.
 /// </summary>
 public static class LevelMaterialsZk
 {
-    static readonly Dictionary<(Color colour, Color glow, bool lit), Material> plain = new();
-    static readonly Dictionary<Color, Material> clear = new();
     static readonly Dictionary<string, Material> patterned = new();
+    static readonly Dictionary<Color, Material> clear = new();
 
-    public static Material Get(Color colour) => Get(colour, default, true);
+    // the plain ones are the characters' shared materials: a colour is one batch whichever object wears it
+    public static Material Get(Color colour) => CharacterMaterialsZk.Get(colour);
 
-    public static Material Glowing(Color colour, Color glow) => Get(colour, glow, true);
+    public static Material Glowing(Color colour, Color glow) => CharacterMaterialsZk.Glowing(colour, glow);
 
-    public static Material Unlit(Color colour) => Get(colour, default, false);
+    public static Material Unlit(Color colour) => CharacterMaterialsZk.Unlit(colour);
 
-    /// <summary>Alpha from the colour, drawn after the solid parts.</summary>
+    /// <summary>Alpha from the colour, drawn after the solid parts, unlit so it keeps its colour in any light (the characters' glass is lit).</summary>
     public static Material SeeThrough(Color colour)
     {
         if (clear.TryGetValue(colour, out var m)) return m;
         m = new Material(colour, "Level clear " + colour) { renderMode = RenderMode.Transparent, lit = false };
         clear[colour] = m;
-        return m;
-    }
-
-    static Material Get(Color colour, Color glow, bool lit)
-    {
-        var key = (colour, glow, lit);
-        if (plain.TryGetValue(key, out var m)) return m;
-        m = new Material(colour, "Level object " + colour) { lit = lit };
-        if (glow.r + glow.g + glow.b > 0f) m.SetColor(Material.EmissionProperty, glow);
-        plain[key] = m;
         return m;
     }
 

@@ -43,5 +43,6 @@ public static class LevelObjectColorsZk
     public static readonly Color Fire = new(1.00f, 0.55f, 0.15f);
     public static readonly Color Smoke = new(0.35f, 0.33f, 0.32f, 0.8f);
     public static readonly Color Water = new(0.20f, 0.50f, 0.85f, 0.45f);
+    public static readonly Color Tower = new(0.55f, 0.60f, 0.72f);
     public static readonly Color Dust = new(0.85f, 0.85f, 0.88f, 0.8f);
 }

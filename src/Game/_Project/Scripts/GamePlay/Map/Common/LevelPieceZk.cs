@@ -57,4 +57,28 @@ public static class LevelPieceZk
         Visual(parent, "Rim", Cube, material, new Vector3(size.X / 2 - t / 2, 0.005f, 0), new Vector3(t, 0.03f, size.Z));
         Visual(parent, "Rim", Cube, material, new Vector3(-size.X / 2 + t / 2, 0.005f, 0), new Vector3(t, 0.03f, size.Z));
     }
+
+    /// <summary>
+    /// Particles that keep flowing from a flat box along the object's +Z (wind streaks, rising air, bubbles, a trail),
+    /// fading out as they go; on the world, so a moving emitter leaves them behind.
+    /// </summary>
+    public static ParticleSystem Stream(Transform parent, string name, Vector3 position, Vector3 euler, Material material,
+        MinMax life, MinMax speed, MinMax size, float rate, Vector3 box, bool glow)
+    {
+        var go = Node(parent, name, position);
+        go.transform.localEulerAngles = euler;
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.sharedMaterial = material;
+        ps.additive = glow;
+        ps.main.startLifetime = life;
+        ps.main.startSpeed = speed;
+        ps.main.startSize = size;
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.emission.rateOverTime = rate;
+        ps.shape.shapeType = ParticleSystemShapeType.Box;
+        ps.shape.scale = box;
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.end = new Color(1, 1, 1, 0);
+        return ps;
+    }
 }

@@ -94,6 +94,10 @@ public static class LevelTemplatesZk
     {
         var go = DeadlyFloor<T>(name);
         LevelPartsZk.MakeVisual(go, colour);
+        // striped on top: the danger reads by its pattern too, whatever colours a player can tell apart
+        var top = Child(go, "Stripes", new Vector3(0, 0.505f, 0), new Vector3(1f, 0.01f, 1f));
+        top.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Get(PrimitiveType.Cube);
+        top.AddComponent<MeshRenderer>().sharedMaterial = LevelMaterialsZk.WarningStripes;
         return go;
     }
 

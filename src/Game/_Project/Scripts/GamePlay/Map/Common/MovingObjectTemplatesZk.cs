@@ -176,18 +176,8 @@ public static class MovingObjectTemplatesZk
         spin.alwayUpdate = false;
         P.Visual(fan.transform, "Stand", P.Cube, M.Get(C.Dark), new Vector3(0, -WindSize.Y / 4 - 0.2f, -0.1f), new Vector3(0.3f, WindSize.Y / 2, 0.3f));
 
-        var streaks = P.Node(root.transform, "Streaks", new Vector3(0, WindSize.Y / 2, 0)).AddComponent<ParticleSystem>();
-        streaks.sharedMaterial = M.Unlit(C.Wind);
-        streaks.main.startLifetime = new MinMax(0.6f, 0.9f);
-        streaks.main.startSpeed = new MinMax(7f, 10f);
-        streaks.main.startSize = new MinMax(0.15f, 0.3f);
-        streaks.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        streaks.emission.rateOverTime = 60f;
-        streaks.shape.shapeType = ParticleSystemShapeType.Box;
-        streaks.shape.scale = new Vector3(WindSize.X * 0.8f, WindSize.Y * 0.8f, 0.2f);
-        streaks.shape.angle = 0f;
-        streaks.colorOverLifetime.enabled = true;
-        streaks.colorOverLifetime.end = new Color(1, 1, 1, 0);
+        var streaks = P.Stream(root.transform, "Streaks", new Vector3(0, WindSize.Y / 2, 0), Vector3.Zero, M.Unlit(C.Wind),
+            new MinMax(0.6f, 0.9f), new MinMax(7f, 10f), new MinMax(0.15f, 0.3f), 60f, new Vector3(WindSize.X * 0.8f, WindSize.Y * 0.8f, 0.2f), false);
         streaks.sizeOverLifetime.enabled = true;
         streaks.sizeOverLifetime.start = 1f;
         streaks.sizeOverLifetime.end = 0.3f;
@@ -225,19 +215,8 @@ public static class MovingObjectTemplatesZk
         var force = column.AddComponent<EnvironmentForceZk>();
         force.constForce = 40f;
         force.removePlayerGravity = true;
-        var rising = P.Node(root.transform, "Rising", new Vector3(0, 0.1f, 0)).AddComponent<ParticleSystem>();
-        rising.transform.localEulerAngles = new Vector3(-90, 0, 0);
-        rising.sharedMaterial = M.Unlit(C.Updraft);
-        rising.additive = true;
-        rising.main.startLifetime = new MinMax(0.8f, 1.2f);
-        rising.main.startSpeed = new MinMax(4f, 6f);
-        rising.main.startSize = new MinMax(0.15f, 0.3f);
-        rising.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        rising.emission.rateOverTime = 40f;
-        rising.shape.shapeType = ParticleSystemShapeType.Box;
-        rising.shape.scale = new Vector3(2f, 2f, 0.1f);
-        rising.colorOverLifetime.enabled = true;
-        rising.colorOverLifetime.end = new Color(1, 1, 1, 0);
+        P.Stream(root.transform, "Rising", new Vector3(0, 0.1f, 0), new Vector3(-90, 0, 0), M.Unlit(C.Updraft),
+            new MinMax(0.8f, 1.2f), new MinMax(4f, 6f), new MinMax(0.15f, 0.3f), 40f, new Vector3(2f, 2f, 0.1f), true);
         return root;
     }
 }

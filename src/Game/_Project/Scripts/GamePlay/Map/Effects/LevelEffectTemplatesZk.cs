@@ -34,7 +34,8 @@ public static class LevelEffectTemplatesZk
         return effect;
     }
 
-    static ParticleSystem Burst(Transform parent, string name, Color colour, int count, MinMax speed, MinMax size, MinMax life, float gravity, bool glow)
+    /// <summary>A one-shot burst of particles that fly out, shrink and fade (also the props' opening and blast effects).</summary>
+    public static ParticleSystem Burst(Transform parent, string name, Color colour, int count, MinMax speed, MinMax size, MinMax life, float gravity, bool glow)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
@@ -62,16 +63,9 @@ public static class LevelEffectTemplatesZk
         return ps;
     }
 
-    static void Piece(Transform parent, Material material, Vector3 at, Vector3 size, Vector3 euler)
-    {
-        var go = new GameObject("Piece");
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        go.transform.localScale = size;
-        go.transform.localEulerAngles = euler;
-        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Get(PrimitiveType.Cube);
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
-    }
+    // a flung piece: LevelEffectZk throws the children whose name starts with "Piece"
+    static void Piece(Transform parent, Material material, Vector3 at, Vector3 size, Vector3 euler) =>
+        LevelPieceZk.Visual(parent, "Piece", LevelPieceZk.Cube, material, at, size, euler);
 
     static GameObject BuildPoof()
     {

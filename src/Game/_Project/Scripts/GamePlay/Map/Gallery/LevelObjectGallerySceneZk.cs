@@ -48,15 +48,7 @@ public static class LevelObjectGallerySceneZk
         var shown = focus is null ? Exhibits.ToList() : Exhibits.Where(e => e.Name == focus).ToList();
         if (shown.Count == 0) throw new ArgumentException($"No level object '{focus}'. Objects: {string.Join(", ", Names)}");
 
-        if (Resources.Load<ThemeConfigZk>("Datas/Configs/ThemeDay") is { } theme)
-        {
-            RenderSettings.skybox = theme.SkyboxMaterial;
-            RenderSettings.fogColor = new Color(theme.FogColor.X, theme.FogColor.Y, theme.FogColor.Z, theme.FogColor.W);
-        }
-        RenderSettings.fog = false;
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = Rotations.Euler(50f, -30f, 0f);
-        sun.AddComponent<Light>().shadowStrength = 0.6f;
+        Daylight();
 
         var gallery = new GameObject("Gallery").AddComponent<LevelObjectGalleryZk>();
         gallery.freezeAfter = freeze;
@@ -92,6 +84,20 @@ public static class LevelObjectGallerySceneZk
             cam.transform.LookAt(new Vector3(0, 0, (rows - 1) * Spacing * 0.75f));
         }
         return gallery;
+    }
+
+    /// <summary>The day's sky, no fog, and the sun: the light of the galleries.</summary>
+    public static void Daylight()
+    {
+        if (Resources.Load<ThemeConfigZk>("Datas/Configs/ThemeDay") is { } theme)
+        {
+            RenderSettings.skybox = theme.SkyboxMaterial;
+            RenderSettings.fogColor = new Color(theme.FogColor.X, theme.FogColor.Y, theme.FogColor.Z, theme.FogColor.W);
+        }
+        RenderSettings.fog = false;
+        var sun = new GameObject("Sun");
+        sun.transform.rotation = Rotations.Euler(50f, -30f, 0f);
+        sun.AddComponent<Light>().shadowStrength = 0.6f;
     }
 
     static void Path(GameObject go, params Vector3[] offsets)

@@ -1,10 +1,13 @@
 using Vaultline.Sdk.Analytics;
+using KoBot;
 using Vaultline.Engine;
 
 /// <summary>The loaded world's checkpoints in room order; registers with the gameplay manager on its first frame.</summary>
 public class CheckPointManagerZk : Behaviour
 {
     public List<CheckPointZk> rooms = new();
+    /// <summary>The world's racing areas in course order, handed to the racing bots when the map is initialised.</summary>
+    public List<ParkourArea> parkourAreas = new();
 
     protected override void Start()
     {

@@ -1,6 +1,6 @@
 using Vaultline.Engine;
 
-/// <summary>Counts the player in and out of an area where offers would be in the way (the count is kept, not yet read).</summary>
+/// <summary>Counts the player in and out of an area where an offer would be in the way (a ride): the speed and falling offers wait while it is inside.</summary>
 public class BlockPopupAreaZk : Behaviour, IPlayerEnterTriggerZk, IPlayerExitTriggerZk
 {
     public void OnPlayerEnter(PlayerZk player)
@@ -10,6 +10,7 @@ public class BlockPopupAreaZk : Behaviour, IPlayerEnterTriggerZk, IPlayerExitTri
 
     public void OnPlayerExit(PlayerZk player)
     {
-        if (BoosterManagerZk.Ins is { } boosters) boosters.BlockCount -= 1;
+        // a teleport's exit check can come without its entry: never below none
+        if (BoosterManagerZk.Ins is { } boosters) boosters.BlockCount = Math.Max(0, boosters.BlockCount - 1);
     }
 }

@@ -2,11 +2,19 @@ using Vaultline.Engine;
 
 /// <summary>
 /// The player's reach volume: remembers the usable objects in front of the player, each once, in the order they
-/// came into reach.
+/// came into reach, and forgets them all when a new world has loaded.
 /// </summary>
 public class InteractableTriggerZk : Behaviour
 {
     public readonly List<InteractableObjectZk> detectedObjects = new();
+
+    public bool HasObject => detectedObjects.Count > 0;
+
+    protected override void Start() => WorldLoaderZk.OnLoadedNewWorld += OnLoadedNewWorld;
+
+    protected override void OnDestroy() => WorldLoaderZk.OnLoadedNewWorld -= OnLoadedNewWorld;
+
+    void OnLoadedNewWorld(WorldDataZk world) => detectedObjects.Clear();
 
     public override void OnTriggerEnter(Collider other)
     {
@@ -20,7 +28,7 @@ public class InteractableTriggerZk : Behaviour
         if (target) detectedObjects.Remove(target!);
     }
 
-    /// <summary>The latest object in reach that can be used now (its item, if any, is carried); taken out of the list.</summary>
+    /// <summary>The latest object in reach that can be used now (its item, if any, is owned); taken out of the list.</summary>
     public InteractableObjectZk? PopInteractableItem()
     {
         for (var i = detectedObjects.Count - 1; i >= 0; i--)
