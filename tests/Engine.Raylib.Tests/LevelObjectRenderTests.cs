@@ -103,6 +103,14 @@ public sealed class LevelObjectRenderTests : IDisposable
         Assert.True(_host.RunUntil(() => ScreenFlowZk.IsOpen(ScreenNamesZk.Play), 600), "play never started");
         Player.InputSource = new ScriptedPlayerInputZk();
 
+        // the speed offer: the reward popup over the paused game
+        var boosters = BoosterManagerZk.Ins!;
+        boosters.ShowGetBooster(boosters.speedBooster!, null);
+        var offer = new List<byte[]>();
+        for (int i = 0; i < 30; i++) offer.Add(_fx.Frame(_host));
+        Look("speed-offer", (r, g, b) => r > 235 && g > 235 && b > 235, 0.08f, offer[^1]);
+        VelaExtension.GUI.GUIController.Ins.GetGUI<GiftGUIZk>()!.Close();
+
         var spikes = First<TrapZk>(t => !t.forceDie).transform.position;
         Face(spikes, 4.5f, 1.6f);
         Look("spikes", Yellow, 0.003f);
