@@ -30,7 +30,7 @@ public static class EnemyRoomsZk
     }
 
     // The tour: the guard's face up close, then the whole yard from above.
-    static void FaceView(EnemyRoomPartsZk p, PoliceBotZk police, Vector3 triggerAt, Vector3 overview, Vector3 triggerSize)
+    internal static ViewBotFaceTrigger FaceView(EnemyRoomPartsZk p, PoliceBotZk police, Vector3 triggerAt, Vector3 overview, Vector3 triggerSize)
     {
         var tour = p.Point("FaceViewTour", triggerAt).gameObject.AddComponent<CameraViewGroup>();
         var face = new GameObject("FacePoint").AddComponent<CameraViewPoint>();
@@ -50,6 +50,7 @@ public static class EnemyRoomsZk
         var view = trigger.AddComponent<ViewBotFaceTrigger>();
         view.viewGroup = tour;
         view.bot = police;
+        return view;
     }
 
     /// <summary>A street with bombers waiting in doorways on both sides; each charges whoever runs past its door.</summary>
