@@ -168,6 +168,8 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal("[ground crumbling]", display.lineText!.text);
         s.Run(CaptionsZk.ShowSeconds + 0.2f);
         Assert.False(display.box.activeSelf);
+        Assert.True(s.Host.RunUntil(() => display.box.activeSelf && display.lineText.text.EndsWith(" joined the race]", StringComparison.Ordinal), 60 * 30),
+            "a racer joining is captioned");
     }
 
     [Fact]
