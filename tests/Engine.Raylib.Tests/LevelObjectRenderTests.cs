@@ -86,7 +86,8 @@ public sealed class LevelObjectRenderTests : IDisposable
     }
 
     private static bool Teal(byte r, byte g, byte b) => r < 100 && g > 100 && b > 120 && b > r + 60;
-    private static bool Red(byte r, byte g, byte b) => r > 170 && g < 80 && b < 80;
+    // the dusk fog warms far reds towards orange
+    private static bool Red(byte r, byte g, byte b) => r > 170 && g < 110 && b < 90 && r > g * 1.8f;
     private static bool Yellow(byte r, byte g, byte b) => r > 180 && g > 150 && b < 80;
     private static bool Acid(byte r, byte g, byte b) => g > 150 && r < g - 40 && b < 100;
     private static bool Lavender(byte r, byte g, byte b) => b > 170 && r > 130 && g < b - 30 && r > g;
@@ -101,6 +102,14 @@ public sealed class LevelObjectRenderTests : IDisposable
     {
         Assert.True(_host.RunUntil(() => ScreenFlowZk.IsOpen(ScreenNamesZk.Play), 600), "play never started");
         Player.InputSource = new ScriptedPlayerInputZk();
+
+        // the speed offer: the reward popup over the paused game
+        var boosters = BoosterManagerZk.Ins!;
+        boosters.ShowGetBooster(boosters.speedBooster!, null);
+        var offer = new List<byte[]>();
+        for (int i = 0; i < 30; i++) offer.Add(_fx.Frame(_host));
+        Look("speed-offer", (r, g, b) => r > 235 && g > 235 && b > 235, 0.08f, offer[^1]);
+        VelaExtension.GUI.GUIController.Ins.GetGUI<GiftGUIZk>()!.Close();
 
         var spikes = First<TrapZk>(t => !t.forceDie).transform.position;
         Face(spikes, 4.5f, 1.6f);
@@ -161,7 +170,7 @@ public sealed class LevelObjectRenderTests : IDisposable
         // as when it strikes: the blades out of their holes
         hidden.effect!.SetActive(true);
         Look("hidden-trap-struck", (r, g, b) => r > 140 && g > 140 && b > 150 && MathF.Abs(r - b) < 40, 0.002f, Frames(5));
-        Face(First<TrapZk>(t => t.forceDie).transform.position, 5f);
+        Face(First<TrapZk>(t => t.forceDie).transform.position, 2.5f, 1f);
         Look("laser-fence", Red, 0.002f);
     }
 }

@@ -57,6 +57,33 @@ public sealed class PngTextureRenderTests : IDisposable
             Assert.Fail($"top {top}, bottom {bottom}; see {PictureDump.Save("png-quad", px, w, h)}");
     }
 
+    [WindowFact]
+    public void MipmappedTexture_FarAway_ShowsTheAverageOfItsStripes()
+    {
+        // one-pixel red and blue columns: seen small, only a complete mip chain gives their mix (no level is black)
+        File.WriteAllBytes(Path.Combine(_root, "stripes.png"), PngFiles.Rgba(64, 64, (x, _) => x % 2 == 0 ? 0xFF0000FFu : 0x0000FFFFu));
+        var texture = Resources.Load<Texture2D>("stripes")!;
+        Assert.True(texture.useMipmaps);
+        var quad = Primitives.Create(PrimitiveType.Quad, "stripes", new Material(Color.white) { mainTexture = texture });
+        Camera.main!.transform.position = new Vector3(0, 0, -40f);
+
+        _fx.window.BeginFrame();
+        _host.Step(1f / 60f);
+        var px = RaylibWindow.ReadPixels(out int w, out int h);
+        _fx.window.EndFrame();
+
+        // every pixel of the middle of the quad (about 15 pixels across) shows the mix; without the smaller
+        // levels neighbouring pixels pick single stripes
+        Object.DestroyImmediate(quad);
+        for (int y = h / 2 - 4; y < h / 2 + 4; y++)
+            for (int x = w / 2 - 4; x < w / 2 + 4; x++)
+            {
+                var p = Pixel(px, w, x, y);
+                if (!(p.r > 40 && p.b > 40 && Math.Abs(p.r - p.b) < 0.35f * Math.Max(p.r, p.b)))
+                    Assert.Fail($"pixel ({x}, {y}) is {p}; see {PictureDump.Save("mip-quad", px, w, h)}");
+            }
+    }
+
     private static (int r, int g, int b) Pixel(byte[] px, int w, int x, int y)
     {
         int i = (y * w + x) * 4;

@@ -30,19 +30,26 @@ internal sealed unsafe class GpuTextureCache : GpuCache<EngineTexture, RlTexture
     private static RlTexture UploadTexture(EngineTexture src)
     {
         RlTexture tex;
+        bool bilinear = src.filterMode == Vaultline.Engine.Rendering.FilterMode.Bilinear;
+        bool mipmapped = bilinear && src.useMipmaps && src.width > 1;
         // engine pixels are already RGBA bytes, bottom row first as the texture coordinates expect: upload them as they are
         fixed (byte* data = src.GetRawTextureData())
         {
             var image = new Image { Data = data, Width = src.width, Height = src.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib.LoadTextureFromImage(image);
+            if (mipmapped)
+            {
+                // The smaller levels are made here rather than by the driver: a software driver builds its blit
+                // shaders on the first request, a long stall in the first frame, and the resampling here also keeps
+                // transparent edges from darkening. The copy is raylib's own memory, which it grows for the levels.
+                var levels = Raylib.ImageCopy(image);
+                Raylib.ImageMipmaps(ref levels);
+                tex = Raylib.LoadTextureFromImage(levels);
+                Raylib.UnloadImage(levels);
+            }
+            else tex = Raylib.LoadTextureFromImage(image);
         }
-        if (src.filterMode == Vaultline.Engine.Rendering.FilterMode.Bilinear && !src.useMipmaps) Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        else if (src.filterMode == Vaultline.Engine.Rendering.FilterMode.Bilinear && tex.Width > 1)
-        {
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
-        else Raylib.SetTextureFilter(tex, TextureFilter.Point);
+        if (mipmapped) Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        else Raylib.SetTextureFilter(tex, bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(tex, src.wrapMode == Vaultline.Engine.Rendering.TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return tex;
     }

@@ -21,7 +21,14 @@ public sealed unsafe class RaylibUIRenderer : IUIBackend, IDisposable
     private readonly List<CanvasGpuMesh> _all = new();
     private readonly ConditionalWeakTable<Canvas, CanvasGpuMesh>.CreateValueCallback _create;
 
-    public RaylibUIRenderer() => _create = Create;
+    private readonly Action<Font> _prepareFont;
+
+    public RaylibUIRenderer()
+    {
+        _create = Create;
+        _prepareFont = _fonts.Prepare;
+        Font.loaded += _prepareFont;
+    }
 
     /// <summary>Draw calls of the last frame.</summary>
     public int drawCalls { get; private set; }
@@ -122,6 +129,7 @@ public sealed unsafe class RaylibUIRenderer : IUIBackend, IDisposable
 
     public void Dispose()
     {
+        Font.loaded -= _prepareFont;
         foreach (var m in _all) m.Dispose();
         _all.Clear();
         _fonts.Dispose();

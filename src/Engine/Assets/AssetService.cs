@@ -117,13 +117,21 @@ public sealed class AssetService
     public ResourceRequest LoadAsync(string path, Type type)
     {
         var request = new ResourceRequest();
-        host.Coroutines.Start(null, LoadLater(request, path, type));
+        int requested = host.Clock.frameCount;
+        request.Defer(() => host.Clock.frameCount > requested, () => LoadInto(request, path, type));
+        host.Coroutines.Start(null, LoadLater(request));
         return request;
     }
 
-    private System.Collections.IEnumerator LoadLater(ResourceRequest request, string path, Type type)
+    // for requests no routine waits on: done on the next frame all the same
+    private static System.Collections.IEnumerator LoadLater(ResourceRequest request)
     {
         yield return null;
+        request.LoadIfDue();
+    }
+
+    private void LoadInto(ResourceRequest request, string path, Type type)
+    {
         try
         {
             request.asset = Load(path, type);

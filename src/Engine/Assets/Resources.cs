@@ -46,5 +46,35 @@ public static class Resources
 /// <summary>An asset load in progress.</summary>
 public sealed class ResourceRequest : AsyncOperation
 {
+    private Action? load;
+    private Func<bool>? due;
+
     public object? asset { get; internal set; }
+
+    // A routine waiting on the request loads it itself once it is due, and goes on in the same pass; otherwise it
+    // would wait for the engine's own loading routine, which runs after it, and resume a frame late.
+    public override bool keepWaiting
+    {
+        get
+        {
+            LoadIfDue();
+            return !isDone;
+        }
+    }
+
+    internal void Defer(Func<bool> isDue, Action run)
+    {
+        due = isDue;
+        load = run;
+    }
+
+    /// <summary>Runs the load once, when it is due; nothing after that.</summary>
+    internal void LoadIfDue()
+    {
+        if (load is null || !due!()) return;
+        var run = load;
+        load = null;
+        due = null;
+        run();
+    }
 }

@@ -158,6 +158,8 @@ public sealed class EventSystem
         p.pressPosition = position;
         p.delta = Vector2.Zero;
         p.dragging = false;
+        // each press starts with the threshold; a slider's press turns it off for its own drag only
+        p.useDragThreshold = true;
         var hit = Raycast(position);
         p.pointerCurrentRaycast = hit;
         p.pointerPressRaycast = hit;

@@ -79,9 +79,21 @@ public sealed class Font
     /// <summary>Every character with its atlas place, for the backend.</summary>
     public IReadOnlyList<FontGlyph> glyphs => _glyphs;
 
-    public static Font FromBytes(string name, byte[] data) => new(name, data ?? throw new ArgumentNullException(nameof(data)));
+    /// <summary>
+    /// Raised for each font made, on the thread that made it: the window backend starts on its atlas pictures then,
+    /// rather than in the first frame that draws it.
+    /// </summary>
+    public static event Action<Font>? loaded;
 
-    public static Font FromFile(string file) => new(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file));
+    public static Font FromBytes(string name, byte[] data) => Loaded(new(name, data ?? throw new ArgumentNullException(nameof(data))));
+
+    public static Font FromFile(string file) => Loaded(new(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file)));
+
+    private static Font Loaded(Font font)
+    {
+        loaded?.Invoke(font);
+        return font;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryGetGlyph(int codepoint, out FontGlyph glyph)

@@ -20,6 +20,7 @@ public static class SdkSettingsFile
         WriteIndented = true,
         NumberHandling = JsonNumberHandling.Strict,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        TypeInfoResolver = SdkSettingsJson.Default,
     };
 
     public static string PathIn(string folder) => Path.Combine(folder, SdkSettings.FileName);

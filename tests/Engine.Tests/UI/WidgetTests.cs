@@ -81,6 +81,27 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void Tap_InAListAfterASliderWasDragged_StillClicks()
+    {
+        var (_, _, clicks) = List();
+        var canvas = _ui.Canvas(1);
+        var track = UIFactory.Image(canvas.transform, "Track", null, Color.white);
+        track.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(400, 40));
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.handleRect = UIFactory.Element("Handle", track.transform);
+        _ui.Frame();
+        // the slider's press drops the drag threshold, for its own drag only
+        Drag(new Vector2(640, 60), new Vector2(500, 60), 4);
+        _ui.input.MouseDown(new Vector2(640, 360));
+        _ui.Frame();
+        _ui.Frame(); // held still: a finger that has not moved is not dragging the list
+        _ui.input.MouseUp();
+        _ui.Frame();
+
+        Assert.Equal(["Item1"], clicks);
+    }
+
+    [Fact]
     public void Scroll_PulledPastTheTop_SpringsBack()
     {
         var (_, content, _) = List();

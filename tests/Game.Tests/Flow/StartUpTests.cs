@@ -1,4 +1,5 @@
 using API;
+using VelaExtension;
 using VelaExtension.GUI;
 
 namespace Vaultline.Game.Tests.Flow;
@@ -8,8 +9,20 @@ public class StartUpTests
     [Fact]
     public void Start_LoadingScreenCoversTheFirstWorldLoadAndClosesIntoPlay()
     {
+        var lines = new List<string>();
+        var sink = VelaLogger.Sink;
+        VelaLogger.Sink = lines.Add;
         using var game = new GameFixture();
-        game.Host.RunFrames(1);
+        try
+        {
+            game.Host.RunFrames(1);
+        }
+        finally
+        {
+            VelaLogger.Sink = sink;
+        }
+        // opened once: a second open would start the bar's fill and its watch again
+        Assert.Single(lines, l => l.StartsWith("Load in", StringComparison.Ordinal));
         var loading = GUIController.Ins.GetGUI<LoadingGUI>()!;
         Assert.True(loading.gameObject.activeSelf);
         Assert.False(ScreenFlowZk.IsOpen(ScreenNamesZk.Play));

@@ -23,8 +23,9 @@ public class AppManagerZk : Singleton<AppManagerZk>
     // the loading screen covers the first world load and closes into play
     void OpenLoading()
     {
+        // the screen flow opens it through the GUIController; opening it a second time would start its bar twice
         ScreenFlowZk.Open(ScreenNamesZk.Loading);
-        var loading = GUIController.Ins.Open<LoadingGUI>()?.SetWait(() => WorldLoaderZk.Ins is { IsInitialized: true });
+        var loading = GUIController.Ins.GetGUI<LoadingGUI>()?.SetWait(() => WorldLoaderZk.Ins is { IsInitialized: true });
         if (loading is not null) loading.CloseCallback = OnLoadingClosed;
         else StartCoroutine(IECloseLoadingWhenReady());
     }

@@ -263,7 +263,8 @@ public static class HazardTemplatesZk
             P.Solid(root.transform, "Post", M.Get(C.Dark), new Vector3(side * 2.1f, 2.4f, 0), new Vector3(0.3f, 2.4f, 0.3f));
             P.Visual(root.transform, "Cap", P.Cube, M.WarningStripes, new Vector3(side * 2.1f, 2.5f, 0), new Vector3(0.34f, 0.3f, 0.34f));
         }
-        var beam = M.Glowing(C.Laser, C.Laser);
+        // unlit: a beam is its own light, red in any weather
+        var beam = M.Unlit(C.Laser);
         foreach (var y in new[] { 0.4f, 1.0f, 1.6f })
             P.Visual(root.transform, "Beam", P.Cube, beam, new Vector3(0, y, 0), new Vector3(3.9f, 0.09f, 0.09f));
         Trap(root, new Vector3(3.9f, 2f, 0.4f), new Vector3(0, 1f, 0), true, "laser_fence");
