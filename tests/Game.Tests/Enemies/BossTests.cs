@@ -131,4 +131,17 @@ public class BossTests
         again.Boss.Ready();
         Assert.Empty(again.Events);
     }
+
+    [Fact]
+    public void DevelopmentKeyB_BringsEveryBossDownForGood()
+    {
+        using var arena = new EnemyArena(model: false);
+        using var keep = new Keep(arena);
+        new GameObject("Dev").AddComponent<DevelopmentKeysZk>();
+        arena.Rig.Host.Input.Scripted.Tap(KeyCode.B);
+        arena.Run(2 * Character.PlayerRig.Dt);
+        Assert.False(keep.Boss.IsAlive);
+        Assert.Equal(0, keep.Boss.CurrentHP);
+        Assert.True(keep.Boss.data!.IsDefeated);
+    }
 }

@@ -12,8 +12,7 @@ public static class BossRoomZk
     {
         WorldPropsZk.Pedestal(c, 3f, "Item_RocketLauncher", "World2/Room6_RocketLauncher", -2.2f);
         var p = new EnemyRoomPartsZk(c);
-        c.Platform(22, 14);
-        float start = c.End - 22;
+        float start = p.Floor(22, 14);
         var boss = p.Spawn<Boss>(EnemyTemplatesZk.Boss, p.At(0, start + 14), 180f);
         boss.defaultReady = false;
         boss.data = Resources.Load<BossData>("Datas/Interact/World2/Room6_Boss");

@@ -30,8 +30,7 @@ public static class ObstacleRoomsZk
     public static MonsterZk HungryGate(RoomCursorZk c)
     {
         var p = new EnemyRoomPartsZk(c);
-        c.Platform(16, 8);
-        float start = c.End - 16;
+        float start = p.Floor(16, 8);
         const float door = 1.8f;
         CrossWall(p, 4f, start + 12.25f, door, 4.4f, WallHeight);
         var barricade = p.Spawn<BreakableObjectZk>(ObstacleTemplatesZk.Barricade, p.At(door, start + 12.25f), 0f);
@@ -52,8 +51,7 @@ public static class ObstacleRoomsZk
         WorldPropsZk.Pedestal(c, 3f, "Item_Bomb", "World2/Room5_Bomb", -2.2f);
         WorldPropsZk.Pedestal(c, 3f, "Item_BigBomb", "World2/Room5_BigBomb", 2.2f);
         var p = new EnemyRoomPartsZk(c);
-        c.Platform(14, 8);
-        float start = c.End - 14;
+        float start = p.Floor(14, 8);
         CrossWall(p, 4f, start + 8f, 0f, 4.4f, WallHeight);
         var wall = p.Spawn<DestroyableObjectZk>(ObstacleTemplatesZk.CrumblingWall, p.At(0, start + 8f), 180f);
         wall.data = Record<ObstacleData>("World2/Room5_Wall");
