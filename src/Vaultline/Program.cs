@@ -3,6 +3,7 @@ using Vaultline.Engine.RaylibBackend;
 using Vaultline.Demo;
 using Vaultline.Engine.Rendering;
 using Vaultline.Sdk;
+using Vaultline.Sdk.Settings;
 
 namespace Vaultline;
 
@@ -118,7 +119,8 @@ public static class Program
     {
         using var host = GameHost.Create(HostOptionsFor(options));
         OpenPrefs(host, signals);
-        SdkSystem.InstallFromFolder(host, Application.persistentDataPath);
+        // the services' settings are read (and written with the defaults on a first run) while the window opens
+        var sdkSettings = new SettingsReading(Application.persistentDataPath);
         var graphics = LoadGraphics(host, options);
         RaylibGameLoop loop;
         try
@@ -138,6 +140,7 @@ public static class Program
         }
         using (loop)
         {
+            sdkSettings.Install(host);
             Boot(host, options);
             if (options.FrameTimes) loop.overlay.Toggle();
             int frames = options.Frames ?? (options.Screenshot != null ? DefaultScreenshotFrames : 0);

@@ -52,20 +52,7 @@ public sealed class PlayControlsRenderTests : IDisposable
     private static bool Greenish(byte r, byte g, byte b) => g > r + 50 && g > b + 50;
 
     /// <summary>Share of pixels in a screen rectangle (pixels, y up) that pass <paramref name="test"/>.</summary>
-    private float Share(byte[] px, Rect r, Func<byte, byte, byte, bool> test)
-    {
-        int x0 = Math.Clamp((int)r.xMin, 0, W - 1), x1 = Math.Clamp((int)r.xMax, 1, W);
-        int y0 = Math.Clamp((int)r.yMin, 0, H - 1), y1 = Math.Clamp((int)r.yMax, 1, H);
-        int hits = 0, n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-            {
-                int i = ((H - 1 - y) * W + x) * 4;
-                if (test(px[i], px[i + 1], px[i + 2])) hits++;
-                n++;
-            }
-        return hits / (float)n;
-    }
+    private float Share(byte[] px, Rect r, Func<byte, byte, byte, bool> test) => PixelShare.Of(px, W, H, r, test);
 
     private static float Brightness(byte[] px, int w, int h, Vector2 p)
     {

@@ -147,6 +147,30 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void Window_SizeAndModeChosen_AreAppliedAndKept()
+    {
+        using var s = new ScreenGame(chosen: true);
+        var display = Screen.Display;
+        var stand = new Vaultline.Engine.Platform.HeadlessDisplay();
+        Screen.Display = stand;
+        try
+        {
+            Assert.False(WindowSettingsZk.IsChosen); // until chosen, the command line's window stands
+            GameSettingsZk.Set(GameSettingZk.WindowSize, 2);
+            Assert.Equal((1920, 1080), (stand.Width, stand.Height));
+            GameSettingsZk.Set(GameSettingZk.WindowMode, 1);
+            Assert.True(stand.FullScreen);
+            Assert.Equal("1920 x 1080", GameSettingsZk.Describe(GameSettingZk.WindowSize));
+
+            var next = new Vaultline.Engine.Platform.HeadlessDisplay();
+            Screen.Display = next;
+            WindowSettingsZk.Apply(); // the next start
+            Assert.True(next.FullScreen);
+        }
+        finally { Screen.Display = display; }
+    }
+
+    [Fact]
     public void Captions_OnlyWhenOn_ForTheSoundsThatWarn()
     {
         using var s = new ScreenGame(chosen: true);
@@ -168,6 +192,8 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal("[ground crumbling]", display.lineText!.text);
         s.Run(CaptionsZk.ShowSeconds + 0.2f);
         Assert.False(display.box.activeSelf);
+        Assert.True(s.Host.RunUntil(() => display.box.activeSelf && display.lineText.text.EndsWith(" joined the race]", StringComparison.Ordinal), 60 * 30),
+            "a racer joining is captioned");
     }
 
     [Fact]

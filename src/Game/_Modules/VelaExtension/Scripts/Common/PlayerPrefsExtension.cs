@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Vaultline.Engine;
 using Vaultline.Engine.Rendering;
 using Vaultline.Engine.Storage;
@@ -18,6 +19,7 @@ public static class PlayerPrefsExtension
     {
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(StoredRecordsJson.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>True only when the stored int is 1; the default when nothing is stored.</summary>

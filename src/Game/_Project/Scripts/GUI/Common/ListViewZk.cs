@@ -35,6 +35,22 @@ public static class ListViewZk
         return content;
     }
 
+    /// <summary>
+    /// A list of <typeparamref name="TItem"/> rows in <paramref name="content"/>, its row template built by
+    /// <paramref name="build"/> under an inactive holder in <paramref name="owner"/> (it never shows itself).
+    /// </summary>
+    public static TList List<TList, TItem, TData>(RectTransform content, Transform owner, Func<Transform, TItem> build)
+        where TList : VelaExtension.GUI.ListItemView<TItem, TData> where TItem : VelaExtension.GUI.ItemView<TData>
+    {
+        var holder = new GameObject(typeof(TItem).Name + "Template");
+        holder.SetActive(false);
+        holder.transform.SetParent(owner, false);
+        var list = content.gameObject.AddComponent<TList>();
+        list.itemParent = content;
+        list.prefab = build(holder.transform);
+        return list;
+    }
+
     static RectTransform Viewport(Transform parent, float left, float bottom, float right, float top, out ScrollRect scroll)
     {
         var view = UIFactory.Element("Viewport", parent);

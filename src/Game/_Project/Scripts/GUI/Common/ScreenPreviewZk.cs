@@ -39,6 +39,12 @@ public static class ScreenPreviewZk
         DOVirtual.DelayedCall(0.2f, () =>
         {
             if (name != nameof(SelectRoleGUIZk) && GUIController.Ins.GetGUI<SelectRoleGUIZk>() is { IsOpen: true } choice) choice.Close();
+            // an offer shows what it offers: the speed booster's, as the booster manager makes it
+            if (name == nameof(GiftGUIZk) && BoosterManagerZk.Ins is { speedBooster: { } speed } boosters)
+            {
+                boosters.ShowGetBooster(speed, null);
+                return;
+            }
             var gui = GUIController.Ins.Open(name);
             if (page > 0 && gui?.GetComponentInChildren<SettingTabsZk>() is { } tabs) tabs.Show(page);
         });

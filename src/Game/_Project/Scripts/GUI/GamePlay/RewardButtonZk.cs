@@ -6,15 +6,13 @@ using Vaultline.Engine.UI;
 /// placement <see cref="ID"/>; either way <see cref="OnGetSucess"/> follows only once paid or rewarded. A price of 0
 /// is free.
 /// </summary>
-public class RewardButtonZk : Behaviour
+public class RewardButtonZk : CoinPriceZk
 {
     public const string EmptyIdError = "ID is Empty. Cant use this button.";
 
-    public int price;
     public GameObject? adsGroup;
     public GameObject? buyGroup;
     public GameObject? freeGroup;
-    public Text? priceText;
     public Button? button;
     public bool canBuy;
     public string ID = "";
@@ -36,28 +34,7 @@ public class RewardButtonZk : Behaviour
         button?.onClick.AddListener(OnClick);
     }
 
-    protected override void Start()
-    {
-        Evaluate();
-        DataManagerZk.OnChangeCoin += OnChangeCoin;
-    }
-
-    protected override void OnDestroy() => DataManagerZk.OnChangeCoin -= OnChangeCoin;
-
-    public override void OnApplicationQuit() => DataManagerZk.OnChangeCoin -= OnChangeCoin;
-
-    public void SetPrice(int value)
-    {
-        price = value;
-        if (priceText) priceText!.text = PriceTextZk.Of(value);
-        Evaluate();
-    }
-
-    void OnChangeCoin(int balance) => Evaluate(balance);
-
-    void Evaluate() => Evaluate(DataManagerZk.Ins is { } data && data ? data.Coin : 0);
-
-    void Evaluate(int balance)
+    protected override void Evaluate(int balance)
     {
         canBuy = balance >= price;
         freeGroup?.SetActive(price == 0);

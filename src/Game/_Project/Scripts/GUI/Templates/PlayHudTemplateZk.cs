@@ -29,9 +29,10 @@ public static class PlayHudTemplateZk
         gui.shopButton = Round(root, "Shop", "shop", new Vector2(0f, 1f), new Vector2(140, -10));
         gui.toggleAlphaButton = Round(root, "ToggleAlpha", "hide", new Vector2(0f, 1f), new Vector2(250, -10));
         Times(root);
-        gui.speedBooster = BoosterButton(root, "SpeedBooster", SpeedBoosterPath, new Vector2(30, -130));
-        gui.doubleJumpBooster = BoosterButton(root, "DoubleJumpBooster", DoubleJumpBoosterPath, new Vector2(30, -250));
-        Jetpack(root, new Vector2(30, -370));
+        // a column on the left under the racers' board
+        gui.speedBooster = BoosterButton(root, "SpeedBooster", SpeedBoosterPath, new Vector2(30, -250), new Vector2(30, -330));
+        gui.doubleJumpBooster = BoosterButton(root, "DoubleJumpBooster", DoubleJumpBoosterPath, new Vector2(30, -370), new Vector2(30, -450));
+        Jetpack(root, new Vector2(30, -490), new Vector2(30, -570));
         Badges(root);
         Ride(root);
         BossBar(root);
@@ -82,10 +83,11 @@ public static class PlayHudTemplateZk
         room.bestText = null;
     }
 
-    static GameObject BoosterButton(Transform root, string name, string path, Vector2 position)
+    static GameObject BoosterButton(Transform root, string name, string path, Vector2 position, Vector2 tall)
     {
         var face = UIFactory.Image(root, name, UIArt.knob, ScreenKitZk.HudFace);
         face.rectTransform.Place(new Vector2(0f, 1f), position, new Vector2(104, 104));
+        OrientationLayoutZk.Move(face, position, tall);
         var button = face.gameObject.AddComponent<ButtonScale>();
         button.targetGraphic = face;
         button.navigation = new Navigation { mode = Navigation.Mode.None };
@@ -135,9 +137,10 @@ public static class PlayHudTemplateZk
         return face.gameObject;
     }
 
-    static void Jetpack(Transform root, Vector2 position)
+    static void Jetpack(Transform root, Vector2 position, Vector2 tall)
     {
         var button = Round(root, "Jetpack", "jetpack", new Vector2(0f, 1f), position);
+        OrientationLayoutZk.Move(button, position, tall);
         var vehicle = button.gameObject.AddComponent<VehicleButtonZk>();
         vehicle.button = button;
         vehicle.wingData = Resources.Load<VehicleDataZk>(JetpackPath);

@@ -88,13 +88,7 @@ public static class ResultScreenTemplatesZk
     {
         var gui = ScreenKitZk.Popup<MapGUIZk>(SortingOrder + 5, new Vector2(640, 660), "Rooms", closeButton: true, out var panel);
         var content = ListViewZk.Scroll(panel, 30, 30, 30, 100, 10);
-        var holder = new GameObject("RowTemplate");
-        holder.SetActive(false);
-        holder.transform.SetParent(panel, false);
-        var list = content.gameObject.AddComponent<ListCheckPointItemZk>();
-        list.itemParent = content;
-        list.prefab = MapRow(holder.transform);
-        gui.listItem = list;
+        gui.listItem = ListViewZk.List<ListCheckPointItemZk, CheckPointItemZk, RoomDataZk>(content, panel, MapRow);
         return ScreenTemplates.Finish(gui);
     }
 

@@ -18,13 +18,7 @@ public static class SkinScreenTemplateZk
         OrientationLayoutZk.Size(panel, new Vector2(1180, 660), new Vector2(680, 1180));
         HomeScreenTemplatesZk.CoinPill(panel, new Vector2(0f, 1f), new Vector2(40, -26), ScreenKitZk.Track);
         var content = ListViewZk.Grid(panel, 24, 24, 24, 100, Cell, new Vector2(14, 14));
-        var holder = new GameObject("CardTemplate");
-        holder.SetActive(false);
-        holder.transform.SetParent(panel, false);
-        var list = content.gameObject.AddComponent<SelectSkinListZk>();
-        list.itemParent = content;
-        list.prefab = Card(holder.transform);
-        gui.list = list;
+        gui.list = ListViewZk.List<SelectSkinListZk, SkinItemZk, ShopDataZk>(content, panel, Card);
         return ScreenTemplates.Finish(gui);
     }
 

@@ -3,7 +3,7 @@ using VelaExtension.Audio;
 
 /// <summary>
 /// The sounds that carry meaning and the caption each gets, by the clip's name; every effect the audio manager plays
-/// is looked up here, so a new warning sound needs only a line in this table.
+/// is looked up here, so a new warning sound needs only a line in this table. Racers joining are captioned too.
 /// </summary>
 public static class SoundCaptionsZk
 {
@@ -27,7 +27,11 @@ public static class SoundCaptionsZk
         if (listening) return;
         listening = true;
         AudioManager.OnPlayClip += OnPlayClip;
+        KoBot.ParkourBotManager.OnConnectNotify += OnConnect;
     }
+
+    // a racer joining or leaving is told by a chime on a phone: here by its line
+    static void OnConnect(string name, bool connected) => CaptionsZk.Say("[" + name + (connected ? " joined the race]" : " left the race]"));
 
     public static string? LineFor(AudioClip clip) => Lines.TryGetValue(clip.name, out var line) ? line : null;
 
