@@ -135,8 +135,11 @@ internal sealed unsafe class SurfacePass
     {
         if (_groups.used.Count == 0) return;
         _groups.Upload(_stream);
-        foreach (var g in _groups.used)
+        // by index: the read-only list would box its enumerator every frame
+        var used = _groups.used;
+        for (int i = 0; i < used.Count; i++)
         {
+            var g = used[i];
             if (!_meshes.TryGet(g.mesh, out RlMesh gpu)) continue;
             var sample = g.sample!;
             var lit = _lit.Surface(sample, _textures.Get(sample.mainTexture), (g.flags & 2) != 0, LitVariant.Instanced);
