@@ -17,7 +17,7 @@ public static class NoInternetPopup
         UIArt.Install();
         var canvas = UIFactory.Canvas("NoInternet", new Vector2(1280, 720), 0.5f, SortingOrder);
         var watcher = canvas.gameObject.AddComponent<NoInternetGUI>();
-        var card = UIFactory.Image(canvas.transform, "Popup", UIArt.panel, UIArt.Panel, sliced: true);
+        var card = UIFactory.Image(canvas.transform, "Popup", UIArt.PanelSprite, UIArt.Panel, sliced: true);
         card.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(560f, 120f));
         var title = UIFactory.Text(card.transform, "Title", "No internet connection", 34, UIArt.Red);
         title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(520f, 46f));
