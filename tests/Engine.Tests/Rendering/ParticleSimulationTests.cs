@@ -141,7 +141,6 @@ public sealed class ParticleSimulationTests
         template.main.playOnAwake = false;
         template.main.startSpeed = 3.5f;
         template.emission.SetBursts(new ParticleBurst(0f, 8));
-        template.Stop(clear: true); // it started on Awake, before playOnAwake was turned off
         var copy = Object.Instantiate(template);
         copy.main.startSpeed = 9f;
         Assert.Equal(3.5f, template.main.startSpeed.min);
@@ -150,5 +149,22 @@ public sealed class ParticleSimulationTests
         host.Step(1f / 60f);
         Assert.Equal(8, copy.particleCount);
         Assert.Equal(0, template.particleCount);
+    }
+
+    // a builder adds the system to a live object and then sets its options, the way every effect of the game is made
+    [Theory]
+    [InlineData(true, null, true)]
+    [InlineData(false, null, false)]
+    [InlineData(true, "stop", false)]
+    [InlineData(false, "play", true)]
+    public void PlayOnAwake_IsDecidedOnTheFirstFrame_AndAnEarlierPlayOrStopWins(bool playOnAwake, string? call, bool playing)
+    {
+        using var host = TestHost.Create();
+        var ps = new GameObject("fx").AddComponent<ParticleSystem>();
+        ps.main.playOnAwake = playOnAwake;
+        if (call == "stop") ps.Stop();
+        if (call == "play") ps.Play();
+        host.Step(1f / 60f);
+        Assert.Equal(playing, ps.isPlaying);
     }
 }

@@ -79,11 +79,12 @@ public class BoosterTests : IDisposable
     {
         var trail = game.Player.GetComponent<PlayerBoostEffect>()!.particle!;
         var speed = Manager.speedBooster!;
+        Assert.False(trail.particle!.isEmitting); // no trail before any booster
         Manager.UseBooster(speed, BoosterManagerZk.PlacementButton);
         game.Host.Step(1 / 60f);
         Assert.True(trail.isPlaying && trail.particle!.isPlaying);
         game.Host.Run(speed.TimeUse + 0.1f);
-        Assert.False(trail.isPlaying);
+        Assert.False(trail.isPlaying || trail.particle!.isEmitting);
     }
 
     [Fact]

@@ -86,7 +86,7 @@ public class RaceInGameTests
     /// <summary>A racer in the designer's test mode runs a whole world, entry to finish: every room and every link of both shipped worlds.</summary>
     [Theory]
     [InlineData("World1", 0, 9)]
-    [InlineData("World2", 9, 12)]
+    [InlineData("World2", 9, 15)]
     public void ShippedWorld_ABotRunsEveryRoomToTheFinish(string world, int first, int last)
     {
         using var game = new GameFixture(new ShippedRecords());

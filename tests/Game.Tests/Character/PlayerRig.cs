@@ -69,8 +69,16 @@ internal sealed class PlayerRig : IDisposable
     public void Place(Vector3 feet)
     {
         Player.SetPosition(feet, Quaternion.Identity);
-        // the arrival is a (soft) landing: wait until its dust has settled
-        RunUntil(() => Player.isGrounded && !Player.landParticle!.isPlaying, 2f);
+        // the arrival may be a (soft) landing and the capsule settles onto the floor over a few frames: wait until it
+        // stands still on the ground and any dust has settled, or has taken hold of a ledge in front of it
+        var last = float.NaN;
+        RunUntil(() =>
+        {
+            var y = Feet.Y;
+            bool still = MathF.Abs(y - last) < 1e-4f;
+            last = y;
+            return Player.IsClimbing || (still && Player.isGrounded && !Player.landParticle!.isPlaying);
+        }, 2f);
     }
 
     public void Run(float seconds, float dt = Dt)

@@ -62,7 +62,7 @@ public class ShippedDataTests
         Assert.Equal(4, Resources.Load<ListBoosterZk>("Datas/_List/Boosters")!.Datas.Select(b => b.GetType()).Distinct().Count());
 
         var worlds = Resources.Load<ListWorldDataZk>("Datas/_List/Worlds")!;
-        Assert.Equal([9, 3], worlds.Datas.Select(w => w.Datas.Count));
+        Assert.Equal([9, 6], worlds.Datas.Select(w => w.Datas.Count));
         Assert.Equal(worlds.GetTotalStage(), worlds.AllRooms().Select(r => r.ID).Distinct().Count());
         var configs = Resources.Load<GameConfigsZk>(BootSceneZk.GameConfigsPath)!;
         Assert.NotNull(configs.Audio);

@@ -17,17 +17,43 @@ internal sealed class EnemyArena : IDisposable
     public readonly GameplayManagerZk Gameplay;
     public readonly GameObject Yard;
 
-    public EnemyArena(bool model = true)
+    public readonly ListItemDataZk Items;
+
+    /// <param name="prefsFolder">Keeps progress in a folder, so a second arena on it plays a later run.</param>
+    public EnemyArena(bool model = true, string? prefsFolder = null)
     {
-        Rig = new PlayerRig(model);
+        Rig = new PlayerRig(model, prefsFolder);
         Gameplay = new GameObject("Gameplay").AddComponent<GameplayManagerZk>();
         Gameplay.player = Player;
+        Items = Resources.Load<ListItemDataZk>("Datas/_List/Items")!;
+        Player.Storage!.items = Items;
         Yard = new GameObject("Yard");
         Block(Yard.transform, new Vector3(0, -0.5f, 0), new Vector3(2 * Half, 1, 2 * Half), "Floor");
         Rig.Host.Step(PlayerRig.Dt);
     }
 
     public PlayerZk Player => Rig.Player;
+    public StorageManager Storage => Player.Storage!;
+
+    public ItemDataZk Item(string name) => Items.Datas.Single(i => i.Name == name);
+
+    /// <summary>One unit of the item counted and its object handed to the player's storage, as a pick-up does.</summary>
+    public ItemZk Give(string name)
+    {
+        var record = Item(name);
+        var item = VelaExtension.PoolObjects.Ins.Spawn<ItemZk>(record.Prefab!)!;
+        item.Data = record;
+        Player.Collect(item);
+        return item;
+    }
+
+    /// <summary>What an obstacle wants, under an ID of the test's own.</summary>
+    public ObstacleData Wants(string id, params string[] items)
+    {
+        var data = new ObstacleData { ID = id };
+        foreach (var name in items) data.Datas.Add(Item(name));
+        return data;
+    }
 
     /// <summary>A solid block on the yard; call <see cref="Bake"/> once the yard stands.</summary>
     public GameObject Block(Vector3 centre, Vector3 size, string name = "Block") => Block(Yard.transform, centre, size, name);

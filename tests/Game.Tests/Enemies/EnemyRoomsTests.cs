@@ -52,4 +52,29 @@ public class EnemyRoomsTests
         Assert.NotEmpty(Object.FindObjectsOfType<TrapCharacter>());
         Assert.NotEmpty(Object.FindObjectsOfType<ViewBotFaceTrigger>());
     }
+
+    [Fact]
+    public void SecondWorld_ObstaclesWantWhatTheWorldHoldsAndTheBossGuardsItsKeep()
+    {
+        using var host = LoadWorld(WorldScenesZk.World2);
+        host.Step(1 / 60f);
+        var pedestals = Object.FindObjectsOfType<ItemCreatorZk>();
+        bool Offered(ItemDataZk item, float beforeZ) =>
+            pedestals.Any(p => p.itemData!.HasSameID(item) && p.transform.position.Z < beforeZ);
+
+        var monster = Object.FindObjectsOfType<MonsterZk>().Single();
+        Assert.NotNull(monster.door);
+        Assert.True(monster.paths.Count >= 1 && monster.lastPoint);
+        Assert.All(monster.data!.Datas, item => Assert.True(Offered(item, monster.transform.position.Z), item.ID + " for the monster"));
+        var wall = Object.FindObjectsOfType<DestroyableObjectZk>().Single();
+        Assert.Equal(wall.data!.Datas.Count + 1, wall.objectStates.Count);
+        Assert.All(wall.data.Datas, item => Assert.True(Offered(item, wall.transform.position.Z), item.ID + " for the wall"));
+
+        var boss = Object.FindObjectsOfType<Boss>().Single();
+        Assert.NotNull(boss.data);
+        Assert.NotNull(boss.door);
+        Assert.NotNull(boss.dieViewGroup);
+        Assert.True(Offered(boss.requireItem!, boss.transform.position.Z), "the launcher before the boss");
+        foreach (var point in boss.GuardPoints) OnMesh(point.position, "boss guard point");
+    }
 }

@@ -5,6 +5,15 @@ namespace Vaultline.Game.Tests.Enemies;
 
 public class FaceViewTourTests
 {
+    // back out of the trigger and in again on foot
+    static void WalkThrough(EnemyArena arena)
+    {
+        arena.Place(new Vector3(0, 0, -6));
+        arena.Rig.Stick.Move = new System.Numerics.Vector2(0, 1);
+        arena.RunUntil(() => arena.Player.transform.position.Z > 0.5f || !arena.Player.IsActivated, 3f);
+        arena.Rig.Stick.Move = System.Numerics.Vector2.Zero;
+    }
+
     [Fact]
     public void Tour_HoldsThePlayerThroughEveryViewThenReadiesTheGuard_OncePerReplay()
     {
@@ -40,14 +49,12 @@ public class FaceViewTourTests
         Assert.Equal(["face", "yard"], views);
         Assert.True(arena.Player.IsActivated);
 
-        arena.Place(new Vector3(0, 0, -6));
-        arena.Place(new Vector3(0, 0, 0));
+        WalkThrough(arena);
         Assert.Equal(2, views.Count);
 
         arena.Gameplay.Replay();
         Assert.False(police.isReady);
-        arena.Place(new Vector3(0, 0, -6));
-        arena.Place(new Vector3(0, 0, 0));
+        WalkThrough(arena);
         Assert.Equal(3, views.Count);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vaultline.Engine;
+using VelaExtension.GUI;
 
 namespace Vaultline.Game.Tests.Enemies;
 
@@ -120,17 +121,16 @@ public class PoliceBotTests
     }
 
     [Fact]
-    public void Attack_ThatResetsTheGame_FlashesAndDoesNotKill()
+    public void Attack_ThatResetsTheGame_FlashesAndStartsOverWithoutKilling()
     {
         var (arena, police) = Guarded();
         using var _ = arena;
-        ScreenFlowZk.Reset();
+        Vaultline.Engine.Storage.PlayerPrefs.SetInt(PlayerPrefKeysZk.COIN, 50);
         police.attackResetGame = true;
         police.Attack(arena.Player, null);
-        Assert.True(arena.RunUntil(() => ScreenFlowZk.IsOpen(ScreenNamesZk.Flash), 2f));
-        arena.Run(1f);
+        Assert.True(arena.RunUntil(() => GUIController.Ins.GetGUI<FlashGUIZk>() is { IsOpen: true }, 2f), "the flash covers the restart");
+        Assert.True(arena.RunUntil(() => !Vaultline.Engine.Storage.PlayerPrefs.HasKey(PlayerPrefKeysZk.COIN), 2f), "the game starts over");
         Assert.True(arena.Player.IsAlive);
-        Assert.False(ScreenFlowZk.IsOpen(ScreenNamesZk.Flash));
     }
 
     [Fact]

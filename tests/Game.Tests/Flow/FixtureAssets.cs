@@ -3,7 +3,7 @@ using Vaultline.Engine;
 namespace Vaultline.Game.Tests.Flow;
 
 /// <summary>
-/// A small catalogue served from code at the shipped paths: two worlds with as many rooms as the shipped ones (nine and three),
+/// A small catalogue served from code at the shipped paths: two worlds with as many rooms as the shipped ones (nine and six),
 /// two skins, one hat, one item. Lets flow tests run without reading files.
 /// </summary>
 internal sealed class FixtureAssets : IAssetLoader
@@ -13,7 +13,7 @@ internal sealed class FixtureAssets : IAssetLoader
     public FixtureAssets()
     {
         var worlds = new ListWorldDataZk { ID = "worlds" };
-        foreach (var (name, count) in new[] { ("World1", 9), ("World2", 3) })
+        foreach (var (name, count) in new[] { ("World1", 9), ("World2", 6) })
         {
             var world = new WorldDataZk { ID = name.ToLowerInvariant(), Name = name };
             for (var i = 1; i <= count; i++)

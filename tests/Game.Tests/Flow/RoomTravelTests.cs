@@ -55,14 +55,14 @@ public class RoomTravelTests
     public void NextRoom_FromVeryLastRoom_WrapsToFirstRoomAndKeepsProgress()
     {
         var fixture = new FixtureAssets();
-        using var game = new GameFixture(fixture, beforeBoot: () => fixture.Worlds.Datas[1].Datas[2].Unlock());
+        using var game = new GameFixture(fixture, beforeBoot: () => fixture.Worlds.Datas[1].Datas[^1].Unlock());
         game.RunUntilPlaying();
 
         GameplayManagerZk.Ins!.NextRoom();
         game.RunUntilLoaded("World1");
 
         AssertAt(game, game.Rooms.rooms[0]);
-        Assert.Equal("world2_room_3", fixture.Worlds.GetLastUnlockedRoom().ID);
+        Assert.Equal("world2_room_6", fixture.Worlds.GetLastUnlockedRoom().ID);
     }
 
     [Fact]

@@ -201,6 +201,28 @@ public sealed class ScreenLifecycleTests : IDisposable
     public sealed class ShopPopupGUI : BasePopupGUI { }
 
     [Fact]
+    public void FirstSelected_IsWhatEnterPressesOnAFreshlyOpenedPopup_NotItsCloseButton()
+    {
+        host.GetOrAddSystem<UISystem>().SetScreenSize(1280, 720);
+        host.Assets.RegisterTemplate("GUI/" + nameof(ShopPopupGUI), () =>
+        {
+            var gui = ScreenTemplates.Popup<ShopPopupGUI>(30, new Vector2(600, 400), "Shop", out var panel);
+            var buy = UIFactory.Button(panel, "Buy", null, Vaultline.Engine.Rendering.Color.white, "Buy");
+            buy.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(200, 80));
+            gui.firstSelected = buy;
+            return ScreenTemplates.Finish(gui);
+        });
+        var shop = GUIController.Ins.Open<ShopPopupGUI>()!;
+        int bought = 0;
+        shop.firstSelected!.GetComponent<Button>()!.onClick.AddListener(() => bought++);
+        host.Run(0.4f);
+        host.Input.Scripted.Tap(KeyCode.Return);
+        host.Run(0.4f);
+        Assert.Equal(1, bought);
+        Assert.True(shop.IsOpen);
+    }
+
+    [Fact]
     public void PopupTemplate_OpensFadedIn_AndItsCrossClosesIt()
     {
         host.Assets.RegisterTemplate("GUI/" + nameof(ShopPopupGUI), () =>

@@ -36,16 +36,29 @@ public sealed class ParticleSystem : Renderer
     public int particleCount => simulation.particleCount;
     public float time => simulation.time;
 
-    protected override void Awake()
+    // Play on awake is decided when the system first runs, not inside AddComponent: a builder sets playOnAwake = false
+    // on the line after adding it, and a Play or Stop made before that first frame wins.
+    private bool _autoPlayPending = true;
+
+    protected override void Start()
     {
-        if (main.playOnAwake) simulation.Play();
+        if (_autoPlayPending && main.playOnAwake) simulation.Play();
+        _autoPlayPending = false;
     }
 
     protected override void Update() => simulation.Step(Time.deltaTime, transform.localToWorldMatrix);
 
-    public void Play() => simulation.Play();
+    public void Play()
+    {
+        _autoPlayPending = false;
+        simulation.Play();
+    }
 
-    public void Stop(bool clear = false) => simulation.Stop(clear);
+    public void Stop(bool clear = false)
+    {
+        _autoPlayPending = false;
+        simulation.Stop(clear);
+    }
 
     public void Clear() => simulation.Clear();
 

@@ -219,6 +219,14 @@ public static class WorldScenesZk
         c.MovingBridge(9f, sideways: 2f);
         c.Platform(7);
         c.Slide(c.Put(HazardTemplatesZk.LaserFence, 3.5f), new Vector3(0, 2.4f, 0), 1.6f);
+
+        StartRoom(manager, c, Room(World2, 4), 2.6f, 0);
+        ObstacleRoomsZk.HungryGate(c);
+        StartRoom(manager, c, Room(World2, 5), 2.5f, 0);
+        ObstacleRoomsZk.CrumblingWall(c);
+        StartRoom(manager, c, Room(World2, 6), 2.5f, 0);
+        BossRoomZk.WardensKeep(c);
+
         c.BeginRoom(FinishArea);
         c.Platform(8, 6, gap: 2.5f, x: 0);
         WorldPropsZk.Pedestal(c, 6.5f, "Item_RocketLauncher", "World2/Room3_RocketLauncher", -2.3f);
@@ -226,6 +234,7 @@ public static class WorldScenesZk
         c.Gate<EndGateZk>(LevelTemplatesZk.EndGate, 3);
         c.Void();
         RaceCourseZk.Lay(manager, c);
+        EnemyRoomZk.KeepMeshesOn(manager);
         Record(c);
     }
 

@@ -26,6 +26,7 @@ public class DevelopmentKeysZk : Behaviour
         }
         if (Input.GetKeyDown(KeyCode.C)) data?.ToggleView();
         if (Input.GetKeyDown(KeyCode.M)) ScreenFlowZk.Open(ScreenNamesZk.Map);
+        if (Input.GetKeyDown(KeyCode.B)) Boss.DefeatAll();
         if (Input.GetKeyDown(KeyCode.L) && BoosterManagerZk.Ins is { speedBooster: { } speed } boosters) boosters.ShowGetBooster(speed, null);
         // the navigation mesh, its links and the agents' paths drawn over the level
         if (Input.GetKeyDown(KeyCode.F3) && gameObject.Host is { } host) host.Navigation.showDebug = !host.Navigation.showDebug;

@@ -16,12 +16,18 @@ public static class EnemyTemplatesZk
     public const string Bomber = Folder + "BomberBot";
     public const string Zombie = Folder + "ZombieBot";
     public const string Statue = Folder + "TrapStatue";
+    public const string Boss = Folder + "Boss";
 
     public const string WhistleSound = "Sounds/police_whistle";
     public const string BeepSound = "Sounds/bomber_beep";
     public const string GroanSound = "Sounds/zombie_groan";
     public const string BiteSound = "Sounds/bite";
     public const string CatchSound = "Sounds/trap_catch";
+    public const string RoarSound = "Sounds/boss_roar";
+    public const string HurtSound = "Sounds/boss_hurt";
+    public const string FallSound = "Sounds/boss_fall";
+    public const string SlamSound = "Sounds/monster_smash";
+    public const string RocketLauncher = "Datas/Items/Item_RocketLauncher";
 
     /// <summary>Height of a grown-up character's face on the rig.</summary>
     public const float FaceHeight = 1.55f;
@@ -33,6 +39,8 @@ public static class EnemyTemplatesZk
         Resources.RegisterTemplate(Bomber, BuildBomber);
         Resources.RegisterTemplate(Zombie, BuildZombie);
         Resources.RegisterTemplate(Statue, BuildStatue);
+        Resources.RegisterTemplate(Boss, BuildBoss);
+        ObstacleTemplatesZk.Register();
     }
 
     static Transform Node(Transform parent, string name, Vector3 at, float yaw = 0f)
@@ -96,6 +104,36 @@ public static class EnemyTemplatesZk
         aim.target = police.LookPoint;
         aim.actions = model.animator;
         return police.gameObject;
+    }
+
+    /// <summary>The warden: a big guard that rockets hurt, its weak spot the glowing core in its chest.</summary>
+    static GameObject BuildBoss()
+    {
+        var boss = Bot<Boss>("Boss", EnemyLooksZk.Boss, 4.2f, 0.8f, out var model);
+        boss.totalHP = 3;
+        boss.nameBoss = "The Warden";
+        boss.requireItem = Resources.Load<ItemDataZk>(RocketLauncher);
+        boss.AttackRange = 2.2f;
+        boss.sampleDistance = 1.5f;
+        boss.TimeToCatch = 0.8f;
+        boss.TimeChangeGuardPoint = 2f;
+        boss.chaseSpeed = 4.2f;
+        boss.patrolSpeed = 2f;
+        boss.voiceSound = Resources.Load<AudioClip>(RoarSound);
+        boss.attackSound = Resources.Load<AudioClip>(SlamSound);
+        boss.hurtSound = Resources.Load<AudioClip>(HurtSound);
+        boss.fallSound = Resources.Load<AudioClip>(FallSound);
+        CatchView(boss, 2.4f, FaceHeight * BossLookZk.Scale);
+        boss.AttackPoint = FindPart(model.transform, BossLookZk.CoreName) ?? Node(boss.transform, "AttackPoint", new Vector3(0, 2f, 0.4f));
+        boss.hurtStars = EnemyEffectsZk.Stars(boss.transform, new Vector3(0, FaceHeight * BossLookZk.Scale + 0.5f, 0));
+        return boss.gameObject;
+    }
+
+    static Transform? FindPart(Transform root, string name)
+    {
+        foreach (var t in root.GetComponentsInChildren<Transform>(true))
+            if (t.name == name) return t;
+        return null;
     }
 
     static GameObject BuildBomber()

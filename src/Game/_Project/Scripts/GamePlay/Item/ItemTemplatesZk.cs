@@ -147,6 +147,9 @@ public static class ItemTemplatesZk
         trail.shape.radius = 0.03f;
         trail.colorOverLifetime.end = new Color(0.5f, 0.5f, 0.5f, 0f);
         var bullet = root.AddComponent<RocketBullet>();
+        // at full speed the rocket's tightest turn circles about 1.5 m round its aim: nearer counts as a hit on the
+        // boss's broad chest, else a rocket that arrives steeply from close by would circle its weak spot for ever
+        bullet.damageRange = 1.5f;
         bullet.explodeSound = Resources.Load<AudioClip>("Sounds/rocket_hit");
         bullet.damageEffect = LevelEffectTemplatesZk.Load(EffectTemplatesZk.RocketBlast);
         return bullet;

@@ -5,12 +5,19 @@ using Vaultline.Engine.UI;
 namespace VelaExtension.GUI;
 
 /// <summary>
-/// The connectivity watcher as the boot scene holds it: a card at the top of the screen, over every other
-/// interface, saying the game is offline. It covers only itself, so play and the other screens go on under it.
+/// The connectivity watcher as the boot scene holds it: a small card saying the game is offline, over the play
+/// screen and under every popup, at the right below the top strip of buttons, where it covers neither the HUD nor a
+/// popup's title and close button (an offline player sees it all session). It takes no touches.
 /// </summary>
 public static class NoInternetPopup
 {
-    public const int SortingOrder = 95;
+    /// <summary>Over the play screen (5), under the popups (30 and up).</summary>
+    public const int SortingOrder = 8;
+
+    public static readonly Vector2 CardSize = new(300f, 64f);
+
+    /// <summary>Below the top strip (110 canvas units) and the view button at the right.</summary>
+    public static readonly Vector2 CardPosition = new(-16f, -222f);
 
     public static NoInternetGUI Build()
     {
@@ -18,11 +25,12 @@ public static class NoInternetPopup
         var canvas = UIFactory.Canvas("NoInternet", new Vector2(1280, 720), 0.5f, SortingOrder);
         var watcher = canvas.gameObject.AddComponent<NoInternetGUI>();
         var card = UIFactory.Image(canvas.transform, "Popup", UIArt.PanelSprite, UIArt.Panel, sliced: true);
-        card.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(560f, 120f));
-        var title = UIFactory.Text(card.transform, "Title", "No internet connection", 34, UIArt.Red);
-        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(520f, 46f));
-        var body = UIFactory.Text(card.transform, "Body", "Please check your connection", 24, UIArt.Ink);
-        body.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(520f, 36f));
+        card.rectTransform.Place(new Vector2(1f, 1f), CardPosition, CardSize);
+        var title = UIFactory.Text(card.transform, "Title", "No internet connection", 24, UIArt.Red);
+        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(CardSize.X - 20f, 30f));
+        var body = UIFactory.Text(card.transform, "Body", "Please check your connection", 18, UIArt.Ink);
+        body.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(CardSize.X - 20f, 24f));
+        foreach (var graphic in card.GetComponentsInChildren<Graphic>(true)) graphic.raycastTarget = false;
         watcher.popup = card.gameObject;
         return watcher;
     }

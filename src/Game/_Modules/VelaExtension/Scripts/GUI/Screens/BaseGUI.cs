@@ -12,6 +12,12 @@ public abstract class BaseGUI : Behaviour
 {
     public GUIAnim? anim;
     public Canvas? mainCanvas;
+    /// <summary>
+    /// Selected when the screen opens, so Enter or the pad's south button presses it at once: a popup's main button.
+    /// Without it the keys' first press shows the focus on the element nearest the top left, which in a popup is its
+    /// close button, so two presses of Enter turned an offer down.
+    /// </summary>
+    public Selectable? firstSelected;
     /// <summary>Runs once, at the start of the next close.</summary>
     public Action? CloseCallback;
 
@@ -32,6 +38,7 @@ public abstract class BaseGUI : Behaviour
     {
         gameObject.SetActive(true);
         IsOpen = true;
+        if (firstSelected && firstSelected!.isActiveAndEnabled) firstSelected.Select();
         Anim().PlayAnim(GraphicState.Visible, OnOpened);
     }
 

@@ -12,6 +12,7 @@ public class EnemyGalleryZk : Behaviour
     public static IReadOnlyList<string> Exhibits { get; } =
     [
         EnemyLooksZk.Police, EnemyLooksZk.Bomber, EnemyLooksZk.Zombie, EnemyLooksZk.Boss, EnemyTemplatesZk.Statue,
+        MonsterModelsZk.Chomper, MonsterModelsZk.Grumble,
     ];
 
     public const int BossIndex = 3;
@@ -36,11 +37,34 @@ public class EnemyGalleryZk : Behaviour
     static void Play(GameObject model, string step)
     {
         if (model.GetComponent<CharacterModelZk>()?.animator is { } character) PlayCharacter(character, step);
+        if (model.GetComponent<MonsterAnimatorZk>() is { } monster) PlayMonster(monster, step);
         if (model.GetComponentInChildren<TrapCharacterAnimator>() is { } figure)
         {
             if (step == "strike" || step == "attack") figure.Attack();
             else figure.Pose();
         }
+    }
+
+    static void PlayMonster(MonsterAnimatorZk monster, string step)
+    {
+        // one-shots only: a state change in the same frame would take the animator's turn
+        if (step == "complete")
+        {
+            monster.Complete();
+            return;
+        }
+        if (step is "smash" or "attack")
+        {
+            monster.Attack(null, null);
+            return;
+        }
+        monster.ChangeState(step switch
+        {
+            "walk" or "run" => MonsterAnimationState.Move,
+            "eat" => MonsterAnimationState.Eat,
+            "hungry" => MonsterAnimationState.Hungry,
+            _ => MonsterAnimationState.Idle,
+        });
     }
 
     static void PlayCharacter(CharacterAnimatorZk animator, string step)

@@ -9,37 +9,6 @@ using VelaExtension.Animation;
 /// </summary>
 public static class EnemyEffectsZk
 {
-    static Texture2D? heart;
-    static Texture2D? star;
-
-    static Texture2D Heart => heart ??= Shape("Heart", (x, y) =>
-    {
-        // two circles over a point: the classic heart, in -1..1
-        float dx = MathF.Abs(x);
-        return (dx - 0.5f) * (dx - 0.5f) + (y - 0.35f) * (y - 0.35f) < 0.27f || (y < 0.35f && y > -0.95f + dx * 1.05f && dx < 0.95f);
-    });
-
-    static Texture2D Star => star ??= Shape("Star", (x, y) =>
-    {
-        float a = MathF.Atan2(y, x), r = MathF.Sqrt(x * x + y * y);
-        float edge = 0.55f + 0.4f * MathF.Cos(5f * a) * 0.5f + 0.2f;
-        return r < edge * 0.9f;
-    });
-
-    static Texture2D Shape(string name, Func<float, float, bool> inside)
-    {
-        const int size = 32;
-        var texture = new Texture2D(size, size) { name = name };
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
-                texture.SetPixel(x, y, inside(u, v) ? Color.white : new Color(1, 1, 1, 0));
-            }
-        texture.Apply();
-        return texture;
-    }
-
     static Material Textured(Texture2D texture, Color colour) => new(colour, texture.name) { mainTexture = texture, renderMode = RenderMode.Transparent, lit = false };
 
     public static ParticleSystem Particles(Transform parent, string name, Vector3 at, Material material, bool loop, float rate, int burst,
@@ -70,7 +39,7 @@ public static class EnemyEffectsZk
 
     /// <summary>A burst of pink hearts rising (a fed monster's delight).</summary>
     public static ParticleSystem Hearts(Transform parent, Vector3 at) =>
-        Particles(parent, "Hearts", at, Textured(Heart, new Color(1f, 0.42f, 0.62f)), false, 0, 14, new MinMax(1.2f, 2.4f), new MinMax(0.25f, 0.45f), new MinMax(0.9f, 1.4f), -0.25f);
+        Particles(parent, "Hearts", at, Textured(EnemyArtZk.Heart, new Color(1f, 0.42f, 0.62f)), false, 0, 14, new MinMax(1.2f, 2.4f), new MinMax(0.25f, 0.45f), new MinMax(0.9f, 1.4f), -0.25f);
 
     /// <summary>Crumbs flying from a chewing mouth, for as long as the object is shown.</summary>
     public static ParticleSystem Crumbs(Transform parent, Vector3 at, Color colour) =>
@@ -78,7 +47,7 @@ public static class EnemyEffectsZk
 
     /// <summary>Yellow stars bursting round a dazed head.</summary>
     public static ParticleSystem Stars(Transform parent, Vector3 at) =>
-        Particles(parent, "Stars", at, Textured(Star, new Color(1f, 0.88f, 0.3f)), false, 0, 12, new MinMax(1.5f, 3f), new MinMax(0.25f, 0.4f), new MinMax(0.5f, 0.9f), 0.3f);
+        Particles(parent, "Stars", at, Textured(EnemyArtZk.Star, new Color(1f, 0.88f, 0.3f)), false, 0, 12, new MinMax(1.5f, 3f), new MinMax(0.25f, 0.4f), new MinMax(0.5f, 0.9f), 0.3f);
 
     /// <summary>Chips knocked off stone or wood.</summary>
     public static ParticleSystem Chips(Transform parent, Vector3 at, Color colour) =>

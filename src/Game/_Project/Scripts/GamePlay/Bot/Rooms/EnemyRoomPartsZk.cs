@@ -16,6 +16,13 @@ public sealed class EnemyRoomPartsZk
     public RoomCursorZk Cursor { get; }
     public Transform Root { get; }
 
+    /// <summary>Lays the room's floor on from the last piece; answers where along the course it starts.</summary>
+    public float Floor(float length, float width)
+    {
+        Cursor.Platform(length, width);
+        return Cursor.End - length;
+    }
+
     /// <summary>A place on the surface the cursor stands on: <paramref name="x"/> across from the course's line, <paramref name="z"/> along.</summary>
     public Vector3 At(float x, float z, float up = 0f) => new(Cursor.X + x, Cursor.Top + up, z);
 
@@ -25,6 +32,15 @@ public sealed class EnemyRoomPartsZk
         go.transform.position = at;
         go.transform.rotation = Rotations.Euler(0, yaw, 0);
         return go.GetComponent<T>()!;
+    }
+
+    /// <summary>A trap bot waiting at <paramref name="post"/>, turned by <paramref name="yaw"/>, that hears its own volume.</summary>
+    public T Post<T>(string template, Vector3 post, float yaw, Vector3 volumeCentre, Vector3 volumeSize) where T : TrapBotZk
+    {
+        var bot = Spawn<T>(template, post, yaw);
+        bot.waitPoint = Point(bot.name + "Post", post, yaw);
+        bot.SetTriggerArea(Volume(bot.name + "Volume", volumeCentre, volumeSize));
+        return bot;
     }
 
     public Transform Point(string name, Vector3 at, float yaw = 0f, float pitch = 0f)

@@ -14,8 +14,7 @@ public static class EnemyRoomsZk
     public static PoliceBotZk GuardYard(RoomCursorZk c)
     {
         var p = new EnemyRoomPartsZk(c);
-        c.Platform(18, 12);
-        float start = c.End - 18;
+        float start = p.Floor(18, 12);
         var police = p.Spawn<PoliceBotZk>(EnemyTemplatesZk.Police, p.At(-3, start + 12), 180f);
         police.defaultReady = false;
         police.GuardPoints.Add(p.Point("GuardPoint0", p.At(-3, start + 12), 180f));
@@ -30,7 +29,7 @@ public static class EnemyRoomsZk
     }
 
     // The tour: the guard's face up close, then the whole yard from above.
-    static void FaceView(EnemyRoomPartsZk p, PoliceBotZk police, Vector3 triggerAt, Vector3 overview, Vector3 triggerSize)
+    internal static ViewBotFaceTrigger FaceView(EnemyRoomPartsZk p, PoliceBotZk police, Vector3 triggerAt, Vector3 overview, Vector3 triggerSize)
     {
         var tour = p.Point("FaceViewTour", triggerAt).gameObject.AddComponent<CameraViewGroup>();
         var face = new GameObject("FacePoint").AddComponent<CameraViewPoint>();
@@ -50,21 +49,19 @@ public static class EnemyRoomsZk
         var view = trigger.AddComponent<ViewBotFaceTrigger>();
         view.viewGroup = tour;
         view.bot = police;
+        return view;
     }
 
     /// <summary>A street with bombers waiting in doorways on both sides; each charges whoever runs past its door.</summary>
     public static IReadOnlyList<BomberTrapBotZk> FuseStreet(RoomCursorZk c)
     {
         var p = new EnemyRoomPartsZk(c);
-        c.Platform(24, 9);
-        float start = c.End - 24;
+        float start = p.Floor(24, 9);
         var bombers = new List<BomberTrapBotZk>();
         foreach (var (side, z) in new[] { (-1, 5f), (1, 11f), (-1, 17f) })
         {
-            var post = p.At(side * 3.6f, start + z);
-            var bomber = p.Spawn<BomberTrapBotZk>(EnemyTemplatesZk.Bomber, post, side < 0 ? 90f : 270f);
-            bomber.waitPoint = p.Point("BomberPost", post, side < 0 ? 90f : 270f);
-            bomber.SetTriggerArea(p.Volume("BomberVolume", p.At(0, start + z + 1.5f), new Vector3(9, 3, 4)));
+            var bomber = p.Post<BomberTrapBotZk>(EnemyTemplatesZk.Bomber, p.At(side * 3.6f, start + z), side < 0 ? 90f : 270f,
+                p.At(0, start + z + 1.5f), new Vector3(9, 3, 4));
             // the doorway the bomber waits in
             p.Block(LevelTemplatesZk.Wall, p.At(side * 4.3f, start + z - 1.2f), new Vector3(0.4f, 2.6f, 0.4f));
             p.Block(LevelTemplatesZk.Wall, p.At(side * 4.3f, start + z + 1.2f), new Vector3(0.4f, 2.6f, 0.4f));
@@ -78,15 +75,11 @@ public static class EnemyRoomsZk
     public static IReadOnlyList<ZoombieTrapBotZk> Graveyard(RoomCursorZk c)
     {
         var p = new EnemyRoomPartsZk(c);
-        c.Platform(20, 10);
-        float start = c.End - 20;
+        float start = p.Floor(20, 10);
         var zombies = new List<ZoombieTrapBotZk>();
         foreach (var (x, z) in new[] { (-3f, 6f), (3f, 10f), (-2f, 15f) })
         {
-            var post = p.At(x, start + z);
-            var zombie = p.Spawn<ZoombieTrapBotZk>(EnemyTemplatesZk.Zombie, post, 180f);
-            zombie.waitPoint = p.Point("ZombiePost", post, 180f);
-            zombie.SetTriggerArea(p.Volume("ZombieVolume", p.At(0, start + z - 2f), new Vector3(10, 3, 5)));
+            var zombie = p.Post<ZoombieTrapBotZk>(EnemyTemplatesZk.Zombie, p.At(x, start + z), 180f, p.At(0, start + z - 2f), new Vector3(10, 3, 5));
             p.Prop(LevelTemplatesZk.Wall, p.At(x, start + z + 0.9f), new Vector3(1.1f, 1.3f, 0.3f));
             zombies.Add(zombie);
         }
@@ -100,8 +93,7 @@ public static class EnemyRoomsZk
     public static IReadOnlyList<TrapCharacter> StatueGarden(RoomCursorZk c)
     {
         var p = new EnemyRoomPartsZk(c);
-        c.Platform(22, 8);
-        float start = c.End - 22;
+        float start = p.Floor(22, 8);
         var statues = new List<TrapCharacter>();
         for (int i = 0; i < 4; i++)
         {
