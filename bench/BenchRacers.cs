@@ -36,20 +36,20 @@ public static class BenchRacers
     private sealed class Jog : Behaviour
     {
         public float phase;
-        private Vector3 _home;
-        private CharacterAnimatorZk? _animator;
+        private Vector3 home;
+        private CharacterAnimatorZk? animator;
 
         protected override void Start()
         {
-            _home = transform.position;
-            _animator = GetComponent<CharacterAnimatorZk>();
+            home = transform.position;
+            animator = GetComponent<CharacterAnimatorZk>();
         }
 
         protected override void Update()
         {
-            if (_animator != null) _animator.moveSpeed = _animator.targetMoveSpeed = 1f;
+            if (animator != null) animator.moveSpeed = animator.targetMoveSpeed = 1f;
             float t = Time.unscaledTime * 1.5f + phase;
-            var next = _home + new Vector3(MathF.Sin(t) * 0.6f, 0f, MathF.Cos(t) * 0.6f);
+            var next = home + new Vector3(MathF.Sin(t) * 0.6f, 0f, MathF.Cos(t) * 0.6f);
             var step = next - transform.position;
             if (step.LengthSquared() > 1e-8f) transform.rotation = Rotations.LookRotation(step, Vector3.UnitY);
             transform.position = next;

@@ -26,7 +26,7 @@ public sealed class CastsBenchmark : IBenchmark
         var boxes = CastsLevel.Build();
         host.Step(1f / 60f);
         var world = GameHost.RequireCurrent().Physics.World;
-        var shapes = boxes.Select(b => b.physicsBody!.Shapes[0]).ToArray();
+        var shapes = boxes.Select(b => b.physicsBody!.shapes[0]).ToArray();
         var casts = CastsLevel.Casts(CastCount);
         int mask = Physics.DefaultRaycastLayers;
 

@@ -89,10 +89,10 @@ public sealed unsafe class UiBenchmark : IBenchmark
     /// <summary>The demo's visible graphics as immediate raylib calls, prepared once from the laid-out canvases.</summary>
     private sealed class ImmediateDemo : IDisposable
     {
-        private readonly List<Command> _commands = new();
-        private readonly Dictionary<EngineTexture, Texture2D> _textures = new();
-        private readonly List<IntPtr> _strings = new();
-        private readonly Font _font;
+        private readonly List<Command> commands = new();
+        private readonly Dictionary<EngineTexture, Texture2D> textures = new();
+        private readonly List<IntPtr> strings = new();
+        private readonly Font font;
 
         public int images, texts;
 
@@ -112,8 +112,8 @@ public sealed unsafe class UiBenchmark : IBenchmark
 
         public ImmediateDemo(UISystem ui, string root)
         {
-            _font = Raylib.LoadFontEx(Path.Combine(root, "Fonts", "Quicksand-Bold.ttf"), 64, null, 0);
-            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+            font = Raylib.LoadFontEx(Path.Combine(root, "Fonts", "Quicksand-Bold.ttf"), 64, null, 0);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             int h = ui.screenHeight;
             foreach (var canvas in ui.drawOrder) Walk(canvas.transform, 1f, false, default, h);
         }
@@ -152,7 +152,7 @@ public sealed unsafe class UiBenchmark : IBenchmark
             images++;
             if (img.sprite is not { } sprite)
             {
-                _commands.Add(new Command { kind = 0, dest = dest, color = color, clipped = clipped, clip = clip });
+                commands.Add(new Command { kind = 0, dest = dest, color = color, clipped = clipped, clip = clip });
                 return;
             }
             var tex = Upload(sprite.texture);
@@ -162,11 +162,11 @@ public sealed unsafe class UiBenchmark : IBenchmark
             {
                 var b = sprite.border;
                 var patch = new NPatchInfo { Source = source, Left = (int)b.X, Top = (int)b.W, Right = (int)b.Z, Bottom = (int)b.Y, Layout = NPatchLayout.NinePatch };
-                _commands.Add(new Command { kind = 2, texture = tex, patch = patch, dest = dest, color = color, clipped = clipped, clip = clip });
+                commands.Add(new Command { kind = 2, texture = tex, patch = patch, dest = dest, color = color, clipped = clipped, clip = clip });
                 return;
             }
             if (img.type == Image.Type.Filled) { source.Width *= img.fillAmount; dest.Width *= img.fillAmount; }
-            _commands.Add(new Command { kind = 1, texture = tex, source = source, dest = dest, color = color, clipped = clipped, clip = clip });
+            commands.Add(new Command { kind = 1, texture = tex, source = source, dest = dest, color = color, clipped = clipped, clip = clip });
         }
 
         private void AddText(Text txt, Rect r, float alpha, bool clipped, Rectangle clip, int screenH)
@@ -175,18 +175,18 @@ public sealed unsafe class UiBenchmark : IBenchmark
             var bytes = Encoding.UTF8.GetBytes(txt.text + "\0");
             var p = System.Runtime.InteropServices.Marshal.AllocHGlobal(bytes.Length);
             System.Runtime.InteropServices.Marshal.Copy(bytes, 0, p, bytes.Length);
-            _strings.Add(p);
+            strings.Add(p);
             float scale = r.height / MathF.Max(1f, txt.rectTransform.rect.height);
             float size = txt.fontSize * scale;
-            var measured = Raylib.MeasureTextEx(_font, (sbyte*)p, size, 0f);
+            var measured = Raylib.MeasureTextEx(font, (sbyte*)p, size, 0f);
             float ax = (int)txt.alignment % 3 * 0.5f, ay = (int)txt.alignment / 3 * 0.5f;
             var pos = new Vector2(r.x + (r.width - measured.X) * ax, screenH - r.yMax + (r.height - measured.Y) * ay);
-            _commands.Add(new Command { kind = 3, text = p, position = pos, size = size, color = Rl(txt.color * txt.tint, alpha), clipped = clipped, clip = clip });
+            commands.Add(new Command { kind = 3, text = p, position = pos, size = size, color = Rl(txt.color * txt.tint, alpha), clipped = clipped, clip = clip });
         }
 
         private Texture2D Upload(EngineTexture t)
         {
-            if (_textures.TryGetValue(t, out var tex)) return tex;
+            if (textures.TryGetValue(t, out var tex)) return tex;
             var src = t.GetRawTextureData();
             var flipped = (byte*)Raylib.MemAlloc((uint)src.Length);
             int row = t.width * 4;
@@ -196,7 +196,7 @@ public sealed unsafe class UiBenchmark : IBenchmark
             tex = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-            _textures[t] = tex;
+            textures[t] = tex;
             return tex;
         }
 
@@ -207,7 +207,7 @@ public sealed unsafe class UiBenchmark : IBenchmark
         public void Draw()
         {
             bool scissor = false;
-            foreach (ref var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_commands))
+            foreach (ref var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands))
             {
                 if (c.clipped != scissor)
                 {
@@ -220,7 +220,7 @@ public sealed unsafe class UiBenchmark : IBenchmark
                     case 0: Raylib.DrawRectangleRec(c.dest, c.color); break;
                     case 1: Raylib.DrawTexturePro(c.texture, c.source, c.dest, Vector2.Zero, 0f, c.color); break;
                     case 2: Raylib.DrawTextureNPatch(c.texture, c.patch, c.dest, Vector2.Zero, 0f, c.color); break;
-                    default: Raylib.DrawTextEx(_font, (sbyte*)c.text, c.position, c.size, 0f, c.color); break;
+                    default: Raylib.DrawTextEx(font, (sbyte*)c.text, c.position, c.size, 0f, c.color); break;
                 }
             }
             if (scissor) Raylib.EndScissorMode();
@@ -228,9 +228,9 @@ public sealed unsafe class UiBenchmark : IBenchmark
 
         public void Dispose()
         {
-            foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
-            foreach (var p in _strings) System.Runtime.InteropServices.Marshal.FreeHGlobal(p);
-            Raylib.UnloadFont(_font);
+            foreach (var t in textures.Values) Raylib.UnloadTexture(t);
+            foreach (var p in strings) System.Runtime.InteropServices.Marshal.FreeHGlobal(p);
+            Raylib.UnloadFont(font);
         }
     }
 }

@@ -13,18 +13,18 @@ namespace Vaultline.Engine.RaylibBackend;
 /// </summary>
 public sealed class RaylibGameLoop : IDisposable
 {
-    private readonly GameHost _host;
-    private readonly RenderSystem _render;
-    private bool _focused = true;
-    private bool _minimized;
+    private readonly GameHost host;
+    private readonly RenderSystem render;
+    private bool focused = true;
+    private bool minimized;
 
     public RaylibGameLoop(GameHost host, WindowOptions options)
     {
-        _host = host ?? throw new ArgumentNullException(nameof(host));
+        this.host = host ?? throw new ArgumentNullException(nameof(host));
         window = new RaylibWindow(options);
         renderer = new RaylibRenderer();
-        _render = host.Rendering;
-        _render.backend = renderer;
+        render = host.Rendering;
+        render.backend = renderer;
         // the director holds frames to the cap itself, so that it can tell the frame's work from the wait
         RaylibWindow.SetTargetFrameRate(0);
         graphics = new GraphicsDirector(host, renderer, options.vsync);
@@ -49,7 +49,7 @@ public sealed class RaylibGameLoop : IDisposable
     public PictureStats? Run(int maxFrames = 0, string? screenshotPath = null)
     {
         PictureStats? shot = null;
-        while (!window.shouldClose && !_host.QuitRequested)
+        while (!window.shouldClose && !host.QuitRequested)
         {
             bool last = maxFrames > 0 && framesRun + 1 >= maxFrames;
             var stats = RunFrame(last ? screenshotPath : null);
@@ -69,14 +69,14 @@ public sealed class RaylibGameLoop : IDisposable
     {
         graphics.BeginFrame();
         ReportFocus();
-        _render.screenWidth = Math.Max(1, Raylib.GetScreenWidth());
-        _render.screenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        render.screenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        render.screenHeight = Math.Max(1, Raylib.GetScreenHeight());
         window.BeginFrame();
         // the first frame has no previous frame to measure; give it a nominal one
         if (Raylib.IsKeyPressed(KeyboardKey.F2)) overlay.Toggle();
         float dt = framesRun == 0 ? 1f / 60f : RaylibWindow.frameTime;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        _host.Step(dt);
+        host.Step(dt);
         double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         framesRun++;
         graphics.BeforePresent();
@@ -84,7 +84,7 @@ public sealed class RaylibGameLoop : IDisposable
         var shot = window.EndFrame(screenshotPath);
         double drawMs = renderer.lastDrawMilliseconds + uiRenderer.lastDrawMilliseconds;
         overlay.Record(dt, (float)Math.Max(0.0, stepMs - drawMs), (float)drawMs, (float)System.Diagnostics.Stopwatch.GetElapsedTime(presenting).TotalMilliseconds);
-        overlay.ShowGraphics(_render.graphicsStatus);
+        overlay.ShowGraphics(render.graphicsStatus);
         graphics.EndFrame();
         return shot;
     }
@@ -92,23 +92,23 @@ public sealed class RaylibGameLoop : IDisposable
     private void ReportFocus()
     {
         bool focused = window.focused;
-        if (focused != _focused)
+        if (focused != this.focused)
         {
-            _focused = focused;
-            _host.SetFocus(focused);
+            this.focused = focused;
+            host.SetFocus(focused);
         }
         bool minimized = window.minimized;
-        if (minimized != _minimized)
+        if (minimized != this.minimized)
         {
-            _minimized = minimized;
-            _host.SetPaused(minimized);
+            this.minimized = minimized;
+            host.SetPaused(minimized);
         }
     }
 
     public void Dispose()
     {
-        _render.backend = null;
-        if (_host.GetSystem<UISystem>() is { } ui) ui.backend = null;
+        render.backend = null;
+        if (host.GetSystem<UISystem>() is { } ui) ui.backend = null;
         uiRenderer.Dispose();
         renderer.Dispose();
         window.Dispose();

@@ -8,9 +8,9 @@ namespace Vaultline.Engine.RaylibBackend;
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
-    private int _windowedWidth;
-    private int _windowedHeight;
-    private bool _open;
+    private int windowedWidth;
+    private int windowedHeight;
+    private bool open;
 
     public RaylibWindow(WindowOptions options)
     {
@@ -27,11 +27,11 @@ public sealed class RaylibWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(64, options.width), Math.Max(64, options.height), options.title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be created (no OpenGL 3.3 driver?)");
-        _open = true;
+        open = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        _windowedWidth = Raylib.GetScreenWidth();
-        _windowedHeight = Raylib.GetScreenHeight();
+        windowedWidth = Raylib.GetScreenWidth();
+        windowedHeight = Raylib.GetScreenHeight();
         if (options.fullscreen) ToggleFullscreen();
     }
 
@@ -117,8 +117,8 @@ public sealed class RaylibWindow : IDisposable
     {
         if (!Raylib.IsWindowFullscreen())
         {
-            _windowedWidth = Raylib.GetScreenWidth();
-            _windowedHeight = Raylib.GetScreenHeight();
+            windowedWidth = Raylib.GetScreenWidth();
+            windowedHeight = Raylib.GetScreenHeight();
             int monitor = Raylib.GetCurrentMonitor();
             // switching at the window's own size would change the desktop's video mode
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
@@ -127,14 +127,14 @@ public sealed class RaylibWindow : IDisposable
         else
         {
             Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+            Raylib.SetWindowSize(windowedWidth, windowedHeight);
         }
     }
 
     public void Dispose()
     {
-        if (!_open) return;
-        _open = false;
+        if (!open) return;
+        open = false;
         Raylib.CloseWindow();
     }
 }

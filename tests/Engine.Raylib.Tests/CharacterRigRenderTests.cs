@@ -9,32 +9,32 @@ namespace Vaultline.Engine.RaylibBackend.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class CharacterRigRenderTests : IDisposable
 {
-    private readonly WindowFixture _fx;
-    private readonly GameHost _host;
-    private readonly Camera _camera;
+    private readonly WindowFixture fx;
+    private readonly GameHost host;
+    private readonly Camera camera;
 
     public CharacterRigRenderTests(WindowFixture fx)
     {
-        _fx = fx;
-        _host = TestHost.Create();
+        this.fx = fx;
+        host = TestHost.Create();
         // a black world, so every lit pixel belongs to the character
         RenderSettings.skyTopColor = RenderSettings.skyHorizonColor = RenderSettings.skyBottomColor = Color.black;
-        var render = _host.Rendering;
-        render.backend = fx.renderer;
-        render.screenWidth = fx.window.width;
-        render.screenHeight = fx.window.height;
+        var render = host.Rendering;
+        render.backend = fx.Renderer;
+        render.screenWidth = fx.Window.width;
+        render.screenHeight = fx.Window.height;
         var cam = new GameObject("cam") { tag = Tags.MainCamera };
         cam.transform.position = new Vector3(0, 0.9f, -4f);
         cam.transform.LookAt(new Vector3(0, 0.9f, 0));
-        _camera = cam.AddComponent<Camera>();
-        _camera.backgroundColor = Color.black;
-        _camera.fieldOfView = 40f;
+        camera = cam.AddComponent<Camera>();
+        camera.backgroundColor = Color.black;
+        camera.fieldOfView = 40f;
         new GameObject("sun").AddComponent<Light>().transform.rotation = Rotations.Euler(40f, 20f, 0f);
     }
 
     public void Dispose()
     {
-        _host.Dispose();
+        host.Dispose();
     }
 
     private static HumanoidRig Rig()
@@ -78,14 +78,14 @@ public sealed class CharacterRigRenderTests : IDisposable
         var p = rig.proportions;
         var lit = Lit();
 
-        var head = _camera.WorldToScreenPoint(new Vector3(0, p.height, 0));
-        var feet = _camera.WorldToScreenPoint(new Vector3(0, 0, 0));
-        var side = _camera.WorldToScreenPoint(new Vector3(p.shoulderWidth / 2 + p.armThickness, 1f, 0));
-        float halfWidth = side.X - _camera.pixelWidth / 2f;
+        var head = camera.WorldToScreenPoint(new Vector3(0, p.height, 0));
+        var feet = camera.WorldToScreenPoint(new Vector3(0, 0, 0));
+        var side = camera.WorldToScreenPoint(new Vector3(p.shoulderWidth / 2 + p.armThickness, 1f, 0));
+        float halfWidth = side.X - camera.pixelWidth / 2f;
         Assert.InRange(lit.top, head.Y - 6, head.Y + 6);
         Assert.InRange(lit.bottom, feet.Y - 8, feet.Y + 6);
-        Assert.InRange(lit.right - _camera.pixelWidth / 2f, halfWidth * 0.8f, halfWidth * 1.25f);
-        Assert.InRange(_camera.pixelWidth / 2f - lit.left, halfWidth * 0.8f, halfWidth * 1.25f);
+        Assert.InRange(lit.right - camera.pixelWidth / 2f, halfWidth * 0.8f, halfWidth * 1.25f);
+        Assert.InRange(camera.pixelWidth / 2f - lit.left, halfWidth * 0.8f, halfWidth * 1.25f);
         // a figure, not a box: well under half of its bounding box is covered
         float fill = lit.count / (float)((lit.right - lit.left + 1) * (lit.top - lit.bottom + 1));
         Assert.InRange(fill, 0.3f, 0.85f);
@@ -101,9 +101,9 @@ public sealed class CharacterRigRenderTests : IDisposable
         var picture = Picture(out var lit);
 
         // the figure faces the camera, so its right hand is on the screen's left
-        var shoulder = _camera.WorldToScreenPoint(rig.Bone(HumanBodyBones.RightUpperArm).position);
-        var elbow = _camera.WorldToScreenPoint(rig.Bone(HumanBodyBones.RightLowerArm).position);
-        var hand = _camera.WorldToScreenPoint(rig.Bone(HumanBodyBones.RightHand).position);
+        var shoulder = camera.WorldToScreenPoint(rig.Bone(HumanBodyBones.RightUpperArm).position);
+        var elbow = camera.WorldToScreenPoint(rig.Bone(HumanBodyBones.RightLowerArm).position);
+        var hand = camera.WorldToScreenPoint(rig.Bone(HumanBodyBones.RightHand).position);
         Assert.InRange(lit.left, hand.X - 25, hand.X + 2);
         foreach (var (from, to) in new[] { (shoulder, elbow), (elbow, hand) })
             for (float t = 0; t <= 1f; t += 0.05f)
@@ -115,10 +115,10 @@ public sealed class CharacterRigRenderTests : IDisposable
 
     private Func<float, float, bool> Picture(out (int left, int right, int bottom, int top, int count) lit)
     {
-        _fx.window.BeginFrame();
-        _host.Step(1f / 60f);
+        fx.Window.BeginFrame();
+        host.Step(1f / 60f);
         var px = RaylibWindow.ReadPixels(out int w, out int h);
-        _fx.window.EndFrame();
+        fx.Window.EndFrame();
         lit = Bounds(px, w, h);
         return (x, y) =>
         {

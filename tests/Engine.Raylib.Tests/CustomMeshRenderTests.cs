@@ -8,18 +8,18 @@ namespace Vaultline.Engine.RaylibBackend.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class CustomMeshRenderTests : IDisposable
 {
-    private readonly WindowFixture _fx;
-    private readonly GameHost _host;
+    private readonly WindowFixture fx;
+    private readonly GameHost host;
 
     public CustomMeshRenderTests(WindowFixture fx)
     {
-        _fx = fx;
+        this.fx = fx;
         RenderSettings.Reset();
-        _host = TestHost.Create();
-        var render = _host.Rendering;
-        render.backend = fx.renderer;
-        render.screenWidth = fx.window.width;
-        render.screenHeight = fx.window.height;
+        host = TestHost.Create();
+        var render = host.Rendering;
+        render.backend = fx.Renderer;
+        render.screenWidth = fx.Window.width;
+        render.screenHeight = fx.Window.height;
         var cam = new GameObject("cam") { tag = Tags.MainCamera };
         cam.transform.position = new Vector3(0, 0, -3);
         cam.AddComponent<Camera>().backgroundColor = Color.black;
@@ -29,7 +29,7 @@ public sealed class CustomMeshRenderTests : IDisposable
 
     public void Dispose()
     {
-        _host.Dispose();
+        host.Dispose();
         RenderSettings.Reset();
     }
 
@@ -64,10 +64,10 @@ public sealed class CustomMeshRenderTests : IDisposable
         var go = new GameObject("square");
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = new Material(new Color(0.9f, 0.5f, 0.2f));
-        _fx.window.BeginFrame();
-        _host.Step(1f / 60f);
+        fx.Window.BeginFrame();
+        host.Step(1f / 60f);
         var px = RaylibWindow.ReadPixels(out _, out _);
-        _fx.window.EndFrame();
+        fx.Window.EndFrame();
         Object.DestroyImmediate(go);
         return px;
     }
@@ -77,7 +77,7 @@ public sealed class CustomMeshRenderTests : IDisposable
     {
         var small = Draw(Grid(2));
         var big = Draw(Grid(300)); // 90 601 vertices: sent without indices
-        int w = _fx.window.width, h = _fx.window.height;
+        int w = fx.Window.width, h = fx.Window.height;
         int covered = 0, differ = 0;
         for (int i = 0; i < small.Length; i += 4)
         {

@@ -11,19 +11,19 @@ namespace Vaultline.Engine.RaylibBackend.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class DemoSceneRenderTests : IDisposable
 {
-    private readonly WindowFixture _fx;
-    private readonly GameHost _host;
-    private readonly RenderSystem _render;
+    private readonly WindowFixture fx;
+    private readonly GameHost host;
+    private readonly RenderSystem render;
 
     public DemoSceneRenderTests(WindowFixture fx)
     {
-        _fx = fx;
+        this.fx = fx;
         RenderSettings.Reset();
-        _host = TestHost.Create();
-        _render = _host.Rendering;
-        _render.backend = fx.renderer;
-        _render.screenWidth = fx.window.width;
-        _render.screenHeight = fx.window.height;
+        host = TestHost.Create();
+        render = host.Rendering;
+        render.backend = fx.Renderer;
+        render.screenWidth = fx.Window.width;
+        render.screenHeight = fx.Window.height;
         DemoScene.Build(fieldCubes: 64);
         // let the particles come out, then freeze time so every picture shows the same moment
         for (int i = 0; i < 60; i++) Frame();
@@ -32,12 +32,12 @@ public sealed class DemoSceneRenderTests : IDisposable
 
     public void Dispose()
     {
-        _fx.renderer.instancing = true;
-        _host.Dispose();
+        fx.Renderer.instancing = true;
+        host.Dispose();
         RenderSettings.Reset();
     }
 
-    private byte[] Frame() => _fx.Frame(_host);
+    private byte[] Frame() => fx.Frame(host);
 
     /// <summary>Share of pixels whose brightness differs by more than <paramref name="threshold"/> (0..255).</summary>
     private static float Changed(byte[] a, byte[] b, int threshold)
@@ -67,16 +67,16 @@ public sealed class DemoSceneRenderTests : IDisposable
         // long enough for every particle system to reach its steady count, so no buffer is still growing
         for (int i = 0; i < 300; i++)
         {
-            _fx.window.BeginFrame();
-            _host.Step(1f / 60f);
-            _fx.window.EndFrame();
+            fx.Window.BeginFrame();
+            host.Step(1f / 60f);
+            fx.Window.EndFrame();
         }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 30; i++)
         {
-            _fx.window.BeginFrame();
-            _host.Step(1f / 60f);
-            _fx.window.EndFrame();
+            fx.Window.BeginFrame();
+            host.Step(1f / 60f);
+            fx.Window.EndFrame();
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
@@ -89,12 +89,12 @@ public sealed class DemoSceneRenderTests : IDisposable
         void Frame(int i)
         {
             for (int c = 0; c < 4; c++) crates.GetChild(c).position += new System.Numerics.Vector3(MathF.Sin(i * 0.1f) * 0.05f, 0f, 0f);
-            _fx.window.BeginFrame();
-            _host.Step(1f / 60f);
-            _fx.window.EndFrame();
+            fx.Window.BeginFrame();
+            host.Step(1f / 60f);
+            fx.Window.EndFrame();
         }
         for (int i = 0; i < 120; i++) Frame(i);
-        Assert.True(_fx.renderer.drawCalls > 0);
+        Assert.True(fx.Renderer.drawCalls > 0);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 120; i < 150; i++) Frame(i);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -104,7 +104,7 @@ public sealed class DemoSceneRenderTests : IDisposable
     public void Demo_Drawn_IsAVariedPictureWithABlueSkyOnTop()
     {
         var px = Frame();
-        int w = _fx.window.width, h = _fx.window.height;
+        int w = fx.Window.width, h = fx.Window.height;
         Assert.False(PictureStats.Measure(px, w, h).isBlank);
         int top = (4 * w + w / 2) * 4; // rows come top first
         Assert.True(px[top + 2] > px[top] + 20, $"sky pixel is rgb({px[top]}, {px[top + 1]}, {px[top + 2]})");
@@ -132,16 +132,16 @@ public sealed class DemoSceneRenderTests : IDisposable
     [WindowFact]
     public void Instancing_OnOrOff_DrawsTheSamePicture()
     {
-        _fx.renderer.instancing = true;
+        fx.Renderer.instancing = true;
         var batched = Frame();
-        int batchedCalls = _fx.renderer.drawCalls;
-        _fx.renderer.instancing = false;
+        int batchedCalls = fx.Renderer.drawCalls;
+        fx.Renderer.instancing = false;
         var single = Frame();
-        Assert.True(_fx.renderer.drawCalls > batchedCalls * 3, $"{_fx.renderer.drawCalls} single draws vs {batchedCalls} batched");
+        Assert.True(fx.Renderer.drawCalls > batchedCalls * 3, $"{fx.Renderer.drawCalls} single draws vs {batchedCalls} batched");
         float diff = Changed(batched, single, 6);
         if (diff >= 0.002f)
         {
-            int w = _fx.window.width, h = _fx.window.height;
+            int w = fx.Window.width, h = fx.Window.height;
             Assert.Fail($"{diff:P2} of the pixels differ; see {PictureDump.Save("batched", batched, w, h)} and {PictureDump.Save("single", single, w, h)}");
         }
     }
@@ -151,16 +151,16 @@ public sealed class DemoSceneRenderTests : IDisposable
     {
         Frame();
         Frame();
-        Assert.True(_fx.renderer.mergedBatches > 0, "still crates should be drawn merged");
-        var frame = _render.lastFrame;
+        Assert.True(fx.Renderer.mergedBatches > 0, "still crates should be drawn merged");
+        var frame = render.lastFrame;
         long allocated = 0;
         for (int i = 0; i < 10; i++)
         {
-            _fx.window.BeginFrame();
+            fx.Window.BeginFrame();
             long before = GC.GetAllocatedBytesForCurrentThread();
-            _fx.renderer.Draw(frame);
+            fx.Renderer.Draw(frame);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            _fx.window.EndFrame();
+            fx.Window.EndFrame();
         }
         Assert.Equal(0, allocated);
     }
@@ -168,15 +168,15 @@ public sealed class DemoSceneRenderTests : IDisposable
     [WindowFact]
     public void MergedCrates_MovedAfterMerging_AreDrawnWhereTheyAreNow()
     {
-        int w = _fx.window.width, h = _fx.window.height;
+        int w = fx.Window.width, h = fx.Window.height;
         var before = Frame();
-        Assert.True(_fx.renderer.mergedBatches > 0, "still crates should be drawn merged");
+        Assert.True(fx.Renderer.mergedBatches > 0, "still crates should be drawn merged");
         var crates = GameObject.Find("Crates")!.transform;
         for (int i = 0; i < crates.childCount; i++) crates.GetChild(i).position += new System.Numerics.Vector3(16f, 0f, -6f);
         var moved = Frame();
-        _fx.renderer.instancing = false;
+        fx.Renderer.instancing = false;
         var single = Frame();
-        _fx.renderer.instancing = true;
+        fx.Renderer.instancing = true;
         Frame();
         Frame();
         var remerged = Frame();
@@ -189,12 +189,12 @@ public sealed class DemoSceneRenderTests : IDisposable
     [WindowFact]
     public void MergedCrates_OneKeepsMoving_TheRestStayMerged()
     {
-        int w = _fx.window.width, h = _fx.window.height;
+        int w = fx.Window.width, h = fx.Window.height;
         Frame();
         Frame();
-        int merged = _fx.renderer.mergedObjects, calls = _fx.renderer.drawCalls;
+        int merged = fx.Renderer.mergedObjects, calls = fx.Renderer.drawCalls;
         Assert.True(merged >= 64, $"{merged} objects merged");
-        Assert.Equal(0, _fx.renderer.movingObjects);
+        Assert.Equal(0, fx.Renderer.movingObjects);
         var crate = GameObject.Find("Crates")!.transform.GetChild(27);
         byte[] moving = [];
         for (int i = 0; i < 5; i++)
@@ -202,13 +202,13 @@ public sealed class DemoSceneRenderTests : IDisposable
             crate.position += new System.Numerics.Vector3(0f, 0.3f, 0f);
             moving = Frame();
         }
-        Assert.Equal(merged - 1, _fx.renderer.mergedObjects);
-        Assert.Equal(1, _fx.renderer.movingObjects);
+        Assert.Equal(merged - 1, fx.Renderer.mergedObjects);
+        Assert.Equal(1, fx.Renderer.movingObjects);
         // the still crates' shadows were drawn once when it set off and are kept since
-        Assert.False(_fx.renderer.stillShadowsRedrawn);
+        Assert.False(fx.Renderer.stillShadowsRedrawn);
         // its merged mesh is rebuilt without it; the crate itself adds one draw in each pass at most
-        Assert.InRange(_fx.renderer.drawCalls, calls, calls + 2);
-        _fx.renderer.instancing = false;
+        Assert.InRange(fx.Renderer.drawCalls, calls, calls + 2);
+        fx.Renderer.instancing = false;
         var single = Frame();
         if (Changed(moving, single, 6) >= 0.002f)
             Assert.Fail($"differs from single draws; see {PictureDump.Save("moving", moving, w, h)} and {PictureDump.Save("single", single, w, h)}");
@@ -217,7 +217,7 @@ public sealed class DemoSceneRenderTests : IDisposable
     [WindowFact]
     public void MovingBalls_InThreePlainColours_ShareOneDrawPerPass_AndLookAsDrawnOneByOne()
     {
-        int w = _fx.window.width, h = _fx.window.height;
+        int w = fx.Window.width, h = fx.Window.height;
         var colours = new[] { new Color(0.9f, 0.2f, 0.2f), new Color(0.2f, 0.8f, 0.3f), new Color(0.2f, 0.3f, 0.9f) };
         var balls = new List<Transform>();
         for (int i = 0; i < 12; i++)
@@ -235,17 +235,17 @@ public sealed class DemoSceneRenderTests : IDisposable
         Frame();
         Nudge();
         Frame();
-        int before = _fx.renderer.drawCalls;
+        int before = fx.Renderer.drawCalls;
         foreach (var b in balls) b.gameObject.SetActive(false);
         Frame();
-        int without = _fx.renderer.drawCalls;
+        int without = fx.Renderer.drawCalls;
         foreach (var b in balls) b.gameObject.SetActive(true);
         Nudge();
         var batched = Frame();
-        Assert.Equal(12, _fx.renderer.movingObjects);
+        Assert.Equal(12, fx.Renderer.movingObjects);
         // at one distance they take one detail level: one draw in view and one in the shadow, whatever their colours
         Assert.InRange(before - without, 1, 2);
-        _fx.renderer.instancing = false;
+        fx.Renderer.instancing = false;
         var single = Frame();
         if (Changed(batched, single, 6) >= 0.002f)
             Assert.Fail($"differs from single draws; see {PictureDump.Save("balls-batched", batched, w, h)} and {PictureDump.Save("balls-single", single, w, h)}");
@@ -273,7 +273,7 @@ public sealed class DemoSceneRenderTests : IDisposable
     /// <summary>Sum of brightness steps between horizontal neighbours: high for crisp pictures.</summary>
     private float EdgeEnergy(byte[] px)
     {
-        int w = _fx.window.width;
+        int w = fx.Window.width;
         double sum = 0;
         for (int i = 0; i + 4 < px.Length; i += 4)
         {
@@ -286,7 +286,7 @@ public sealed class DemoSceneRenderTests : IDisposable
     [WindowFact]
     public void Vignette_SwitchedOn_DarkensTheCornersNotTheMiddle()
     {
-        int w = _fx.window.width, h = _fx.window.height;
+        int w = this.fx.Window.width, h = this.fx.Window.height;
         var plain = Frame();
         var fx = Object.FindObjectOfType<PostEffect>()!;
         fx.vignette = true;

@@ -7,9 +7,9 @@ namespace Vaultline.Engine.RaylibBackend.Tests;
 
 public sealed class FrameTimeOverlayTests : IDisposable
 {
-    private readonly GameHost _host = TestHost.Create();
+    private readonly GameHost host = TestHost.Create();
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void Overlay_ShowsAveragedNumbers_AndStacksEachFramesParts()
@@ -30,7 +30,7 @@ public sealed class FrameTimeOverlayTests : IDisposable
         long bytes = Allocations.SteadyBytes(() =>
         {
             overlay.Record(1f / 60f, 2f, 5f, 10f);
-            _host.Step(1f / 60f);
+            host.Step(1f / 60f);
         }, 60);
         Assert.Equal(0, bytes);
         var status = new GraphicsStatus(QualityPreset.Auto, QualityPreset.Medium, 80, AntiAliasing.EdgeFilter, 1024, 45f, true, 14.2);

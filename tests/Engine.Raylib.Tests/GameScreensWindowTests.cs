@@ -18,36 +18,36 @@ namespace Vaultline.Engine.RaylibBackend.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class GameScreensWindowTests : IDisposable
 {
-    private readonly WindowFixture _fx;
-    private readonly GameHost _host;
-    private readonly RaylibUIRenderer _ui;
-    private int W => _fx.window.width;
-    private int H => _fx.window.height;
+    private readonly WindowFixture fx;
+    private readonly GameHost host;
+    private readonly RaylibUIRenderer ui;
+    private int W => fx.Window.width;
+    private int H => fx.Window.height;
 
     public GameScreensWindowTests(WindowFixture fx)
     {
-        _fx = fx;
+        this.fx = fx;
         RenderSettings.Reset();
-        _ui = new RaylibUIRenderer();
-        _host = fx.CreateHost(_ui);
-        _host.GetOrAddSystem<WebSystem>().Transport = new AnsweringWebTransport();
-        SdkSystem.Install(_host, new SdkSettings { OfflineNoAdverts = true });
-        VaultlineGame.Boot(_host, []);
+        ui = new RaylibUIRenderer();
+        host = fx.CreateHost(ui);
+        host.GetOrAddSystem<WebSystem>().Transport = new AnsweringWebTransport();
+        SdkSystem.Install(host, new SdkSettings { OfflineNoAdverts = true });
+        VaultlineGame.Boot(host, []);
     }
 
     public void Dispose()
     {
         Time.timeScale = 1f;
-        _host.GetOrAddSystem<UISystem>().backend = null;
-        _host.Dispose();
-        _ui.Dispose();
+        host.GetOrAddSystem<UISystem>().backend = null;
+        host.Dispose();
+        ui.Dispose();
         RenderSettings.Reset();
     }
 
     private byte[] Frames(int n)
     {
         byte[] px = [];
-        for (int i = 0; i < n; i++) px = _fx.Frame(_host);
+        for (int i = 0; i < n; i++) px = fx.Frame(host);
         return px;
     }
 
@@ -56,7 +56,7 @@ public sealed class GameScreensWindowTests : IDisposable
         for (int i = 0; i < max; i++)
         {
             if (done()) return true;
-            _fx.Frame(_host);
+            fx.Frame(host);
         }
         return done();
     }
@@ -65,7 +65,7 @@ public sealed class GameScreensWindowTests : IDisposable
 
     private void Click(Vector2 at)
     {
-        var mouse = _host.Input.Scripted;
+        var mouse = host.Input.Scripted;
         mouse.MouseDown(at);
         Frames(1);
         mouse.MouseUp();
@@ -74,7 +74,7 @@ public sealed class GameScreensWindowTests : IDisposable
 
     private void Drag(Vector2 from, Vector2 to)
     {
-        var mouse = _host.Input.Scripted;
+        var mouse = host.Input.Scripted;
         mouse.MouseDown(from);
         Frames(1);
         for (int i = 1; i <= 4; i++)

@@ -15,26 +15,26 @@ namespace Vaultline.Engine.RaylibBackend.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class LevelObjectRenderTests : IDisposable
 {
-    private readonly WindowFixture _fx;
-    private readonly GameHost _host;
-    private readonly List<string> _pictures = new();
-    private int W => _fx.window.width;
-    private int H => _fx.window.height;
+    private readonly WindowFixture fx;
+    private readonly GameHost host;
+    private readonly List<string> pictures = new();
+    private int W => fx.Window.width;
+    private int H => fx.Window.height;
 
     public LevelObjectRenderTests(WindowFixture fx)
     {
-        _fx = fx;
+        this.fx = fx;
         RenderSettings.Reset();
-        _host = fx.CreateHost(fx.uiRenderer);
-        SdkSystem.Install(_host, new SdkSettings { OfflineNoAdverts = true });
+        host = fx.CreateHost(fx.UIRenderer);
+        SdkSystem.Install(host, new SdkSettings { OfflineNoAdverts = true });
         PlayerPrefs.SetInt(PlayerPrefKeysZk.IS_SELECTED_VIEW, 1);
-        VaultlineGame.Boot(_host, []);
+        VaultlineGame.Boot(host, []);
     }
 
     public void Dispose()
     {
-        _host.GetOrAddSystem<UISystem>().backend = null;
-        _host.Dispose();
+        host.GetOrAddSystem<UISystem>().backend = null;
+        host.Dispose();
         RenderSettings.Reset();
     }
 
@@ -48,7 +48,7 @@ public sealed class LevelObjectRenderTests : IDisposable
             // the pilot turns every offer and death screen down, so nothing covers the view
             if (VelaExtension.GUI.GUIController.Ins.GetGUI<GiftGUIZk>() is { IsOpen: true } gift) gift.Close();
             if (VelaExtension.GUI.GUIController.Ins.GetGUI<CheckPointGUIZk>() is { IsOpen: true } clear) clear.Next();
-            px = _fx.Frame(_host);
+            px = fx.Frame(host);
         }
         return px;
     }
@@ -79,9 +79,9 @@ public sealed class LevelObjectRenderTests : IDisposable
     {
         px ??= Frames(1);
         var path = PictureDump.Save("level-" + name, px, W, H);
-        _pictures.Add(path);
+        pictures.Add(path);
         var share = Share(px, colour);
-        Assert.True(share >= least, $"{name}: {share:P2} of the view in its colours; pictures: {string.Join(", ", _pictures)}");
+        Assert.True(share >= least, $"{name}: {share:P2} of the view in its colours; pictures: {string.Join(", ", pictures)}");
         return share;
     }
 
@@ -100,14 +100,14 @@ public sealed class LevelObjectRenderTests : IDisposable
     [WindowFact]
     public void LevelObjects_InBothWorlds_AreDrawnInTheirColoursWhereThePlayerMeetsThem()
     {
-        Assert.True(_host.RunUntil(() => ScreenFlowZk.IsOpen(ScreenNamesZk.Play), 600), "play never started");
+        Assert.True(host.RunUntil(() => ScreenFlowZk.IsOpen(ScreenNamesZk.Play), 600), "play never started");
         Player.InputSource = new ScriptedPlayerInputZk();
 
         // the speed offer: the reward popup over the paused game
         var boosters = BoosterManagerZk.Ins!;
         boosters.ShowGetBooster(boosters.speedBooster!, null);
         var offer = new List<byte[]>();
-        for (int i = 0; i < 30; i++) offer.Add(_fx.Frame(_host));
+        for (int i = 0; i < 30; i++) offer.Add(fx.Frame(host));
         Look("speed-offer", (r, g, b) => r > 235 && g > 235 && b > 235, 0.08f, offer[^1]);
         VelaExtension.GUI.GUIController.Ins.GetGUI<GiftGUIZk>()!.Close();
 
@@ -147,7 +147,7 @@ public sealed class LevelObjectRenderTests : IDisposable
         Look("ship-sailing", Wood, 0.002f, Frames(120));
 
         GameplayManagerZk.Ins!.Go(DataManagerZk.Ins!.Worlds!.Datas[1].Datas[0]);
-        Assert.True(_host.RunUntil(() => WorldLoaderZk.Ins is { IsLoading: false, currentWorld.Name: "World2" }, 900), "the second world never loaded");
+        Assert.True(host.RunUntil(() => WorldLoaderZk.Ins is { IsLoading: false, currentWorld.Name: "World2" }, 900), "the second world never loaded");
         Frames(30);
 
         var belt = First<EnvironmentForceZk>(f => f.transform.parent?.name == "Conveyor" || f.name == "Push");

@@ -16,29 +16,29 @@ public sealed class PlayControlsRenderTests : IDisposable
 {
     private static readonly Color PlayerRed = new(0.92f, 0.3f, 0.25f);
 
-    private readonly WindowFixture _fx;
-    private readonly GameHost _host;
-    private readonly RaylibUIRenderer _ui;
-    private int W => _fx.window.width;
-    private int H => _fx.window.height;
+    private readonly WindowFixture fx;
+    private readonly GameHost host;
+    private readonly RaylibUIRenderer ui;
+    private int W => fx.Window.width;
+    private int H => fx.Window.height;
 
     public PlayControlsRenderTests(WindowFixture fx)
     {
-        _fx = fx;
+        this.fx = fx;
         RenderSettings.Reset();
-        _ui = new RaylibUIRenderer();
-        _host = fx.CreateHost(_ui);
+        ui = new RaylibUIRenderer();
+        host = fx.CreateHost(ui);
     }
 
     public void Dispose()
     {
-        _host.GetOrAddSystem<UISystem>().backend = null;
-        _host.Dispose();
-        _ui.Dispose();
+        host.GetOrAddSystem<UISystem>().backend = null;
+        host.Dispose();
+        ui.Dispose();
         RenderSettings.Reset();
     }
 
-    private byte[] Frame() => _fx.Frame(_host);
+    private byte[] Frame() => fx.Frame(host);
 
     private byte[] Frames(int n)
     {
@@ -100,14 +100,14 @@ public sealed class PlayControlsRenderTests : IDisposable
     public void ControlArea_RingShowsUnderTheThumb_AndTheFlyButtonsReplaceJump()
     {
         UIArt.Install();
-        PlayGUITemplateZk.Register(_host);
+        PlayGUITemplateZk.Register(host);
         new GameObject("InputManager").AddComponent<InputManagerZk>();
         var screen = GUIController.Ins.Open<PlayGUIZk>()!;
         var idle = Frames(3);
         var thumb = new Vector2(W * 0.2f, H * 0.35f);
         float ringRadius = ((CustomDynamicJoystick)screen.joystick!._mJoyStick!).background!.rect.width / 2f * screen.MainCanvas!.scaleFactor;
         var rim = thumb + new Vector2(ringRadius * 0.9f, 0);
-        _host.Input.Scripted.MouseDown(thumb);
+        host.Input.Scripted.MouseDown(thumb);
         var held = Frames(3);
         Assert.True(Brightness(held, W, H, rim) > Brightness(idle, W, H, rim) + 40f, "the ring's bright rim shows around the thumb");
 
@@ -127,7 +127,7 @@ public sealed class PlayControlsRenderTests : IDisposable
     public void SettingsPopup_ShowsTheStoredSwitches_OnGreenAndOffPale()
     {
         UIArt.Install();
-        SettingGUITemplateZk.Register(_host);
+        SettingGUITemplateZk.Register(host);
         CameraComfortZk.HeadBob = false;
         CameraComfortZk.CameraShake = true;
         var settings = GUIController.Ins.Open<SettingGUIZk>()!;

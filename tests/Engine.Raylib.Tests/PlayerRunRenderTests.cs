@@ -23,30 +23,30 @@ public sealed class PlayerRunRenderTests : IDisposable
         {"t": 5.0, "stick": [0, 0]}
         """;
 
-    private readonly WindowFixture _fx;
-    private readonly GameHost _host;
-    private int W => _fx.window.width;
-    private int H => _fx.window.height;
+    private readonly WindowFixture fx;
+    private readonly GameHost host;
+    private int W => fx.Window.width;
+    private int H => fx.Window.height;
 
     public PlayerRunRenderTests(WindowFixture fx)
     {
-        _fx = fx;
+        this.fx = fx;
         RenderSettings.Reset();
-        _host = fx.CreateHost(fx.uiRenderer);
-        SdkSystem.Install(_host, new SdkSettings { OfflineNoAdverts = true });
+        host = fx.CreateHost(fx.UIRenderer);
+        SdkSystem.Install(host, new SdkSettings { OfflineNoAdverts = true });
         // a returning player: the view was chosen before, so no first-play popup covers the character
         PlayerPrefs.SetInt(PlayerPrefKeysZk.IS_SELECTED_VIEW, 1);
-        VaultlineGame.Boot(_host, []);
+        VaultlineGame.Boot(host, []);
     }
 
     public void Dispose()
     {
-        _host.GetOrAddSystem<UISystem>().backend = null;
-        _host.Dispose();
+        host.GetOrAddSystem<UISystem>().backend = null;
+        host.Dispose();
         RenderSettings.Reset();
     }
 
-    private byte[] Frame() => _fx.Frame(_host);
+    private byte[] Frame() => fx.Frame(host);
 
     // the default skin's shirt
     private static bool Orange(byte r, byte g, byte b) => r > 190 && g is > 90 and < 190 && b < 90;
@@ -66,7 +66,7 @@ public sealed class PlayerRunRenderTests : IDisposable
     [WindowFact]
     public void FirstRoom_Scripted_TheCharacterIsInViewRunningJumpingOnTheLedgeAndOnTheLadder_AndHiddenInFirstPerson()
     {
-        Assert.True(_host.RunUntil(() => ScreenFlowZk.IsOpen(ScreenNamesZk.Play), 600), "play never started");
+        Assert.True(host.RunUntil(() => ScreenFlowZk.IsOpen(ScreenNamesZk.Play), 600), "play never started");
         var player = GameplayManagerZk.Ins!.Player;
         AutoplayZk.Play(AutoplayScriptZk.Parse(Script), waitForPlay: true);
 

@@ -9,20 +9,20 @@ namespace Vaultline.Engine.RaylibBackend.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class PngTextureRenderTests : IDisposable
 {
-    private readonly WindowFixture _fx;
-    private readonly GameHost _host;
-    private readonly string _root = Directory.CreateTempSubdirectory("vaultline-png-window").FullName;
+    private readonly WindowFixture fx;
+    private readonly GameHost host;
+    private readonly string root = Directory.CreateTempSubdirectory("vaultline-png-window").FullName;
 
     public PngTextureRenderTests(WindowFixture fx)
     {
-        _fx = fx;
+        this.fx = fx;
         RenderSettings.Reset();
-        _host = TestHost.Create();
-        _host.Assets.RootFolder = _root;
-        var render = _host.Rendering;
-        render.backend = fx.renderer;
-        render.screenWidth = fx.window.width;
-        render.screenHeight = fx.window.height;
+        host = TestHost.Create();
+        host.Assets.RootFolder = root;
+        var render = host.Rendering;
+        render.backend = fx.Renderer;
+        render.screenWidth = fx.Window.width;
+        render.screenHeight = fx.Window.height;
         var cam = new GameObject("cam") { tag = Tags.MainCamera };
         cam.transform.position = new Vector3(0, 0, -1.2f);
         cam.AddComponent<Camera>().backgroundColor = Color.black;
@@ -31,24 +31,24 @@ public sealed class PngTextureRenderTests : IDisposable
 
     public void Dispose()
     {
-        _host.Dispose();
+        host.Dispose();
         RenderSettings.Reset();
-        Directory.Delete(_root, true);
+        Directory.Delete(root, true);
     }
 
     [WindowFact]
     public void PngTexture_OnAQuad_ShowsTheFilesTopRowAtTheTop()
     {
         // top row red, bottom row blue
-        File.WriteAllBytes(Path.Combine(_root, "sign.png"), PngFiles.Rgba(2, 2, (x, y) => y == 0 ? 0xFF0000FFu : 0x0000FFFFu));
+        File.WriteAllBytes(Path.Combine(root, "sign.png"), PngFiles.Rgba(2, 2, (x, y) => y == 0 ? 0xFF0000FFu : 0x0000FFFFu));
         var texture = Resources.Load<Texture2D>("sign")!;
         texture.filterMode = FilterMode.Point;
         var quad = Primitives.Create(PrimitiveType.Quad, "sign", new Material(Color.white) { mainTexture = texture });
 
-        _fx.window.BeginFrame();
-        _host.Step(1f / 60f);
+        fx.Window.BeginFrame();
+        host.Step(1f / 60f);
         var px = RaylibWindow.ReadPixels(out int w, out int h);
-        _fx.window.EndFrame();
+        fx.Window.EndFrame();
 
         var top = Pixel(px, w, w / 2, h * 22 / 100);
         var bottom = Pixel(px, w, w / 2, h * 78 / 100);
@@ -61,16 +61,16 @@ public sealed class PngTextureRenderTests : IDisposable
     public void MipmappedTexture_FarAway_ShowsTheAverageOfItsStripes()
     {
         // one-pixel red and blue columns: seen small, only a complete mip chain gives their mix (no level is black)
-        File.WriteAllBytes(Path.Combine(_root, "stripes.png"), PngFiles.Rgba(64, 64, (x, _) => x % 2 == 0 ? 0xFF0000FFu : 0x0000FFFFu));
+        File.WriteAllBytes(Path.Combine(root, "stripes.png"), PngFiles.Rgba(64, 64, (x, _) => x % 2 == 0 ? 0xFF0000FFu : 0x0000FFFFu));
         var texture = Resources.Load<Texture2D>("stripes")!;
         Assert.True(texture.useMipmaps);
         var quad = Primitives.Create(PrimitiveType.Quad, "stripes", new Material(Color.white) { mainTexture = texture });
         Camera.main!.transform.position = new Vector3(0, 0, -40f);
 
-        _fx.window.BeginFrame();
-        _host.Step(1f / 60f);
+        fx.Window.BeginFrame();
+        host.Step(1f / 60f);
         var px = RaylibWindow.ReadPixels(out int w, out int h);
-        _fx.window.EndFrame();
+        fx.Window.EndFrame();
 
         // every pixel of the middle of the quad (about 15 pixels across) shows the mix; without the smaller
         // levels neighbouring pixels pick single stripes

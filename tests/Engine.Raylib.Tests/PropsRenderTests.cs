@@ -8,20 +8,20 @@ namespace Vaultline.Engine.RaylibBackend.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class PropsRenderTests : IDisposable
 {
-    private readonly WindowFixture _fx;
-    private readonly GameHost _host;
+    private readonly WindowFixture fx;
+    private readonly GameHost host;
 
     public PropsRenderTests(WindowFixture fx)
     {
-        _fx = fx;
+        this.fx = fx;
         RenderSettings.Reset();
-        _host = fx.CreateHost(fx.uiRenderer);
+        host = fx.CreateHost(fx.UIRenderer);
     }
 
     public void Dispose()
     {
-        _host.GetOrAddSystem<UISystem>().backend = null;
-        _host.Dispose();
+        host.GetOrAddSystem<UISystem>().backend = null;
+        host.Dispose();
         RenderSettings.Reset();
     }
 
@@ -29,7 +29,7 @@ public sealed class PropsRenderTests : IDisposable
     private IEnumerable<(byte r, byte g, byte b)> Around(byte[] px, Vector3 world, int radius)
     {
         var screen = Camera.main!.WorldToScreenPoint(world);
-        int w = _fx.window.width, h = _fx.window.height;
+        int w = fx.Window.width, h = fx.Window.height;
         for (int y = (int)screen.Y - radius; y <= (int)screen.Y + radius; y++)
             for (int x = (int)screen.X - radius; x <= (int)screen.X + radius; x++)
             {
@@ -42,9 +42,9 @@ public sealed class PropsRenderTests : IDisposable
     [WindowFact]
     public void Carry_TheKeyIsDrawnInTheHandsAndTheBombOnTheBack()
     {
-        PropGallerySceneZk.Build(_host, "carry");
+        PropGallerySceneZk.Build(host, "carry");
         byte[] px = [];
-        for (int frame = 0; frame < 180; frame++) px = _fx.Frame(_host);
+        for (int frame = 0; frame < 180; frame++) px = fx.Frame(host);
         var storage = GameplayManagerZk.Ins!.Player.Storage!;
         var key = storage.HoldingItem!;
         var bomb = storage.backpack!.collectedItems[0];
@@ -58,7 +58,7 @@ public sealed class PropsRenderTests : IDisposable
         var chest = player.position + new Vector3(0, 1.1f, 0);
         Camera.main!.transform.position = chest + player.forward * 1.8f + new Vector3(0.4f, 0.4f, 0);
         Camera.main.transform.LookAt(chest);
-        px = _fx.Frame(_host);
+        px = fx.Frame(host);
         Assert.Contains(Around(px, key.transform.Find("Graphic/Shaft")!.position, 3), p => p.r > 200 && p.g > 150 && p.b < 120);
     }
 }

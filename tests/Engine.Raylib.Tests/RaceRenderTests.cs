@@ -14,30 +14,30 @@ namespace Vaultline.Engine.RaylibBackend.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class RaceRenderTests : IDisposable
 {
-    private readonly WindowFixture _fx;
-    private readonly GameHost _host;
-    private int W => _fx.window.width;
-    private int H => _fx.window.height;
+    private readonly WindowFixture fx;
+    private readonly GameHost host;
+    private int W => fx.Window.width;
+    private int H => fx.Window.height;
 
     public RaceRenderTests(WindowFixture fx)
     {
-        _fx = fx;
+        this.fx = fx;
         RenderSettings.Reset();
-        _host = fx.CreateHost(fx.uiRenderer);
-        SdkSystem.Install(_host, new SdkSettings { OfflineNoAdverts = true });
+        host = fx.CreateHost(fx.UIRenderer);
+        SdkSystem.Install(host, new SdkSettings { OfflineNoAdverts = true });
         // a returning player: no first-play popup covers the view
         PlayerPrefs.SetInt(PlayerPrefKeysZk.IS_SELECTED_VIEW, 1);
-        VaultlineGame.Boot(_host, []);
+        VaultlineGame.Boot(host, []);
     }
 
     public void Dispose()
     {
-        _host.GetOrAddSystem<UISystem>().backend = null;
-        _host.Dispose();
+        host.GetOrAddSystem<UISystem>().backend = null;
+        host.Dispose();
         RenderSettings.Reset();
     }
 
-    private byte[] Frame() => _fx.Frame(_host);
+    private byte[] Frame() => fx.Frame(host);
 
     private static int Differing(byte[] a, byte[] b)
     {
@@ -63,7 +63,7 @@ public sealed class RaceRenderTests : IDisposable
     [WindowFact]
     public void Race_BotsRunJumpAndClimbInView_AndTheBoardShowsThePlayersRow()
     {
-        Assert.True(_host.RunUntil(() => ScreenFlowZk.IsOpen(ScreenNamesZk.Play), 600), "play never started");
+        Assert.True(host.RunUntil(() => ScreenFlowZk.IsOpen(ScreenNamesZk.Play), 600), "play never started");
         var race = ParkourBotManager.Ins!;
         // a field of eight that all start in the player's room
         race.startConfigs = [new BotStartConfig(0, 2, 0)];

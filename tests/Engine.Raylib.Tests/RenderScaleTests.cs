@@ -10,22 +10,22 @@ namespace Vaultline.Engine.RaylibBackend.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class RenderScaleTests : IDisposable
 {
-    private readonly WindowFixture _fx;
-    private readonly GameHost _host;
+    private readonly WindowFixture fx;
+    private readonly GameHost host;
     // the label's panel, in picture rows from the top
     private const int PanelX = 16, PanelY = 16, PanelW = 300, PanelH = 80;
 
     public RenderScaleTests(WindowFixture fx)
     {
-        _fx = fx;
+        this.fx = fx;
         RenderSettings.Reset();
-        _host = TestHost.Create();
-        _host.Rendering.backend = fx.renderer;
-        var ui = _host.GetOrAddSystem<UISystem>();
-        ui.backend = fx.uiRenderer;
-        ui.SetScreenSize(fx.window.width, fx.window.height);
+        host = TestHost.Create();
+        host.Rendering.backend = fx.Renderer;
+        var ui = host.GetOrAddSystem<UISystem>();
+        ui.backend = fx.UIRenderer;
+        ui.SetScreenSize(fx.Window.width, fx.Window.height);
         DemoScene.Build(fieldCubes: 16);
-        var canvas = UIFactory.Canvas("Hud", new Vector2(fx.window.width, fx.window.height));
+        var canvas = UIFactory.Canvas("Hud", new Vector2(fx.Window.width, fx.Window.height));
         var panel = UIFactory.Image(canvas.transform, "Panel", null, new Color(0.1f, 0.12f, 0.2f));
         panel.rectTransform.Place(new Vector2(0f, 1f), new Vector2(PanelX, -PanelY), new Vector2(PanelW, PanelH));
         var label = UIFactory.Text(panel.transform, "Score", "Score 12,345", 36, Color.white);
@@ -37,18 +37,18 @@ public sealed class RenderScaleTests : IDisposable
 
     public void Dispose()
     {
-        _fx.renderer.renderScale = 1f;
-        _fx.renderer.antiAliasing = AntiAliasing.Off;
-        _host.Dispose();
+        fx.Renderer.renderScale = 1f;
+        fx.Renderer.antiAliasing = AntiAliasing.Off;
+        host.Dispose();
         RenderSettings.Reset();
     }
 
-    private byte[] Frame() => _fx.Frame(_host);
+    private byte[] Frame() => fx.Frame(host);
 
     /// <summary>Sum of brightness steps between horizontal neighbours in a rectangle: high where the picture is crisp.</summary>
     private float EdgeEnergy(byte[] px, int x0, int y0, int w, int h)
     {
-        int stride = _fx.window.width;
+        int stride = fx.Window.width;
         double sum = 0;
         for (int y = y0; y < y0 + h; y++)
             for (int x = x0; x < x0 + w - 1; x++)
@@ -61,7 +61,7 @@ public sealed class RenderScaleTests : IDisposable
 
     private byte[] Region(byte[] px, int x0, int y0, int w, int h)
     {
-        int stride = _fx.window.width;
+        int stride = fx.Window.width;
         var r = new byte[w * h * 4];
         for (int y = 0; y < h; y++) Array.Copy(px, ((y0 + y) * stride + x0) * 4, r, y * w * 4, w * 4);
         return r;
@@ -70,13 +70,13 @@ public sealed class RenderScaleTests : IDisposable
     [WindowFact]
     public void RenderScale_Halved_DrawsAQuarterOfThe3DPixels_AndLeavesTheLabelAsSharp()
     {
-        int w = _fx.window.width, h = _fx.window.height;
-        _fx.renderer.renderScale = 1f;
+        int w = fx.Window.width, h = fx.Window.height;
+        fx.Renderer.renderScale = 1f;
         var full = Frame();
-        Assert.Equal(w * h, _fx.renderer.viewWidth * _fx.renderer.viewHeight);
-        _fx.renderer.renderScale = 0.5f;
+        Assert.Equal(w * h, fx.Renderer.viewWidth * fx.Renderer.viewHeight);
+        fx.Renderer.renderScale = 0.5f;
         var half = Frame();
-        Assert.Equal(w / 2 * (h / 2), _fx.renderer.viewWidth * _fx.renderer.viewHeight);
+        Assert.Equal(w / 2 * (h / 2), fx.Renderer.viewWidth * fx.Renderer.viewHeight);
 
         // the view below the label is scaled up from fewer pixels: its edges are softer
         float sharp3D = EdgeEnergy(full, 0, h / 3, w, h * 2 / 3), soft3D = EdgeEnergy(half, 0, h / 3, w, h * 2 / 3);
@@ -92,14 +92,14 @@ public sealed class RenderScaleTests : IDisposable
     [WindowFact]
     public void EdgeFilterAndMultisampling_SmoothTheViewsEdges()
     {
-        _fx.renderer.antiAliasing = AntiAliasing.Off;
+        fx.Renderer.antiAliasing = AntiAliasing.Off;
         var plain = Frame();
-        float rough = EdgeEnergy(plain, 0, _fx.window.height / 3, _fx.window.width, _fx.window.height * 2 / 3);
+        float rough = EdgeEnergy(plain, 0, fx.Window.height / 3, fx.Window.width, fx.Window.height * 2 / 3);
         foreach (var aa in new[] { AntiAliasing.EdgeFilter, AntiAliasing.Msaa4x })
         {
-            _fx.renderer.antiAliasing = aa;
+            fx.Renderer.antiAliasing = aa;
             var smooth = Frame();
-            float e = EdgeEnergy(smooth, 0, _fx.window.height / 3, _fx.window.width, _fx.window.height * 2 / 3);
+            float e = EdgeEnergy(smooth, 0, fx.Window.height / 3, fx.Window.width, fx.Window.height * 2 / 3);
             Assert.True(e < rough, $"{aa}: edges {e} vs {rough} without");
             Assert.True(e > rough * 0.6f, $"{aa}: edges {e} vs {rough} without: smoothing should not blur the whole view");
         }

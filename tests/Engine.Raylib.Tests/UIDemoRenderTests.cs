@@ -13,38 +13,38 @@ namespace Vaultline.Engine.RaylibBackend.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class UIDemoRenderTests : IDisposable
 {
-    private readonly WindowFixture _fx;
-    private readonly GameHost _host;
-    private readonly RaylibUIRenderer _ui;
-    private readonly UISystem _system;
-    private readonly UIDemo _demo;
-    private int W => _fx.window.width;
-    private int H => _fx.window.height;
+    private readonly WindowFixture fx;
+    private readonly GameHost host;
+    private readonly RaylibUIRenderer ui;
+    private readonly UISystem system;
+    private readonly UIDemo demo;
+    private int W => fx.Window.width;
+    private int H => fx.Window.height;
 
     public UIDemoRenderTests(WindowFixture fx)
     {
-        _fx = fx;
-        _ = fx.window; // the GL context comes with the window
-        _host = TestHost.Create();
-        _ui = new RaylibUIRenderer();
-        _system = _host.GetOrAddSystem<UISystem>();
-        _system.backend = _ui;
-        _system.SetScreenSize(W, H);
-        _demo = UIDemo.Build(_host);
+        this.fx = fx;
+        _ = fx.Window; // the GL context comes with the window
+        host = TestHost.Create();
+        ui = new RaylibUIRenderer();
+        system = host.GetOrAddSystem<UISystem>();
+        system.backend = ui;
+        system.SetScreenSize(W, H);
+        demo = UIDemo.Build(host);
         // let the popup finish opening and the first coins land
         for (int i = 0; i < 150; i++) Frame();
     }
 
     public void Dispose()
     {
-        _system.backend = null;
-        _host.Dispose();
-        _ui.Dispose();
+        system.backend = null;
+        host.Dispose();
+        ui.Dispose();
     }
 
-    private byte[] Frame() => _fx.Frame(_host);
+    private byte[] Frame() => fx.Frame(host);
 
-    private Rect ScreenRect(string path) => _demo.transform.root.Find(path) is { } t ? t.GetComponent<RectTransform>()!.screenRect
+    private Rect ScreenRect(string path) => demo.transform.root.Find(path) is { } t ? t.GetComponent<RectTransform>()!.screenRect
         : GUIController.Ins.GetGUI<RateGUI>()!.transform.Find(path)!.GetComponent<RectTransform>()!.screenRect;
 
     /// <summary>Mean brightness (0..255) and the share of dark pixels (below 90) in a screen rectangle (y up).</summary>
@@ -88,7 +88,7 @@ public sealed class UIDemoRenderTests : IDisposable
         var face = new Rect(close.center.X - close.width * 0.2f, close.center.Y - close.height * 0.2f, close.width * 0.4f, close.height * 0.4f);
         var later = close;
         var before = Measure(Frame(), face).mean;
-        var input = _host.Input.Scripted;
+        var input = host.Input.Scripted;
         input.MouseDown(later.center);
         for (int i = 0; i < 12; i++) Frame();
         var pressed = Measure(Frame(), face).mean;
@@ -125,7 +125,7 @@ public sealed class UIDemoRenderTests : IDisposable
     [WindowFact]
     public void KeyFocus_DrawsARingRoundTheSelection()
     {
-        _host.Input.Scripted.Tap(KeyCode.Tab);
+        host.Input.Scripted.Tap(KeyCode.Tab);
         for (int i = 0; i < 4; i++) Frame();
         var selected = EventSystem.current!.currentSelectedGameObject!;
         var r = selected.GetComponent<RectTransform>()!.screenRect;
@@ -148,12 +148,12 @@ public sealed class UIDemoRenderTests : IDisposable
         // a settled interface: canvases are drawn from last frame's buffers
         long bytes = Allocations.SteadyBytes(() =>
         {
-            _fx.window.BeginFrame();
-            _system.UpdateCanvases();
-            _ui.Draw(_system.drawOrder, W, H);
-            _fx.window.EndFrame();
+            fx.Window.BeginFrame();
+            system.UpdateCanvases();
+            ui.Draw(system.drawOrder, W, H);
+            fx.Window.EndFrame();
         }, 20);
         Assert.Equal(0, bytes);
-        Assert.True(_ui.drawCalls > 5);
+        Assert.True(ui.drawCalls > 5);
     }
 }

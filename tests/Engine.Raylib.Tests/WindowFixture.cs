@@ -5,26 +5,26 @@ namespace Vaultline.Engine.RaylibBackend.Tests;
 /// <summary>One hidden window and renderer for all window tests: raylib allows a single window per process.</summary>
 public sealed class WindowFixture : IDisposable
 {
-    private RaylibWindow? _window;
-    private RaylibRenderer? _renderer;
-    private UI.RaylibUIRenderer? _ui;
+    private RaylibWindow? window;
+    private RaylibRenderer? renderer;
+    private UI.RaylibUIRenderer? ui;
 
-    public RaylibWindow window => _window ??= new RaylibWindow(new WindowOptions { width = 640, height = 360, vsync = false, msaa = false, resizable = false, hidden = true });
-    public RaylibRenderer renderer
+    public RaylibWindow Window => window ??= new RaylibWindow(new WindowOptions { width = 640, height = 360, vsync = false, msaa = false, resizable = false, hidden = true });
+    public RaylibRenderer Renderer
     {
         get
         {
-            _ = window;
-            return _renderer ??= new RaylibRenderer(shadowMapSize: 1024);
+            _ = Window;
+            return renderer ??= new RaylibRenderer(shadowMapSize: 1024);
         }
     }
 
-    public UI.RaylibUIRenderer uiRenderer
+    public UI.RaylibUIRenderer UIRenderer
     {
         get
         {
-            _ = window;
-            return _ui ??= new UI.RaylibUIRenderer();
+            _ = Window;
+            return ui ??= new UI.RaylibUIRenderer();
         }
     }
 
@@ -32,30 +32,30 @@ public sealed class WindowFixture : IDisposable
     public GameHost CreateHost(UI.RaylibUIRenderer ui)
     {
         var host = Testing.TestHost.Create();
-        host.Rendering.backend = renderer;
-        host.Rendering.screenWidth = window.width;
-        host.Rendering.screenHeight = window.height;
+        host.Rendering.backend = Renderer;
+        host.Rendering.screenWidth = Window.width;
+        host.Rendering.screenHeight = Window.height;
         var system = host.GetOrAddSystem<Engine.UI.UISystem>();
         system.backend = ui;
-        system.SetScreenSize(window.width, window.height);
+        system.SetScreenSize(Window.width, Window.height);
         return host;
     }
 
     /// <summary>Steps <paramref name="host"/> one frame of <paramref name="dt"/> in the window and answers its pixels (RGBA, bottom row first).</summary>
     public byte[] Frame(GameHost host, float dt = 1f / 60f)
     {
-        window.BeginFrame();
+        Window.BeginFrame();
         host.Step(dt);
         var px = RaylibWindow.ReadPixels(out _, out _);
-        window.EndFrame();
+        Window.EndFrame();
         return px;
     }
 
     public void Dispose()
     {
-        _ui?.Dispose();
-        _renderer?.Dispose();
-        _window?.Dispose();
+        ui?.Dispose();
+        renderer?.Dispose();
+        window?.Dispose();
     }
 }
 

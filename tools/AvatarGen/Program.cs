@@ -62,15 +62,15 @@ public static unsafe class Program
     /// <summary>A camera, a sun and a backdrop that turns black or light, framed on what it shoots.</summary>
     private sealed class Studio
     {
-        private readonly GameHost _host;
-        private readonly RaylibWindow _window;
-        private readonly Camera _camera;
-        private readonly Material _backdrop;
+        private readonly GameHost host;
+        private readonly RaylibWindow window;
+        private readonly Camera camera;
+        private readonly Material backdrop;
 
         public Studio(GameHost host, RaylibWindow window)
         {
-            _host = host;
-            _window = window;
+            this.host = host;
+            this.window = window;
             RenderSettings.fog = false;
             RenderSettings.ambientLight = new Color(0.55f, 0.57f, 0.62f);
             var sun = new GameObject("Sun");
@@ -78,13 +78,13 @@ public static unsafe class Program
             var light = sun.AddComponent<Light>();
             light.shadows = LightShadows.None;
             var cam = new GameObject("Camera") { tag = Tags.MainCamera };
-            _camera = cam.AddComponent<Camera>();
-            _camera.fieldOfView = 18f;
-            _camera.farClipPlane = 200f;
-            _backdrop = new Material(Color.black, "Backdrop") { lit = false };
+            camera = cam.AddComponent<Camera>();
+            camera.fieldOfView = 18f;
+            camera.farClipPlane = 200f;
+            backdrop = new Material(Color.black, "Backdrop") { lit = false };
             var wall = new GameObject("Backdrop");
             wall.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Get(PrimitiveType.Quad);
-            wall.AddComponent<MeshRenderer>().sharedMaterial = _backdrop;
+            wall.AddComponent<MeshRenderer>().sharedMaterial = backdrop;
             wall.transform.position = new Vector3(0, 1, 30);
             wall.transform.localScale = new Vector3(80, 80, 1);
         }
@@ -92,16 +92,16 @@ public static unsafe class Program
         public void Shoot(GameObject model, Quaternion turn, string path, float fill)
         {
             model.transform.rotation = turn;
-            _host.Step(1f / 60f);
+            host.Step(1f / 60f);
             var (min, max) = Bounds(model);
             var center = (min + max) / 2;
             float extent = MathF.Max(max.Y - min.Y, max.X - min.X) / fill;
-            float distance = extent / 2 / MathF.Tan(_camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
-            _camera.transform.position = center + new Vector3(0, 0, -distance);
-            _camera.transform.LookAt(center);
-            _backdrop.color = Color.black;
+            float distance = extent / 2 / MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+            camera.transform.position = center + new Vector3(0, 0, -distance);
+            camera.transform.LookAt(center);
+            this.backdrop.color = Color.black;
             var black = Draw();
-            _backdrop.color = Color.white;
+            this.backdrop.color = Color.white;
             var light = Draw();
             float backdrop = light[0] + 0f; // a corner: nothing stands there
             var picture = Matte.Half(Matte.Extract(black, light, MathF.Max(backdrop, 1f)), Render, Render);
@@ -116,10 +116,10 @@ public static unsafe class Program
 
         private byte[] Draw()
         {
-            _window.BeginFrame();
-            _host.Step(1f / 60f);
+            window.BeginFrame();
+            host.Step(1f / 60f);
             var px = RaylibWindow.ReadPixels(out _, out _);
-            _window.EndFrame();
+            window.EndFrame();
             return px;
         }
 

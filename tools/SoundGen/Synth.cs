@@ -3,20 +3,20 @@ namespace Vaultline.Tools.SoundGen;
 /// <summary>Small additive synth: voices are mixed into a buffer that can wrap around, for seamless loops.</summary>
 internal sealed class Synth
 {
-    private readonly float[] _left, _right;
-    private readonly bool _wrap;
-    private uint _noise = 0x9E3779B9u; // fixed seed: the same sounds every run
+    private readonly float[] left, right;
+    private readonly bool wrap;
+    private uint noise = 0x9E3779B9u; // fixed seed: the same sounds every run
 
     public Synth(int sampleRate, float seconds, bool wrap = false)
     {
         SampleRate = sampleRate;
-        _left = new float[(int)MathF.Round(seconds * sampleRate)];
-        _right = new float[_left.Length];
-        _wrap = wrap;
+        left = new float[(int)MathF.Round(seconds * sampleRate)];
+        right = new float[left.Length];
+        this.wrap = wrap;
     }
 
     public int SampleRate { get; }
-    public int Length => _left.Length;
+    public int Length => left.Length;
 
     /// <summary>A note whose frequency glides from f0 to f1; timbre is a set of harmonic weights.</summary>
     public void Tone(float start, float duration, float f0, float f1, float gain, float[] harmonics,
@@ -55,7 +55,7 @@ internal sealed class Synth
     public float[] Mono()
     {
         var m = new float[Length];
-        for (int i = 0; i < m.Length; i++) m[i] = 0.5f * (_left[i] + _right[i]);
+        for (int i = 0; i < m.Length; i++) m[i] = 0.5f * (left[i] + right[i]);
         return Normalise(m);
     }
 
@@ -64,18 +64,18 @@ internal sealed class Synth
         var s = new float[Length * 2];
         for (int i = 0; i < Length; i++)
         {
-            s[2 * i] = _left[i];
-            s[2 * i + 1] = _right[i];
+            s[2 * i] = left[i];
+            s[2 * i + 1] = right[i];
         }
         return Normalise(s);
     }
 
     private void Add(int index, float value, float pan)
     {
-        if (_wrap) index %= Length;
+        if (wrap) index %= Length;
         else if (index >= Length) return;
-        _left[index] += value * MathF.Min(1f, 1f - pan);
-        _right[index] += value * MathF.Min(1f, 1f + pan);
+        left[index] += value * MathF.Min(1f, 1f - pan);
+        right[index] += value * MathF.Min(1f, 1f + pan);
     }
 
     // Short fade at the end of every voice: no click where it is cut.
@@ -83,10 +83,10 @@ internal sealed class Synth
 
     private float NextNoise()
     {
-        _noise ^= _noise << 13;
-        _noise ^= _noise >> 17;
-        _noise ^= _noise << 5;
-        return _noise / (float)uint.MaxValue * 2f - 1f;
+        noise ^= noise << 13;
+        noise ^= noise >> 17;
+        noise ^= noise << 5;
+        return noise / (float)uint.MaxValue * 2f - 1f;
     }
 
     private static float[] Normalise(float[] s, float peak = 0.89f)

@@ -221,7 +221,7 @@ public static partial class Program
     {
         string file = Path.Combine(dir, name + ".png");
         using var s = File.Create(file);
-        new ImageWriter().WritePng(p.ToBytes(), p.width, p.height, ColorComponents.RedGreenBlueAlpha, s);
+        new ImageWriter().WritePng(p.ToBytes(), p.Width, p.Height, ColorComponents.RedGreenBlueAlpha, s);
     }
 
     private static Vector4 Hex(string hex)

@@ -19,12 +19,12 @@ public sealed class RaylibAudioBackend : IAudioBackend
         public Music Stream;
     }
 
-    private readonly Dictionary<int, Voice> _voices = new();
-    private readonly List<RaylibClipData> _clips = new();
+    private readonly Dictionary<int, Voice> voices = new();
+    private readonly List<RaylibClipData> clips = new();
     // this device's copy of each clip, kept here rather than on the clip, so clips know nothing of any backend
-    private readonly ConditionalWeakTable<AudioClip, RaylibClipData> _prepared = new();
-    private readonly HashSet<AudioClip> _failed = new();
-    private int _nextHandle = 1;
+    private readonly ConditionalWeakTable<AudioClip, RaylibClipData> prepared = new();
+    private readonly HashSet<AudioClip> failed = new();
+    private int nextHandle = 1;
 
     public bool IsSilent => false;
 
@@ -42,8 +42,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
         {
             return Undecodable(clip);
         }
-        int handle = _nextHandle++;
-        _voices.Add(handle, voice);
+        int handle = nextHandle++;
+        voices.Add(handle, voice);
         // Parameters before playing, so the first milliseconds are not heard at full volume.
         SetParameters(handle, gain, pan, pitch);
         if (loop)
@@ -61,7 +61,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public void SetParameters(int handle, float gain, float pan, float pitch)
     {
-        if (!_voices.TryGetValue(handle, out var v)) return;
+        if (!voices.TryGetValue(handle, out var v)) return;
         float volume = Math.Clamp(gain, 0f, 2f);
         // raylib's pan is the left share: 1 is full left, 0.5 centre, 0 full right.
         float raylibPan = Math.Clamp(0.5f - pan * 0.5f, 0f, 1f);
@@ -82,7 +82,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public void SetPaused(int handle, bool paused)
     {
-        if (!_voices.TryGetValue(handle, out var v)) return;
+        if (!voices.TryGetValue(handle, out var v)) return;
         if (v.Streamed)
         {
             if (paused) Raylib.PauseMusicStream(v.Stream); else Raylib.ResumeMusicStream(v.Stream);
@@ -93,7 +93,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public void Stop(int handle)
     {
-        if (!_voices.Remove(handle, out var v)) return;
+        if (!voices.Remove(handle, out var v)) return;
         if (v.Streamed)
         {
             Raylib.StopMusicStream(v.Stream);
@@ -107,35 +107,35 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public void Update()
     {
-        foreach (var v in _voices.Values)
+        foreach (var v in voices.Values)
             if (v.Streamed) Raylib.UpdateMusicStream(v.Stream);
     }
 
     /// <summary>Frees every voice and clip, then closes the device this backend was made for.</summary>
     public void Dispose()
     {
-        foreach (int handle in _voices.Keys.ToArray()) Stop(handle);
-        foreach (var data in _clips) data.Dispose();
-        _clips.Clear();
-        _prepared.Clear();
-        _failed.Clear();
+        foreach (int handle in voices.Keys.ToArray()) Stop(handle);
+        foreach (var data in clips) data.Dispose();
+        clips.Clear();
+        prepared.Clear();
+        failed.Clear();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
     }
 
     private RaylibClipData Prepare(AudioClip clip)
     {
-        if (_prepared.TryGetValue(clip, out var ready) && !ready.IsDisposed && ready.Version == clip.version)
+        if (prepared.TryGetValue(clip, out var ready) && !ready.IsDisposed && ready.Version == clip.version)
             return ready;
         // New or rewritten with SetData: voices still playing keep their old data.
         var data = RaylibClipData.Create(clip);
-        _clips.Add(data);
-        _prepared.AddOrUpdate(clip, data);
+        clips.Add(data);
+        prepared.AddOrUpdate(clip, data);
         return data;
     }
 
     private int Undecodable(AudioClip clip)
     {
-        if (_failed.Add(clip)) Debug.LogWarning($"audio: clip \"{clip.name}\" could not be decoded by the device; it stays silent");
+        if (failed.Add(clip)) Debug.LogWarning($"audio: clip \"{clip.name}\" could not be decoded by the device; it stays silent");
         return 0;
     }
 }

@@ -11,18 +11,18 @@ namespace Vaultline.Engine.RaylibBackend;
 /// </summary>
 internal sealed unsafe class RaylibClipData : IDisposable
 {
-    private readonly Stack<Sound> _freeAliases = new();
-    private readonly string _extension;
-    private byte* _fileBytes;
-    private readonly int _fileLength;
-    private Sound _sound;
-    private bool _decoded, _undecodable;
+    private readonly Stack<Sound> freeAliases = new();
+    private readonly string extension;
+    private byte* fileBytes;
+    private readonly int fileLength;
+    private Sound sound;
+    private bool decoded, undecodable;
 
     private RaylibClipData(byte* fileBytes, int fileLength, string extension, int version)
     {
-        _fileBytes = fileBytes;
-        _fileLength = fileLength;
-        _extension = extension;
+        this.fileBytes = fileBytes;
+        this.fileLength = fileLength;
+        this.extension = extension;
         Version = version;
     }
 
@@ -44,50 +44,50 @@ internal sealed unsafe class RaylibClipData : IDisposable
     {
         alias = default;
         if (!Decode()) return false;
-        alias = _freeAliases.Count > 0 ? _freeAliases.Pop() : Raylib.LoadSoundAlias(_sound);
+        alias = freeAliases.Count > 0 ? freeAliases.Pop() : Raylib.LoadSoundAlias(sound);
         return true;
     }
 
     public void ReturnAlias(Sound alias)
     {
         Raylib.StopSound(alias);
-        _freeAliases.Push(alias);
+        freeAliases.Push(alias);
     }
 
     public Music OpenStream()
     {
         // The file type as a NUL-terminated C string (".ogg" or ".wav").
         byte* ext = stackalloc byte[8];
-        for (int i = 0; i < _extension.Length; i++) ext[i] = (byte)_extension[i];
-        ext[_extension.Length] = 0;
-        return Raylib.LoadMusicStreamFromMemory((sbyte*)ext, _fileBytes, _fileLength);
+        for (int i = 0; i < extension.Length; i++) ext[i] = (byte)extension[i];
+        ext[extension.Length] = 0;
+        return Raylib.LoadMusicStreamFromMemory((sbyte*)ext, fileBytes, fileLength);
     }
 
     private bool Decode()
     {
-        if (_decoded) return true;
-        if (_undecodable) return false;
+        if (decoded) return true;
+        if (undecodable) return false;
         byte* ext = stackalloc byte[8];
-        for (int i = 0; i < _extension.Length; i++) ext[i] = (byte)_extension[i];
-        ext[_extension.Length] = 0;
-        Wave wave = Raylib.LoadWaveFromMemory((sbyte*)ext, _fileBytes, _fileLength);
+        for (int i = 0; i < extension.Length; i++) ext[i] = (byte)extension[i];
+        ext[extension.Length] = 0;
+        Wave wave = Raylib.LoadWaveFromMemory((sbyte*)ext, fileBytes, fileLength);
         if (Raylib.IsWaveValid(wave))
         {
-            _sound = Raylib.LoadSoundFromWave(wave);
+            sound = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
-            _decoded = Raylib.IsSoundValid(_sound);
+            decoded = Raylib.IsSoundValid(sound);
         }
-        _undecodable = !_decoded;
-        return _decoded;
+        undecodable = !decoded;
+        return decoded;
     }
 
     public void Dispose()
     {
         if (IsDisposed) return;
-        while (_freeAliases.Count > 0) Raylib.UnloadSoundAlias(_freeAliases.Pop());
-        if (_decoded) Raylib.UnloadSound(_sound);
-        NativeMemory.Free(_fileBytes);
-        _fileBytes = null;
+        while (freeAliases.Count > 0) Raylib.UnloadSoundAlias(freeAliases.Pop());
+        if (decoded) Raylib.UnloadSound(sound);
+        NativeMemory.Free(fileBytes);
+        fileBytes = null;
         IsDisposed = true;
     }
 }

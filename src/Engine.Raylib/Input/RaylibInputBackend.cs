@@ -11,8 +11,8 @@ namespace Vaultline.Engine.RaylibBackend;
 public sealed class RaylibInputBackend : IInputBackend
 {
     private const int MaxPads = 4;
-    private int _pad = -1;
-    private string _padName = "";
+    private int pad = -1;
+    private string padName = "";
 
     public void Poll(InputSnapshot snapshot)
     {
@@ -40,31 +40,31 @@ public sealed class RaylibInputBackend : IInputBackend
     private void PollGamepad(InputSnapshot snapshot)
     {
         // Availability must be asked every frame: a pad can be missing right after start or unplugged.
-        if (_pad < 0 || !Raylib.IsGamepadAvailable(_pad))
+        if (pad < 0 || !Raylib.IsGamepadAvailable(pad))
         {
-            _pad = -1;
+            pad = -1;
             for (int i = 0; i < MaxPads; i++)
             {
                 if (!Raylib.IsGamepadAvailable(i)) continue;
-                _pad = i;
-                _padName = Raylib.GetGamepadName_(i) ?? "Gamepad";
+                pad = i;
+                padName = Raylib.GetGamepadName_(i) ?? "Gamepad";
                 break;
             }
-            if (_pad < 0) return;
+            if (pad < 0) return;
         }
         snapshot.GamepadConnected = true;
-        snapshot.GamepadName = _padName;
-        snapshot.GamepadAxes[(int)GamepadAxis.LeftStickX] = Raylib.GetGamepadAxisMovement(_pad, Raylib_cs.GamepadAxis.LeftX);
-        snapshot.GamepadAxes[(int)GamepadAxis.LeftStickY] = -Raylib.GetGamepadAxisMovement(_pad, Raylib_cs.GamepadAxis.LeftY);
-        snapshot.GamepadAxes[(int)GamepadAxis.RightStickX] = Raylib.GetGamepadAxisMovement(_pad, Raylib_cs.GamepadAxis.RightX);
-        snapshot.GamepadAxes[(int)GamepadAxis.RightStickY] = -Raylib.GetGamepadAxisMovement(_pad, Raylib_cs.GamepadAxis.RightY);
+        snapshot.GamepadName = padName;
+        snapshot.GamepadAxes[(int)GamepadAxis.LeftStickX] = Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX);
+        snapshot.GamepadAxes[(int)GamepadAxis.LeftStickY] = -Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY);
+        snapshot.GamepadAxes[(int)GamepadAxis.RightStickX] = Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightX);
+        snapshot.GamepadAxes[(int)GamepadAxis.RightStickY] = -Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightY);
         // Triggers rest at -1 in raylib; the engine's triggers run 0..1.
-        snapshot.GamepadAxes[(int)GamepadAxis.LeftTrigger] = (Raylib.GetGamepadAxisMovement(_pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f;
-        snapshot.GamepadAxes[(int)GamepadAxis.RightTrigger] = (Raylib.GetGamepadAxisMovement(_pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f;
-        foreach (var (key, button) in RaylibKeyMap.PadButtons) snapshot.Keys[(int)key] = Raylib.IsGamepadButtonDown(_pad, button);
-        snapshot.DpadUp = Raylib.IsGamepadButtonDown(_pad, GamepadButton.LeftFaceUp);
-        snapshot.DpadDown = Raylib.IsGamepadButtonDown(_pad, GamepadButton.LeftFaceDown);
-        snapshot.DpadLeft = Raylib.IsGamepadButtonDown(_pad, GamepadButton.LeftFaceLeft);
-        snapshot.DpadRight = Raylib.IsGamepadButtonDown(_pad, GamepadButton.LeftFaceRight);
+        snapshot.GamepadAxes[(int)GamepadAxis.LeftTrigger] = (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f;
+        snapshot.GamepadAxes[(int)GamepadAxis.RightTrigger] = (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f;
+        foreach (var (key, button) in RaylibKeyMap.PadButtons) snapshot.Keys[(int)key] = Raylib.IsGamepadButtonDown(pad, button);
+        snapshot.DpadUp = Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp);
+        snapshot.DpadDown = Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown);
+        snapshot.DpadLeft = Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft);
+        snapshot.DpadRight = Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight);
     }
 }

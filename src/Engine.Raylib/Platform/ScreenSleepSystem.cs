@@ -7,8 +7,8 @@ namespace Vaultline.Engine.RaylibBackend;
 /// </summary>
 public sealed class ScreenSleepSystem : EngineSystem
 {
-    private double _nextReset;
-    private bool _warned;
+    private double nextReset;
+    private bool warned;
 
     public override int Order => SystemOrder.Platform;
 
@@ -19,10 +19,10 @@ public sealed class ScreenSleepSystem : EngineSystem
     {
         if (Screen.sleepTimeout != SleepTimeout.NeverSleep || !Host.IsFocused) return;
         double now = Host.Clock.unscaledTimeAsDouble;
-        if (now < _nextReset) return;
-        _nextReset = now + ResetInterval;
-        if (X11ScreenSaver.Reset() || _warned) return;
-        _warned = true;
+        if (now < nextReset) return;
+        nextReset = now + ResetInterval;
+        if (X11ScreenSaver.Reset() || warned) return;
+        warned = true;
         Debug.LogWarning("the screen saver cannot be held off on this desktop (no X server): the screen may sleep during play");
     }
 

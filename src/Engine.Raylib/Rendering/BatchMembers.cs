@@ -35,20 +35,20 @@ internal sealed class BatchMembers
         public readonly bool still => stillFrames >= (moved ? ResettleFrames : SettleFrames);
     }
 
-    private Member[] _members = new Member[16];
-    private int _used;
-    private readonly Stack<int> _free = new();
-    private readonly Dictionary<long, int> _slots = new();
-    private int[] _lastSlots = new int[16];
-    private int _lastCount;
+    private Member[] members = new Member[16];
+    private int used;
+    private readonly Stack<int> free = new();
+    private readonly Dictionary<long, int> slots = new();
+    private int[] lastSlots = new int[16];
+    private int lastCount;
 
     /// <summary>Objects tracked (seen in the last frame they were looked for).</summary>
-    public int Count => _slots.Count;
+    public int Count => slots.Count;
 
     /// <summary>Slots in use or free, for walking every member: skip those not <see cref="Member.live"/>.</summary>
-    public int SlotCount => _used;
+    public int SlotCount => used;
 
-    public ref Member this[int slot] => ref _members[slot];
+    public ref Member this[int slot] => ref members[slot];
 
     /// <summary>
     /// The slot of the batch's <paramref name="position"/>-th draw this frame. Answers true for an object not seen before
@@ -57,45 +57,45 @@ internal sealed class BatchMembers
     public bool Find(long id, int position, out int slot)
     {
         if (id == 0) id = long.MinValue + position;
-        if (position < _lastCount)
+        if (position < lastCount)
         {
-            slot = _lastSlots[position];
-            if (_members[slot].live && _members[slot].id == id)
+            slot = lastSlots[position];
+            if (members[slot].live && members[slot].id == id)
             {
                 Remember(position, slot);
                 return false;
             }
         }
-        if (_slots.TryGetValue(id, out slot))
+        if (slots.TryGetValue(id, out slot))
         {
             Remember(position, slot);
             return false;
         }
-        slot = _free.Count > 0 ? _free.Pop() : _used++;
-        if (slot == _members.Length) Array.Resize(ref _members, slot * 2);
-        _members[slot] = new Member { id = id, live = true };
-        _slots[id] = slot;
+        slot = free.Count > 0 ? free.Pop() : used++;
+        if (slot == members.Length) Array.Resize(ref members, slot * 2);
+        members[slot] = new Member { id = id, live = true };
+        slots[id] = slot;
         Remember(position, slot);
         return true;
     }
 
     private void Remember(int position, int slot)
     {
-        if (position >= _lastSlots.Length) Array.Resize(ref _lastSlots, Math.Max(position + 1, _lastSlots.Length * 2));
-        _lastSlots[position] = slot;
+        if (position >= lastSlots.Length) Array.Resize(ref lastSlots, Math.Max(position + 1, lastSlots.Length * 2));
+        lastSlots[position] = slot;
     }
 
     /// <summary>The slot found for the batch's <paramref name="position"/>-th draw this frame.</summary>
-    public int SlotAt(int position) => _lastSlots[position];
+    public int SlotAt(int position) => lastSlots[position];
 
     /// <summary>Call once the frame's draws were all found: the batch had <paramref name="count"/> of them.</summary>
-    public void EndFrame(int count) => _lastCount = count;
+    public void EndFrame(int count) => lastCount = count;
 
     public void Remove(int slot)
     {
-        ref var m = ref _members[slot];
-        _slots.Remove(m.id);
+        ref var m = ref members[slot];
+        slots.Remove(m.id);
         m = default;
-        _free.Push(slot);
+        free.Push(slot);
     }
 }

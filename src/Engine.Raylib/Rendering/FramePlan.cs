@@ -18,10 +18,10 @@ internal sealed class FramePlan : IDisposable
         public bool aroundEye;
     }
 
-    private Batch[] _batches = new Batch[64];
-    private readonly RenderBuffer<int> _still = new(1024);
-    private readonly RenderBuffer<int> _moving = new(256);
-    private readonly StaticBatchCache _static = new();
+    private Batch[] batches = new Batch[64];
+    private readonly RenderBuffer<int> still = new(1024);
+    private readonly RenderBuffer<int> moving = new(256);
+    private readonly StaticBatchCache @static = new();
 
     public bool batching { get; private set; }
     public int mergedBatches { get; private set; }
@@ -29,39 +29,39 @@ internal sealed class FramePlan : IDisposable
     public int movingObjects { get; private set; }
 
     /// <summary>See <see cref="StaticBatchCache.stillVersion"/>.</summary>
-    public int stillVersion => _static.stillVersion;
+    public int stillVersion => @static.stillVersion;
 
-    public ref readonly Batch this[int batch] => ref _batches[batch];
+    public ref readonly Batch this[int batch] => ref batches[batch];
 
     /// <summary>Draws (frame mesh indices) of a batch that stand still but are not merged.</summary>
-    public ReadOnlySpan<int> Still(in Batch b) => _still.AsSpan().Slice(b.stillStart, b.stillCount);
+    public ReadOnlySpan<int> Still(in Batch b) => still.AsSpan().Slice(b.stillStart, b.stillCount);
 
     /// <summary>Draws (frame mesh indices) of a batch whose objects move.</summary>
-    public ReadOnlySpan<int> Moving(in Batch b) => _moving.AsSpan().Slice(b.movingStart, b.movingCount);
+    public ReadOnlySpan<int> Moving(in Batch b) => moving.AsSpan().Slice(b.movingStart, b.movingCount);
 
     public void Build(RenderFrame frame, RenderBatches order, bool batching)
     {
         this.batching = batching;
         mergedBatches = mergedObjects = movingObjects = 0;
         var batches = order.Batches;
-        if (_batches.Length < batches.Length) _batches = new Batch[batches.Length * 2];
+        if (this.batches.Length < batches.Length) this.batches = new Batch[batches.Length * 2];
         var meshes = frame.meshes.AsSpan();
         var draws = order.OpaqueOrder;
-        _still.Clear();
-        _moving.Clear();
+        still.Clear();
+        moving.Clear();
         for (int b = 0; b < batches.Length; b++)
         {
             ref readonly var batch = ref batches[b];
-            ref var plan = ref _batches[b];
+            ref var plan = ref this.batches[b];
             plan = default;
             var mine = draws.Slice(batch.start, batch.count);
             plan.aroundEye = AroundEye(batch.mesh, meshes, mine, frame.camera.position);
             if (!batching) continue;
-            plan.stillStart = _still.Count;
-            plan.movingStart = _moving.Count;
-            plan.chunks = _static.Track(batch.mesh, batch.material, meshes, mine, StaticBatchCache.CanMerge(batch.mesh), _still, _moving);
-            plan.stillCount = _still.Count - plan.stillStart;
-            plan.movingCount = _moving.Count - plan.movingStart;
+            plan.stillStart = still.Count;
+            plan.movingStart = moving.Count;
+            plan.chunks = @static.Track(batch.mesh, batch.material, meshes, mine, StaticBatchCache.CanMerge(batch.mesh), still, moving);
+            plan.stillCount = still.Count - plan.stillStart;
+            plan.movingCount = moving.Count - plan.movingStart;
             movingObjects += plan.movingCount;
             if (plan.chunks == null) continue;
             mergedBatches++;
@@ -85,7 +85,7 @@ internal sealed class FramePlan : IDisposable
         return true;
     }
 
-    public void EndFrame() => _static.EndFrame();
+    public void EndFrame() => @static.EndFrame();
 
-    public void Dispose() => _static.Dispose();
+    public void Dispose() => @static.Dispose();
 }

@@ -32,7 +32,7 @@ internal static unsafe class GlFunctions
     public const int MaxSamples = 0x8D57;
     public const int Renderer = 0x1F01;
 
-    private static bool _loaded;
+    private static bool loaded;
 
     public static delegate* unmanaged<int, int, int, void> TexParameteri;
     public static delegate* unmanaged<int, uint, void> BindFramebuffer;
@@ -90,8 +90,8 @@ internal static unsafe class GlFunctions
     private static void Load()
     {
         // the loader fills its variables when the window's context is made: until then there is nothing to take
-        if (_loaded || !Raylib.IsWindowReady()) return;
-        _loaded = true;
+        if (loaded || !Raylib.IsWindowReady()) return;
+        loaded = true;
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, DllImportSearchPath.SafeDirectories | DllImportSearchPath.AssemblyDirectory, out var lib))
             return;
         TexParameteri = (delegate* unmanaged<int, int, int, void>)Pointer(lib, "glTexParameteri");

@@ -17,11 +17,11 @@ internal abstract class GpuCache<TSource, TGpu> : IDisposable where TSource : cl
         public bool valid;
     }
 
-    private readonly Dictionary<TSource, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<TSource> _evict = [];
-    private long _frame;
+    private readonly Dictionary<TSource, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TSource> evict = [];
+    private long frame;
 
-    public int Count => _entries.Count;
+    public int Count => entries.Count;
 
     protected abstract int VersionOf(TSource source);
 
@@ -35,12 +35,12 @@ internal abstract class GpuCache<TSource, TGpu> : IDisposable where TSource : cl
 
     protected bool TryGetUploaded(TSource source, out TGpu gpu)
     {
-        if (!_entries.TryGetValue(source, out var e))
+        if (!entries.TryGetValue(source, out var e))
         {
             e = new Entry();
-            _entries[source] = e;
+            entries[source] = e;
         }
-        e.lastUsed = _frame;
+        e.lastUsed = frame;
         int version = VersionOf(source);
         if (e.version != version)
         {
@@ -54,23 +54,23 @@ internal abstract class GpuCache<TSource, TGpu> : IDisposable where TSource : cl
 
     public void EndFrame()
     {
-        _frame++;
-        if (_frame % SweepEveryFrames != 0) return;
-        foreach (var kv in _entries)
-            if (_frame - kv.Value.lastUsed > EvictAfterFrames && !IsPinned(kv.Key)) _evict.Add(kv.Key);
-        foreach (var source in _evict)
+        frame++;
+        if (frame % SweepEveryFrames != 0) return;
+        foreach (var kv in entries)
+            if (frame - kv.Value.lastUsed > EvictAfterFrames && !IsPinned(kv.Key)) evict.Add(kv.Key);
+        foreach (var source in evict)
         {
-            var e = _entries[source];
+            var e = entries[source];
             if (e.valid) Unload(e.gpu);
-            _entries.Remove(source);
+            entries.Remove(source);
         }
-        _evict.Clear();
+        evict.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values)
+        foreach (var e in entries.Values)
             if (e.valid) Unload(e.gpu);
-        _entries.Clear();
+        entries.Clear();
     }
 }

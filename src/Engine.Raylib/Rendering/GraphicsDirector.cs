@@ -13,34 +13,34 @@ namespace Vaultline.Engine.RaylibBackend.Rendering;
 /// </summary>
 public sealed unsafe class GraphicsDirector
 {
-    private readonly GameHost _host;
-    private readonly RaylibRenderer _renderer;
-    private readonly AutoQuality _auto = new();
-    private readonly bool _software;
-    private long _frameStart;
-    private long _workEnd;
-    private bool _vsyncApplied;
-    private bool _firstSceneSeen;
-    private QualityPreset _lastQuality = (QualityPreset)(-1);
+    private readonly GameHost host;
+    private readonly RaylibRenderer renderer;
+    private readonly AutoQuality auto = new();
+    private readonly bool software;
+    private long frameStart;
+    private long workEnd;
+    private bool vsyncApplied;
+    private bool firstSceneSeen;
+    private QualityPreset lastQuality = (QualityPreset)(-1);
 
     public GraphicsDirector(GameHost host, RaylibRenderer renderer, bool vsyncAtStart)
     {
-        _host = host ?? throw new ArgumentNullException(nameof(host));
-        _renderer = renderer ?? throw new ArgumentNullException(nameof(renderer));
-        _vsyncApplied = vsyncAtStart;
+        this.host = host ?? throw new ArgumentNullException(nameof(host));
+        this.renderer = renderer ?? throw new ArgumentNullException(nameof(renderer));
+        vsyncApplied = vsyncAtStart;
         string name = GlFunctions.rendererName;
-        _software = GlFunctions.IsSoftwareRenderer(name);
+        software = GlFunctions.IsSoftwareRenderer(name);
         // the first seconds of the first scene shown are what Auto judges, not the boot's empty frames
         host.Scenes.sceneLoaded += (_, _) =>
         {
-            if (_firstSceneSeen) return;
-            _firstSceneSeen = true;
-            _auto.Reset();
+            if (firstSceneSeen) return;
+            firstSceneSeen = true;
+            auto.Reset();
         };
     }
 
     /// <summary>Whether pixels are shaded in software here (Mesa's llvmpipe and the like).</summary>
-    public bool softwareRenderer => _software;
+    public bool softwareRenderer => software;
 
     /// <summary>The frame's work in milliseconds, as last measured.</summary>
     public double lastWorkMilliseconds { get; private set; }
@@ -48,47 +48,47 @@ public sealed unsafe class GraphicsDirector
     /// <summary>Call first thing in a frame: applies the settings.</summary>
     public void BeginFrame()
     {
-        _frameStart = Stopwatch.GetTimestamp();
-        var render = _host.Rendering;
+        frameStart = Stopwatch.GetTimestamp();
+        var render = host.Rendering;
         var s = render.graphics;
-        if (s.quality != _lastQuality)
+        if (s.quality != lastQuality)
         {
-            if (s.quality == QualityPreset.Auto) _auto.Reset();
-            _lastQuality = s.quality;
+            if (s.quality == QualityPreset.Auto) this.auto.Reset();
+            lastQuality = s.quality;
         }
         bool auto = s.quality == QualityPreset.Auto;
-        var preset = auto ? _auto.preset : s.quality;
-        var level = s.Resolve(preset, _software);
-        _auto.dynamicScale = s.renderScale == null;
-        _auto.maxRenderScale = level.renderScale;
-        int scale = auto && s.renderScale == null ? _auto.renderScale : level.renderScale;
-        _renderer.renderScale = scale / 100f;
-        _renderer.antiAliasing = level.antiAliasing;
-        _renderer.shadowResolution = level.shadowResolution;
-        _renderer.shadowDistance = level.shadowDistance;
-        _renderer.hardShadows = level.hardShadows;
+        var preset = auto ? this.auto.preset : s.quality;
+        var level = s.Resolve(preset, software);
+        this.auto.dynamicScale = s.renderScale == null;
+        this.auto.maxRenderScale = level.renderScale;
+        int scale = auto && s.renderScale == null ? this.auto.renderScale : level.renderScale;
+        renderer.renderScale = scale / 100f;
+        renderer.antiAliasing = level.antiAliasing;
+        renderer.shadowResolution = level.shadowResolution;
+        renderer.shadowDistance = level.shadowDistance;
+        renderer.hardShadows = level.hardShadows;
         ApplyVsync(s.vsync);
-        render.graphicsStatus = new GraphicsStatus(s.quality, preset, scale, _renderer.antiAliasingInForce, level.shadowResolution,
-            level.shadowDistance, _software, _auto.lastMedianMs);
+        render.graphicsStatus = new GraphicsStatus(s.quality, preset, scale, renderer.antiAliasingInForce, level.shadowResolution,
+            level.shadowDistance, software, this.auto.lastMedianMs);
     }
 
     /// <summary>Call after the frame is drawn and before it is shown.</summary>
     public void BeforePresent()
     {
-        if (!_vsyncApplied) return;
+        if (!vsyncApplied) return;
         // with vsync the swap waits for the screen; finish the GPU's work first so that the wait is not counted
         if (GlFunctions.available) GlFunctions.Finish();
-        _workEnd = Stopwatch.GetTimestamp();
+        workEnd = Stopwatch.GetTimestamp();
     }
 
     /// <summary>Call after the frame is shown: feeds Auto and waits out the frame cap.</summary>
     public void EndFrame()
     {
         long now = Stopwatch.GetTimestamp();
-        long end = _vsyncApplied && GlFunctions.available ? _workEnd : now;
-        lastWorkMilliseconds = Stopwatch.GetElapsedTime(_frameStart, end).TotalMilliseconds;
-        var s = _host.Rendering.graphics;
-        if (s.quality == QualityPreset.Auto) _auto.AddFrame(lastWorkMilliseconds, _host.Clock.unscaledTime);
+        long end = vsyncApplied && GlFunctions.available ? workEnd : now;
+        lastWorkMilliseconds = Stopwatch.GetElapsedTime(frameStart, end).TotalMilliseconds;
+        var s = host.Rendering.graphics;
+        if (s.quality == QualityPreset.Auto) auto.AddFrame(lastWorkMilliseconds, host.Clock.unscaledTime);
         WaitForCap(FrameCap(s.frameCap));
     }
 
@@ -102,7 +102,7 @@ public sealed unsafe class GraphicsDirector
     private void WaitForCap(int fps)
     {
         if (fps <= 0) return;
-        long due = _frameStart + (long)(Stopwatch.Frequency / (double)fps);
+        long due = frameStart + (long)(Stopwatch.Frequency / (double)fps);
         // sleep most of the wait, then spin the last stretch: sleeps overshoot by a millisecond or more
         long spinFrom = due - Stopwatch.Frequency * 2 / 1000;
         long now = Stopwatch.GetTimestamp();
@@ -112,8 +112,8 @@ public sealed unsafe class GraphicsDirector
 
     private void ApplyVsync(bool on)
     {
-        if (on == _vsyncApplied) return;
-        _vsyncApplied = on;
+        if (on == vsyncApplied) return;
+        vsyncApplied = on;
         if (on) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }

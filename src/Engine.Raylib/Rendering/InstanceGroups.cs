@@ -31,21 +31,21 @@ internal sealed class InstanceGroups
         }
     }
 
-    private readonly List<Group> _pool = new();
-    private readonly List<Group> _used = new();
+    private readonly List<Group> pool = new();
+    private readonly List<Group> usedField = new();
 
-    public IReadOnlyList<Group> used => _used;
+    public IReadOnlyList<Group> used => usedField;
 
     /// <summary>The group for <paramref name="mesh"/> in a given look; made (or taken from the pool) on first use this gathering.</summary>
     public Group For(EngineMesh mesh, EngineMaterial? style, EngineMaterial? sample, int flags)
     {
-        foreach (var g in _used)
+        foreach (var g in usedField)
             if (ReferenceEquals(g.mesh, mesh) && ReferenceEquals(g.style, style) && g.flags == flags) return g;
         Group group;
-        if (_pool.Count > 0)
+        if (pool.Count > 0)
         {
-            group = _pool[^1];
-            _pool.RemoveAt(_pool.Count - 1);
+            group = pool[^1];
+            pool.RemoveAt(pool.Count - 1);
         }
         else group = new Group();
         group.mesh = mesh;
@@ -53,7 +53,7 @@ internal sealed class InstanceGroups
         group.sample = sample;
         group.flags = flags;
         group.count = 0;
-        _used.Add(group);
+        usedField.Add(group);
         return group;
     }
 
@@ -61,7 +61,7 @@ internal sealed class InstanceGroups
     public void Upload(InstanceStream stream)
     {
         stream.Clear();
-        foreach (var g in _used)
+        foreach (var g in usedField)
         {
             g.first = stream.count;
             stream.Add(g.items.AsSpan(0, g.count));
@@ -72,12 +72,12 @@ internal sealed class InstanceGroups
     /// <summary>Starts a new gathering; the groups go back to the pool (dropping what they referred to).</summary>
     public void Clear()
     {
-        foreach (var g in _used)
+        foreach (var g in usedField)
         {
             g.mesh = null!;
             g.style = g.sample = null;
-            _pool.Add(g);
+            pool.Add(g);
         }
-        _used.Clear();
+        usedField.Clear();
     }
 }

@@ -22,12 +22,12 @@ internal sealed unsafe class InstanceStream : IDisposable
 
     public static readonly int Stride = sizeof(Instance);
 
-    private Instance[] _items = new Instance[1024];
-    private uint _vbo;
-    private int _capacity;
+    private Instance[] items = new Instance[1024];
+    private uint vbo;
+    private int capacity;
 
     public int count { get; private set; }
-    public uint buffer => _vbo;
+    public uint buffer => vbo;
 
     public void Clear() => count = 0;
 
@@ -40,8 +40,8 @@ internal sealed unsafe class InstanceStream : IDisposable
 
     public void Add(ReadOnlySpan<Instance> instances)
     {
-        if (count + instances.Length > _items.Length) Array.Resize(ref _items, Math.Max(count + instances.Length, _items.Length * 2));
-        instances.CopyTo(_items.AsSpan(count));
+        if (count + instances.Length > items.Length) Array.Resize(ref items, Math.Max(count + instances.Length, items.Length * 2));
+        instances.CopyTo(items.AsSpan(count));
         count += instances.Length;
     }
 
@@ -49,19 +49,19 @@ internal sealed unsafe class InstanceStream : IDisposable
     public void Upload()
     {
         if (count == 0) return;
-        if (count > _capacity)
+        if (count > capacity)
         {
-            if (_vbo != 0) Rlgl.UnloadVertexBuffer(_vbo);
-            _capacity = Math.Max(count, _capacity * 2);
-            fixed (Instance* p = _items) _vbo = Rlgl.LoadVertexBuffer(null, _capacity * Stride, true);
+            if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
+            capacity = Math.Max(count, capacity * 2);
+            fixed (Instance* p = items) vbo = Rlgl.LoadVertexBuffer(null, capacity * Stride, true);
         }
-        fixed (Instance* p = _items) Rlgl.UpdateVertexBuffer(_vbo, p, count * Stride, 0);
+        fixed (Instance* p = items) Rlgl.UpdateVertexBuffer(vbo, p, count * Stride, 0);
     }
 
     public void Dispose()
     {
-        if (_vbo != 0) Rlgl.UnloadVertexBuffer(_vbo);
-        _vbo = 0;
-        _capacity = 0;
+        if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
+        vbo = 0;
+        capacity = 0;
     }
 }

@@ -9,8 +9,8 @@ internal sealed unsafe class LitShader : IDisposable
     public readonly Shader shader;
     public Material material;
     public readonly LitVariant variant;
-    private readonly int _texTransform, _emission, _lightDir, _lightColor, _ambientSky, _ambientGround, _viewPos, _lightVP,
-        _shadowStrength, _shadowTexel, _fogParams, _fogColor;
+    private readonly int texTransform, emission, lightDir, lightColor, ambientSky, ambientGround, viewPos, lightVP,
+        shadowStrength, shadowTexel, fogParams, fogColor;
 
     public LitShader(LitVariant variant)
     {
@@ -18,18 +18,18 @@ internal sealed unsafe class LitShader : IDisposable
         shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(variant), ShaderSources.LitFragment(variant));
         // the shadow map rides in the occlusion slot so raylib binds it with the material's other maps
         shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(shader, "shadowMap");
-        _texTransform = Loc("texTransform");
-        _emission = Loc("emission");
-        _lightDir = Loc("lightDir");
-        _lightColor = Loc("lightColor");
-        _ambientSky = Loc("ambientSky");
-        _ambientGround = Loc("ambientGround");
-        _viewPos = Loc("viewPos");
-        _lightVP = Loc("lightVP");
-        _shadowStrength = Loc("shadowStrength");
-        _shadowTexel = Loc("shadowTexel");
-        _fogParams = Loc("fogParams");
-        _fogColor = Loc("fogColor");
+        texTransform = Loc("texTransform");
+        emission = Loc("emission");
+        lightDir = Loc("lightDir");
+        lightColor = Loc("lightColor");
+        ambientSky = Loc("ambientSky");
+        ambientGround = Loc("ambientGround");
+        viewPos = Loc("viewPos");
+        lightVP = Loc("lightVP");
+        shadowStrength = Loc("shadowStrength");
+        shadowTexel = Loc("shadowTexel");
+        fogParams = Loc("fogParams");
+        fogColor = Loc("fogColor");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -39,16 +39,16 @@ internal sealed unsafe class LitShader : IDisposable
     // a location of -1 (a uniform the variant left out) is skipped by raylib
     public void SetFrame(in FrameUniforms u, Texture2D shadowMap)
     {
-        Raylib.SetShaderValue(shader, _lightDir, u.lightDir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _lightColor, u.lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _ambientSky, u.ambientSky, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _ambientGround, u.ambientGround, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _viewPos, u.viewPos, ShaderUniformDataType.Vec3);
-        if (_lightVP >= 0) Raylib.SetShaderValueMatrix(shader, _lightVP, u.lightVP);
-        Raylib.SetShaderValue(shader, _shadowStrength, u.shadowStrength, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, _shadowTexel, u.shadowTexel, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, _fogParams, u.fogParams, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, _fogColor, u.fogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, lightDir, u.lightDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, lightColor, u.lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, ambientSky, u.ambientSky, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, ambientGround, u.ambientGround, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, viewPos, u.viewPos, ShaderUniformDataType.Vec3);
+        if (lightVP >= 0) Raylib.SetShaderValueMatrix(shader, lightVP, u.lightVP);
+        Raylib.SetShaderValue(shader, shadowStrength, u.shadowStrength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, shadowTexel, u.shadowTexel, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, fogParams, u.fogParams, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, fogColor, u.fogColor, ShaderUniformDataType.Vec3);
         material.Maps[(int)MaterialMapIndex.Occlusion].Texture = (variant & LitVariant.Shadows) != 0 ? shadowMap : default;
     }
 
@@ -56,14 +56,14 @@ internal sealed unsafe class LitShader : IDisposable
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.ToRl(m.color);
-        if (_texTransform >= 0)
+        if (texTransform >= 0)
         {
             var scale = m.mainTextureScale;
             var offset = m.mainTextureOffset;
-            Raylib.SetShaderValue(shader, _texTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(shader, texTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
         }
         var e = m.HasColor(Vaultline.Engine.Rendering.Material.EmissionProperty) ? m.GetColor(Vaultline.Engine.Rendering.Material.EmissionProperty) : default;
-        Raylib.SetShaderValue(shader, _emission, new Vector3(e.r, e.g, e.b), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, emission, new Vector3(e.r, e.g, e.b), ShaderUniformDataType.Vec3);
     }
 
     public void Dispose()

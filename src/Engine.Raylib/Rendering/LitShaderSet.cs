@@ -9,16 +9,16 @@ namespace Vaultline.Engine.RaylibBackend.Rendering;
 /// </summary>
 internal sealed class LitShaderSet : IDisposable
 {
-    private readonly LitShader?[] _programs = new LitShader?[64];
-    private FrameUniforms _frame;
-    private Texture2D _shadowMap;
+    private readonly LitShader?[] programs = new LitShader?[64];
+    private FrameUniforms frame;
+    private Texture2D shadowMap;
 
     /// <summary>Hands this frame's values to every program made so far (and to those made later this frame).</summary>
     public void SetFrame(in FrameUniforms frame, Texture2D shadowMap)
     {
-        _frame = frame;
-        _shadowMap = shadowMap;
-        foreach (var p in _programs) p?.SetFrame(frame, shadowMap);
+        this.frame = frame;
+        this.shadowMap = shadowMap;
+        foreach (var p in programs) p?.SetFrame(frame, shadowMap);
     }
 
     /// <summary>The program that draws <paramref name="m"/>, with its surface values set.</summary>
@@ -29,13 +29,13 @@ internal sealed class LitShaderSet : IDisposable
         if (m.lit)
         {
             v |= LitVariant.Lit;
-            if (receiveShadows && _frame.shadowsOn) v |= _frame.hardShadows ? LitVariant.Shadows | LitVariant.HardShadows : LitVariant.Shadows;
+            if (receiveShadows && frame.shadowsOn) v |= frame.hardShadows ? LitVariant.Shadows | LitVariant.HardShadows : LitVariant.Shadows;
         }
-        ref var p = ref _programs[(int)v];
+        ref var p = ref programs[(int)v];
         if (p == null)
         {
             p = new LitShader(v);
-            p.SetFrame(_frame, _shadowMap);
+            p.SetFrame(frame, shadowMap);
         }
         p.SetSurface(m, texture);
         return p;
@@ -43,10 +43,10 @@ internal sealed class LitShaderSet : IDisposable
 
     public void Dispose()
     {
-        for (int i = 0; i < _programs.Length; i++)
+        for (int i = 0; i < programs.Length; i++)
         {
-            _programs[i]?.Dispose();
-            _programs[i] = null;
+            programs[i]?.Dispose();
+            programs[i] = null;
         }
     }
 }

@@ -39,7 +39,7 @@ internal sealed class LowDetailMeshes
         public EngineMesh? tiny;
     }
 
-    private readonly ConditionalWeakTable<EngineMesh, Entry> _made = new();
+    private readonly ConditionalWeakTable<EngineMesh, Entry> made = new();
 
     /// <summary>The versions of <paramref name="mesh"/> from full to tiny; where one is missing the one before stands in.</summary>
     public Chain ChainOf(EngineMesh mesh)
@@ -62,11 +62,11 @@ internal sealed class LowDetailMeshes
 
     private Entry EntryOf(EngineMesh mesh)
     {
-        if (_made.TryGetValue(mesh, out var e) && e.version == mesh.version) return e;
+        if (made.TryGetValue(mesh, out var e) && e.version == mesh.version) return e;
         if (e == null)
         {
             e = new Entry();
-            _made.Add(mesh, e);
+            made.Add(mesh, e);
         }
         e.version = mesh.version;
         e.low = mesh.lowDetail == null ? Coarser(mesh) : null;

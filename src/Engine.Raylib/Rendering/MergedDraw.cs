@@ -95,13 +95,13 @@ internal static unsafe class MergedDraw
     /// <summary>Which way the viewer looks: from a point (perspective) or along a direction (orthographic).</summary>
     public readonly struct Cull
     {
-        private readonly Vector3 _v;
-        private readonly bool _ortho;
+        private readonly Vector3 v;
+        private readonly bool ortho;
 
         private Cull(Vector3 v, bool ortho)
         {
-            _v = v;
-            _ortho = ortho;
+            this.v = v;
+            this.ortho = ortho;
         }
 
         public static Cull FromEye(Vector3 eye) => new(eye, false);
@@ -109,6 +109,6 @@ internal static unsafe class MergedDraw
         /// <summary><paramref name="towardViewer"/> is unit and points from the scene to the viewer.</summary>
         public static Cull Along(Vector3 towardViewer) => new(towardViewer, true);
 
-        public bool Hides(in FacingGroup g) => _ortho ? g.BackFacingAlong(_v) : g.BackFacingFrom(_v);
+        public bool Hides(in FacingGroup g) => ortho ? g.BackFacingAlong(v) : g.BackFacingFrom(v);
     }
 }

@@ -126,25 +126,25 @@ internal sealed class MergedGeometry
     /// <summary>Appends copies to the output arrays and measures each run as it grows.</summary>
     private sealed class RunBuilder(MergedGeometry g, EngineMesh src, ReadOnlySpan<Matrix4x4> matrices, Matrix4x4[] normalMatrices)
     {
-        private readonly Matrix4x4[] _matrices = matrices.ToArray();
-        private int _vertex, _index;
-        private Vector3 _axis, _min, _max;
-        private float _minProjection, _minCos;
+        private readonly Matrix4x4[] matrices = matrices.ToArray();
+        private int vertex, index;
+        private Vector3 axis, min, max;
+        private float minProjection, minCos;
 
         public int Begin(Vector3 axis)
         {
-            _axis = axis;
-            _min = new Vector3(float.MaxValue);
-            _max = new Vector3(float.MinValue);
-            _minProjection = float.MaxValue;
-            _minCos = 1f;
-            return _index;
+            this.axis = axis;
+            min = new Vector3(float.MaxValue);
+            max = new Vector3(float.MinValue);
+            minProjection = float.MaxValue;
+            minCos = 1f;
+            return index;
         }
 
         /// <summary>Sum of the world facings of one copy's side (area weighted).</summary>
         public Vector3 WorldFacing(int copy, List<int> vertices, List<int> triangles)
         {
-            var m = _matrices[copy];
+            var m = matrices[copy];
             var sum = Vector3.Zero;
             for (int t = 0; t + 2 < triangles.Count; t += 3)
             {
@@ -158,22 +158,22 @@ internal sealed class MergedGeometry
 
         public void Add(int copy, List<int> vertices, List<int> triangles)
         {
-            var m = _matrices[copy];
+            var m = matrices[copy];
             var nm = normalMatrices[copy];
             var n = src.normals;
             var uv = src.uv;
-            int baseVertex = _vertex;
+            int baseVertex = vertex;
             foreach (int s in vertices)
             {
                 var w = Vector3.Transform(src.vertices[s], m);
-                _min = Vector3.Min(_min, w);
-                _max = Vector3.Max(_max, w);
-                _minProjection = MathF.Min(_minProjection, Vector3.Dot(_axis, w));
-                g.positions[_vertex] = w;
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+                minProjection = MathF.Min(minProjection, Vector3.Dot(axis, w));
+                g.positions[vertex] = w;
                 var nw = n.Length != 0 ? Vector3.TransformNormal(n[s], nm) : Vector3.UnitY;
-                g.normals[_vertex] = nw.LengthSquared() > 1e-12f ? Vector3.Normalize(nw) : Vector3.UnitY;
-                g.uv[_vertex] = uv.Length != 0 ? uv[s] : Vector2.Zero;
-                _vertex++;
+                g.normals[vertex] = nw.LengthSquared() > 1e-12f ? Vector3.Normalize(nw) : Vector3.UnitY;
+                g.uv[vertex] = uv.Length != 0 ? uv[s] : Vector2.Zero;
+                vertex++;
             }
             for (int t = 0; t + 2 < triangles.Count; t += 3)
             {
@@ -181,30 +181,30 @@ internal sealed class MergedGeometry
                 var face = Vector3.Cross(g.positions[b] - g.positions[a], g.positions[c] - g.positions[a]);
                 // triangles with no area are never drawn, whichever way they would face
                 float len = face.Length();
-                if (len > 1e-12f) _minCos = MathF.Min(_minCos, Vector3.Dot(face, _axis) / len);
-                g.indices[_index++] = a;
-                g.indices[_index++] = b;
-                g.indices[_index++] = c;
+                if (len > 1e-12f) minCos = MathF.Min(minCos, Vector3.Dot(face, axis) / len);
+                g.indices[index++] = a;
+                g.indices[index++] = b;
+                g.indices[index++] = c;
             }
-            g.boundsMin = Vector3.Min(g.boundsMin, _min);
-            g.boundsMax = Vector3.Max(g.boundsMax, _max);
+            g.boundsMin = Vector3.Min(g.boundsMin, min);
+            g.boundsMax = Vector3.Max(g.boundsMax, max);
         }
 
         public FacingGroup End(int start)
         {
-            float cos = Math.Clamp(_minCos, -1f, 1f);
+            float cos = Math.Clamp(minCos, -1f, 1f);
             float sin = MathF.Sqrt(1f - cos * cos);
             return new FacingGroup
             {
                 indexStart = start,
-                indexCount = _index - start,
-                axis = _axis,
-                minProjection = _minProjection,
+                indexCount = index - start,
+                axis = axis,
+                minProjection = minProjection,
                 cullable = cos > MaxTiltCos,
                 tan = cos > MaxTiltCos ? (cos >= 1f ? 0f : sin / cos) : float.PositiveInfinity,
                 sin = sin,
-                boundsMin = _min,
-                boundsMax = _max,
+                boundsMin = min,
+                boundsMax = max,
             };
         }
     }

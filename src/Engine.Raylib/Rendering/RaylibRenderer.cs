@@ -13,24 +13,24 @@ namespace Vaultline.Engine.RaylibBackend.Rendering;
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 {
-    private readonly LitShaderSet _lit = new();
-    private readonly SkyPass _sky = new();
-    private readonly GpuMeshCache _meshes = new();
-    private readonly GpuTextureCache _textures = new();
-    private readonly RenderBatches _batches = new();
-    private readonly FramePlan _plan = new();
-    private readonly LowDetailMeshes _lowDetail = new();
-    private readonly ShadowPass _shadows;
-    private readonly SurfacePass _surfaces;
-    private readonly WorldQuads _quads;
-    private readonly ViewTarget _target = new();
-    private FrameUniforms _uniforms;
+    private readonly LitShaderSet lit = new();
+    private readonly SkyPass sky = new();
+    private readonly GpuMeshCache meshes = new();
+    private readonly GpuTextureCache textures = new();
+    private readonly RenderBatches batches = new();
+    private readonly FramePlan plan = new();
+    private readonly LowDetailMeshes lowDetail = new();
+    private readonly ShadowPass shadows;
+    private readonly SurfacePass surfaces;
+    private readonly WorldQuads quads;
+    private readonly ViewTarget target = new();
+    private FrameUniforms uniforms;
 
     public RaylibRenderer(int shadowMapSize = 1024)
     {
-        _shadows = new ShadowPass(shadowMapSize, _meshes, _lowDetail);
-        _surfaces = new SurfacePass(_lit, _meshes, _textures, _lowDetail);
-        _quads = new WorldQuads(_textures);
+        shadows = new ShadowPass(shadowMapSize, meshes, lowDetail);
+        surfaces = new SurfacePass(lit, meshes, textures, lowDetail);
+        quads = new WorldQuads(textures);
     }
 
     /// <summary>
@@ -44,25 +44,25 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public float shadowDistance { get; set; } = 55f;
 
     /// <summary>Texels along each side of the sun's shadow map.</summary>
-    public int shadowResolution { get => _shadows.size; set => _shadows.size = value; }
+    public int shadowResolution { get => shadows.size; set => shadows.size = value; }
 
     /// <summary>One shadow-map read per pixel instead of four: hard edges, cheaper pixels.</summary>
     public bool hardShadows { get; set; }
 
     /// <summary>The 3D view's size as a share of the window (0.5-1), scaled up to it; the interface is drawn after, at full size.</summary>
-    public float renderScale { get => _renderScale; set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 1f) : 1f; }
+    public float renderScale { get => renderScaleField; set => renderScaleField = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 1f) : 1f; }
 
-    private float _renderScale = 1f;
+    private float renderScaleField = 1f;
 
     /// <summary>How the 3D view's edges are smoothed.</summary>
     public AntiAliasing antiAliasing { get; set; } = AntiAliasing.Off;
 
     /// <summary>Pixels of the 3D view in the last frame.</summary>
-    public int viewWidth => _target.width;
-    public int viewHeight => _target.height;
+    public int viewWidth => target.width;
+    public int viewHeight => target.height;
 
     /// <summary>The anti-aliasing the last frame used (multisampling falls back to the edge filter where it is not available).</summary>
-    public AntiAliasing antiAliasingInForce => _target.antiAliasing;
+    public AntiAliasing antiAliasingInForce => target.antiAliasing;
 
     /// <summary>Objects not merged with their neighbours draw their mesh's low-detail version beyond this distance, metres.</summary>
     public float lowDetailDistance { get; set; } = 15f;
@@ -77,16 +77,16 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public double lastDrawMilliseconds { get; private set; }
 
     /// <summary>Batches of the last frame drawn (in part) from merged static meshes.</summary>
-    public int mergedBatches => _plan.mergedBatches;
+    public int mergedBatches => plan.mergedBatches;
 
     /// <summary>Objects of the last frame held in merged static meshes, in view or not.</summary>
-    public int mergedObjects => _plan.mergedObjects;
+    public int mergedObjects => plan.mergedObjects;
 
     /// <summary>Objects of the last frame drawn on their own because they move (or have not yet stood still long enough).</summary>
-    public int movingObjects => _plan.movingObjects;
+    public int movingObjects => plan.movingObjects;
 
     /// <summary>Whether the last frame drew the shadows of still objects again (rather than keeping them).</summary>
-    public bool stillShadowsRedrawn => _shadows.stillRedrawn;
+    public bool stillShadowsRedrawn => shadows.stillRedrawn;
 
     public void Draw(RenderFrame frame)
     {
@@ -128,40 +128,40 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.EnableDepthTest();
         var volume = ViewVolume.Perspective(cam.position, cam.rotation, fov, screenWidth / (float)screenHeight, far);
         float fogLimit = FogLimit.Distance(frame.environment);
-        _batches.Build(frame);
-        _plan.Build(frame, _batches, instancing);
-        bool shadows = frame.light.exists && frame.light.shadows && _shadows.map.valid;
+        batches.Build(frame);
+        plan.Build(frame, batches, instancing);
+        bool shadows = frame.light.exists && frame.light.shadows && this.shadows.map.valid;
         var shadowMap = default(Raylib_cs.Texture2D);
         if (shadows)
         {
-            shadowMap = _shadows.Draw(frame, _batches, _plan, volume, cam.position + forward * (shadowDistance * 0.4f),
+            shadowMap = this.shadows.Draw(frame, batches, plan, volume, cam.position + forward * (shadowDistance * 0.4f),
                 shadowDistance * 0.6f, fogLimit, lowDetailDistance);
-            drawCalls += _shadows.drawCalls;
+            drawCalls += this.shadows.drawCalls;
         }
         PrepareUniforms(frame, shadows, shadowMap);
 
-        _target.Begin(screenWidth, screenHeight, renderScale, antiAliasing, frame.postEffect.vignette || frame.postEffect.blur);
+        target.Begin(screenWidth, screenHeight, renderScale, antiAliasing, frame.postEffect.vignette || frame.postEffect.blur);
         Rlgl.EnableDepthTest();
         Raylib.ClearBackground(GlSpace.ToRl(cam.backgroundColor));
         SetCamera(view, projection);
-        float pixelsPerRadian = _target.height / (2f * MathF.Tan(fov * MathF.PI / 360f));
-        _surfaces.DrawOpaque(frame, _batches, _plan, volume, fogLimit, lowDetailDistance, pixelsPerRadian);
+        float pixelsPerRadian = target.height / (2f * MathF.Tan(fov * MathF.PI / 360f));
+        surfaces.DrawOpaque(frame, batches, plan, volume, fogLimit, lowDetailDistance, pixelsPerRadian);
         // after the opaque pass, so the depth test skips the sky wherever something already stands
         var right = Vector3.Normalize(Vector3.Cross(up, forward));
-        _sky.Draw(frame.environment, cam.position, forward, right, up, view, projection, -GlSpace.ToGl(_uniforms.lightDir), _uniforms.lightColor,
+        sky.Draw(frame.environment, cam.position, forward, right, up, view, projection, -GlSpace.ToGl(uniforms.lightDir), uniforms.lightColor,
             fov, screenWidth / (float)screenHeight);
         SetCamera(view, projection);
-        _surfaces.DrawTransparent(frame, _batches);
-        drawCalls += _surfaces.drawCalls;
-        _quads.Draw(frame, cam.position, right, up);
+        surfaces.DrawTransparent(frame, batches);
+        drawCalls += surfaces.drawCalls;
+        quads.Draw(frame, cam.position, right, up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
-        _target.End(frame.postEffect);
+        target.End(frame.postEffect);
         Rlgl.SetMatrixProjection(proj2D);
         Rlgl.SetMatrixModelView(view2D);
-        _meshes.EndFrame();
-        _textures.EndFrame();
-        _plan.EndFrame();
+        meshes.EndFrame();
+        textures.EndFrame();
+        plan.EndFrame();
     }
 
     private static void SetCamera(Matrix4x4 view, Matrix4x4 projection)
@@ -175,30 +175,30 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         ref readonly var env = ref frame.environment;
         ref readonly var light = ref frame.light;
-        _uniforms.lightDir = light.exists ? Vector3.Normalize(GlSpace.ToGl(light.direction)) : -Vector3.UnitY;
-        _uniforms.lightColor = light.exists ? GlSpace.Rgb(light.color) * light.intensity : Vector3.Zero;
-        _uniforms.ambientSky = GlSpace.Rgb(env.ambientLight);
-        _uniforms.ambientGround = GlSpace.Rgb(env.ambientLight) * 0.55f + GlSpace.Rgb(env.skyBottomColor) * 0.1f;
-        _uniforms.viewPos = GlSpace.ToGl(frame.camera.position);
-        _uniforms.lightVP = _shadows.map.viewProjection;
-        _uniforms.shadowStrength = Math.Clamp(light.shadowStrength, 0f, 1f);
-        _uniforms.shadowsOn = shadows;
-        _uniforms.hardShadows = hardShadows;
-        _uniforms.shadowTexel = 1f / _shadows.size;
-        _uniforms.fogParams = new Vector4(env.fog ? (int)env.fogMode + 1 : 0, env.fogDensity, env.fogStartDistance, env.fogEndDistance);
-        _uniforms.fogColor = GlSpace.Rgb(env.fogColor);
-        _lit.SetFrame(_uniforms, shadowMap);
+        uniforms.lightDir = light.exists ? Vector3.Normalize(GlSpace.ToGl(light.direction)) : -Vector3.UnitY;
+        uniforms.lightColor = light.exists ? GlSpace.Rgb(light.color) * light.intensity : Vector3.Zero;
+        uniforms.ambientSky = GlSpace.Rgb(env.ambientLight);
+        uniforms.ambientGround = GlSpace.Rgb(env.ambientLight) * 0.55f + GlSpace.Rgb(env.skyBottomColor) * 0.1f;
+        uniforms.viewPos = GlSpace.ToGl(frame.camera.position);
+        uniforms.lightVP = this.shadows.map.viewProjection;
+        uniforms.shadowStrength = Math.Clamp(light.shadowStrength, 0f, 1f);
+        uniforms.shadowsOn = shadows;
+        uniforms.hardShadows = hardShadows;
+        uniforms.shadowTexel = 1f / this.shadows.size;
+        uniforms.fogParams = new Vector4(env.fog ? (int)env.fogMode + 1 : 0, env.fogDensity, env.fogStartDistance, env.fogEndDistance);
+        uniforms.fogColor = GlSpace.Rgb(env.fogColor);
+        lit.SetFrame(uniforms, shadowMap);
     }
 
     public void Dispose()
     {
-        _quads.Dispose();
-        _plan.Dispose();
-        _meshes.Dispose();
-        _textures.Dispose();
-        _shadows.Dispose();
-        _target.Dispose();
-        _lit.Dispose();
-        _sky.Dispose();
+        quads.Dispose();
+        plan.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        shadows.Dispose();
+        target.Dispose();
+        lit.Dispose();
+        sky.Dispose();
     }
 }

@@ -36,7 +36,7 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>What the light's box covers, for skipping casters outside it.</summary>
     public ViewVolume volume;
 
-    private Vector3 _center;
+    private Vector3 center;
 
     /// <summary>
     /// Fits the light's box so that it covers <paramref name="radius"/> around <paramref name="focus"/> (engine space),
@@ -57,8 +57,8 @@ internal sealed class ShadowMap : IDisposable
         float y = MathF.Round(Vector3.Dot(focus, up) / step) * step;
         float z = MathF.Round(Vector3.Dot(focus, dir) / step) * step;
         var center = right * x + up * y + dir * z;
-        if (center == _center && dir == direction && half == halfWidth) return false;
-        _center = center;
+        if (center == this.center && dir == direction && half == halfWidth) return false;
+        this.center = center;
         direction = dir;
         halfWidth = half;
         volume = ViewVolume.Orthographic(center, right, up, half);

@@ -18,51 +18,51 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// <summary>How far below a moving caster its shadow may still fall into view, metres.</summary>
     private const float ShadowReach = 20f;
 
-    private readonly Shader _depth;
-    private readonly Shader _depthInstanced;
-    private Material _depthMaterial;
-    private Material _depthInstancedMaterial;
-    private readonly GpuMeshCache _meshes;
-    private readonly InstanceGroups _groups = new();
-    private readonly InstanceGroups _stillGroups = new();
-    private TexelRect _lastMovers = TexelRect.Empty;
-    private bool _liveStale = true;
-    private readonly InstanceStream _stream = new();
-    private readonly LowDetailMeshes _lowDetailMeshes;
-    private ShadowMap _map;
-    private bool _stillValid;
-    private int _stillVersion;
-    private ViewVolume _view;
-    private Vector3 _eye;
-    private float _looseLimit, _lowDetail;
+    private readonly Shader depth;
+    private readonly Shader depthInstanced;
+    private Material depthMaterial;
+    private Material depthInstancedMaterial;
+    private readonly GpuMeshCache meshes;
+    private readonly InstanceGroups groups = new();
+    private readonly InstanceGroups stillGroups = new();
+    private TexelRect lastMovers = TexelRect.Empty;
+    private bool liveStale = true;
+    private readonly InstanceStream stream = new();
+    private readonly LowDetailMeshes lowDetailMeshes;
+    private ShadowMap mapField;
+    private bool stillValid;
+    private int stillVersion;
+    private ViewVolume view;
+    private Vector3 eye;
+    private float looseLimit, lowDetail;
 
     public ShadowPass(int size, GpuMeshCache meshes, LowDetailMeshes lowDetail)
     {
-        _lowDetailMeshes = lowDetail;
-        _meshes = meshes;
-        _depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(false), ShaderSources.DepthFragment);
-        _depthInstanced = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(true), ShaderSources.DepthFragment);
-        _depthMaterial = Raylib.LoadMaterialDefault();
-        _depthMaterial.Shader = _depth;
-        _depthInstancedMaterial = Raylib.LoadMaterialDefault();
-        _depthInstancedMaterial.Shader = _depthInstanced;
-        _map = new ShadowMap(size);
+        lowDetailMeshes = lowDetail;
+        this.meshes = meshes;
+        depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(false), ShaderSources.DepthFragment);
+        depthInstanced = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(true), ShaderSources.DepthFragment);
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = depth;
+        depthInstancedMaterial = Raylib.LoadMaterialDefault();
+        depthInstancedMaterial.Shader = depthInstanced;
+        mapField = new ShadowMap(size);
     }
 
-    public ShadowMap map => _map;
+    public ShadowMap map => mapField;
 
     /// <summary>Texels along each side of the map; a change makes new targets.</summary>
     public int size
     {
-        get => _map.size;
+        get => mapField.size;
         set
         {
             value = Math.Clamp(value, 256, 4096);
-            if (value == _map.size) return;
-            _map.Dispose();
-            _map = new ShadowMap(value);
-            _stillValid = false;
-            _liveStale = true;
+            if (value == mapField.size) return;
+            mapField.Dispose();
+            mapField = new ShadowMap(value);
+            stillValid = false;
+            liveStale = true;
         }
     }
 
@@ -81,51 +81,51 @@ internal sealed unsafe class ShadowPass : IDisposable
     {
         drawCalls = 0;
         stillRedrawn = movingDrawn = false;
-        _view = view;
-        _eye = frame.camera.position;
-        _looseLimit = looseLimit;
-        _lowDetail = lowDetail;
-        bool moved = _map.Fit(focus, frame.light.direction, radius);
-        var cull = MergedDraw.Cull.Along(-_map.direction);
+        this.view = view;
+        eye = frame.camera.position;
+        this.looseLimit = looseLimit;
+        this.lowDetail = lowDetail;
+        bool moved = mapField.Fit(focus, frame.light.direction, radius);
+        var cull = MergedDraw.Cull.Along(-mapField.direction);
         if (!plan.batching)
         {
-            _stillValid = false;
-            _liveStale = true;
-            Begin(_map.live, clear: true);
+            stillValid = false;
+            liveStale = true;
+            Begin(mapField.live, clear: true);
             DrawEach(frame, batches);
             End();
-            return _map.live.depth;
+            return mapField.live.depth;
         }
-        if (moved || !_stillValid || _stillVersion != plan.stillVersion)
+        if (moved || !stillValid || stillVersion != plan.stillVersion)
         {
-            Begin(_map.still, clear: true);
+            Begin(mapField.still, clear: true);
             DrawStill(frame, batches, plan, cull);
             End();
-            _stillValid = true;
-            _stillVersion = plan.stillVersion;
+            stillValid = true;
+            stillVersion = plan.stillVersion;
             stillRedrawn = true;
-            _liveStale = true;
+            liveStale = true;
         }
         var movers = GatherMoving(frame, batches, plan);
-        if (_groups.used.Count == 0) return _map.still.depth;
+        if (groups.used.Count == 0) return mapField.still.depth;
         if (GlFunctions.available)
         {
             // only where movers stood last frame or stand now does the live map differ from the still one
-            CopyDepth(_map.still, _map.live, _liveStale ? TexelRect.Whole(_map.size) : movers.Union(_lastMovers));
-            _liveStale = false;
-            Begin(_map.live, clear: false);
+            CopyDepth(mapField.still, mapField.live, liveStale ? TexelRect.Whole(mapField.size) : movers.Union(lastMovers));
+            liveStale = false;
+            Begin(mapField.live, clear: false);
         }
         else
         {
             // no way to copy depth: draw the still casters again under the moving ones
-            Begin(_map.live, clear: true);
+            Begin(mapField.live, clear: true);
             DrawStill(frame, batches, plan, cull);
         }
-        _lastMovers = movers;
-        DrawGroups(_groups);
+        lastMovers = movers;
+        DrawGroups(groups);
         End();
         movingDrawn = true;
-        return _map.live.depth;
+        return mapField.live.depth;
     }
 
     private void Begin(ShadowTarget target, bool clear)
@@ -133,8 +133,8 @@ internal sealed unsafe class ShadowPass : IDisposable
         Raylib.BeginTextureMode(target.target);
         if (clear) Raylib.ClearBackground(RlColor.White);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(_map.projection);
-        Rlgl.SetMatrixModelView(_map.view);
+        Rlgl.SetMatrixProjection(mapField.projection);
+        Rlgl.SetMatrixModelView(mapField.view);
     }
 
     private static void End()
@@ -155,7 +155,7 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     private void DrawStill(RenderFrame frame, RenderBatches batches, FramePlan plan, in MergedDraw.Cull cull)
     {
-        _stillGroups.Clear();
+        stillGroups.Clear();
         var meshes = frame.meshes.AsSpan();
         var all = batches.Batches;
         for (int b = 0; b < all.Length; b++)
@@ -163,23 +163,23 @@ internal sealed unsafe class ShadowPass : IDisposable
             ref readonly var p = ref plan[b];
             if (p.chunks is { } chunks)
             {
-                MergedDraw.Begin(_depthMaterial);
+                MergedDraw.Begin(depthMaterial);
                 foreach (var chunk in chunks)
                 {
-                    if (!chunk.castShadows || !_map.volume.Visible(chunk.center, chunk.radius)) continue;
+                    if (!chunk.castShadows || !mapField.volume.Visible(chunk.center, chunk.radius)) continue;
                     if (MergedDraw.Draw(chunk.mesh, chunk.groups, cull) > 0) drawCalls++;
                 }
-                MergedDraw.End(_depthMaterial);
+                MergedDraw.End(depthMaterial);
             }
             foreach (int index in plan.Still(p))
             {
                 ref readonly var m = ref meshes[index];
                 if (!m.castShadows) continue;
                 ViewVolume.Sphere(all[b].mesh, m.localToWorld, out var c, out float r);
-                if (_map.volume.Visible(c, r)) _stillGroups.For(all[b].mesh, null, null, 0).Add(InstanceStream.Of(m.localToWorld, default));
+                if (mapField.volume.Visible(c, r)) stillGroups.For(all[b].mesh, null, null, 0).Add(InstanceStream.Of(m.localToWorld, default));
             }
         }
-        DrawGroups(_stillGroups);
+        DrawGroups(stillGroups);
     }
 
     /// <summary>Draws what was gathered, one instanced draw per mesh, and starts a new gathering.</summary>
@@ -187,17 +187,17 @@ internal sealed unsafe class ShadowPass : IDisposable
     {
         if (groups.used.Count > 0)
         {
-            groups.Upload(_stream);
-            MergedDraw.Begin(_depthInstancedMaterial);
+            groups.Upload(stream);
+            MergedDraw.Begin(depthInstancedMaterial);
             // by index: the read-only list would box its enumerator every frame
             var used = groups.used;
             for (int i = 0; i < used.Count; i++)
-                if (used[i] is var g && _meshes.TryGet(g.mesh, out var gpu))
+                if (used[i] is var g && meshes.TryGet(g.mesh, out var gpu))
                 {
-                    InstancedDraw.Draw(gpu, _stream, g.first, g.count, color: false);
+                    InstancedDraw.Draw(gpu, stream, g.first, g.count, color: false);
                     drawCalls++;
                 }
-            MergedDraw.End(_depthInstancedMaterial);
+            MergedDraw.End(depthInstancedMaterial);
         }
         groups.Clear();
     }
@@ -214,11 +214,11 @@ internal sealed unsafe class ShadowPass : IDisposable
         ViewVolume.Sphere(mesh, m.localToWorld, out var c, out float r);
         radius = r;
         // a part this small (an eye, a hand) throws a shadow of a few texels that the filter all but wipes out
-        if (r < _map.halfWidth * 6f / _map.size || !_map.volume.Visible(c, r)) return false;
-        distance2 = Vector3.DistanceSquared(c, _eye);
-        float reach = _looseLimit + r + ShadowReach;
+        if (r < mapField.halfWidth * 6f / mapField.size || !mapField.volume.Visible(c, r)) return false;
+        distance2 = Vector3.DistanceSquared(c, eye);
+        float reach = looseLimit + r + ShadowReach;
         if (distance2 > reach * reach) return false;
-        return _view.Visible(c + _map.direction * (ShadowReach * 0.5f), r + ShadowReach * 0.5f);
+        return view.Visible(c + mapField.direction * (ShadowReach * 0.5f), r + ShadowReach * 0.5f);
     }
 
     /// <summary>
@@ -229,21 +229,21 @@ internal sealed unsafe class ShadowPass : IDisposable
     {
         var meshes = frame.meshes.AsSpan();
         var all = batches.Batches;
-        float texelsPerMetre = _map.size / (2f * _map.halfWidth);
+        float texelsPerMetre = mapField.size / (2f * mapField.halfWidth);
         var covered = TexelRect.Empty;
-        _groups.Clear();
+        groups.Clear();
         for (int b = 0; b < all.Length; b++)
         {
             var moving = plan.Moving(plan[b]);
             if (moving.Length == 0) continue;
             var mesh = all[b].mesh;
-            var chain = _lowDetailMeshes.ChainOf(mesh);
+            var chain = lowDetailMeshes.ChainOf(mesh);
             foreach (int index in moving)
             {
                 ref readonly var m = ref meshes[index];
                 // the shadow's outline is softened by the filter: half the texels do for the coarsest version
                 if (!Casts(mesh, m, out float d2, out float r)) continue;
-                _groups.For(chain[chain.Level(CoarseEnough(d2, r), r * texelsPerMetre * 0.5f)], null, null, 0).Add(InstanceStream.Of(m.localToWorld, default));
+                groups.For(chain[chain.Level(CoarseEnough(d2, r), r * texelsPerMetre * 0.5f)], null, null, 0).Add(InstanceStream.Of(m.localToWorld, default));
                 ViewVolume.Sphere(mesh, m.localToWorld, out var c, out _);
                 covered = covered.Union(Footprint(c, r * texelsPerMetre));
             }
@@ -254,10 +254,10 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// <summary>The texels a sphere at <paramref name="center"/> can cover in the map, with the filter's reach around it.</summary>
     private TexelRect Footprint(Vector3 center, float radiusTexels)
     {
-        var ndc = Raymath.Vector3Transform(GlSpace.ToGl(center), _map.viewProjection);
-        float x = (ndc.X * 0.5f + 0.5f) * _map.size, y = (ndc.Y * 0.5f + 0.5f) * _map.size;
+        var ndc = Raymath.Vector3Transform(GlSpace.ToGl(center), mapField.viewProjection);
+        float x = (ndc.X * 0.5f + 0.5f) * mapField.size, y = (ndc.Y * 0.5f + 0.5f) * mapField.size;
         float reach = radiusTexels + 2f;
-        return TexelRect.Clamped(x - reach, y - reach, x + reach, y + reach, _map.size);
+        return TexelRect.Clamped(x - reach, y - reach, x + reach, y + reach, mapField.size);
     }
 
     /// <summary>
@@ -267,7 +267,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     private bool CoarseEnough(float distance2, float radius)
     {
         const float FewTexels = 24f;
-        return radius * _map.size < FewTexels * 2f * _map.halfWidth || LowDetailMeshes.IsFar(distance2, radius, _lowDetail);
+        return radius * mapField.size < FewTexels * 2f * mapField.halfWidth || LowDetailMeshes.IsFar(distance2, radius, lowDetail);
     }
 
     private void DrawEach(RenderFrame frame, RenderBatches batches)
@@ -278,14 +278,14 @@ internal sealed unsafe class ShadowPass : IDisposable
         for (int b = 0; b < all.Length; b++)
         {
             ref readonly var batch = ref all[b];
-            if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
+            if (!this.meshes.TryGet(batch.mesh, out var gpu)) continue;
             for (int i = 0; i < batch.count; i++)
             {
                 ref readonly var m = ref meshes[order[batch.start + i]];
                 if (!m.castShadows) continue;
                 ViewVolume.Sphere(batch.mesh, m.localToWorld, out var c, out float r);
-                if (!_map.volume.Visible(c, r)) continue;
-                Raylib.DrawMesh(gpu, _depthMaterial, GlSpace.ToGl(m.localToWorld));
+                if (!mapField.volume.Visible(c, r)) continue;
+                Raylib.DrawMesh(gpu, depthMaterial, GlSpace.ToGl(m.localToWorld));
                 drawCalls++;
             }
         }
@@ -293,11 +293,11 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     public void Dispose()
     {
-        _stream.Dispose();
-        _map.Dispose();
-        Raylib.UnloadShader(_depth);
-        Raylib.UnloadShader(_depthInstanced);
-        Raylib.MemFree(_depthMaterial.Maps);
-        Raylib.MemFree(_depthInstancedMaterial.Maps);
+        stream.Dispose();
+        mapField.Dispose();
+        Raylib.UnloadShader(depth);
+        Raylib.UnloadShader(depthInstanced);
+        Raylib.MemFree(depthMaterial.Maps);
+        Raylib.MemFree(depthInstancedMaterial.Maps);
     }
 }

@@ -17,29 +17,29 @@ internal sealed unsafe class SkyPass : IDisposable
     private const float Depth = 0.99999f;
     private const float SunRadiusDegrees = 2.2f;
 
-    private readonly Shader _sky;
-    private readonly Shader _sun;
-    private readonly int _invViewProj, _viewPos, _top, _horizon, _bottom, _sunDir, _sunColor, _fogInfo, _fogColor, _discColor;
-    private RlMesh _grid;
-    private Raylib_cs.Material _material;
+    private readonly Shader sky;
+    private readonly Shader sun;
+    private readonly int invViewProj, viewPos, top, horizon, bottom, sunDir, sunColor, fogInfo, fogColor, discColor;
+    private RlMesh grid;
+    private Raylib_cs.Material material;
 
     public SkyPass()
     {
-        _sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        _sun = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.SunFragment);
-        _invViewProj = Raylib.GetShaderLocation(_sky, "invViewProj");
-        _viewPos = Raylib.GetShaderLocation(_sky, "viewPos");
-        _top = Raylib.GetShaderLocation(_sky, "skyTop");
-        _horizon = Raylib.GetShaderLocation(_sky, "skyHorizon");
-        _bottom = Raylib.GetShaderLocation(_sky, "skyBottom");
-        _sunDir = Raylib.GetShaderLocation(_sky, "sunDir");
-        _sunColor = Raylib.GetShaderLocation(_sky, "sunColor");
-        _fogInfo = Raylib.GetShaderLocation(_sky, "fogInfo");
-        _fogColor = Raylib.GetShaderLocation(_sky, "fogColor");
-        _discColor = Raylib.GetShaderLocation(_sun, "sunColor");
-        _grid = BuildGrid();
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _sky;
+        sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        sun = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.SunFragment);
+        invViewProj = Raylib.GetShaderLocation(sky, "invViewProj");
+        viewPos = Raylib.GetShaderLocation(sky, "viewPos");
+        top = Raylib.GetShaderLocation(sky, "skyTop");
+        horizon = Raylib.GetShaderLocation(sky, "skyHorizon");
+        bottom = Raylib.GetShaderLocation(sky, "skyBottom");
+        sunDir = Raylib.GetShaderLocation(sky, "sunDir");
+        sunColor = Raylib.GetShaderLocation(sky, "sunColor");
+        fogInfo = Raylib.GetShaderLocation(sky, "fogInfo");
+        fogColor = Raylib.GetShaderLocation(sky, "fogColor");
+        discColor = Raylib.GetShaderLocation(sun, "sunColor");
+        grid = BuildGrid();
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = sky;
     }
 
     private static RlMesh BuildGrid()
@@ -79,22 +79,22 @@ internal sealed unsafe class SkyPass : IDisposable
         var viewPosition = eye;
         var sunDirection = GlSpace.ToGl(towardSun);
         var viewProj = Raymath.MatrixMultiply(view, projection);
-        Raylib.SetShaderValueMatrix(_sky, _invViewProj, Raymath.MatrixInvert(viewProj));
-        Raylib.SetShaderValue(_sky, _viewPos, GlSpace.ToGl(viewPosition), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _top, GlSpace.Rgb(env.skyTopColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _horizon, GlSpace.Rgb(env.skyHorizonColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _bottom, GlSpace.Rgb(env.skyBottomColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _sunDir, sunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _sunColor, sunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValueMatrix(sky, invViewProj, Raymath.MatrixInvert(viewProj));
+        Raylib.SetShaderValue(sky, viewPos, GlSpace.ToGl(viewPosition), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, top, GlSpace.Rgb(env.skyTopColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, horizon, GlSpace.Rgb(env.skyHorizonColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, bottom, GlSpace.Rgb(env.skyBottomColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, sunDir, sunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, this.sunColor, sunColor, ShaderUniformDataType.Vec3);
         const float fogFalloff = 7f;
-        Raylib.SetShaderValue(_sky, _fogInfo, new Vector4(env.fog ? 1 : 0, fogFalloff, 0, 0), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_sky, _fogColor, GlSpace.Rgb(env.fogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, fogInfo, new Vector4(env.fog ? 1 : 0, fogFalloff, 0, 0), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(sky, fogColor, GlSpace.Rgb(env.fogColor), ShaderUniformDataType.Vec3);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_grid, _material, Matrix4x4.Identity);
+        Raylib.DrawMesh(grid, material, Matrix4x4.Identity);
         // haze over the horizon dims the disc as it dims the glow
         float haze = env.fog ? MathF.Exp(-MathF.Abs(sunDirection.Y) * fogFalloff) : 0f;
         DrawDisc(towardSun, forward, right, up, sunColor * (1f - haze), fieldOfView, aspect);
@@ -111,9 +111,9 @@ internal sealed unsafe class SkyPass : IDisposable
         float r = MathF.Tan(SunRadiusDegrees * MathF.PI / 180f);
         float rx = r / (tanHalf * aspect), ry = r / tanHalf;
         if (x - rx > 1f || x + rx < -1f || y - ry > 1f || y + ry < -1f) return;
-        Raylib.SetShaderValue(_sun, _discColor, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sun, discColor, color, ShaderUniformDataType.Vec3);
         Rlgl.SetBlendMode(BlendMode.Additive);
-        Raylib.BeginShaderMode(_sun);
+        Raylib.BeginShaderMode(sun);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(x - rx, y - ry, Depth);
@@ -127,9 +127,9 @@ internal sealed unsafe class SkyPass : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(_grid);
-        Raylib.UnloadShader(_sky);
-        Raylib.UnloadShader(_sun);
-        Raylib.MemFree(_material.Maps);
+        Raylib.UnloadMesh(grid);
+        Raylib.UnloadShader(sky);
+        Raylib.UnloadShader(sun);
+        Raylib.MemFree(material.Maps);
     }
 }

@@ -27,12 +27,12 @@ internal sealed class StaticBatchCache : IDisposable
         public long lastUsed;
     }
 
-    private readonly Dictionary<(EngineMesh, EngineMaterial), Entry> _entries = new();
-    private readonly List<(EngineMesh, EngineMaterial)> _evict = new();
-    private readonly Dictionary<(long cell, byte flags), List<int>> _pending = new();
-    private readonly HashSet<(long cell, byte flags)> _touched = new();
-    private Matrix4x4[] _matrices = new Matrix4x4[64];
-    private long _frame;
+    private readonly Dictionary<(EngineMesh, EngineMaterial), Entry> entries = new();
+    private readonly List<(EngineMesh, EngineMaterial)> evict = new();
+    private readonly Dictionary<(long cell, byte flags), List<int>> pending = new();
+    private readonly HashSet<(long cell, byte flags)> touched = new();
+    private Matrix4x4[] matrices = new Matrix4x4[64];
+    private long frame;
 
     /// <summary>
     /// Changes whenever the set of still objects changes (one starts or stops moving, comes or goes): what was drawn
@@ -53,12 +53,12 @@ internal sealed class StaticBatchCache : IDisposable
         bool merge, RenderBuffer<int> still, RenderBuffer<int> moving)
     {
         var key = (mesh, material);
-        if (!_entries.TryGetValue(key, out var e))
+        if (!entries.TryGetValue(key, out var e))
         {
             e = new Entry();
-            _entries[key] = e;
+            entries[key] = e;
         }
-        e.lastUsed = _frame;
+        e.lastUsed = frame;
         var members = e.members;
         if (e.meshVersion != mesh.version || (!merge && e.chunks.Count > 0))
         {
@@ -88,7 +88,7 @@ internal sealed class StaticBatchCache : IDisposable
             byte flags = (byte)((d.castShadows ? 1 : 0) | (d.receiveShadows ? 2 : 0));
             bool fresh = members.Find(d.id, i, out int slot);
             ref var m = ref members[slot];
-            m.seen = _frame;
+            m.seen = frame;
             m.draw = draws[i];
             if (fresh)
             {
@@ -129,7 +129,7 @@ internal sealed class StaticBatchCache : IDisposable
         for (int s = 0; s < members.SlotCount; s++)
         {
             ref var m = ref members[s];
-            if (!m.live || m.seen == _frame) continue;
+            if (!m.live || m.seen == frame) continue;
             if (m.still) stillVersion++;
             if (m.chunk != null)
             {
@@ -161,16 +161,16 @@ internal sealed class StaticBatchCache : IDisposable
     private void Rebuild(Entry e, EngineMesh mesh)
     {
         var members = e.members;
-        _touched.Clear();
+        touched.Clear();
         foreach (var (cell, list) in e.cells)
             foreach (var c in list)
-                if (c.dirty) _touched.Add(cell);
+                if (c.dirty) touched.Add(cell);
         for (int s = 0; s < members.SlotCount; s++)
         {
             ref readonly var m = ref members[s];
-            if (m.live && m.still && m.chunk == null) _touched.Add(CellOf(m));
+            if (m.live && m.still && m.chunk == null) touched.Add(CellOf(m));
         }
-        foreach (var cell in _touched)
+        foreach (var cell in touched)
         {
             if (!e.cells.TryGetValue(cell, out var old)) continue;
             foreach (var c in old)
@@ -180,7 +180,7 @@ internal sealed class StaticBatchCache : IDisposable
             }
             old.Clear();
         }
-        foreach (var list in _pending.Values) list.Clear();
+        foreach (var list in pending.Values) list.Clear();
         for (int s = 0; s < members.SlotCount; s++)
         {
             ref var m = ref members[s];
@@ -189,7 +189,7 @@ internal sealed class StaticBatchCache : IDisposable
             if (m.chunk == null) Pending(CellOf(m)).Add(s);
         }
         int perChunk = Math.Min(MaxInstancesPerChunk, Math.Max(1, ushort.MaxValue / Math.Max(1, mesh.vertexCount)));
-        foreach (var (cell, slots) in _pending)
+        foreach (var (cell, slots) in pending)
         {
             if (slots.Count == 0) continue;
             if (!e.cells.TryGetValue(cell, out var chunks)) e.cells[cell] = chunks = new List<MergedChunk>();
@@ -204,7 +204,7 @@ internal sealed class StaticBatchCache : IDisposable
 
     private List<int> Pending((long, byte) cell)
     {
-        if (!_pending.TryGetValue(cell, out var list)) _pending[cell] = list = new List<int>();
+        if (!pending.TryGetValue(cell, out var list)) pending[cell] = list = new List<int>();
         return list;
     }
 
@@ -217,9 +217,9 @@ internal sealed class StaticBatchCache : IDisposable
 
     private MergedChunk BuildChunk(BatchMembers members, EngineMesh mesh, List<int> slots, int start, int count, byte flags)
     {
-        if (_matrices.Length < count) _matrices = new Matrix4x4[count * 2];
-        for (int i = 0; i < count; i++) _matrices[i] = members[slots[start + i]].matrix;
-        var chunk = MergedChunk.Build(mesh, _matrices.AsSpan(0, count), (flags & 1) != 0, (flags & 2) != 0);
+        if (matrices.Length < count) matrices = new Matrix4x4[count * 2];
+        for (int i = 0; i < count; i++) matrices[i] = members[slots[start + i]].matrix;
+        var chunk = MergedChunk.Build(mesh, matrices.AsSpan(0, count), (flags & 1) != 0, (flags & 2) != 0);
         for (int i = 0; i < count; i++) members[slots[start + i]].chunk = chunk;
         return chunk;
     }
@@ -238,29 +238,29 @@ internal sealed class StaticBatchCache : IDisposable
     {
         // A batch none of whose objects was drawn this frame was not tracked at all: its objects are gone (a pane
         // broken, a crate smashed), and what was drawn with them, the still shadow, must be drawn again.
-        foreach (var e in _entries.Values)
-            if (e.lastUsed != _frame && e.members.Count > 0)
+        foreach (var e in entries.Values)
+            if (e.lastUsed != frame && e.members.Count > 0)
             {
                 DropVanished(e.members);
                 UnloadAll(e);
             }
-        _frame++;
-        if (_frame % 60 != 0) return;
-        foreach (var kv in _entries)
-            if (_frame - kv.Value.lastUsed > EvictAfterFrames) _evict.Add(kv.Key);
-        foreach (var k in _evict)
+        frame++;
+        if (frame % 60 != 0) return;
+        foreach (var kv in entries)
+            if (frame - kv.Value.lastUsed > EvictAfterFrames) evict.Add(kv.Key);
+        foreach (var k in evict)
         {
-            var e = _entries[k];
+            var e = entries[k];
             ForgetStill(e.members);
             UnloadAll(e);
-            _entries.Remove(k);
+            entries.Remove(k);
         }
-        _evict.Clear();
+        evict.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values) UnloadAll(e);
-        _entries.Clear();
+        foreach (var e in entries.Values) UnloadAll(e);
+        entries.Clear();
     }
 }

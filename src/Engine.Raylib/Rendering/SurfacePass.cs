@@ -13,24 +13,24 @@ namespace Vaultline.Engine.RaylibBackend.Rendering;
 /// </summary>
 internal sealed unsafe class SurfacePass
 {
-    private readonly LitShaderSet _lit;
-    private readonly GpuMeshCache _meshes;
-    private readonly GpuTextureCache _textures;
-    private readonly InstanceGroups _groups = new();
-    private readonly InstanceStream _stream = new();
-    private readonly LowDetailMeshes _lowDetailMeshes;
-    private int[] _chunkOrder = new int[64];
-    private float[] _chunkDepth = new float[64];
-    private ViewVolume _view;
-    private Vector3 _eye;
-    private float _looseLimit, _lowDetail, _pixelsPerRadian;
+    private readonly LitShaderSet lit;
+    private readonly GpuMeshCache meshes;
+    private readonly GpuTextureCache textures;
+    private readonly InstanceGroups groups = new();
+    private readonly InstanceStream stream = new();
+    private readonly LowDetailMeshes lowDetailMeshes;
+    private int[] chunkOrder = new int[64];
+    private float[] chunkDepth = new float[64];
+    private ViewVolume view;
+    private Vector3 eye;
+    private float looseLimit, lowDetail, pixelsPerRadian;
 
     public SurfacePass(LitShaderSet lit, GpuMeshCache meshes, GpuTextureCache textures, LowDetailMeshes lowDetail)
     {
-        _lowDetailMeshes = lowDetail;
-        _lit = lit;
-        _meshes = meshes;
-        _textures = textures;
+        lowDetailMeshes = lowDetail;
+        this.lit = lit;
+        this.meshes = meshes;
+        this.textures = textures;
     }
 
     public int drawCalls { get; private set; }
@@ -41,13 +41,13 @@ internal sealed unsafe class SurfacePass
     public void DrawOpaque(RenderFrame frame, RenderBatches batches, FramePlan plan, in ViewVolume view, float looseLimit, float lowDetail,
         float pixelsPerRadian)
     {
-        _pixelsPerRadian = pixelsPerRadian;
+        this.pixelsPerRadian = pixelsPerRadian;
         drawCalls = 0;
-        _view = view;
-        _eye = frame.camera.position;
-        _looseLimit = looseLimit;
-        _lowDetail = lowDetail;
-        _groups.Clear();
+        this.view = view;
+        eye = frame.camera.position;
+        this.looseLimit = looseLimit;
+        this.lowDetail = lowDetail;
+        groups.Clear();
         DrawOpaque(frame, batches, plan, aroundEye: false);
         DrawGroups();
         DrawOpaque(frame, batches, plan, aroundEye: true);
@@ -64,28 +64,28 @@ internal sealed unsafe class SurfacePass
             ref readonly var p = ref plan[b];
             if (p.aroundEye != aroundEye) continue;
             ref readonly var batch = ref all[b];
-            var texture = _textures.Get(batch.material.mainTexture);
+            var texture = textures.Get(batch.material.mainTexture);
             if (p.chunks is { } chunks)
             {
                 bool anyUnshadowed = false;
                 foreach (var c in chunks) anyUnshadowed |= !c.receiveShadows;
-                DrawChunksNearToFar(chunks, _lit.Surface(batch.material, texture, true, LitVariant.WorldSpace), receiveShadows: true);
-                if (anyUnshadowed) DrawChunksNearToFar(chunks, _lit.Surface(batch.material, texture, false, LitVariant.WorldSpace), receiveShadows: false);
+                DrawChunksNearToFar(chunks, this.lit.Surface(batch.material, texture, true, LitVariant.WorldSpace), receiveShadows: true);
+                if (anyUnshadowed) DrawChunksNearToFar(chunks, this.lit.Surface(batch.material, texture, false, LitVariant.WorldSpace), receiveShadows: false);
             }
             if (plan.batching)
             {
                 GatherLoose(batch, meshes, plan.Still(p), plan.Moving(p));
                 continue;
             }
-            if (!_meshes.TryGet(batch.mesh, out var gpu)) continue;
+            if (!this.meshes.TryGet(batch.mesh, out var gpu)) continue;
             bool receive = meshes[order[batch.start]].receiveShadows;
-            var lit = _lit.Surface(batch.material, texture, receive, LitVariant.None);
+            var lit = this.lit.Surface(batch.material, texture, receive, LitVariant.None);
             for (int i = 0; i < batch.count; i++)
             {
                 ref readonly var m = ref meshes[order[batch.start + i]];
                 ViewVolume.Sphere(batch.mesh, m.localToWorld, out var c, out float r);
-                if (!_view.Visible(c, r)) continue;
-                if (m.receiveShadows != receive) lit = _lit.Surface(batch.material, texture, receive = m.receiveShadows, LitVariant.None);
+                if (!view.Visible(c, r)) continue;
+                if (m.receiveShadows != receive) lit = this.lit.Surface(batch.material, texture, receive = m.receiveShadows, LitVariant.None);
                 Raylib.DrawMesh(gpu, lit.material, GlSpace.ToGl(m.localToWorld));
                 drawCalls++;
             }
@@ -101,7 +101,7 @@ internal sealed unsafe class SurfacePass
     {
         if (still.Length == 0 && moving.Length == 0) return;
         var material = batch.material;
-        var chain = _lowDetailMeshes.ChainOf(batch.mesh);
+        var chain = lowDetailMeshes.ChainOf(batch.mesh);
         var style = IsPlain(material) ? null : material;
         var color = material.color;
         Gather(chain, material, style, color, meshes, still);
@@ -120,67 +120,67 @@ internal sealed unsafe class SurfacePass
         {
             ref readonly var m = ref meshes[index];
             ViewVolume.Sphere(mesh, m.localToWorld, out var c, out float r);
-            float d2 = Vector3.DistanceSquared(c, _eye);
-            float reach = _looseLimit + r;
-            if (d2 > reach * reach || !_view.Visible(c, r)) continue;
-            float pixels = r * _pixelsPerRadian / MathF.Sqrt(MathF.Max(d2, 1e-6f));
-            var level = chain[chain.Level(LowDetailMeshes.IsFar(d2, r, _lowDetail), pixels)];
+            float d2 = Vector3.DistanceSquared(c, eye);
+            float reach = looseLimit + r;
+            if (d2 > reach * reach || !view.Visible(c, r)) continue;
+            float pixels = r * pixelsPerRadian / MathF.Sqrt(MathF.Max(d2, 1e-6f));
+            var level = chain[chain.Level(LowDetailMeshes.IsFar(d2, r, lowDetail), pixels)];
             int flags = (material.lit ? 1 : 0) | (m.receiveShadows ? 2 : 0);
-            _groups.For(level, style, material, flags).Add(InstanceStream.Of(m.localToWorld, color));
+            groups.For(level, style, material, flags).Add(InstanceStream.Of(m.localToWorld, color));
         }
     }
 
     /// <summary>Draws the gathered groups, one instanced draw each, and starts a new gathering.</summary>
     private void DrawGroups()
     {
-        if (_groups.used.Count == 0) return;
-        _groups.Upload(_stream);
+        if (groups.used.Count == 0) return;
+        groups.Upload(stream);
         // by index: the read-only list would box its enumerator every frame
-        var used = _groups.used;
+        var used = groups.used;
         for (int i = 0; i < used.Count; i++)
         {
             var g = used[i];
-            if (!_meshes.TryGet(g.mesh, out RlMesh gpu)) continue;
+            if (!meshes.TryGet(g.mesh, out RlMesh gpu)) continue;
             var sample = g.sample!;
-            var lit = _lit.Surface(sample, _textures.Get(sample.mainTexture), (g.flags & 2) != 0, LitVariant.Instanced);
+            var lit = this.lit.Surface(sample, textures.Get(sample.mainTexture), (g.flags & 2) != 0, LitVariant.Instanced);
             MergedDraw.Begin(lit.material);
-            InstancedDraw.Draw(gpu, _stream, g.first, g.count, color: true);
+            InstancedDraw.Draw(gpu, stream, g.first, g.count, color: true);
             MergedDraw.End(lit.material);
             drawCalls++;
         }
-        _groups.Clear();
+        groups.Clear();
     }
 
     /// <summary>Nearest first, so the depth test throws away hidden pixels before shading them; chunks out of view are skipped.</summary>
     private void DrawChunksNearToFar(List<MergedChunk> chunks, LitShader lit, bool receiveShadows)
     {
-        if (_chunkOrder.Length < chunks.Count)
+        if (chunkOrder.Length < chunks.Count)
         {
-            _chunkOrder = new int[chunks.Count * 2];
-            _chunkDepth = new float[chunks.Count * 2];
+            chunkOrder = new int[chunks.Count * 2];
+            chunkDepth = new float[chunks.Count * 2];
         }
         int n = 0;
         for (int i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
-            if (c.receiveShadows != receiveShadows || !_view.Visible(c.center, c.radius)) continue;
-            float d = Vector3.DistanceSquared(c.center, _eye);
+            if (c.receiveShadows != receiveShadows || !view.Visible(c.center, c.radius)) continue;
+            float d = Vector3.DistanceSquared(c.center, eye);
             int j = n++;
-            while (j > 0 && _chunkDepth[j - 1] > d)
+            while (j > 0 && chunkDepth[j - 1] > d)
             {
-                _chunkDepth[j] = _chunkDepth[j - 1];
-                _chunkOrder[j] = _chunkOrder[j - 1];
+                chunkDepth[j] = chunkDepth[j - 1];
+                chunkOrder[j] = chunkOrder[j - 1];
                 j--;
             }
-            _chunkDepth[j] = d;
-            _chunkOrder[j] = i;
+            chunkDepth[j] = d;
+            chunkOrder[j] = i;
         }
         if (n == 0) return;
-        var cull = MergedDraw.Cull.FromEye(_eye);
+        var cull = MergedDraw.Cull.FromEye(eye);
         MergedDraw.Begin(lit.material);
         for (int i = 0; i < n; i++)
         {
-            var chunk = chunks[_chunkOrder[i]];
+            var chunk = chunks[chunkOrder[i]];
             if (MergedDraw.Draw(chunk.mesh, chunk.groups, cull) > 0) drawCalls++;
         }
         MergedDraw.End(lit.material);
@@ -196,8 +196,8 @@ internal sealed unsafe class SurfacePass
         {
             ref readonly var m = ref meshes[index];
             ViewVolume.Sphere(m.mesh, m.localToWorld, out var c, out float r);
-            if (!_view.Visible(c, r) || !_meshes.TryGet(m.mesh, out var gpu)) continue;
-            var lit = _lit.Surface(m.material, _textures.Get(m.material.mainTexture), m.receiveShadows, LitVariant.None);
+            if (!view.Visible(c, r) || !this.meshes.TryGet(m.mesh, out var gpu)) continue;
+            var lit = this.lit.Surface(m.material, textures.Get(m.material.mainTexture), m.receiveShadows, LitVariant.None);
             Raylib.DrawMesh(gpu, lit.material, GlSpace.ToGl(m.localToWorld));
             drawCalls++;
         }

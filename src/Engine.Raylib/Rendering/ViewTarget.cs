@@ -12,13 +12,13 @@ namespace Vaultline.Engine.RaylibBackend.Rendering;
 /// </summary>
 internal sealed unsafe class ViewTarget : IDisposable
 {
-    private RenderTexture2D _view;
-    private uint _msaaFramebuffer, _msaaColor;
-    private int _msaaWidth, _msaaHeight, _msaaSamples;
-    private readonly ComposeProgram?[] _compose = new ComposeProgram?[8];
-    private bool _offscreen, _multisampled;
-    private bool _edge;
-    private bool _warnedNoMsaa;
+    private RenderTexture2D view;
+    private uint msaaFramebuffer, msaaColor;
+    private int msaaWidth, msaaHeight, msaaSamples;
+    private readonly ComposeProgram?[] compose = new ComposeProgram?[8];
+    private bool offscreen, multisampled;
+    private bool edge;
+    private bool warnedNoMsaa;
 
     /// <summary>Pixels of the 3D view this frame.</summary>
     public int width { get; private set; }
@@ -43,33 +43,33 @@ internal sealed unsafe class ViewTarget : IDisposable
             samples = 0;
         }
         antiAliasing = aa;
-        _edge = aa == AntiAliasing.EdgeFilter;
-        _multisampled = samples > 0;
-        _offscreen = _edge || post || width != screenWidth || height != screenHeight;
-        if (_offscreen) EnsureView();
-        if (_multisampled)
+        edge = aa == AntiAliasing.EdgeFilter;
+        multisampled = samples > 0;
+        offscreen = edge || post || width != screenWidth || height != screenHeight;
+        if (offscreen) EnsureView();
+        if (multisampled)
         {
             EnsureMultisampled(samples);
-            Raylib.BeginTextureMode(new RenderTexture2D { Id = _msaaFramebuffer, Texture = new Raylib_cs.Texture2D { Width = width, Height = height } });
+            Raylib.BeginTextureMode(new RenderTexture2D { Id = msaaFramebuffer, Texture = new Raylib_cs.Texture2D { Width = width, Height = height } });
         }
-        else if (_offscreen) Raylib.BeginTextureMode(_view);
+        else if (offscreen) Raylib.BeginTextureMode(view);
     }
 
     /// <summary>Resolves and scales the view onto the window; afterwards the window is bound with raylib's 2D matrices.</summary>
     public void End(in PostEffectData fx)
     {
         Rlgl.DrawRenderBatchActive();
-        if (_multisampled)
+        if (multisampled)
         {
             // resolve into the view texture, or straight into the window when nothing else is to be done
-            GlFunctions.BindFramebuffer(GlFunctions.ReadFramebuffer, _msaaFramebuffer);
-            GlFunctions.BindFramebuffer(GlFunctions.DrawFramebuffer, _offscreen ? _view.Id : 0);
+            GlFunctions.BindFramebuffer(GlFunctions.ReadFramebuffer, msaaFramebuffer);
+            GlFunctions.BindFramebuffer(GlFunctions.DrawFramebuffer, offscreen ? view.Id : 0);
             GlFunctions.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlFunctions.ColorBufferBit, GlFunctions.Nearest);
             GlFunctions.BindFramebuffer(GlFunctions.Framebuffer, 0);
         }
-        if (_multisampled || _offscreen) Raylib.EndTextureMode();
-        if (!_offscreen) return;
-        var p = Compose(_edge, fx.blur, fx.vignette);
+        if (multisampled || offscreen) Raylib.EndTextureMode();
+        if (!offscreen) return;
+        var p = Compose(edge, fx.blur, fx.vignette);
         var shader = p.shader;
         Raylib.SetShaderValue(shader, p.texel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, p.blurSize, fx.blurSize * height / 720f, ShaderUniformDataType.Float);
@@ -77,7 +77,7 @@ internal sealed unsafe class ViewTarget : IDisposable
         Raylib.SetShaderValue(shader, p.vignetteColor, GlSpace.Rgb(fx.vignetteColor), ShaderUniformDataType.Vec3);
         Raylib.BeginShaderMode(shader);
         // render textures are stored upside down
-        Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, width, -height),
+        Raylib.DrawTexturePro(view.Texture, new Rectangle(0, 0, width, -height),
             new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, RlColor.White);
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
@@ -86,7 +86,7 @@ internal sealed unsafe class ViewTarget : IDisposable
     private ComposeProgram Compose(bool edge, bool blur, bool vignette)
     {
         int key = (edge ? 1 : 0) | (blur ? 2 : 0) | (vignette ? 4 : 0);
-        return _compose[key] ??= new ComposeProgram(Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.ComposeFragment(edge, blur, vignette)));
+        return compose[key] ??= new ComposeProgram(Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.ComposeFragment(edge, blur, vignette)));
     }
 
     /// <summary>A compiled variant of the compose pass with its uniform locations (-1 for those it left out).</summary>
@@ -101,19 +101,19 @@ internal sealed unsafe class ViewTarget : IDisposable
 
     private void EnsureView()
     {
-        if (_view.Id != 0 && _view.Texture.Width == width && _view.Texture.Height == height) return;
-        if (_view.Id != 0) Raylib.UnloadRenderTexture(_view);
-        _view = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_view.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(_view.Texture, TextureWrap.Clamp);
+        if (view.Id != 0 && view.Texture.Width == width && view.Texture.Height == height) return;
+        if (view.Id != 0) Raylib.UnloadRenderTexture(view);
+        view = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(view.Texture, TextureWrap.Clamp);
     }
 
     private bool CanMultisample(int samples)
     {
         if (GlFunctions.available && GlFunctions.maxSamples >= samples) return true;
-        if (!_warnedNoMsaa)
+        if (!warnedNoMsaa)
         {
-            _warnedNoMsaa = true;
+            warnedNoMsaa = true;
             Console.Error.WriteLine($"[Render] {samples}x multisampling is not available here; the edge filter smooths edges instead");
         }
         return false;
@@ -121,13 +121,13 @@ internal sealed unsafe class ViewTarget : IDisposable
 
     private void EnsureMultisampled(int samples)
     {
-        if (_msaaFramebuffer != 0 && _msaaWidth == width && _msaaHeight == height && _msaaSamples == samples) return;
+        if (msaaFramebuffer != 0 && msaaWidth == width && msaaHeight == height && msaaSamples == samples) return;
         FreeMultisampled();
-        _msaaWidth = width;
-        _msaaHeight = height;
-        _msaaSamples = samples;
+        msaaWidth = width;
+        msaaHeight = height;
+        msaaSamples = samples;
         uint fb = 0, color = 0, depth = 0;
-        _msaaFramebuffer = fb = Rlgl.LoadFramebuffer();
+        msaaFramebuffer = fb = Rlgl.LoadFramebuffer();
         GlFunctions.BindFramebuffer(GlFunctions.Framebuffer, fb);
         GlFunctions.GenRenderbuffers(1, &color);
         GlFunctions.BindRenderbuffer(GlFunctions.Renderbuffer, color);
@@ -138,7 +138,7 @@ internal sealed unsafe class ViewTarget : IDisposable
         GlFunctions.RenderbufferStorageMultisample(GlFunctions.Renderbuffer, samples, GlFunctions.DepthComponent24, width, height);
         GlFunctions.FramebufferRenderbuffer(GlFunctions.Framebuffer, GlFunctions.DepthAttachment, GlFunctions.Renderbuffer, depth);
         GlFunctions.BindRenderbuffer(GlFunctions.Renderbuffer, 0);
-        _msaaColor = color;
+        msaaColor = color;
         bool complete = Rlgl.FramebufferComplete(fb);
         GlFunctions.BindFramebuffer(GlFunctions.Framebuffer, 0);
         if (!complete) Console.Error.WriteLine($"[Render] the {samples}x multisampled view could not be made");
@@ -146,23 +146,23 @@ internal sealed unsafe class ViewTarget : IDisposable
 
     private void FreeMultisampled()
     {
-        if (_msaaFramebuffer == 0) return;
+        if (msaaFramebuffer == 0) return;
         // rlgl frees the depth attachment with the framebuffer; the colour one is ours
-        uint color = _msaaColor;
+        uint color = msaaColor;
         GlFunctions.DeleteRenderbuffers(1, &color);
-        Rlgl.UnloadFramebuffer(_msaaFramebuffer);
-        _msaaFramebuffer = _msaaColor = 0;
+        Rlgl.UnloadFramebuffer(msaaFramebuffer);
+        msaaFramebuffer = msaaColor = 0;
     }
 
     public void Dispose()
     {
         FreeMultisampled();
-        if (_view.Id != 0) Raylib.UnloadRenderTexture(_view);
-        _view = default;
-        for (int i = 0; i < _compose.Length; i++)
+        if (view.Id != 0) Raylib.UnloadRenderTexture(view);
+        view = default;
+        for (int i = 0; i < compose.Length; i++)
         {
-            if (_compose[i] is { } p) Raylib.UnloadShader(p.shader);
-            _compose[i] = null;
+            if (compose[i] is { } p) Raylib.UnloadShader(p.shader);
+            compose[i] = null;
         }
     }
 }

@@ -8,10 +8,10 @@ namespace Vaultline.Engine.RaylibBackend.Rendering;
 /// </summary>
 internal struct ViewVolume
 {
-    private Vector3 _eye, _forward, _right, _up;
-    private float _tanX, _tanY, _secX, _secY, _far;
-    private bool _ortho;
-    private float _halfWidth;
+    private Vector3 eye, forward, right, up;
+    private float tanX, tanY, secX, secY, far;
+    private bool ortho;
+    private float halfWidth;
 
     public static ViewVolume Perspective(Vector3 eye, Quaternion rotation, float fovDegrees, float aspect, float far)
     {
@@ -19,37 +19,37 @@ internal struct ViewVolume
         float tanX = tanY * aspect;
         return new ViewVolume
         {
-            _eye = eye,
-            _forward = Vector3.Transform(Vector3.UnitZ, rotation),
-            _right = Vector3.Transform(Vector3.UnitX, rotation),
-            _up = Vector3.Transform(Vector3.UnitY, rotation),
-            _tanX = tanX,
-            _tanY = tanY,
-            _secX = MathF.Sqrt(1 + tanX * tanX),
-            _secY = MathF.Sqrt(1 + tanY * tanY),
-            _far = far,
+            eye = eye,
+            forward = Vector3.Transform(Vector3.UnitZ, rotation),
+            right = Vector3.Transform(Vector3.UnitX, rotation),
+            up = Vector3.Transform(Vector3.UnitY, rotation),
+            tanX = tanX,
+            tanY = tanY,
+            secX = MathF.Sqrt(1 + tanX * tanX),
+            secY = MathF.Sqrt(1 + tanY * tanY),
+            far = far,
         };
     }
 
     /// <summary>A box of half width <paramref name="halfWidth"/> across the light direction, unbounded along it.</summary>
     public static ViewVolume Orthographic(Vector3 center, Vector3 right, Vector3 up, float halfWidth) => new()
     {
-        _eye = center,
-        _right = right,
-        _up = up,
-        _halfWidth = halfWidth,
-        _ortho = true,
+        eye = center,
+        right = right,
+        up = up,
+        halfWidth = halfWidth,
+        ortho = true,
     };
 
     public readonly bool Visible(Vector3 center, float radius)
     {
-        var d = center - _eye;
-        float x = Vector3.Dot(d, _right);
-        float y = Vector3.Dot(d, _up);
-        if (_ortho) return MathF.Abs(x) <= _halfWidth + radius && MathF.Abs(y) <= _halfWidth + radius;
-        float z = Vector3.Dot(d, _forward);
-        if (z < -radius || z > _far + radius) return false;
-        return MathF.Abs(x) - z * _tanX <= radius * _secX && MathF.Abs(y) - z * _tanY <= radius * _secY;
+        var d = center - eye;
+        float x = Vector3.Dot(d, right);
+        float y = Vector3.Dot(d, up);
+        if (ortho) return MathF.Abs(x) <= halfWidth + radius && MathF.Abs(y) <= halfWidth + radius;
+        float z = Vector3.Dot(d, forward);
+        if (z < -radius || z > far + radius) return false;
+        return MathF.Abs(x) - z * tanX <= radius * secX && MathF.Abs(y) - z * tanY <= radius * secY;
     }
 
     /// <summary>World bounding sphere of a mesh under a matrix (radius scaled by the largest axis).</summary>

@@ -8,23 +8,23 @@ namespace Vaultline.Engine.RaylibBackend.Rendering;
 /// <summary>Camera-facing and world-placed quads through raylib's batch: particles, line ribbons, sprites, debug lines.</summary>
 internal sealed unsafe class WorldQuads : IDisposable
 {
-    private readonly GpuTextureCache _textures;
-    private readonly Raylib_cs.Texture2D _dot;
-    private EnvironmentData _env;
-    private Vector3 _eye;
-    private int[] _spriteOrder = new int[32];
-    private float[] _spriteDepth = new float[32];
+    private readonly GpuTextureCache textures;
+    private readonly Raylib_cs.Texture2D dot;
+    private EnvironmentData env;
+    private Vector3 eye;
+    private int[] spriteOrder = new int[32];
+    private float[] spriteDepth = new float[32];
 
     public WorldQuads(GpuTextureCache textures)
     {
-        _textures = textures;
-        _dot = MakeSoftDot(64);
+        this.textures = textures;
+        dot = MakeSoftDot(64);
     }
 
     public void Draw(RenderFrame frame, Vector3 eye, Vector3 right, Vector3 up)
     {
-        _env = frame.environment;
-        _eye = eye;
+        env = frame.environment;
+        this.eye = eye;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -49,7 +49,7 @@ internal sealed unsafe class WorldQuads : IDisposable
         foreach (ref readonly var b in frame.billboards.AsSpan())
         {
             if (b.additive != additive || b.size <= 0f) continue;
-            uint tex = b.texture == null ? _dot.Id : _textures.Get(b.texture).Id;
+            uint tex = b.texture == null ? dot.Id : textures.Get(b.texture).Id;
             if (tex != current)
             {
                 Rlgl.SetTexture(tex);
@@ -69,7 +69,7 @@ internal sealed unsafe class WorldQuads : IDisposable
         var points = frame.linePoints.AsSpan();
         foreach (ref readonly var line in frame.lines.AsSpan())
         {
-            Rlgl.SetTexture(line.texture == null ? Rlgl.GetTextureIdDefault() : _textures.Get(line.texture).Id);
+            Rlgl.SetTexture(line.texture == null ? Rlgl.GetTextureIdDefault() : textures.Get(line.texture).Id);
             int segments = line.loop ? line.pointCount : line.pointCount - 1;
             for (int i = 0; i < segments; i++)
             {
@@ -99,25 +99,25 @@ internal sealed unsafe class WorldQuads : IDisposable
     /// <summary>Lower sorting order first, then far to near, so overlapping sprites blend the right way round.</summary>
     private int SortSprites(ReadOnlySpan<SpriteDraw> sprites)
     {
-        if (_spriteOrder.Length < sprites.Length)
+        if (spriteOrder.Length < sprites.Length)
         {
-            _spriteOrder = new int[sprites.Length * 2];
-            _spriteDepth = new float[sprites.Length * 2];
+            spriteOrder = new int[sprites.Length * 2];
+            spriteDepth = new float[sprites.Length * 2];
         }
         for (int i = 0; i < sprites.Length; i++)
         {
-            float d = Vector3.DistanceSquared(sprites[i].localToWorld.Translation, _eye);
+            float d = Vector3.DistanceSquared(sprites[i].localToWorld.Translation, eye);
             int order = sprites[i].sortingOrder;
             int j = i;
-            while (j > 0 && (sprites[_spriteOrder[j - 1]].sortingOrder > order
-                || (sprites[_spriteOrder[j - 1]].sortingOrder == order && _spriteDepth[j - 1] < d)))
+            while (j > 0 && (sprites[spriteOrder[j - 1]].sortingOrder > order
+                || (sprites[spriteOrder[j - 1]].sortingOrder == order && spriteDepth[j - 1] < d)))
             {
-                _spriteOrder[j] = _spriteOrder[j - 1];
-                _spriteDepth[j] = _spriteDepth[j - 1];
+                spriteOrder[j] = spriteOrder[j - 1];
+                spriteDepth[j] = spriteDepth[j - 1];
                 j--;
             }
-            _spriteOrder[j] = i;
-            _spriteDepth[j] = d;
+            spriteOrder[j] = i;
+            spriteDepth[j] = d;
         }
         return sprites.Length;
     }
@@ -128,7 +128,7 @@ internal sealed unsafe class WorldQuads : IDisposable
         int count = SortSprites(sprites);
         for (int k = 0; k < count; k++)
         {
-            ref readonly var s = ref sprites[_spriteOrder[k]];
+            ref readonly var s = ref sprites[spriteOrder[k]];
             var sprite = s.sprite;
             var size = sprite.size;
             float x0 = -sprite.pivot.X * size.X, x1 = x0 + size.X;
@@ -137,7 +137,7 @@ internal sealed unsafe class WorldQuads : IDisposable
             float u0 = s.flipX ? uv.Z : uv.X, u1 = s.flipX ? uv.X : uv.Z;
             float v0 = s.flipY ? uv.W : uv.Y, v1 = s.flipY ? uv.Y : uv.W;
             var m = s.localToWorld;
-            Rlgl.SetTexture(_textures.Get(sprite.texture).Id);
+            Rlgl.SetTexture(textures.Get(sprite.texture).Id);
             var center = m.Translation;
             Quad(Vector3.Transform(new Vector3(x0, y0, 0), m), Vector3.Transform(new Vector3(x1, y0, 0), m),
                 Vector3.Transform(new Vector3(x1, y1, 0), m), Vector3.Transform(new Vector3(x0, y1, 0), m),
@@ -167,16 +167,16 @@ internal sealed unsafe class WorldQuads : IDisposable
     /// <summary>Same fog as the lit shader, applied per quad on the CPU; additive quads fade out instead.</summary>
     private RlColor Fogged(Vaultline.Engine.Rendering.Color color, Vector3 position, bool additive)
     {
-        if (!_env.fog) return GlSpace.ToRl(color);
-        float dist = Vector3.Distance(position, _eye);
-        float f = _env.fogMode switch
+        if (!env.fog) return GlSpace.ToRl(color);
+        float dist = Vector3.Distance(position, eye);
+        float f = env.fogMode switch
         {
-            FogMode.Linear => Math.Clamp((_env.fogEndDistance - dist) / (_env.fogEndDistance - _env.fogStartDistance), 0f, 1f),
-            FogMode.Exponential => MathF.Exp(-_env.fogDensity * dist),
-            _ => MathF.Exp(-(_env.fogDensity * dist) * (_env.fogDensity * dist)),
+            FogMode.Linear => Math.Clamp((env.fogEndDistance - dist) / (env.fogEndDistance - env.fogStartDistance), 0f, 1f),
+            FogMode.Exponential => MathF.Exp(-env.fogDensity * dist),
+            _ => MathF.Exp(-(env.fogDensity * dist) * (env.fogDensity * dist)),
         };
         if (additive) return GlSpace.ToRl(color * f);
-        var fog = _env.fogColor;
+        var fog = env.fogColor;
         return GlSpace.ToRl(new Vaultline.Engine.Rendering.Color(
             fog.r + (color.r - fog.r) * f, fog.g + (color.g - fog.g) * f, fog.b + (color.b - fog.b) * f, color.a));
     }
@@ -202,5 +202,5 @@ internal sealed unsafe class WorldQuads : IDisposable
         return tex;
     }
 
-    public void Dispose() => Raylib.UnloadTexture(_dot);
+    public void Dispose() => Raylib.UnloadTexture(dot);
 }

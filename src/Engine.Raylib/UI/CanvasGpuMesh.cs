@@ -10,25 +10,25 @@ namespace Vaultline.Engine.RaylibBackend.UI;
 /// </summary>
 internal sealed unsafe class CanvasGpuMesh : IDisposable
 {
-    private Mesh _mesh;
-    private int _capacityQuads;
-    private int _uploadedVersion = -1;
-    private UIMesh? _source;
+    private Mesh meshField;
+    private int capacityQuads;
+    private int uploadedVersion = -1;
+    private UIMesh? source;
 
-    public Mesh mesh => _mesh;
+    public Mesh mesh => meshField;
 
     /// <summary>Brings the GPU copy up to date with <paramref name="src"/>.</summary>
     public void Sync(UIMesh src)
     {
-        if (ReferenceEquals(src, _source) && src.version == _uploadedVersion) return;
-        _source = src;
-        _uploadedVersion = src.version;
+        if (ReferenceEquals(src, source) && src.version == uploadedVersion) return;
+        source = src;
+        uploadedVersion = src.version;
         int quads = src.quadCount;
         if (quads == 0) return;
-        if (quads > _capacityQuads) Grow(quads);
-        var pos = _mesh.VerticesAs<Vector3>();
-        var uv = _mesh.TexCoordsAs<Vector2>();
-        var col = new Span<uint>(_mesh.Colors, _capacityQuads * 4);
+        if (quads > capacityQuads) Grow(quads);
+        var pos = meshField.VerticesAs<Vector3>();
+        var uv = meshField.TexCoordsAs<Vector2>();
+        var col = new Span<uint>(meshField.Colors, capacityQuads * 4);
         var sp = src.positions;
         var su = src.uvs;
         var sc = src.colors;
@@ -39,40 +39,40 @@ internal sealed unsafe class CanvasGpuMesh : IDisposable
         }
         sc.CopyTo(col);
         int vertices = quads * 4;
-        Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, vertices * sizeof(Vector3), 0);
-        Raylib.UpdateMeshBuffer(_mesh, 1, _mesh.TexCoords, vertices * sizeof(Vector2), 0);
-        Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, vertices * 4, 0);
+        Raylib.UpdateMeshBuffer(meshField, 0, meshField.Vertices, vertices * sizeof(Vector3), 0);
+        Raylib.UpdateMeshBuffer(meshField, 1, meshField.TexCoords, vertices * sizeof(Vector2), 0);
+        Raylib.UpdateMeshBuffer(meshField, 3, meshField.Colors, vertices * 4, 0);
     }
 
     private void Grow(int quads)
     {
-        if (_capacityQuads > 0) Raylib.UnloadMesh(_mesh);
-        int cap = Math.Max(256, _capacityQuads * 2);
+        if (capacityQuads > 0) Raylib.UnloadMesh(meshField);
+        int cap = Math.Max(256, capacityQuads * 2);
         while (cap < quads) cap *= 2;
         // 16-bit indices reach 65 536 vertices
         cap = Math.Min(cap, 16384);
-        _capacityQuads = cap;
-        _mesh = new Mesh(cap * 4, cap * 2);
-        _mesh.AllocVertices();
-        _mesh.AllocTexCoords();
-        _mesh.AllocColors();
-        _mesh.AllocIndices();
-        var idx = _mesh.IndicesAs<ushort>();
+        capacityQuads = cap;
+        meshField = new Mesh(cap * 4, cap * 2);
+        meshField.AllocVertices();
+        meshField.AllocTexCoords();
+        meshField.AllocColors();
+        meshField.AllocIndices();
+        var idx = meshField.IndicesAs<ushort>();
         for (int q = 0; q < cap; q++)
         {
             int v = q * 4, i = q * 6;
             idx[i] = (ushort)v; idx[i + 1] = (ushort)(v + 1); idx[i + 2] = (ushort)(v + 2);
             idx[i + 3] = (ushort)v; idx[i + 4] = (ushort)(v + 2); idx[i + 5] = (ushort)(v + 3);
         }
-        Raylib.UploadMesh(ref _mesh, true);
+        Raylib.UploadMesh(ref meshField, true);
     }
 
     /// <summary>Quads the GPU copy can hold (larger canvases draw their first this many).</summary>
-    public int capacity => _capacityQuads;
+    public int capacity => capacityQuads;
 
     public void Dispose()
     {
-        if (_capacityQuads > 0) Raylib.UnloadMesh(_mesh);
-        _capacityQuads = 0;
+        if (capacityQuads > 0) Raylib.UnloadMesh(meshField);
+        capacityQuads = 0;
     }
 }

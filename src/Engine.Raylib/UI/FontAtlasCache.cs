@@ -14,30 +14,30 @@ internal sealed unsafe class FontAtlasCache : IDisposable
     /// <summary>Fewer glyphs than this to a group and starting the group costs more than it saves.</summary>
     private const int GlyphsPerGroup = 12;
 
-    private readonly Dictionary<Font, Texture2D> _atlases = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Font, Task<AtlasPixels>> _pending = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Font, Texture2D> atlases = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Font, Task<AtlasPixels>> pending = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Starts making <paramref name="font"/>'s pictures in the background; any thread.</summary>
     public void Prepare(Font font)
     {
-        lock (_pending)
+        lock (pending)
         {
-            if (_pending.ContainsKey(font)) return;
-            _pending[font] = Task.Run(() => Rasterise(font, GroupsFor(font)));
+            if (pending.ContainsKey(font)) return;
+            pending[font] = Task.Run(() => Rasterise(font, GroupsFor(font)));
         }
     }
 
     /// <summary>The font's atlas texture, made on first use (window thread).</summary>
     public Texture2D Get(Font font)
     {
-        if (_atlases.TryGetValue(font, out var tex)) return tex;
+        if (atlases.TryGetValue(font, out var tex)) return tex;
         Task<AtlasPixels>? started;
-        lock (_pending) _pending.Remove(font, out started);
+        lock (pending) pending.Remove(font, out started);
         var pixels = started?.Result ?? Rasterise(font, GroupsFor(font));
         if (pixels.failed) Console.Error.WriteLine($"[UI] font '{font.name}' could not be rasterised; some of its text is not drawn");
         if (pixels.mismatched > 0) Console.Error.WriteLine($"[UI] font '{font.name}': {pixels.mismatched} glyph pictures differ in size from the layout");
         tex = Upload(font, pixels.gray);
-        _atlases[font] = tex;
+        atlases[font] = tex;
         return tex;
     }
 
@@ -117,9 +117,9 @@ internal sealed unsafe class FontAtlasCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _atlases.Values) Raylib.UnloadTexture(t);
-        _atlases.Clear();
+        foreach (var t in atlases.Values) Raylib.UnloadTexture(t);
+        atlases.Clear();
         // pictures still being made hold no GL object: they finish and are dropped
-        lock (_pending) _pending.Clear();
+        lock (pending) pending.Clear();
     }
 }

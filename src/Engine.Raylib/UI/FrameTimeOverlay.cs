@@ -23,80 +23,80 @@ public sealed class FrameTimeOverlay
     private static readonly Color DrawColor = new(0.4f, 0.65f, 1f);
     private static readonly Color PresentColor = new(0.6f, 0.62f, 0.7f, 0.6f);
 
-    private readonly float[] _sim = new float[Bars];
-    private readonly float[] _draw = new float[Bars];
-    private readonly float[] _present = new float[Bars];
-    private readonly string?[] _whole = new string?[1000];
-    private readonly string?[] _tenths = new string?[1000];
-    private GameObject? _root;
-    private RectTransform[] _simBars = [];
-    private RectTransform[] _drawBars = [];
-    private RectTransform[] _presentBars = [];
-    private Text? _fps, _simText, _drawText, _graphicsText;
-    private GraphicsStatus _graphics;
-    private int _head;
-    private float _window, _windowSim, _windowDraw;
-    private int _windowFrames;
+    private readonly float[] sim = new float[Bars];
+    private readonly float[] draw = new float[Bars];
+    private readonly float[] present = new float[Bars];
+    private readonly string?[] whole = new string?[1000];
+    private readonly string?[] tenths = new string?[1000];
+    private GameObject? root;
+    private RectTransform[] simBars = [];
+    private RectTransform[] drawBars = [];
+    private RectTransform[] presentBars = [];
+    private Text? fps, simText, drawText, graphicsText;
+    private GraphicsStatus graphics;
+    private int head;
+    private float window, windowSim, windowDraw;
+    private int windowFrames;
 
-    public bool visible => _root is { } r && r && r.activeSelf;
+    public bool visible => root is { } r && r && r.activeSelf;
 
     /// <summary>The numbers as shown: frames per second, simulation and drawing milliseconds.</summary>
-    public (string fps, string sim, string draw) shown => (_fps?.text ?? "", _simText?.text ?? "", _drawText?.text ?? "");
+    public (string fps, string sim, string draw) shown => (fps?.text ?? "", simText?.text ?? "", drawText?.text ?? "");
 
     /// <summary>The graphics line as shown ("auto: medium, 80 %").</summary>
-    public string shownGraphics => _graphicsText?.text ?? "";
+    public string shownGraphics => graphicsText?.text ?? "";
 
     /// <summary>The graphics in force; the line is rewritten only when they change.</summary>
     public void ShowGraphics(in GraphicsStatus status)
     {
-        bool same = status.chosen == _graphics.chosen && status.preset == _graphics.preset && status.renderScale == _graphics.renderScale
-            && status.antiAliasing == _graphics.antiAliasing;
-        if (same && _graphicsText is { } t && t.text.Length > 0) return;
-        _graphics = status;
-        if (_graphicsText is { } label) label.text = "graphics " + status.Describe() + ", " + GraphicsSettings.Name(status.antiAliasing) + " aa";
+        bool same = status.chosen == graphics.chosen && status.preset == graphics.preset && status.renderScale == graphics.renderScale
+            && status.antiAliasing == graphics.antiAliasing;
+        if (same && graphicsText is { } t && t.text.Length > 0) return;
+        graphics = status;
+        if (graphicsText is { } label) label.text = "graphics " + status.Describe() + ", " + GraphicsSettings.Name(status.antiAliasing) + " aa";
     }
 
     /// <summary>Height of the newest bar's parts, in canvas units (for checks).</summary>
-    public (float sim, float draw, float present) newestBar => _simBars.Length == 0 ? default
-        : (_simBars[^1].sizeDelta.Y, _drawBars[^1].sizeDelta.Y, _presentBars[^1].sizeDelta.Y);
+    public (float sim, float draw, float present) newestBar => simBars.Length == 0 ? default
+        : (simBars[^1].sizeDelta.Y, drawBars[^1].sizeDelta.Y, presentBars[^1].sizeDelta.Y);
 
     public void Toggle()
     {
-        if (_root is null || !_root) Build();
-        _root!.SetActive(!_root.activeSelf);
+        if (root is null || !root) Build();
+        root!.SetActive(!root.activeSelf);
     }
 
     /// <summary>Records one frame of <paramref name="frameSeconds"/>: milliseconds of updates, of drawing and of presenting.</summary>
     public void Record(float frameSeconds, float simMs, float drawMs, float presentMs)
     {
-        _sim[_head] = simMs;
-        _draw[_head] = drawMs;
-        _present[_head] = presentMs;
-        _head = (_head + 1) % Bars;
-        _window += frameSeconds;
-        _windowSim += simMs;
-        _windowDraw += drawMs;
-        _windowFrames++;
+        sim[head] = simMs;
+        draw[head] = drawMs;
+        present[head] = presentMs;
+        head = (head + 1) % Bars;
+        window += frameSeconds;
+        windowSim += simMs;
+        windowDraw += drawMs;
+        windowFrames++;
         if (!visible) return;
         for (int i = 0; i < Bars; i++)
         {
-            int k = (_head + i) % Bars;
-            float s = Height(0f, _sim[k]);
-            float d = Height(_sim[k], _draw[k]);
-            float p = Height(_sim[k] + _draw[k], _present[k]);
-            _simBars[i].sizeDelta = new Vector2(BarWidth, s);
-            _drawBars[i].sizeDelta = new Vector2(BarWidth, d);
-            _drawBars[i].anchoredPosition = new Vector2(i * BarWidth, s);
-            _presentBars[i].sizeDelta = new Vector2(BarWidth, p);
-            _presentBars[i].anchoredPosition = new Vector2(i * BarWidth, s + d);
+            int k = (head + i) % Bars;
+            float s = Height(0f, sim[k]);
+            float d = Height(sim[k], draw[k]);
+            float p = Height(sim[k] + draw[k], present[k]);
+            simBars[i].sizeDelta = new Vector2(BarWidth, s);
+            drawBars[i].sizeDelta = new Vector2(BarWidth, d);
+            drawBars[i].anchoredPosition = new Vector2(i * BarWidth, s);
+            presentBars[i].sizeDelta = new Vector2(BarWidth, p);
+            presentBars[i].anchoredPosition = new Vector2(i * BarWidth, s + d);
         }
         // the numbers settle four times a second, so they can be read
-        if (_window < 0.25f) return;
-        _fps!.text = Whole((int)MathF.Round(_windowFrames / _window));
-        _simText!.text = Tenths(_windowSim / _windowFrames);
-        _drawText!.text = Tenths(_windowDraw / _windowFrames);
-        _window = _windowSim = _windowDraw = 0f;
-        _windowFrames = 0;
+        if (window < 0.25f) return;
+        fps!.text = Whole((int)MathF.Round(windowFrames / window));
+        simText!.text = Tenths(windowSim / windowFrames);
+        drawText!.text = Tenths(windowDraw / windowFrames);
+        window = windowSim = windowDraw = 0f;
+        windowFrames = 0;
     }
 
     /// <summary>Bar height of <paramref name="ms"/> stacked on <paramref name="below"/>, cut at the top of the graph.</summary>
@@ -104,14 +104,14 @@ public sealed class FrameTimeOverlay
 
     private string Whole(int v)
     {
-        v = Math.Clamp(v, 0, _whole.Length - 1);
-        return _whole[v] ??= v.ToString(CultureInfo.InvariantCulture);
+        v = Math.Clamp(v, 0, whole.Length - 1);
+        return whole[v] ??= v.ToString(CultureInfo.InvariantCulture);
     }
 
     private string Tenths(float ms)
     {
-        int v = Math.Clamp((int)MathF.Round(ms * 10f), 0, _tenths.Length - 1);
-        return _tenths[v] ??= (v / 10f).ToString("0.0", CultureInfo.InvariantCulture);
+        int v = Math.Clamp((int)MathF.Round(ms * 10f), 0, tenths.Length - 1);
+        return tenths[v] ??= (v / 10f).ToString("0.0", CultureInfo.InvariantCulture);
     }
 
     private void Build()
@@ -124,34 +124,34 @@ public sealed class FrameTimeOverlay
         var panel = UIFactory.Image(rt, "Panel", null, new Color(0.05f, 0.06f, 0.1f, 0.78f));
         panel.raycastTarget = false;
         panel.rectTransform.Place(new Vector2(0f, 1f), new Vector2(8, -8), new Vector2(Bars * BarWidth + 16, GraphHeight + 44));
-        _fps = Label(panel.rectTransform, 6, 40, 22, Color.white);
+        fps = Label(panel.rectTransform, 6, 40, 22, Color.white);
         Caption(panel.rectTransform, 50, "fps", Color.white);
-        _simText = Label(panel.rectTransform, 96, 44, 18, SimColor);
+        simText = Label(panel.rectTransform, 96, 44, 18, SimColor);
         Caption(panel.rectTransform, 144, "sim ms", SimColor);
-        _drawText = Label(panel.rectTransform, 208, 44, 18, DrawColor);
+        drawText = Label(panel.rectTransform, 208, 44, 18, DrawColor);
         Caption(panel.rectTransform, 256, "draw ms", DrawColor);
         var graph = UIFactory.Element("Graph", panel.rectTransform).Place(new Vector2(0f, 0f), new Vector2(8, 6), new Vector2(Bars * BarWidth, GraphHeight));
         // a line at one frame of 60 per second
         var line = UIFactory.Image(graph, "16.7 ms", null, new Color(1f, 1f, 1f, 0.35f));
         line.raycastTarget = false;
         line.rectTransform.Place(Vector2.Zero, new Vector2(0, 16.7f / GraphMs * GraphHeight), new Vector2(Bars * BarWidth, 1));
-        _simBars = new RectTransform[Bars];
-        _drawBars = new RectTransform[Bars];
-        _presentBars = new RectTransform[Bars];
+        simBars = new RectTransform[Bars];
+        drawBars = new RectTransform[Bars];
+        presentBars = new RectTransform[Bars];
         for (int i = 0; i < Bars; i++)
         {
-            _simBars[i] = Bar(graph, i, SimColor);
-            _drawBars[i] = Bar(graph, i, DrawColor);
-            _presentBars[i] = Bar(graph, i, PresentColor);
+            simBars[i] = Bar(graph, i, SimColor);
+            drawBars[i] = Bar(graph, i, DrawColor);
+            presentBars[i] = Bar(graph, i, PresentColor);
         }
         var strip = UIFactory.Image(rt, "Graphics", null, new Color(0.05f, 0.06f, 0.1f, 0.78f));
         strip.raycastTarget = false;
         strip.rectTransform.Place(new Vector2(0f, 1f), new Vector2(8, -8 - (GraphHeight + 44) - 2), new Vector2(Bars * BarWidth + 16, 22));
-        _graphicsText = UIFactory.Text(strip.rectTransform, "Value", "", 14, Color.white, TextAnchor.MiddleLeft);
-        _graphicsText.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(Bars * BarWidth, 20));
-        _root = canvas;
-        _root.SetActive(false);
-        ShowGraphics(_graphics);
+        graphicsText = UIFactory.Text(strip.rectTransform, "Value", "", 14, Color.white, TextAnchor.MiddleLeft);
+        graphicsText.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(Bars * BarWidth, 20));
+        root = canvas;
+        root.SetActive(false);
+        ShowGraphics(graphics);
     }
 
     private static RectTransform Bar(RectTransform graph, int i, Color c)

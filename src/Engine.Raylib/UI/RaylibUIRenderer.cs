@@ -14,20 +14,20 @@ namespace Vaultline.Engine.RaylibBackend.UI;
 /// </summary>
 public sealed unsafe class RaylibUIRenderer : IUIBackend, IDisposable
 {
-    private readonly UIShader _shader = new();
-    private readonly FontAtlasCache _fonts = new();
-    private readonly GpuTextureCache _textures = new();
-    private readonly ConditionalWeakTable<Canvas, CanvasGpuMesh> _meshes = new();
-    private readonly List<CanvasGpuMesh> _all = new();
-    private readonly ConditionalWeakTable<Canvas, CanvasGpuMesh>.CreateValueCallback _create;
+    private readonly UIShader shader = new();
+    private readonly FontAtlasCache fonts = new();
+    private readonly GpuTextureCache textures = new();
+    private readonly ConditionalWeakTable<Canvas, CanvasGpuMesh> meshes = new();
+    private readonly List<CanvasGpuMesh> all = new();
+    private readonly ConditionalWeakTable<Canvas, CanvasGpuMesh>.CreateValueCallback create;
 
-    private readonly Action<Font> _prepareFont;
+    private readonly Action<Font> prepareFont;
 
     public RaylibUIRenderer()
     {
-        _create = Create;
-        _prepareFont = _fonts.Prepare;
-        Font.loaded += _prepareFont;
+        create = Create;
+        prepareFont = fonts.Prepare;
+        Font.loaded += prepareFont;
     }
 
     /// <summary>Draw calls of the last frame.</summary>
@@ -50,10 +50,10 @@ public sealed unsafe class RaylibUIRenderer : IUIBackend, IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         var mvp = Raymath.MatrixOrtho(0, screenWidth, 0, screenHeight, -1, 1);
-        Rlgl.EnableShader(_shader.shader.Id);
-        Rlgl.SetUniformMatrix(_shader.mvp, mvp);
+        Rlgl.EnableShader(shader.shader.Id);
+        Rlgl.SetUniformMatrix(shader.mvp, mvp);
         int slot = 0;
-        Rlgl.SetUniform(_shader.texture, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniform(shader.texture, &slot, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
         int currentShading = -1;
         uint currentTexture = uint.MaxValue;
@@ -64,7 +64,7 @@ public sealed unsafe class RaylibUIRenderer : IUIBackend, IDisposable
             if (!canvas.isActiveAndEnabled) continue;
             var src = canvas.drawMesh;
             if (src.quadCount == 0) continue;
-            var gpu = _meshes.GetValue(canvas, _create);
+            var gpu = meshes.GetValue(canvas, create);
             gpu.Sync(src);
             Rlgl.EnableVertexArray(gpu.mesh.VaoId);
             var batches = src.batches;
@@ -82,7 +82,7 @@ public sealed unsafe class RaylibUIRenderer : IUIBackend, IDisposable
                 int shading = (int)batch.shading;
                 if (shading != currentShading)
                 {
-                    Rlgl.SetUniform(_shader.shading, &shading, (int)ShaderUniformDataType.Int, 1);
+                    Rlgl.SetUniform(shader.shading, &shading, (int)ShaderUniformDataType.Int, 1);
                     currentShading = shading;
                 }
                 if (batch.clipped)
@@ -108,32 +108,32 @@ public sealed unsafe class RaylibUIRenderer : IUIBackend, IDisposable
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
-        _textures.EndFrame();
+        textures.EndFrame();
     }
 
     private CanvasGpuMesh Create(Canvas canvas)
     {
         var m = new CanvasGpuMesh();
-        _all.Add(m);
+        all.Add(m);
         return m;
     }
 
     private uint TextureOf(object? texture) => texture switch
     {
-        Font f => _fonts.Get(f).Id,
-        EngineTexture t => Id(_textures.Get(t)),
-        _ => Id(_textures.Get(null)),
+        Font f => fonts.Get(f).Id,
+        EngineTexture t => Id(textures.Get(t)),
+        _ => Id(textures.Get(null)),
     };
 
     private uint Id(Texture2D t) => t.Id != 0 ? t.Id : Rlgl.GetTextureIdDefault();
 
     public void Dispose()
     {
-        Font.loaded -= _prepareFont;
-        foreach (var m in _all) m.Dispose();
-        _all.Clear();
-        _fonts.Dispose();
-        _textures.Dispose();
-        _shader.Dispose();
+        Font.loaded -= prepareFont;
+        foreach (var m in all) m.Dispose();
+        all.Clear();
+        fonts.Dispose();
+        textures.Dispose();
+        shader.Dispose();
     }
 }

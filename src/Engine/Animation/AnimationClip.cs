@@ -6,9 +6,9 @@ namespace Vaultline.Engine.Animation;
 /// </summary>
 public sealed class AnimationClip : Motion
 {
-    private readonly List<TransformCurves> _curves = new();
-    private readonly List<AnimationEvent> _events = new();
-    private float _length;
+    private readonly List<TransformCurves> curves = new();
+    private readonly List<AnimationEvent> eventsField = new();
+    private float lengthField;
 
     public AnimationClip(string name, float length, bool loop = false)
     {
@@ -20,24 +20,24 @@ public sealed class AnimationClip : Motion
     /// <summary>Seconds; at least a millisecond, so normalised time is always defined.</summary>
     public float length
     {
-        get => _length;
-        set => _length = float.IsFinite(value) && value > 0.001f ? value : 0.001f;
+        get => lengthField;
+        set => lengthField = float.IsFinite(value) && value > 0.001f ? value : 0.001f;
     }
 
     public bool isLoopingClip { get; set; }
 
     public override bool isLooping => isLoopingClip;
-    public override float averageDuration => _length;
+    public override float averageDuration => lengthField;
 
-    public IReadOnlyList<TransformCurves> transformCurves => _curves;
+    public IReadOnlyList<TransformCurves> transformCurves => curves;
 
-    internal List<TransformCurves> curveList => _curves;
-    internal List<AnimationEvent> eventList => _events;
+    internal List<TransformCurves> CurveList => curves;
+    internal List<AnimationEvent> EventList => eventsField;
 
     /// <summary>The events in time order.</summary>
-    public IReadOnlyList<AnimationEvent> events => _events;
+    public IReadOnlyList<AnimationEvent> events => eventsField;
 
-    public bool empty => _curves.Count == 0;
+    public bool empty => curves.Count == 0;
 
     /// <summary>Sets (or with null removes) the curve of one axis of the transform at <paramref name="relativePath"/>.</summary>
     public void SetCurve(string relativePath, TransformProperty property, AnimationCurve? curve)
@@ -48,14 +48,14 @@ public sealed class AnimationClip : Motion
         {
             if (curve == null) return;
             tc = new TransformCurves(relativePath);
-            _curves.Add(tc);
+            curves.Add(tc);
         }
         tc.Set(property, curve);
     }
 
     public TransformCurves? Find(string relativePath)
     {
-        foreach (var c in _curves)
+        foreach (var c in curves)
             if (c.path == relativePath) return c;
         return null;
     }
@@ -63,17 +63,17 @@ public sealed class AnimationClip : Motion
     public void AddEvent(AnimationEvent animationEvent)
     {
         ArgumentNullException.ThrowIfNull(animationEvent);
-        int i = _events.Count;
-        while (i > 0 && _events[i - 1].time > animationEvent.time) i--;
-        _events.Insert(i, animationEvent);
+        int i = eventsField.Count;
+        while (i > 0 && eventsField[i - 1].time > animationEvent.time) i--;
+        eventsField.Insert(i, animationEvent);
     }
 
-    public void ClearEvents() => _events.Clear();
+    public void ClearEvents() => eventsField.Clear();
 
     /// <summary>Time within the clip for a normalised time: wrapped when looping, held at the ends otherwise.</summary>
     public float ClipTime(float normalizedTime)
     {
         float n = isLoopingClip ? normalizedTime - MathF.Floor(normalizedTime) : Math.Clamp(normalizedTime, 0f, 1f);
-        return n * _length;
+        return n * lengthField;
     }
 }

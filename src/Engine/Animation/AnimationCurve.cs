@@ -6,29 +6,29 @@ namespace Vaultline.Engine.Animation;
 /// </summary>
 public sealed class AnimationCurve
 {
-    private Keyframe[] _keys;
+    private Keyframe[] keysField;
 
     public AnimationCurve(params Keyframe[] keys)
     {
-        _keys = [];
+        keysField = [];
         this.keys = keys;
     }
 
     /// <summary>The keys in time order; setting sorts a copy.</summary>
     public Keyframe[] keys
     {
-        get => (Keyframe[])_keys.Clone();
+        get => (Keyframe[])keysField.Clone();
         set
         {
             var copy = (Keyframe[])(value ?? []).Clone();
             Array.Sort(copy, static (a, b) => a.time.CompareTo(b.time));
-            _keys = copy;
+            keysField = copy;
         }
     }
 
-    public int length => _keys.Length;
+    public int length => keysField.Length;
 
-    public Keyframe this[int index] => _keys[index];
+    public Keyframe this[int index] => keysField[index];
 
     public static AnimationCurve Constant(float time0, float time1, float value)
         => new(new Keyframe(time0, value), new Keyframe(time1, value));
@@ -44,7 +44,7 @@ public sealed class AnimationCurve
 
     public void AddKey(float time, float value)
     {
-        var list = new List<Keyframe>(_keys) { new(time, value) };
+        var list = new List<Keyframe>(keysField) { new(time, value) };
         keys = [.. list];
     }
 
@@ -54,29 +54,29 @@ public sealed class AnimationCurve
     /// </summary>
     public void SmoothTangents(bool loop)
     {
-        int n = _keys.Length;
+        int n = keysField.Length;
         if (n < 2) return;
         for (int i = 1; i < n - 1; i++)
         {
-            float slope = Slope(_keys[i - 1], _keys[i + 1]);
-            _keys[i].inTangent = _keys[i].outTangent = slope;
+            float slope = Slope(keysField[i - 1], keysField[i + 1]);
+            keysField[i].inTangent = keysField[i].outTangent = slope;
         }
         float endSlope = 0f;
         if (loop && n > 2)
         {
             // the key before the last and the key after the first stand around the seam
-            float span = (_keys[1].time - _keys[0].time) + (_keys[n - 1].time - _keys[n - 2].time);
-            endSlope = span <= 0f ? 0f : (_keys[1].value - _keys[n - 2].value) / span;
+            float span = (keysField[1].time - keysField[0].time) + (keysField[n - 1].time - keysField[n - 2].time);
+            endSlope = span <= 0f ? 0f : (keysField[1].value - keysField[n - 2].value) / span;
         }
-        _keys[0].inTangent = _keys[0].outTangent = endSlope;
-        _keys[n - 1].inTangent = _keys[n - 1].outTangent = endSlope;
+        keysField[0].inTangent = keysField[0].outTangent = endSlope;
+        keysField[n - 1].inTangent = keysField[n - 1].outTangent = endSlope;
     }
 
     private static float Slope(in Keyframe a, in Keyframe b) => b.time == a.time ? 0f : (b.value - a.value) / (b.time - a.time);
 
     public float Evaluate(float time)
     {
-        var k = _keys;
+        var k = keysField;
         int n = k.Length;
         if (n == 0) return 0f;
         if (time <= k[0].time) return k[0].value;

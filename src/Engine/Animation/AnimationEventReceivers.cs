@@ -10,25 +10,25 @@ internal sealed class AnimationEventReceivers(GameObject owner)
 {
     private const BindingFlags Methods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private readonly Dictionary<string, Action<AnimationEvent>[]> _byName = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
-    private int _componentCount = -1;
+    private readonly Dictionary<string, Action<AnimationEvent>[]> byName = new(StringComparer.Ordinal);
+    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    private int componentCount = -1;
 
     public void Dispatch(AnimationEvent e)
     {
-        if (owner.components.Count != _componentCount)
+        if (owner.components.Count != componentCount)
         {
-            _byName.Clear();
-            _componentCount = owner.components.Count;
+            byName.Clear();
+            componentCount = owner.components.Count;
         }
-        if (!_byName.TryGetValue(e.functionName, out var receivers))
+        if (!byName.TryGetValue(e.functionName, out var receivers))
         {
             receivers = Find(e.functionName);
-            _byName[e.functionName] = receivers;
+            byName[e.functionName] = receivers;
         }
         if (receivers.Length == 0)
         {
-            if (_warned.Add(e.functionName)) Debug.LogWarning($"Animation event '{e.functionName}' on '{owner.name}' has no receiver.");
+            if (warned.Add(e.functionName)) Debug.LogWarning($"Animation event '{e.functionName}' on '{owner.name}' has no receiver.");
             return;
         }
         foreach (var r in receivers) r(e);

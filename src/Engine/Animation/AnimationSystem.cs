@@ -6,25 +6,25 @@ namespace Vaultline.Engine.Animation;
 /// </summary>
 public sealed class AnimationSystem : EngineSystem
 {
-    private readonly List<Animator> _animators = new();
+    private readonly List<Animator> animators = new();
 
     public override int Order => SystemOrder.Animation;
 
-    public int animatorCount => _animators.Count;
+    public int animatorCount => animators.Count;
 
     internal void Add(Animator a)
     {
-        if (!_animators.Contains(a)) _animators.Add(a);
+        if (!animators.Contains(a)) animators.Add(a);
     }
 
-    internal void Remove(Animator a) => _animators.Remove(a);
+    internal void Remove(Animator a) => animators.Remove(a);
 
     public override void PostUpdate()
     {
         // by index: an event handler may enable or disable animators while we walk
-        for (int i = 0; i < _animators.Count; i++)
+        for (int i = 0; i < animators.Count; i++)
         {
-            var a = _animators[i];
+            var a = animators[i];
             float dt = a.updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
             try
             {

@@ -11,31 +11,31 @@ namespace Vaultline.Engine.Animation;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    [SerializeField] private AnimatorController? _controller;
+    [SerializeField] private AnimatorController? controller;
 
-    private AnimatorGraph? _graph;
-    private Transform?[] _bound = [];
+    private AnimatorGraph? graph;
+    private Transform?[] bound = [];
     /// <summary>The channels bound to a transform here, the only ones written.</summary>
-    private int[] _written = [];
+    private int[] written = [];
     /// <summary>The written transforms with no written transform above them: marking these marks every bone.</summary>
-    private Transform[] _topBones = [];
-    private Transform?[] _bones = [];
-    private readonly IKGoalState[] _ik = new IKGoalState[4];
-    private readonly List<IAnimatorIKListener> _ikListeners = new();
-    private AnimationEventReceivers? _receivers;
-    private HashSet<string>? _warned;
-    private bool _resetOnEnable;
-    private bool _dispatching;
+    private Transform[] topBones = [];
+    private Transform?[] bones = [];
+    private readonly IKGoalState[] ik = new IKGoalState[4];
+    private readonly List<IAnimatorIKListener> ikListeners = new();
+    private AnimationEventReceivers? receivers;
+    private HashSet<string>? warned;
+    private bool resetOnEnable;
+    private bool dispatching;
 
     /// <summary>The state machines played; setting another rebinds on the next use.</summary>
     public AnimatorController? runtimeAnimatorController
     {
-        get => _controller;
+        get => controller;
         set
         {
-            if (ReferenceEquals(_controller, value)) return;
-            _controller = value;
-            _graph = null;
+            if (ReferenceEquals(controller, value)) return;
+            controller = value;
+            graph = null;
         }
     }
 
@@ -53,9 +53,9 @@ public sealed class Animator : Behaviour
     /// <summary>Clip events are sent to the components beside the animator while this is set.</summary>
     public bool fireEvents { get; set; } = true;
 
-    public bool isInitialized => _graph != null;
-    public int layerCount => _controller?.layers.Count ?? 0;
-    public int parameterCount => _controller?.parameters.Count ?? 0;
+    public bool isInitialized => graph != null;
+    public int layerCount => controller?.layers.Count ?? 0;
+    public int parameterCount => controller?.parameters.Count ?? 0;
     public bool isHuman => avatar?.isHuman ?? false;
 
     /// <summary>The hash states and parameters are known by; the same text always gives the same number.</summary>
@@ -74,19 +74,19 @@ public sealed class Animator : Behaviour
 
     protected override void OnEnable()
     {
-        if (_resetOnEnable && _graph != null)
+        if (resetOnEnable && graph != null)
         {
-            _graph.Reset();
+            graph.Reset();
             ClearIK();
         }
-        _resetOnEnable = false;
+        resetOnEnable = false;
         gameObject.Host?.GetOrAddSystem<AnimationSystem>().Add(this);
     }
 
     protected override void OnDisable()
     {
         gameObject.Host?.GetSystem<AnimationSystem>()?.Remove(this);
-        _resetOnEnable = !keepAnimatorStateOnDisable;
+        resetOnEnable = !keepAnimatorStateOnDisable;
     }
 
     // ---- parameters
@@ -118,19 +118,19 @@ public sealed class Animator : Behaviour
     private void SetFloatAt(int i, float v)
     {
         if (i < 0) return;
-        _graph!.values[i].f = v;
-        _graph.ParametersChanged();
+        graph!.values[i].f = v;
+        graph.ParametersChanged();
     }
-    private float GetFloatAt(int i) => i >= 0 ? _graph!.values[i].f : 0f;
+    private float GetFloatAt(int i) => i >= 0 ? graph!.values[i].f : 0f;
     private void SetIntegerAt(int i, int v)
     {
         if (i < 0) return;
-        _graph!.values[i].i = v;
-        _graph.ParametersChanged();
+        graph!.values[i].i = v;
+        graph.ParametersChanged();
     }
-    private int GetIntegerAt(int i) => i >= 0 ? _graph!.values[i].i : 0;
-    private void SetFlag(int i, bool v) { if (i >= 0) _graph!.values[i].b = v; }
-    private bool GetFlag(int i) => i >= 0 && _graph!.values[i].b;
+    private int GetIntegerAt(int i) => i >= 0 ? graph!.values[i].i : 0;
+    private void SetFlag(int i, bool v) { if (i >= 0) graph!.values[i].b = v; }
+    private bool GetFlag(int i) => i >= 0 && graph!.values[i].b;
 
     private int Find(string name, AnimatorControllerParameterType type)
     {
@@ -153,8 +153,8 @@ public sealed class Animator : Behaviour
         if (i >= 0 && g.plan.parameters[i].type == type) return i;
         // a wrong name is a content fault: say so once per name, like the familiar engine, and carry on
         string what = name ?? "(by hash)";
-        _warned ??= new HashSet<string>(StringComparer.Ordinal);
-        if (_warned.Add(what + type))
+        warned ??= new HashSet<string>(StringComparer.Ordinal);
+        if (warned.Add(what + type))
             Debug.LogWarning(i < 0
                 ? $"Animator on '{this.name}': parameter '{what}' does not exist."
                 : $"Animator on '{this.name}': parameter '{what}' is a {g.plan.parameters[i].type}, not a {type}.");
@@ -188,9 +188,9 @@ public sealed class Animator : Behaviour
 
     public int GetLayerIndex(string layerName)
     {
-        if (_controller is null) return -1;
-        for (int i = 0; i < _controller.layers.Count; i++)
-            if (_controller.layers[i].name == layerName) return i;
+        if (controller is null) return -1;
+        for (int i = 0; i < controller.layers.Count; i++)
+            if (controller.layers[i].name == layerName) return i;
         return -1;
     }
 
@@ -247,29 +247,29 @@ public sealed class Animator : Behaviour
     public Transform? GetBoneTransform(HumanBodyBones bone)
     {
         if (Graph is null || bone is < 0 or >= HumanBodyBones.LastBone) return null;
-        return _bones.Length > 0 ? _bones[(int)bone] : null;
+        return bones.Length > 0 ? bones[(int)bone] : null;
     }
 
     /// <summary>Where a limb end should be, in world space; kept until changed, used while its weight is above 0.</summary>
-    public void SetIKPosition(AvatarIKGoal goal, Vector3 position) => _ik[(int)goal].position = position;
-    public void SetIKPositionWeight(AvatarIKGoal goal, float weight) => _ik[(int)goal].positionWeight = Math.Clamp(weight, 0f, 1f);
-    public void SetIKRotation(AvatarIKGoal goal, Quaternion rotation) => _ik[(int)goal].rotation = rotation;
-    public void SetIKRotationWeight(AvatarIKGoal goal, float weight) => _ik[(int)goal].rotationWeight = Math.Clamp(weight, 0f, 1f);
-    public Vector3 GetIKPosition(AvatarIKGoal goal) => _ik[(int)goal].position;
-    public float GetIKPositionWeight(AvatarIKGoal goal) => _ik[(int)goal].positionWeight;
+    public void SetIKPosition(AvatarIKGoal goal, Vector3 position) => ik[(int)goal].position = position;
+    public void SetIKPositionWeight(AvatarIKGoal goal, float weight) => ik[(int)goal].positionWeight = Math.Clamp(weight, 0f, 1f);
+    public void SetIKRotation(AvatarIKGoal goal, Quaternion rotation) => ik[(int)goal].rotation = rotation;
+    public void SetIKRotationWeight(AvatarIKGoal goal, float weight) => ik[(int)goal].rotationWeight = Math.Clamp(weight, 0f, 1f);
+    public Vector3 GetIKPosition(AvatarIKGoal goal) => ik[(int)goal].position;
+    public float GetIKPositionWeight(AvatarIKGoal goal) => ik[(int)goal].positionWeight;
 
     /// <summary>A point the elbow or knee bends towards.</summary>
-    public void SetIKHintPosition(AvatarIKHint hint, Vector3 position) => _ik[(int)hint].hint = position;
-    public void SetIKHintPositionWeight(AvatarIKHint hint, float weight) => _ik[(int)hint].hintWeight = Math.Clamp(weight, 0f, 1f);
+    public void SetIKHintPosition(AvatarIKHint hint, Vector3 position) => ik[(int)hint].hint = position;
+    public void SetIKHintPositionWeight(AvatarIKHint hint, float weight) => ik[(int)hint].hintWeight = Math.Clamp(weight, 0f, 1f);
 
-    private void ClearIK() => Array.Clear(_ik);
+    private void ClearIK() => Array.Clear(ik);
 
     // ---- playing
 
     /// <summary>Binds now (normally done on first use): resolves the clips' paths and takes the bind pose.</summary>
     public void Rebind()
     {
-        _graph = null;
+        graph = null;
         _ = Graph;
     }
 
@@ -277,44 +277,44 @@ public sealed class Animator : Behaviour
     {
         get
         {
-            if (_graph != null || _controller is null) return _graph;
-            Bind(_controller.Plan);
-            return _graph;
+            if (graph != null || controller is null) return graph;
+            Bind(controller.Plan);
+            return graph;
         }
     }
 
     private void Bind(ControllerPlan plan)
     {
         var g = new AnimatorGraph(plan);
-        _bound = new Transform?[plan.channelCount];
-        for (int c = 0; c < _bound.Length; c++)
+        bound = new Transform?[plan.channelCount];
+        for (int c = 0; c < bound.Length; c++)
         {
             var t = plan.paths[c].Length == 0 ? transform : transform.Find(plan.paths[c]);
-            _bound[c] = t;
+            bound[c] = t;
             if (t != null) g.bind.Set(c, t.localRotation, t.localPosition);
         }
         var written = new List<int>();
-        for (int c = 0; c < _bound.Length; c++)
-            if (_bound[c] != null && (plan.rotationAnimated[c] || plan.positionAnimated[c])) written.Add(c);
-        _written = [.. written];
+        for (int c = 0; c < bound.Length; c++)
+            if (bound[c] != null && (plan.rotationAnimated[c] || plan.positionAnimated[c])) written.Add(c);
+        this.written = [.. written];
         var tops = new List<Transform>();
-        foreach (int c in _written)
+        foreach (int c in this.written)
         {
             bool below = false;
-            foreach (int other in _written)
-                if (other != c && _bound[c]!.IsChildOf(_bound[other]!)) below = true;
-            if (!below) tops.Add(_bound[c]!);
+            foreach (int other in this.written)
+                if (other != c && bound[c]!.IsChildOf(bound[other]!)) below = true;
+            if (!below) tops.Add(bound[c]!);
         }
-        _topBones = [.. tops];
-        _bones = new Transform?[(int)HumanBodyBones.LastBone];
+        topBones = [.. tops];
+        bones = new Transform?[(int)HumanBodyBones.LastBone];
         if (avatar != null)
-            for (int b = 0; b < _bones.Length; b++)
-                if (avatar.GetBonePath((HumanBodyBones)b) is { } p) _bones[b] = p.Length == 0 ? transform : transform.Find(p);
-        _ikListeners.Clear();
+            for (int b = 0; b < bones.Length; b++)
+                if (avatar.GetBonePath((HumanBodyBones)b) is { } p) bones[b] = p.Length == 0 ? transform : transform.Find(p);
+        ikListeners.Clear();
         foreach (var comp in gameObject.components)
-            if (comp is IAnimatorIKListener listener) _ikListeners.Add(listener);
-        _receivers = new AnimationEventReceivers(gameObject);
-        _graph = g;
+            if (comp is IAnimatorIKListener listener) ikListeners.Add(listener);
+        receivers = new AnimationEventReceivers(gameObject);
+        graph = g;
     }
 
     /// <summary>Advances by <paramref name="deltaTime"/> seconds: states, pose, IK, then the events that came due.</summary>
@@ -326,7 +326,7 @@ public sealed class Animator : Behaviour
         g.Update(Math.Max(0f, deltaTime));
         ApplyPose(g);
         SolveIK();
-        if (fireEvents && !_dispatching && g.firedEvents.Count > 0) Dispatch(g);
+        if (fireEvents && !dispatching && g.firedEvents.Count > 0) Dispatch(g);
     }
 
     private void ApplyPose(AnimatorGraph g)
@@ -335,9 +335,9 @@ public sealed class Animator : Behaviour
         var pose = g.output;
         var rotated = plan.rotationAnimated;
         var moved = plan.positionAnimated;
-        var bound = _bound;
+        var bound = this.bound;
         bool any = false;
-        foreach (int c in _written)
+        foreach (int c in written)
         {
             var t = bound[c]!;
             var rot = rotated[c] ? pose.rotations[c] : t.localRotation;
@@ -349,13 +349,13 @@ public sealed class Animator : Behaviour
         }
         // one walk down the rig from its top bones, not one per bone written
         if (any)
-            foreach (var top in _topBones) top.MarkMoved();
+            foreach (var top in topBones) top.MarkMoved();
     }
 
     private void SolveIK()
     {
-        if (_bones.Length == 0 || _bones[0] is null) return;
-        for (int i = 0; i < _ikListeners.Count; i++) _ikListeners[i].OnAnimatorIK(0);
+        if (bones.Length == 0 || bones[0] is null) return;
+        for (int i = 0; i < ikListeners.Count; i++) ikListeners[i].OnAnimatorIK(0);
         Limb(AvatarIKGoal.LeftHand, HumanBodyBones.LeftUpperArm, HumanBodyBones.LeftLowerArm, HumanBodyBones.LeftHand);
         Limb(AvatarIKGoal.RightHand, HumanBodyBones.RightUpperArm, HumanBodyBones.RightLowerArm, HumanBodyBones.RightHand);
         Limb(AvatarIKGoal.LeftFoot, HumanBodyBones.LeftUpperLeg, HumanBodyBones.LeftLowerLeg, HumanBodyBones.LeftFoot);
@@ -364,11 +364,11 @@ public sealed class Animator : Behaviour
 
     private void Limb(AvatarIKGoal goal, HumanBodyBones upper, HumanBodyBones lower, HumanBodyBones end)
     {
-        ref var s = ref _ik[(int)goal];
+        ref var s = ref ik[(int)goal];
         if (s.positionWeight <= 0f && s.rotationWeight <= 0f) return;
-        var a = _bones[(int)upper];
-        var b = _bones[(int)lower];
-        var c = _bones[(int)end];
+        var a = bones[(int)upper];
+        var b = bones[(int)lower];
+        var c = bones[(int)end];
         if (a is null || b is null || c is null) return;
         // hints are numbered like goals: knees for feet, elbows for hands
         TwoBoneIK.Solve(a, b, c, s.position, s.positionWeight, s.hint, s.hintWeight);
@@ -377,15 +377,15 @@ public sealed class Animator : Behaviour
 
     private void Dispatch(AnimatorGraph g)
     {
-        _dispatching = true;
+        dispatching = true;
         try
         {
             var events = g.firedEvents;
-            for (int i = 0; i < events.Count; i++) _receivers!.Dispatch(events[i]);
+            for (int i = 0; i < events.Count; i++) receivers!.Dispatch(events[i]);
         }
         finally
         {
-            _dispatching = false;
+            dispatching = false;
         }
     }
 }

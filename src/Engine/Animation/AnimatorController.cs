@@ -8,16 +8,16 @@ namespace Vaultline.Engine.Animation;
 /// </summary>
 public sealed class AnimatorController
 {
-    private readonly List<AnimatorControllerParameter> _parameters = new();
-    private readonly List<AnimatorControllerLayer> _layers = new();
-    private ControllerPlan? _plan;
+    private readonly List<AnimatorControllerParameter> parametersField = new();
+    private readonly List<AnimatorControllerLayer> layersField = new();
+    private ControllerPlan? plan;
 
     public AnimatorController(string name = "Controller") => this.name = name;
 
     public string name { get; set; }
 
-    public IReadOnlyList<AnimatorControllerParameter> parameters => _parameters;
-    public IReadOnlyList<AnimatorControllerLayer> layers => _layers;
+    public IReadOnlyList<AnimatorControllerParameter> parameters => parametersField;
+    public IReadOnlyList<AnimatorControllerLayer> layers => layersField;
 
     /// <summary>
     /// When set, a trigger no transition used during an update is turned off at its end, so a request that nothing
@@ -28,10 +28,10 @@ public sealed class AnimatorController
     public AnimatorControllerParameter AddParameter(string name, AnimatorControllerParameterType type)
     {
         ThrowIfCompiled();
-        foreach (var p in _parameters)
+        foreach (var p in parametersField)
             if (p.name == name) throw new ArgumentException($"A parameter named '{name}' is already in this controller.", nameof(name));
         var parameter = new AnimatorControllerParameter(name, type);
-        _parameters.Add(parameter);
+        parametersField.Add(parameter);
         return parameter;
     }
 
@@ -39,17 +39,17 @@ public sealed class AnimatorController
     {
         ThrowIfCompiled();
         var layer = new AnimatorControllerLayer(name);
-        _layers.Add(layer);
+        layersField.Add(layer);
         return layer;
     }
 
     /// <summary>Every clip the controller can play, each once.</summary>
     public IReadOnlyList<AnimationClip> animationClips => Plan.clips;
 
-    internal ControllerPlan Plan => _plan ??= ControllerPlan.Compile(this);
+    internal ControllerPlan Plan => plan ??= ControllerPlan.Compile(this);
 
     private void ThrowIfCompiled()
     {
-        if (_plan != null) throw new InvalidOperationException($"Controller '{name}' is already playing; build it before the first animator uses it.");
+        if (plan != null) throw new InvalidOperationException($"Controller '{name}' is already playing; build it before the first animator uses it.");
     }
 }

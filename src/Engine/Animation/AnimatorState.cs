@@ -3,7 +3,7 @@ namespace Vaultline.Engine.Animation;
 /// <summary>A state of a layer's state machine: the motion it plays, its speed and its ways out.</summary>
 public sealed class AnimatorState
 {
-    private readonly List<AnimatorStateTransition> _transitions = new();
+    private readonly List<AnimatorStateTransition> transitionsField = new();
 
     internal AnimatorState(string name, Motion? motion)
     {
@@ -26,13 +26,13 @@ public sealed class AnimatorState
     public string tag { get; set; } = "";
 
     /// <summary>Transitions in the order they are tried.</summary>
-    public IReadOnlyList<AnimatorStateTransition> transitions => _transitions;
+    public IReadOnlyList<AnimatorStateTransition> transitions => transitionsField;
 
     public AnimatorStateTransition AddTransition(AnimatorState destination)
     {
         ArgumentNullException.ThrowIfNull(destination);
         var t = new AnimatorStateTransition(destination);
-        _transitions.Add(t);
+        transitionsField.Add(t);
         return t;
     }
 

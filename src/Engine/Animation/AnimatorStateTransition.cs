@@ -6,12 +6,12 @@ namespace Vaultline.Engine.Animation;
 /// </summary>
 public sealed class AnimatorStateTransition
 {
-    private readonly List<AnimatorCondition> _conditions = new();
+    private readonly List<AnimatorCondition> conditionsField = new();
 
     internal AnimatorStateTransition(AnimatorState destination) => destinationState = destination;
 
     public AnimatorState destinationState { get; }
-    public IReadOnlyList<AnimatorCondition> conditions => _conditions;
+    public IReadOnlyList<AnimatorCondition> conditions => conditionsField;
 
     public bool hasExitTime { get; set; }
 
@@ -32,7 +32,7 @@ public sealed class AnimatorStateTransition
     public AnimatorStateTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter)
     {
         ArgumentException.ThrowIfNullOrEmpty(parameter);
-        _conditions.Add(new AnimatorCondition(mode, parameter, threshold));
+        conditionsField.Add(new AnimatorCondition(mode, parameter, threshold));
         return this;
     }
 

@@ -6,7 +6,7 @@ namespace Vaultline.Engine.Animation;
 /// </summary>
 public sealed class Avatar
 {
-    private readonly string?[] _paths = new string?[(int)HumanBodyBones.LastBone];
+    private readonly string?[] paths = new string?[(int)HumanBodyBones.LastBone];
 
     public Avatar(string name = "Avatar") => this.name = name;
 
@@ -16,7 +16,7 @@ public sealed class Avatar
     {
         get
         {
-            foreach (var p in _paths)
+            foreach (var p in paths)
                 if (p is null) return false;
             return true;
         }
@@ -25,10 +25,10 @@ public sealed class Avatar
     public void SetBonePath(HumanBodyBones bone, string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        _paths[Index(bone)] = path;
+        paths[Index(bone)] = path;
     }
 
-    public string? GetBonePath(HumanBodyBones bone) => _paths[Index(bone)];
+    public string? GetBonePath(HumanBodyBones bone) => paths[Index(bone)];
 
     private static int Index(HumanBodyBones bone)
         => bone is >= 0 and < HumanBodyBones.LastBone ? (int)bone : throw new ArgumentOutOfRangeException(nameof(bone), bone, "not a bone");

@@ -15,7 +15,7 @@ public struct ChildMotion
 /// </summary>
 public sealed class BlendTree : Motion
 {
-    private readonly List<ChildMotion> _children = new();
+    private readonly List<ChildMotion> childrenField = new();
 
     public BlendTree(string name, string blendParameter)
     {
@@ -26,22 +26,22 @@ public sealed class BlendTree : Motion
     public string blendParameter { get; set; }
 
     /// <summary>The children in threshold order.</summary>
-    public IReadOnlyList<ChildMotion> children => _children;
+    public IReadOnlyList<ChildMotion> children => childrenField;
 
     public void AddChild(Motion motion, float threshold, float timeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(motion);
         if (ReferenceEquals(motion, this)) throw new ArgumentException("A blend tree cannot hold itself.", nameof(motion));
-        int i = _children.Count;
-        while (i > 0 && _children[i - 1].threshold > threshold) i--;
-        _children.Insert(i, new ChildMotion { motion = motion, threshold = threshold, timeScale = timeScale > 0f ? timeScale : 1f });
+        int i = childrenField.Count;
+        while (i > 0 && childrenField[i - 1].threshold > threshold) i--;
+        childrenField.Insert(i, new ChildMotion { motion = motion, threshold = threshold, timeScale = timeScale > 0f ? timeScale : 1f });
     }
 
     public override bool isLooping
     {
         get
         {
-            foreach (var c in _children)
+            foreach (var c in childrenField)
                 if (c.motion.isLooping) return true;
             return false;
         }
@@ -52,7 +52,7 @@ public sealed class BlendTree : Motion
         get
         {
             float longest = 0f;
-            foreach (var c in _children) longest = MathF.Max(longest, c.motion.averageDuration / c.timeScale);
+            foreach (var c in childrenField) longest = MathF.Max(longest, c.motion.averageDuration / c.timeScale);
             return longest;
         }
     }

@@ -6,10 +6,10 @@ namespace Vaultline.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    private static int _lastId;
-    private readonly int _id = Interlocked.Increment(ref _lastId);
-    private float[]? _samples;          // interleaved, -1..1
-    private readonly byte[]? _encoded;
+    private static int lastId;
+    private readonly int id = Interlocked.Increment(ref lastId);
+    private float[]? samplesField;          // interleaved, -1..1
+    private readonly byte[]? encoded;
 
     private AudioClip(string name, int frames, int channels, int frequency, AudioClipFormat format, float[]? pcm, byte[]? encoded)
     {
@@ -21,14 +21,14 @@ public sealed class AudioClip
         this.channels = channels;
         this.frequency = frequency;
         this.format = format;
-        _samples = pcm;
-        _encoded = encoded;
+        samplesField = pcm;
+        this.encoded = encoded;
     }
 
     public string name { get; set; }
 
     /// <summary>A number unique to this clip for the run (never 0), for maps keyed by clip.</summary>
-    public int GetInstanceID() => _id;
+    public int GetInstanceID() => id;
     /// <summary>Length in sample frames (one frame holds a sample of every channel).</summary>
     public int samples { get; }
     public int channels { get; }
@@ -40,7 +40,7 @@ public sealed class AudioClip
     public int version { get; private set; }
 
     /// <summary>The Ogg Vorbis bytes of an Ogg clip; null for PCM clips.</summary>
-    public ReadOnlyMemory<byte>? EncodedData => _encoded;
+    public ReadOnlyMemory<byte>? EncodedData => encoded;
 
     /// <summary>A silent PCM clip of the given size, to be filled with <see cref="SetData"/>.</summary>
     public static AudioClip Create(string name, int lengthSamples, int channels, int frequency) =>
@@ -57,24 +57,24 @@ public sealed class AudioClip
     /// <summary>Copies interleaved samples from frame <paramref name="offsetSamples"/>; false for Ogg clips (not decoded here).</summary>
     public bool GetData(float[] data, int offsetSamples)
     {
-        if (_samples is null) return false;
+        if (samplesField is null) return false;
         CheckRange(data.Length, offsetSamples);
-        Array.Copy(_samples, offsetSamples * channels, data, 0, data.Length);
+        Array.Copy(samplesField, offsetSamples * channels, data, 0, data.Length);
         return true;
     }
 
     /// <summary>Writes interleaved samples from frame <paramref name="offsetSamples"/>; false for Ogg clips.</summary>
     public bool SetData(float[] data, int offsetSamples)
     {
-        if (_samples is null) return false;
+        if (samplesField is null) return false;
         CheckRange(data.Length, offsetSamples);
-        Array.Copy(data, 0, _samples, offsetSamples * channels, data.Length);
+        Array.Copy(data, 0, samplesField, offsetSamples * channels, data.Length);
         version++;
         return true;
     }
 
     /// <summary>The interleaved PCM samples, read-only (empty for an Ogg clip, whose bytes are <see cref="EncodedData"/>).</summary>
-    public ReadOnlySpan<float> Samples => _samples;
+    public ReadOnlySpan<float> Samples => samplesField;
 
     private void CheckRange(int count, int offsetFrames)
     {

@@ -10,37 +10,37 @@ public sealed class AudioMixer
     public const float MinDb = -144f;
     public const float MaxDb = 20f;
 
-    private readonly List<AudioMixerGroup> _groups = new();
-    private readonly Dictionary<string, AudioMixerGroup> _byParameter = new(StringComparer.Ordinal);
+    private readonly List<AudioMixerGroup> groups = new();
+    private readonly Dictionary<string, AudioMixerGroup> byParameter = new(StringComparer.Ordinal);
 
     public AudioMixer(string name) => this.name = name;
 
     public string name { get; set; }
-    public IReadOnlyList<AudioMixerGroup> Groups => _groups;
+    public IReadOnlyList<AudioMixerGroup> Groups => groups;
 
     /// <summary>Adds a group under <paramref name="parent"/> (null for a root); <paramref name="volumeParameter"/> exposes its volume.</summary>
     public AudioMixerGroup AddGroup(string groupName, AudioMixerGroup? parent = null, string? volumeParameter = null)
     {
         if (parent is not null && parent.audioMixer != this) throw new ArgumentException("the parent group belongs to another mixer", nameof(parent));
-        if (volumeParameter is not null && _byParameter.ContainsKey(volumeParameter))
+        if (volumeParameter is not null && byParameter.ContainsKey(volumeParameter))
             throw new ArgumentException($"mixer \"{name}\" already exposes \"{volumeParameter}\"", nameof(volumeParameter));
         var group = new AudioMixerGroup(this, groupName, parent, volumeParameter);
-        _groups.Add(group);
-        if (volumeParameter is not null) _byParameter.Add(volumeParameter, group);
+        groups.Add(group);
+        if (volumeParameter is not null) byParameter.Add(volumeParameter, group);
         return group;
     }
 
     /// <summary>Sets an exposed parameter; false when the mixer exposes no parameter of that name.</summary>
     public bool SetFloat(string parameterName, float value)
     {
-        if (!_byParameter.TryGetValue(parameterName, out var group)) return false;
+        if (!byParameter.TryGetValue(parameterName, out var group)) return false;
         group.VolumeDb = float.IsNaN(value) ? MinDb : Math.Clamp(value, MinDb, MaxDb);
         return true;
     }
 
     public bool GetFloat(string parameterName, out float value)
     {
-        if (_byParameter.TryGetValue(parameterName, out var group))
+        if (byParameter.TryGetValue(parameterName, out var group))
         {
             value = group.VolumeDb;
             return true;
@@ -55,7 +55,7 @@ public sealed class AudioMixer
     /// <summary>The first group with exactly this name, or null; allocates nothing.</summary>
     public AudioMixerGroup? FindGroup(string groupName)
     {
-        foreach (var g in _groups)
+        foreach (var g in groups)
             if (string.Equals(g.name, groupName, StringComparison.Ordinal)) return g;
         return null;
     }
@@ -64,7 +64,7 @@ public sealed class AudioMixer
     public AudioMixerGroup[] FindMatchingGroups(string subPath)
     {
         var found = new List<AudioMixerGroup>();
-        foreach (var g in _groups)
+        foreach (var g in groups)
         {
             for (AudioMixerGroup? a = g; a is not null; a = a.parent)
             {

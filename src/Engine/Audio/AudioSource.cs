@@ -9,18 +9,18 @@ namespace Vaultline.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    [SerializeField] private float _volume = 1f;
-    [SerializeField] private float _pitch = 1f;
-    [SerializeField] private float _spatialBlend;
-    [SerializeField] private float _panStereo;
-    [SerializeField] private float _minDistance = 1f;
-    [SerializeField] private float _maxDistance = 500f;
+    [SerializeField] private float volumeField = 1f;
+    [SerializeField] private float pitchField = 1f;
+    [SerializeField] private float spatialBlendField;
+    [SerializeField] private float panStereoField;
+    [SerializeField] private float minDistanceField = 1f;
+    [SerializeField] private float maxDistanceField = 500f;
 
     // Playback state: private fields without [SerializeField], so Instantiate never copies a playing voice.
-    private AudioVoice? _main;
-    private readonly List<AudioVoice> _oneShots = new(4);
-    private AudioSystem? _system;
-    internal bool InSoundingList;
+    private AudioVoice? main;
+    private readonly List<AudioVoice> oneShots = new(4);
+    private AudioSystem? system;
+    internal bool inSoundingList;
 
     public AudioClip? clip { get; set; }
     public AudioMixerGroup? outputAudioMixerGroup { get; set; }
@@ -30,29 +30,29 @@ public sealed class AudioSource : Behaviour
     public bool ignoreListenerPause { get; set; }
     public AudioRolloffMode rolloffMode { get; set; } = AudioRolloffMode.Logarithmic;
 
-    public float volume { get => _volume; set => _volume = Finite(value, 0f, 1f, 1f); }
+    public float volume { get => volumeField; set => volumeField = Finite(value, 0f, 1f, 1f); }
     /// <summary>Playback-rate factor: 2 is an octave up and twice as short.</summary>
-    public float pitch { get => _pitch; set => _pitch = Finite(value, 0f, 3f, 1f); }
+    public float pitch { get => pitchField; set => pitchField = Finite(value, 0f, 3f, 1f); }
     /// <summary>0 plays flat (2D), 1 is fully placed in the world (3D).</summary>
-    public float spatialBlend { get => _spatialBlend; set => _spatialBlend = Finite(value, 0f, 1f, 0f); }
-    public float panStereo { get => _panStereo; set => _panStereo = Finite(value, -1f, 1f, 0f); }
-    public float minDistance { get => _minDistance; set => _minDistance = Finite(value, 0f, float.MaxValue, 1f); }
-    public float maxDistance { get => _maxDistance; set => _maxDistance = Finite(value, 0f, float.MaxValue, 500f); }
+    public float spatialBlend { get => spatialBlendField; set => spatialBlendField = Finite(value, 0f, 1f, 0f); }
+    public float panStereo { get => panStereoField; set => panStereoField = Finite(value, -1f, 1f, 0f); }
+    public float minDistance { get => minDistanceField; set => minDistanceField = Finite(value, 0f, float.MaxValue, 1f); }
+    public float maxDistance { get => maxDistanceField; set => maxDistanceField = Finite(value, 0f, float.MaxValue, 500f); }
 
     /// <summary>True from Play (or PlayOneShot) until every voice has ended or was stopped; paused voices count.</summary>
-    public bool isPlaying => HasVoices && !(_main is { Paused: true } && _oneShots.Count == 0);
+    public bool isPlaying => HasVoices && !(main is { Paused: true } && oneShots.Count == 0);
 
-    internal bool HasVoices => _main is not null || _oneShots.Count > 0;
+    internal bool HasVoices => main is not null || oneShots.Count > 0;
 
     /// <summary>Playback position of the main clip in seconds.</summary>
     public float time
     {
-        get => _main?.Time ?? 0f;
+        get => main?.Time ?? 0f;
         set
         {
-            if (_main is null || clip is null) return;
-            _main.Time = Math.Clamp(value, 0f, clip.length);
-            Restart(_main);
+            if (main is null || clip is null) return;
+            main.Time = Math.Clamp(value, 0f, clip.length);
+            Restart(main);
         }
     }
 
@@ -75,7 +75,7 @@ public sealed class AudioSource : Behaviour
         voice.Time = 0f;
         voice.VolumeScale = 1f;
         voice.Paused = false;
-        _main = voice;
+        main = voice;
         Begin(voice);
     }
 
@@ -89,7 +89,7 @@ public sealed class AudioSource : Behaviour
         voice.Time = 0f;
         voice.VolumeScale = Finite(volumeScale, 0f, 1f, 1f);
         voice.Paused = false;
-        _oneShots.Add(voice);
+        oneShots.Add(voice);
         Begin(voice);
     }
 
@@ -123,13 +123,13 @@ public sealed class AudioSource : Behaviour
 
     internal void AdvanceVoices(float dt)
     {
-        float step = dt * _pitch;
-        if (_main is not null && !_main.Advance(step)) StopMain();
-        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        float step = dt * pitchField;
+        if (main is not null && !main.Advance(step)) StopMain();
+        for (int i = oneShots.Count - 1; i >= 0; i--)
         {
-            if (_oneShots[i].Advance(step)) continue;
-            _system!.ReturnVoice(_oneShots[i]);
-            _oneShots.RemoveAt(i);
+            if (oneShots[i].Advance(step)) continue;
+            system!.ReturnVoice(oneShots[i]);
+            oneShots.RemoveAt(i);
         }
     }
 
@@ -138,33 +138,33 @@ public sealed class AudioSource : Behaviour
         if (!HasVoices) return; // stopped this frame (or destroyed): it leaves the list next frame
         Mix(system, out float gain, out float pan);
         bool held = System().ListenerPaused && !ignoreListenerPause;
-        _main?.Send(system.Backend, gain * _main.VolumeScale, pan, _pitch, _main.Paused || held);
-        foreach (var v in _oneShots) v.Send(system.Backend, gain * v.VolumeScale, pan, _pitch, held);
+        main?.Send(system.Backend, gain * main.VolumeScale, pan, pitchField, main.Paused || held);
+        foreach (var v in oneShots) v.Send(system.Backend, gain * v.VolumeScale, pan, pitchField, held);
     }
 
     internal void StopVoices()
     {
         StopMain();
-        if (_system is null) return;
-        foreach (var v in _oneShots) _system.ReturnVoice(v);
-        _oneShots.Clear();
+        if (system is null) return;
+        foreach (var v in oneShots) system.ReturnVoice(v);
+        oneShots.Clear();
     }
 
     /// <summary>The linear gain and pan this source is heard with right now (before per-voice scale).</summary>
     internal void Mix(AudioSystem system, out float gain, out float pan)
     {
-        gain = mute ? 0f : _volume * System().ListenerVolume;
+        gain = mute ? 0f : volumeField * System().ListenerVolume;
         if (outputAudioMixerGroup is not null) gain *= outputAudioMixerGroup.EffectiveGain;
-        pan = _panStereo;
-        if (_spatialBlend <= 0f) return;
+        pan = panStereoField;
+        if (spatialBlendField <= 0f) return;
 
         var listener = system.ActiveListener;
         Vector3 ears = listener is not null ? listener.transform.position : Vector3.Zero;
         Quaternion facing = listener is not null ? listener.transform.rotation : Quaternion.Identity;
         Vector3 at = transform.position;
-        float fade = Attenuation.Gain(rolloffMode, Vector3.Distance(ears, at), _minDistance, _maxDistance);
-        gain *= 1f + (fade - 1f) * _spatialBlend;
-        pan += (Attenuation.Pan(ears, facing, at) - _panStereo) * _spatialBlend;
+        float fade = Attenuation.Gain(rolloffMode, Vector3.Distance(ears, at), minDistanceField, maxDistanceField);
+        gain *= 1f + (fade - 1f) * spatialBlendField;
+        pan += (Attenuation.Pan(ears, facing, at) - panStereoField) * spatialBlendField;
     }
 
     private void Begin(AudioVoice voice)
@@ -172,7 +172,7 @@ public sealed class AudioSource : Behaviour
         var system = System();
         Mix(system, out float gain, out float pan);
         float voiceGain = gain * voice.VolumeScale;
-        voice.Started(system.Backend.Start(voice.Clip, voice.Loop, voice.Time, voiceGain, pan, _pitch), voiceGain, pan, _pitch);
+        voice.Started(system.Backend.Start(voice.Clip, voice.Loop, voice.Time, voiceGain, pan, pitchField), voiceGain, pan, pitchField);
         system.MarkSounding(this);
     }
 
@@ -186,16 +186,16 @@ public sealed class AudioSource : Behaviour
 
     private void StopMain()
     {
-        if (_main is null) return;
-        _system!.ReturnVoice(_main);
-        _main = null;
+        if (main is null) return;
+        system!.ReturnVoice(main);
+        main = null;
     }
 
     private void SetMainPaused(bool paused)
     {
-        if (_main is null) return;
-        _main.Paused = paused;
-        _main.Send(_system!.Backend, _main.SentGain, _main.SentPan, _main.SentPitch, paused || (System().ListenerPaused && !ignoreListenerPause));
+        if (main is null) return;
+        main.Paused = paused;
+        main.Send(system!.Backend, main.SentGain, main.SentPan, main.SentPitch, paused || (System().ListenerPaused && !ignoreListenerPause));
     }
 
     private bool CanPlay(string what)
@@ -205,7 +205,7 @@ public sealed class AudioSource : Behaviour
         return false;
     }
 
-    private AudioSystem System() => _system ??= HostOrCurrent.Audio;
+    private AudioSystem System() => system ??= HostOrCurrent.Audio;
 
     private static float Finite(float value, float min, float max, float fallback) =>
         float.IsFinite(value) ? Math.Clamp(value, min, max) : fallback;

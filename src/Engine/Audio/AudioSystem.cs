@@ -7,100 +7,100 @@ namespace Vaultline.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
-    private readonly List<AudioSource> _sounding = new();
-    private readonly List<AudioListener> _listeners = new();
-    private readonly Stack<AudioVoice> _freeVoices = new();
-    private IAudioBackend _backend;
-    private float _listenerVolume = 1f;
+    private readonly List<AudioSource> sounding = new();
+    private readonly List<AudioListener> listeners = new();
+    private readonly Stack<AudioVoice> freeVoices = new();
+    private IAudioBackend backend;
+    private float listenerVolume = 1f;
 
     public AudioSystem() : this(new SilentAudioBackend()) { }
 
-    public AudioSystem(IAudioBackend backend) => _backend = backend;
+    public AudioSystem(IAudioBackend backend) => this.backend = backend;
 
     public override int Order => SystemOrder.Audio;
 
     /// <summary>The device sounds go to; setting another stops what plays on the previous one and closes it.</summary>
     public IAudioBackend Backend
     {
-        get => _backend;
+        get => backend;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            if (ReferenceEquals(_backend, value)) return;
+            if (ReferenceEquals(backend, value)) return;
             StopAll();
-            _backend.Dispose();
-            _backend = value;
+            backend.Dispose();
+            backend = value;
         }
     }
 
     /// <summary>Overall loudness 0..1 after the mixer (<see cref="AudioListener.volume"/>).</summary>
     public float ListenerVolume
     {
-        get => _listenerVolume;
-        set => _listenerVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+        get => listenerVolume;
+        set => listenerVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
     }
 
     /// <summary>Holds every source that does not ignore it (<see cref="AudioListener.pause"/>).</summary>
     public bool ListenerPaused { get; set; }
 
     /// <summary>Sources with at least one voice sounding (paused ones included).</summary>
-    public int SoundingSourceCount => _sounding.Count;
+    public int SoundingSourceCount => sounding.Count;
 
     /// <summary>The listener the mix is heard from: the last enabled one, or null (heard from the origin).</summary>
-    public AudioListener? ActiveListener => _listeners.Count > 0 ? _listeners[^1] : null;
+    public AudioListener? ActiveListener => listeners.Count > 0 ? listeners[^1] : null;
 
     internal void AddListener(AudioListener listener)
     {
-        _listeners.Remove(listener);
-        _listeners.Add(listener);
+        listeners.Remove(listener);
+        listeners.Add(listener);
     }
 
-    internal void RemoveListener(AudioListener listener) => _listeners.Remove(listener);
+    internal void RemoveListener(AudioListener listener) => listeners.Remove(listener);
 
-    internal AudioVoice RentVoice() => _freeVoices.Count > 0 ? _freeVoices.Pop() : new AudioVoice();
+    internal AudioVoice RentVoice() => freeVoices.Count > 0 ? freeVoices.Pop() : new AudioVoice();
 
     internal void ReturnVoice(AudioVoice voice)
     {
         if (voice.Handle != 0) Backend.Stop(voice.Handle);
         voice.Handle = 0;
         voice.Clip = null!;
-        _freeVoices.Push(voice);
+        freeVoices.Push(voice);
     }
 
     internal void MarkSounding(AudioSource source)
     {
-        if (source.InSoundingList) return;
-        source.InSoundingList = true;
-        _sounding.Add(source);
+        if (source.inSoundingList) return;
+        source.inSoundingList = true;
+        sounding.Add(source);
     }
 
     private void StopAll()
     {
-        foreach (var source in _sounding.ToArray())
+        foreach (var source in sounding.ToArray())
         {
             source.StopVoices();
-            source.InSoundingList = false;
+            source.inSoundingList = false;
         }
-        _sounding.Clear();
+        sounding.Clear();
     }
 
     public override void EarlyUpdate()
     {
         float dt = Host.Clock.unscaledDeltaTime;
-        for (int i = _sounding.Count - 1; i >= 0; i--)
+        for (int i = sounding.Count - 1; i >= 0; i--)
         {
-            var source = _sounding[i];
+            var source = sounding[i];
             bool held = ListenerPaused && !source.ignoreListenerPause;
             if (!held) source.AdvanceVoices(dt);
             if (source.HasVoices) continue;
-            source.InSoundingList = false;
-            _sounding.RemoveAt(i);
+            source.inSoundingList = false;
+            sounding.RemoveAt(i);
         }
     }
 
     public override void PostLateUpdate()
     {
-        for (int i = 0; i < _sounding.Count; i++) _sounding[i].PushParameters(this);
+        for (int i = 0; i < sounding.Count; i++) sounding[i].PushParameters(this);
         Backend.Update();
     }
 

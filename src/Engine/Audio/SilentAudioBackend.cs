@@ -15,10 +15,10 @@ public sealed class SilentAudioBackend : IAudioBackend
         public float Gain, Pan, Pitch, StartTime;
     }
 
-    private readonly List<VoiceState> _voices = new();
-    private readonly Dictionary<int, int> _slotOf = new();
-    private readonly Stack<int> _freeSlots = new();
-    private int _nextHandle = 1;
+    private readonly List<VoiceState> voices = new();
+    private readonly Dictionary<int, int> slotOf = new();
+    private readonly Stack<int> freeSlots = new();
+    private int nextHandle = 1;
 
     public bool IsSilent => true;
 
@@ -28,43 +28,43 @@ public sealed class SilentAudioBackend : IAudioBackend
         get
         {
             int n = 0;
-            foreach (var v in _voices) if (v.Active) n++;
+            foreach (var v in voices) if (v.Active) n++;
             return n;
         }
     }
 
     /// <summary>Voices started since creation, including finished ones.</summary>
-    public int StartedCount => _nextHandle - 1;
+    public int StartedCount => nextHandle - 1;
 
     public VoiceState Get(int handle)
     {
         int i = IndexOf(handle);
-        return i < 0 ? default : _voices[i];
+        return i < 0 ? default : voices[i];
     }
 
     /// <summary>The active voices playing <paramref name="clip"/>, into <paramref name="into"/>.</summary>
     public void FindActive(AudioClip clip, List<VoiceState> into)
     {
         into.Clear();
-        foreach (var v in _voices) if (v.Active && v.Clip == clip) into.Add(v);
+        foreach (var v in voices) if (v.Active && v.Clip == clip) into.Add(v);
     }
 
     public int Start(AudioClip clip, bool loop, float startTime, float gain, float pan, float pitch)
     {
-        var state = new VoiceState { Handle = _nextHandle++, Clip = clip, Loop = loop, Active = true, Gain = gain, Pan = pan, Pitch = pitch, StartTime = startTime };
+        var state = new VoiceState { Handle = nextHandle++, Clip = clip, Loop = loop, Active = true, Gain = gain, Pan = pan, Pitch = pitch, StartTime = startTime };
         // Reuse a finished slot so a long session does not grow the table.
         int slot;
-        if (_freeSlots.Count > 0)
+        if (freeSlots.Count > 0)
         {
-            slot = _freeSlots.Pop();
-            _voices[slot] = state;
+            slot = freeSlots.Pop();
+            voices[slot] = state;
         }
         else
         {
-            slot = _voices.Count;
-            _voices.Add(state);
+            slot = voices.Count;
+            voices.Add(state);
         }
-        _slotOf[state.Handle] = slot;
+        slotOf[state.Handle] = slot;
         return state.Handle;
     }
 
@@ -72,41 +72,41 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         int i = IndexOf(voice);
         if (i < 0) return;
-        var v = _voices[i];
+        var v = voices[i];
         v.Gain = gain;
         v.Pan = pan;
         v.Pitch = pitch;
-        _voices[i] = v;
+        voices[i] = v;
     }
 
     public void SetPaused(int voice, bool paused)
     {
         int i = IndexOf(voice);
         if (i < 0) return;
-        var v = _voices[i];
+        var v = voices[i];
         v.Paused = paused;
-        _voices[i] = v;
+        voices[i] = v;
     }
 
     public void Stop(int voice)
     {
         int i = IndexOf(voice);
         if (i < 0) return;
-        var v = _voices[i];
+        var v = voices[i];
         v.Active = false;
-        _voices[i] = v;
-        _slotOf.Remove(voice);
-        _freeSlots.Push(i);
+        voices[i] = v;
+        slotOf.Remove(voice);
+        freeSlots.Push(i);
     }
 
     public void Update() { }
 
     public void Dispose()
     {
-        _voices.Clear();
-        _slotOf.Clear();
-        _freeSlots.Clear();
+        voices.Clear();
+        slotOf.Clear();
+        freeSlots.Clear();
     }
 
-    private int IndexOf(int handle) => _slotOf.TryGetValue(handle, out int slot) ? slot : -1;
+    private int IndexOf(int handle) => slotOf.TryGetValue(handle, out int slot) ? slot : -1;
 }

@@ -3,7 +3,7 @@ namespace Vaultline.Engine.Cameras;
 /// <summary>A blend from a frozen camera state to a live one over a duration, eased in and out.</summary>
 public sealed class CameraBlend
 {
-    private CameraState _from;
+    private CameraState from;
 
     public bool isActive { get; private set; }
     public float duration { get; private set; }
@@ -11,7 +11,7 @@ public sealed class CameraBlend
 
     public void Start(in CameraState from, float seconds)
     {
-        _from = from;
+        this.from = from;
         duration = seconds;
         elapsed = 0f;
         isActive = seconds > 0f;
@@ -30,6 +30,6 @@ public sealed class CameraBlend
             return to;
         }
         float t = elapsed / duration;
-        return CameraState.Lerp(_from, to, t * t * (3f - 2f * t));
+        return CameraState.Lerp(from, to, t * t * (3f - 2f * t));
     }
 }

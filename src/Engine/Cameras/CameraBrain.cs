@@ -8,10 +8,10 @@ namespace Vaultline.Engine.Cameras;
 /// </summary>
 public sealed class CameraBrain : Behaviour
 {
-    private readonly CameraBlend _blend = new();
-    private CameraState _output;
-    private bool _hasOutput;
-    private Camera? _camera;
+    private readonly CameraBlend blend = new();
+    private CameraState output;
+    private bool hasOutput;
+    private Camera? camera;
 
     /// <summary>Seconds of a blend between two virtual cameras; 0 cuts.</summary>
     public float defaultBlendTime { get; set; } = 2f;
@@ -19,8 +19,8 @@ public sealed class CameraBrain : Behaviour
     public bool ignoreTimeScale { get; set; }
 
     public VirtualCamera? ActiveVirtualCamera { get; private set; }
-    public bool IsBlending => _blend.isActive;
-    public CameraState CurrentState => _output;
+    public bool IsBlending => blend.isActive;
+    public CameraState CurrentState => output;
 
     protected override void OnEnable()
     {
@@ -42,22 +42,22 @@ public sealed class CameraBrain : Behaviour
             if (live != null)
             {
                 live.OnBecameLive();
-                if (_hasOutput && defaultBlendTime > 0f) _blend.Start(_output, defaultBlendTime);
-                else _blend.Cancel();
+                if (hasOutput && defaultBlendTime > 0f) blend.Start(output, defaultBlendTime);
+                else blend.Cancel();
             }
             ActiveVirtualCamera = live;
         }
         if (live == null) return;
         var target = live.UpdateState(dt, time);
-        _output = _blend.isActive ? _blend.Evaluate(target, dt) : target;
-        _hasOutput = true;
-        transform.SetPositionAndRotation(_output.position, _output.rotation);
-        if (_camera == null) _camera = GetComponent<Camera>();
-        if (_camera != null)
+        output = blend.isActive ? blend.Evaluate(target, dt) : target;
+        hasOutput = true;
+        transform.SetPositionAndRotation(output.position, output.rotation);
+        if (camera == null) camera = GetComponent<Camera>();
+        if (camera != null)
         {
-            _camera.fieldOfView = _output.fieldOfView;
-            _camera.nearClipPlane = _output.nearClipPlane;
-            _camera.farClipPlane = _output.farClipPlane;
+            camera.fieldOfView = output.fieldOfView;
+            camera.nearClipPlane = output.nearClipPlane;
+            camera.farClipPlane = output.farClipPlane;
         }
     }
 }

@@ -20,9 +20,9 @@ public sealed class CameraCollider : Behaviour
     /// <summary>Whether the last update found something in the way.</summary>
     public bool isObstructed { get; private set; }
 
-    private float _distance = -1f;
+    private float distance = -1f;
 
-    internal void Snap() => _distance = -1f;
+    internal void Snap() => distance = -1f;
 
     internal Vector3 Resolve(Vector3 anchor, Vector3 desired, float dt)
     {
@@ -32,15 +32,15 @@ public sealed class CameraCollider : Behaviour
         if (query == null || want < 1e-4f)
         {
             isObstructed = false;
-            _distance = want;
+            distance = want;
             return desired;
         }
         var dir = offset / want;
         float allowed = want;
         isObstructed = query.SphereCast(anchor, Math.Max(0.01f, cameraRadius), dir, want, collideAgainst, ignoreTag, out float hit) && hit < want;
         if (isObstructed) allowed = Math.Clamp(hit, Math.Min(minimumDistanceFromTarget, want), want);
-        if (_distance < 0f || allowed <= _distance || damping <= 0f || dt <= 0f) _distance = allowed;
-        else _distance += (allowed - _distance) * (1f - MathF.Exp(-4.6f * dt / damping));
-        return anchor + dir * _distance;
+        if (distance < 0f || allowed <= distance || damping <= 0f || dt <= 0f) distance = allowed;
+        else distance += (allowed - distance) * (1f - MathF.Exp(-4.6f * dt / damping));
+        return anchor + dir * distance;
     }
 }

@@ -6,30 +6,30 @@ namespace Vaultline.Engine.Cameras;
 /// </summary>
 public sealed class CameraSystem : EngineSystem
 {
-    private readonly List<VirtualCamera> _cameras = new();
+    private readonly List<VirtualCamera> camerasField = new();
     internal readonly List<CameraBrain> brains = new();
-    private long _activations;
+    private long activations;
 
     /// <summary>Where collision extensions look for walls: the physics world unless a test puts something else in.</summary>
     public ICameraObstacleQuery? obstacles { get; set; } = new PhysicsCameraObstacles();
 
     public override int Order => SystemOrder.Cameras;
 
-    public IReadOnlyList<VirtualCamera> cameras => _cameras;
+    public IReadOnlyList<VirtualCamera> cameras => camerasField;
 
     internal void Add(VirtualCamera cam)
     {
-        cam.activation = ++_activations;
-        if (!_cameras.Contains(cam)) _cameras.Add(cam);
+        cam.activation = ++activations;
+        if (!camerasField.Contains(cam)) camerasField.Add(cam);
     }
 
-    internal void Remove(VirtualCamera cam) => _cameras.Remove(cam);
+    internal void Remove(VirtualCamera cam) => camerasField.Remove(cam);
 
     /// <summary>The live virtual camera: highest priority, then the one enabled most recently.</summary>
     public VirtualCamera? Live()
     {
         VirtualCamera? best = null;
-        foreach (var c in _cameras)
+        foreach (var c in camerasField)
             if (best == null || c.priority > best.priority || (c.priority == best.priority && c.activation > best.activation))
                 best = c;
         return best;

@@ -15,8 +15,8 @@ public sealed class FramingBody
     /// <summary>Seconds to catch up with the target; 0 follows rigidly.</summary>
     public float damping;
 
-    [NonSerialized] private Vector3 _smoothed;
-    [NonSerialized] private bool _hasPrevious;
+    [NonSerialized] private Vector3 smoothed;
+    [NonSerialized] private bool hasPrevious;
 
     public Vector3 DesiredPosition(Vector3 targetPosition, Quaternion targetRotation)
     {
@@ -27,18 +27,18 @@ public sealed class FramingBody
     /// <summary>The desired position, eased in by <see cref="damping"/> when there is one.</summary>
     public Vector3 Track(Vector3 desired, float dt)
     {
-        if (damping <= 0f || !_hasPrevious || dt <= 0f)
+        if (damping <= 0f || !hasPrevious || dt <= 0f)
         {
-            _smoothed = desired;
-            _hasPrevious = true;
+            smoothed = desired;
+            hasPrevious = true;
             return desired;
         }
         // frame-rate independent exponential ease: about 99% caught up after 'damping' seconds
         float k = 1f - MathF.Exp(-4.6f * dt / damping);
-        _smoothed += (desired - _smoothed) * k;
-        return _smoothed;
+        smoothed += (desired - smoothed) * k;
+        return smoothed;
     }
 
     /// <summary>Forgets the eased position, so the next frame starts on target (after a cut or a teleport).</summary>
-    public void Snap() => _hasPrevious = false;
+    public void Snap() => hasPrevious = false;
 }

@@ -20,8 +20,8 @@ public sealed class VirtualCamera : Behaviour
     public CameraState State { get; private set; }
 
     internal long activation;
-    private CameraCollider? _collider;
-    private bool _colliderLooked;
+    private CameraCollider? collider;
+    private bool colliderLooked;
 
     public bool isLiveCamera => gameObject.Host?.Cameras?.Live() == this;
 
@@ -36,8 +36,8 @@ public sealed class VirtualCamera : Behaviour
     internal void OnBecameLive()
     {
         body.Snap();
-        _colliderLooked = false;
-        if (_collider != null) _collider.Snap();
+        colliderLooked = false;
+        if (collider != null) collider.Snap();
     }
 
     /// <summary>Works out this frame's state: body, aim, collision, then noise on top.</summary>
@@ -60,15 +60,15 @@ public sealed class VirtualCamera : Behaviour
             var to = LookAt.position - position;
             if (to.LengthSquared() > 1e-6f) rotation = Rotations.LookRotation(Vector3.Normalize(to));
         }
-        if (!_colliderLooked)
+        if (!colliderLooked)
         {
-            _collider = GetComponent<CameraCollider>();
-            _colliderLooked = true;
+            collider = GetComponent<CameraCollider>();
+            colliderLooked = true;
         }
-        if (_collider != null && _collider.isActiveAndEnabled)
+        if (collider != null && collider.isActiveAndEnabled)
         {
             var anchor = LookAt != null ? LookAt.position : Follow != null ? Follow.position : position;
-            position = _collider.Resolve(anchor, position, dt);
+            position = collider.Resolve(anchor, position, dt);
         }
         noise.Evaluate(time, out var shakeOffset, out var shakeRotation);
         var state = new CameraState

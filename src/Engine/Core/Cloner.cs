@@ -12,8 +12,8 @@ namespace Vaultline.Engine;
 /// </summary>
 internal static class Cloner
 {
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> plainFieldCache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> PlainFieldCache = new();
 
     public static T Instantiate<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation, bool worldSpace) where T : Object
     {
@@ -127,7 +127,7 @@ internal static class Cloner
     /// <summary>A component's designer data, from its own type up to (not including) the engine's bases.</summary>
     private static FieldInfo[] DesignerFields(Type type)
     {
-        if (fieldCache.TryGetValue(type, out var cached)) return cached;
+        if (FieldCache.TryGetValue(type, out var cached)) return cached;
         var list = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(Behaviour) && t != typeof(Component) && t != typeof(Object); t = t.BaseType)
         {
@@ -139,19 +139,19 @@ internal static class Cloner
             }
         }
         cached = list.ToArray();
-        fieldCache[type] = cached;
+        FieldCache[type] = cached;
         return cached;
     }
 
     private static FieldInfo[] PlainFields(Type type)
     {
-        if (plainFieldCache.TryGetValue(type, out var cached)) return cached;
+        if (PlainFieldCache.TryGetValue(type, out var cached)) return cached;
         var list = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 if (!f.IsDefined(typeof(NonSerializedAttribute))) list.Add(f);
         cached = list.ToArray();
-        plainFieldCache[type] = cached;
+        PlainFieldCache[type] = cached;
         return cached;
     }
 }

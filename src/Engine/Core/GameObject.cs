@@ -187,5 +187,5 @@ public sealed class GameObject : Object
         return list.ToArray();
     }
 
-    internal bool selfActiveRaw => selfActive;
+    internal bool SelfActiveRaw => selfActive;
 }

@@ -36,18 +36,18 @@ public static class Layers
     public const int Water = 4;
     public const int UI = 5;
 
-    private static readonly string[] names = new string[32];
+    private static readonly string[] Names = new string[32];
 
     static Layers() => Reset();
 
     internal static void Reset()
     {
-        Array.Clear(names);
-        names[Default] = "Default";
-        names[TransparentFX] = "TransparentFX";
-        names[IgnoreRaycast] = "Ignore Raycast";
-        names[Water] = "Water";
-        names[UI] = "UI";
+        Array.Clear(Names);
+        Names[Default] = "Default";
+        Names[TransparentFX] = "TransparentFX";
+        Names[IgnoreRaycast] = "Ignore Raycast";
+        Names[Water] = "Water";
+        Names[UI] = "UI";
     }
 
     /// <summary>Names a layer. Renaming a layer that already has another name is a design error and throws.</summary>
@@ -55,16 +55,16 @@ public static class Layers
     {
         if (index is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(index), index, "A layer is 0..31.");
         ArgumentException.ThrowIfNullOrEmpty(name);
-        if (names[index] is { } old && old != name)
+        if (Names[index] is { } old && old != name)
             throw new InvalidOperationException($"Layer {index} is already named \"{old}\", cannot name it \"{name}\".");
-        names[index] = name;
+        Names[index] = name;
     }
 
     public static int IndexOf(string name)
     {
-        for (int i = 0; i < 32; i++) if (names[i] == name) return i;
+        for (int i = 0; i < 32; i++) if (Names[i] == name) return i;
         return -1;
     }
 
-    public static string NameOf(int layer) => layer is >= 0 and < 32 ? names[layer] ?? "" : "";
+    public static string NameOf(int layer) => layer is >= 0 and < 32 ? Names[layer] ?? "" : "";
 }

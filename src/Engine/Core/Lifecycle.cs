@@ -46,7 +46,7 @@ internal sealed class Lifecycle(GameHost host)
         if (host is null || go.IsDestroyed) return;
         if (host.Lifecycle.Suspended > 0) return;
         var parent = go.transform.parent;
-        bool active = go.selfActiveRaw && (parent is null || parent.gameObject.hierarchyActive) && !go.destroying;
+        bool active = go.SelfActiveRaw && (parent is null || parent.gameObject.hierarchyActive) && !go.destroying;
         bool was = go.hierarchyActive;
         go.hierarchyActive = active;
         var comps = go.components;
@@ -265,9 +265,9 @@ internal sealed class Lifecycle(GameHost host)
     /// <summary>Which frame callbacks a behaviour type overrides and where it runs among the others, found once per type.</summary>
     private readonly record struct CallbackKinds(bool fixedUpdate, bool update, bool lateUpdate, int order)
     {
-        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, CallbackKinds> cache = new();
+        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, CallbackKinds> Cache = new();
 
-        public static CallbackKinds Of(Type t) => cache.GetOrAdd(t, static t =>
+        public static CallbackKinds Of(Type t) => Cache.GetOrAdd(t, static t =>
             new CallbackKinds(Overrides(t, "FixedUpdate"), Overrides(t, "Update"), Overrides(t, "LateUpdate"),
                 t.GetCustomAttribute<DefaultExecutionOrderAttribute>(inherit: true)?.order ?? 0));
 

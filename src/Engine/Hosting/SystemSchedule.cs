@@ -62,9 +62,9 @@ internal sealed class SystemSchedule
     /// <summary>Which hooks a system type overrides, found once per type.</summary>
     private static class Phases
     {
-        private static readonly ConcurrentDictionary<Type, Phase> cache = new();
+        private static readonly ConcurrentDictionary<Type, Phase> Cache = new();
 
-        public static Phase Of(Type t) => cache.GetOrAdd(t, static t =>
+        public static Phase Of(Type t) => Cache.GetOrAdd(t, static t =>
             (Overrides(t, nameof(EngineSystem.EarlyUpdate)) ? Phase.Early : 0)
             | (Overrides(t, nameof(EngineSystem.FixedStep), typeof(float)) ? Phase.Fixed : 0)
             | (Overrides(t, nameof(EngineSystem.PreUpdate)) ? Phase.Pre : 0)

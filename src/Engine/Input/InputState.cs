@@ -15,98 +15,98 @@ public sealed class InputState
     // Pixels of mouse movement per unit of the "Mouse X"/"Mouse Y" axes.
     public const float MouseAxisSensitivity = 0.1f;
 
-    private readonly InputSnapshot _snapshot = new();
-    private readonly bool[] _held = new bool[InputSnapshot.KeyCount];
-    private readonly bool[] _previous = new bool[InputSnapshot.KeyCount];
-    private readonly TouchTracker _touches = new();
-    private readonly AxisFilter _horizontal = new();
-    private readonly AxisFilter _vertical = new();
-    private float _rawHorizontalKeys, _rawVerticalKeys;
-    private Vector2 _mousePosition, _mouseDelta, _mouseScroll;
-    private bool _hasMouse;
-    private bool _anyKey, _anyKeyDown;
+    private readonly InputSnapshot snapshot = new();
+    private readonly bool[] held = new bool[InputSnapshot.KeyCount];
+    private readonly bool[] previous = new bool[InputSnapshot.KeyCount];
+    private readonly TouchTracker touches = new();
+    private readonly AxisFilter horizontal = new();
+    private readonly AxisFilter vertical = new();
+    private float rawHorizontalKeys, rawVerticalKeys;
+    private Vector2 mousePositionField, mouseDeltaField, mouseScroll;
+    private bool hasMouse;
+    private bool anyKeyField, anyKeyDownField;
 
-    public InputSnapshot Snapshot => _snapshot;
+    public InputSnapshot Snapshot => snapshot;
 
     /// <summary>Polls <paramref name="backend"/> and advances every derived value by one frame.</summary>
     public void Update(IInputBackend backend, float unscaledDeltaTime)
     {
-        _snapshot.Clear();
-        backend.Poll(_snapshot);
+        snapshot.Clear();
+        backend.Poll(snapshot);
         Apply(unscaledDeltaTime);
     }
 
     /// <summary>Forgets held keys and fingers, e.g. when the window loses focus and key-ups will never arrive.</summary>
     public void ReleaseAll()
     {
-        Array.Clear(_previous);
-        Array.Clear(_held);
-        _touches.CancelAll();
-        _horizontal.Reset();
-        _vertical.Reset();
-        _rawHorizontalKeys = _rawVerticalKeys = 0f;
+        Array.Clear(previous);
+        Array.Clear(held);
+        touches.CancelAll();
+        horizontal.Reset();
+        vertical.Reset();
+        rawHorizontalKeys = rawVerticalKeys = 0f;
     }
 
     private void Apply(float dt)
     {
-        Array.Copy(_held, _previous, _held.Length);
-        Array.Copy(_snapshot.Keys, _held, _held.Length);
-        _anyKey = _anyKeyDown = false;
-        for (int i = 1; i < _held.Length; i++)
+        Array.Copy(held, previous, held.Length);
+        Array.Copy(snapshot.Keys, held, held.Length);
+        anyKeyField = anyKeyDownField = false;
+        for (int i = 1; i < held.Length; i++)
         {
-            if (!_held[i]) continue;
-            _anyKey = true;
-            if (!_previous[i]) _anyKeyDown = true;
+            if (!held[i]) continue;
+            anyKeyField = true;
+            if (!previous[i]) anyKeyDownField = true;
         }
 
-        Vector2 mouse = _snapshot.MousePosition;
-        _mouseDelta = _hasMouse && _snapshot.MousePresent ? mouse - _mousePosition : Vector2.Zero;
-        _hasMouse = _snapshot.MousePresent;
-        _mousePosition = mouse;
-        _mouseScroll = _snapshot.MouseScroll;
+        Vector2 mouse = snapshot.MousePosition;
+        mouseDeltaField = hasMouse && snapshot.MousePresent ? mouse - mousePositionField : Vector2.Zero;
+        hasMouse = snapshot.MousePresent;
+        mousePositionField = mouse;
+        mouseScroll = snapshot.MouseScroll;
 
-        _touches.Update(_snapshot, _held[(int)KeyCode.Mouse0] && _snapshot.MousePresent, dt);
+        touches.Update(snapshot, held[(int)KeyCode.Mouse0] && snapshot.MousePresent, dt);
 
-        _rawHorizontalKeys = Digital(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow)
-            + Digital(_snapshot.DpadRight, _snapshot.DpadLeft);
-        _rawVerticalKeys = Digital(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow)
-            + Digital(_snapshot.DpadUp, _snapshot.DpadDown);
-        _rawHorizontalKeys = Math.Clamp(_rawHorizontalKeys, -1f, 1f);
-        _rawVerticalKeys = Math.Clamp(_rawVerticalKeys, -1f, 1f);
-        _horizontal.Update(_rawHorizontalKeys, dt);
-        _vertical.Update(_rawVerticalKeys, dt);
+        rawHorizontalKeys = Digital(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow)
+            + Digital(snapshot.DpadRight, snapshot.DpadLeft);
+        rawVerticalKeys = Digital(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow)
+            + Digital(snapshot.DpadUp, snapshot.DpadDown);
+        rawHorizontalKeys = Math.Clamp(rawHorizontalKeys, -1f, 1f);
+        rawVerticalKeys = Math.Clamp(rawVerticalKeys, -1f, 1f);
+        horizontal.Update(rawHorizontalKeys, dt);
+        vertical.Update(rawVerticalKeys, dt);
     }
 
     private float Digital(KeyCode positive, KeyCode positiveAlt, KeyCode negative, KeyCode negativeAlt) =>
-        Digital(_held[(int)positive] || _held[(int)positiveAlt], _held[(int)negative] || _held[(int)negativeAlt]);
+        Digital(held[(int)positive] || held[(int)positiveAlt], held[(int)negative] || held[(int)negativeAlt]);
 
     private static float Digital(bool positive, bool negative) => (positive ? 1f : 0f) - (negative ? 1f : 0f);
 
-    public bool GetKey(KeyCode key) => _held[Index(key)];
-    public bool GetKeyDown(KeyCode key) { int i = Index(key); return _held[i] && !_previous[i]; }
-    public bool GetKeyUp(KeyCode key) { int i = Index(key); return !_held[i] && _previous[i]; }
-    public bool anyKey => _anyKey;
-    public bool anyKeyDown => _anyKeyDown;
+    public bool GetKey(KeyCode key) => held[Index(key)];
+    public bool GetKeyDown(KeyCode key) { int i = Index(key); return held[i] && !previous[i]; }
+    public bool GetKeyUp(KeyCode key) { int i = Index(key); return !held[i] && previous[i]; }
+    public bool anyKey => anyKeyField;
+    public bool anyKeyDown => anyKeyDownField;
 
     public bool GetMouseButton(int button) => GetKey(MouseKey(button));
     public bool GetMouseButtonDown(int button) => GetKeyDown(MouseKey(button));
     public bool GetMouseButtonUp(int button) => GetKeyUp(MouseKey(button));
-    public Vector2 mousePosition => _mousePosition;
-    public Vector2 mouseDelta => _mouseDelta;
-    public Vector2 mouseScrollDelta => _mouseScroll;
-    public bool mousePresent => _hasMouse;
+    public Vector2 mousePosition => mousePositionField;
+    public Vector2 mouseDelta => mouseDeltaField;
+    public Vector2 mouseScrollDelta => mouseScroll;
+    public bool mousePresent => hasMouse;
 
-    public int touchCount => _touches.Count;
-    public Touch GetTouch(int index) => _touches.Get(index);
+    public int touchCount => touches.Count;
+    public Touch GetTouch(int index) => touches.Get(index);
 
-    public bool gamepadConnected => _snapshot.GamepadConnected;
-    public string gamepadName => _snapshot.GamepadConnected ? _snapshot.GamepadName : "";
+    public bool gamepadConnected => snapshot.GamepadConnected;
+    public string gamepadName => snapshot.GamepadConnected ? snapshot.GamepadName : "";
 
     /// <summary>A stick or trigger value with the dead zone applied (sticks rescaled so they still reach 1).</summary>
     public float GetGamepadAxis(GamepadAxis axis)
     {
-        if (!_snapshot.GamepadConnected) return 0f;
-        float v = _snapshot.GamepadAxes[(int)axis];
+        if (!snapshot.GamepadConnected) return 0f;
+        float v = snapshot.GamepadAxes[(int)axis];
         float a = MathF.Abs(v);
         if (a < GamepadDeadZone) return 0f;
         return MathF.Sign(v) * MathF.Min(1f, (a - GamepadDeadZone) / (1f - GamepadDeadZone));
@@ -117,11 +117,11 @@ public sealed class InputState
     {
         switch (axisName)
         {
-            case "Horizontal": return Larger(_horizontal.Value, GetGamepadAxis(GamepadAxis.LeftStickX));
-            case "Vertical": return Larger(_vertical.Value, GetGamepadAxis(GamepadAxis.LeftStickY));
-            case "Mouse X": return _mouseDelta.X * MouseAxisSensitivity;
-            case "Mouse Y": return _mouseDelta.Y * MouseAxisSensitivity;
-            case "Mouse ScrollWheel": return _mouseScroll.Y * MouseAxisSensitivity;
+            case "Horizontal": return Larger(horizontal.Value, GetGamepadAxis(GamepadAxis.LeftStickX));
+            case "Vertical": return Larger(vertical.Value, GetGamepadAxis(GamepadAxis.LeftStickY));
+            case "Mouse X": return mouseDeltaField.X * MouseAxisSensitivity;
+            case "Mouse Y": return mouseDeltaField.Y * MouseAxisSensitivity;
+            case "Mouse ScrollWheel": return mouseScroll.Y * MouseAxisSensitivity;
             default: throw UnknownAxis(axisName);
         }
     }
@@ -131,8 +131,8 @@ public sealed class InputState
     {
         switch (axisName)
         {
-            case "Horizontal": return Larger(_rawHorizontalKeys, GetGamepadAxis(GamepadAxis.LeftStickX));
-            case "Vertical": return Larger(_rawVerticalKeys, GetGamepadAxis(GamepadAxis.LeftStickY));
+            case "Horizontal": return Larger(rawHorizontalKeys, GetGamepadAxis(GamepadAxis.LeftStickX));
+            case "Vertical": return Larger(rawVerticalKeys, GetGamepadAxis(GamepadAxis.LeftStickY));
             default: return GetAxis(axisName);
         }
     }
@@ -142,12 +142,12 @@ public sealed class InputState
     /// for a game that reads the pad's stick on its own, keeping its deflection.
     /// </summary>
     /// <summary>The pad's d-pad as a direction (each axis -1, 0 or 1); zero without a pad.</summary>
-    public Vector2 dpad => new(Digital(_snapshot.DpadRight, _snapshot.DpadLeft), Digital(_snapshot.DpadUp, _snapshot.DpadDown));
+    public Vector2 dpad => new(Digital(snapshot.DpadRight, snapshot.DpadLeft), Digital(snapshot.DpadUp, snapshot.DpadDown));
 
     public float GetKeyAxis(string axisName) => axisName switch
     {
-        "Horizontal" => _horizontal.Value,
-        "Vertical" => _vertical.Value,
+        "Horizontal" => horizontal.Value,
+        "Vertical" => vertical.Value,
         _ => throw UnknownAxis(axisName),
     };
 

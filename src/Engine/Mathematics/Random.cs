@@ -10,7 +10,7 @@ public static class Random
 {
     [ThreadStatic] private static System.Random? detached;
 
-    private static System.Random rng => GameHost.Current?.Random ?? (detached ??= new System.Random());
+    private static System.Random Rng => GameHost.Current?.Random ?? (detached ??= new System.Random());
 
     /// <summary>Reseeds the current host's generator (or this thread's, when no host runs).</summary>
     public static void InitState(int seed)
@@ -20,13 +20,13 @@ public static class Random
     }
 
     /// <summary>Uniform in [0, 1] with both ends included.</summary>
-    public static float value => (float)(rng.Next(0, 16777217) / 16777216.0);
+    public static float value => (float)(Rng.Next(0, 16777217) / 16777216.0);
 
     /// <summary>Float in [min, max], both ends included.</summary>
     public static float Range(float min, float max) => min + (max - min) * value;
 
     /// <summary>Int in [min, max): the upper end excluded, as the familiar engine does.</summary>
-    public static int Range(int min, int max) => max <= min ? min : rng.Next(min, max);
+    public static int Range(int min, int max) => max <= min ? min : Rng.Next(min, max);
 
     public static Vector3 insideUnitSphere
     {

@@ -13,21 +13,21 @@ public interface INavMeshSourceProvider
 /// </summary>
 public static class NavMeshSourceGatherers
 {
-    static readonly Dictionary<Type, Action<Component, int, List<NavMeshBuildSource>>?> byType = new();
-    static readonly Dictionary<Type, Action<Component, int, List<NavMeshBuildSource>>> registered = new();
+    static readonly Dictionary<Type, Action<Component, int, List<NavMeshBuildSource>>?> ByType = new();
+    static readonly Dictionary<Type, Action<Component, int, List<NavMeshBuildSource>>> Registered = new();
 
     static NavMeshSourceGatherers() => ColliderSources.RegisterDefaults();
 
     public static void Register<T>(Action<T, int, List<NavMeshBuildSource>> gather) where T : Component
     {
-        registered[typeof(T)] = (c, area, list) => gather((T)c, area, list);
-        byType.Clear();
+        Registered[typeof(T)] = (c, area, list) => gather((T)c, area, list);
+        ByType.Clear();
     }
 
     public static bool Unregister<T>() where T : Component
     {
-        byType.Clear();
-        return registered.Remove(typeof(T));
+        ByType.Clear();
+        return Registered.Remove(typeof(T));
     }
 
     /// <summary>Appends the component's sources; answers false when it gives none.</summary>
@@ -39,11 +39,11 @@ public static class NavMeshSourceGatherers
             return true;
         }
         var type = c.GetType();
-        if (!byType.TryGetValue(type, out var g))
+        if (!ByType.TryGetValue(type, out var g))
         {
             // The nearest registered base type serves its subclasses.
-            for (var t = type; t != null && g == null; t = t.BaseType) registered.TryGetValue(t, out g);
-            byType[type] = g;
+            for (var t = type; t != null && g == null; t = t.BaseType) Registered.TryGetValue(t, out g);
+            ByType[type] = g;
         }
         if (g == null) return false;
         g(c, area, results);

@@ -5,7 +5,7 @@ namespace Vaultline.Engine.Networking;
 /// <summary>The real network, through one shared HTTP client. Thread-safe.</summary>
 public sealed class HttpWebTransport : IWebTransport
 {
-    private static readonly HttpClient client = new(new SocketsHttpHandler
+    private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
         // Connections are renewed now and then so a changed address (DNS) is picked up.
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
@@ -22,7 +22,7 @@ public sealed class HttpWebTransport : IWebTransport
         limit.CancelAfter(timeout);
         try
         {
-            using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            using var response = await Client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             long code = (int)response.StatusCode;
             var body = await ReadBody(response.Content, maxBytes, limit.Token).ConfigureAwait(false);
             if (body is null) return new WebResponse(WebRequestResult.DataProcessingError, code, null, $"The answer is larger than {maxBytes} bytes");

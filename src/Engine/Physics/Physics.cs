@@ -16,8 +16,8 @@ public static class Physics
 
     private static PhysicsSystem Simulation => GameHost.RequireCurrent().Physics;
     private static PhysicsWorld World => Simulation.World;
-    private static ref RaycastHit[] hitScratch => ref Simulation.hitScratch;
-    private static ref PhysicsBody[] bodyScratch => ref Simulation.bodyScratch;
+    private static ref RaycastHit[] HitScratch => ref Simulation.hitScratch;
+    private static ref PhysicsBody[] BodyScratch => ref Simulation.bodyScratch;
 
     public static Vector3 gravity
     {
@@ -64,7 +64,7 @@ public static class Physics
 
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        AllHits(() => World.RaycastAll(origin, direction, hitScratch, maxDistance, layerMask, queryTriggerInteraction));
+        AllHits(() => World.RaycastAll(origin, direction, HitScratch, maxDistance, layerMask, queryTriggerInteraction));
 
     public static int SphereCastNonAlloc(Vector3 origin, float radius, Vector3 direction, RaycastHit[] results,
         float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
@@ -73,7 +73,7 @@ public static class Physics
 
     public static RaycastHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        AllHits(() => World.SphereCastAll(origin, radius, direction, hitScratch, maxDistance, layerMask, queryTriggerInteraction));
+        AllHits(() => World.SphereCastAll(origin, radius, direction, HitScratch, maxDistance, layerMask, queryTriggerInteraction));
 
     public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
@@ -81,7 +81,7 @@ public static class Physics
 
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        AllColliders(() => World.OverlapSphere(position, radius, bodyScratch, layerMask, queryTriggerInteraction));
+        AllColliders(() => World.OverlapSphere(position, radius, BodyScratch, layerMask, queryTriggerInteraction));
 
     /// <summary>A capsule given by the centres of its end spheres.</summary>
     public static int OverlapCapsuleNonAlloc(Vector3 point0, Vector3 point1, float radius, Collider[] results, int layerMask = AllLayers,
@@ -90,7 +90,7 @@ public static class Physics
 
     public static Collider[] OverlapCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        AllColliders(() => World.OverlapCapsule(point0, point1, radius, bodyScratch, layerMask, queryTriggerInteraction));
+        AllColliders(() => World.OverlapCapsule(point0, point1, radius, BodyScratch, layerMask, queryTriggerInteraction));
 
     public static int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Collider[] results, Quaternion orientation,
         int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
@@ -98,7 +98,7 @@ public static class Physics
 
     public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        AllColliders(() => World.OverlapBox(center, halfExtents, orientation, bodyScratch, layerMask, queryTriggerInteraction));
+        AllColliders(() => World.OverlapBox(center, halfExtents, orientation, BodyScratch, layerMask, queryTriggerInteraction));
 
     public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents) => OverlapBox(center, halfExtents, Quaternion.Identity);
 
@@ -119,9 +119,9 @@ public static class Physics
 
     private static PhysicsBody[] Scratch(int length)
     {
-        if (bodyScratch.Length < length)
-            bodyScratch = new PhysicsBody[length];
-        return bodyScratch;
+        if (BodyScratch.Length < length)
+            BodyScratch = new PhysicsBody[length];
+        return BodyScratch;
     }
 
     private static int ToColliders(int count, Collider[] results)
@@ -129,9 +129,9 @@ public static class Physics
         int n = 0;
         for (int i = 0; i < count && n < results.Length; i++)
         {
-            if (bodyScratch[i].Owner is Collider c)
+            if (BodyScratch[i].Owner is Collider c)
                 results[n++] = c;
-            bodyScratch[i] = null!;
+            BodyScratch[i] = null!;
         }
         return n;
     }
@@ -140,25 +140,25 @@ public static class Physics
     private static RaycastHit[] AllHits(Func<int> query)
     {
         int count;
-        while ((count = query()) == hitScratch.Length)
-            hitScratch = new RaycastHit[hitScratch.Length * 2];
-        var hits = hitScratch.AsSpan(0, count).ToArray();
+        while ((count = query()) == HitScratch.Length)
+            HitScratch = new RaycastHit[HitScratch.Length * 2];
+        var hits = HitScratch.AsSpan(0, count).ToArray();
         // Let go of the bodies, so a finished host's world is not kept alive by this buffer.
-        Array.Clear(hitScratch, 0, count);
+        Array.Clear(HitScratch, 0, count);
         return hits;
     }
 
     private static Collider[] AllColliders(Func<int> query)
     {
         int count;
-        while ((count = query()) == bodyScratch.Length)
-            bodyScratch = new PhysicsBody[bodyScratch.Length * 2];
+        while ((count = query()) == BodyScratch.Length)
+            BodyScratch = new PhysicsBody[BodyScratch.Length * 2];
         var list = new List<Collider>(count);
         for (int i = 0; i < count; i++)
         {
-            if (bodyScratch[i].Owner is Collider c)
+            if (BodyScratch[i].Owner is Collider c)
                 list.Add(c);
-            bodyScratch[i] = null!;
+            BodyScratch[i] = null!;
         }
         return list.ToArray();
     }

@@ -10,16 +10,16 @@ namespace Vaultline.Engine;
 /// </summary>
 public sealed class PhysicsBody
 {
-    internal readonly RigidBody Rigid;
-    internal readonly List<RigidBodyShape> Shapes = new(1);
-    internal ColliderShape Shape;
-    internal Vector3 Scale;
-    internal int MoverIndex = -1;
+    internal readonly RigidBody rigid;
+    internal readonly List<RigidBodyShape> shapes = new(1);
+    internal ColliderShape shape;
+    internal Vector3 scale;
+    internal int moverIndex = -1;
 
     internal PhysicsBody(int id, RigidBody rigid)
     {
         Id = id;
-        Rigid = rigid;
+        this.rigid = rigid;
     }
 
     /// <summary>Unique within its world, never reused.</summary>
@@ -35,7 +35,7 @@ public sealed class PhysicsBody
 
     public Vector3 Position { get; internal set; }
     /// <summary>Where a kinematic body stood at the last step; the difference to <see cref="Position"/> is its motion.</summary>
-    internal Vector3 StepPosition;
+    internal Vector3 stepPosition;
     public Quaternion Rotation { get; internal set; } = Quaternion.Identity;
 
     /// <summary>Anything that moves can start a trigger contact; two static colliders never do.</summary>
@@ -44,23 +44,23 @@ public sealed class PhysicsBody
     /// <summary>Only a dynamic body keeps a velocity it is given; the others move by their poses alone.</summary>
     public Vector3 Velocity
     {
-        get { var v = Rigid.Velocity; return new Vector3(v.X, v.Y, v.Z); }
+        get { var v = rigid.Velocity; return new Vector3(v.X, v.Y, v.Z); }
         set
         {
             if (Motion == BodyMotion.Dynamic)
-                Rigid.Velocity = ShapeBuilder.ToJ(value);
+                rigid.Velocity = ShapeBuilder.ToJ(value);
         }
     }
 
     public Vector3 AngularVelocity
     {
-        get { var v = Rigid.AngularVelocity; return new Vector3(v.X, v.Y, v.Z); }
+        get { var v = rigid.AngularVelocity; return new Vector3(v.X, v.Y, v.Z); }
         set
         {
             if (Motion == BodyMotion.Dynamic)
-                Rigid.AngularVelocity = ShapeBuilder.ToJ(value);
+                rigid.AngularVelocity = ShapeBuilder.ToJ(value);
         }
     }
 
-    public override string ToString() => $"PhysicsBody#{Id} ({Shape.Kind}, layer {Layer}{(IsTrigger ? ", trigger" : "")})";
+    public override string ToString() => $"PhysicsBody#{Id} ({shape.Kind}, layer {Layer}{(IsTrigger ? ", trigger" : "")})";
 }

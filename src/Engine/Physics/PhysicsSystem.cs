@@ -97,7 +97,7 @@ public sealed class PhysicsSystem : EngineSystem, ITriggerListener
                 continue;
             collider.syncedVersion = t.version;
             var scale = t.lossyScale;
-            if (scale != body.Scale)
+            if (scale != body.scale)
                 World.SetShape(body, collider.BuildShape(), scale);
             var position = t.position;
             var rotation = PoseRotation(collider, t);

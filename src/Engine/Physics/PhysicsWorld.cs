@@ -53,17 +53,17 @@ public sealed partial class PhysicsWorld : IDisposable
             IsTrigger = isTrigger,
             Owner = owner,
             Position = position,
-            StepPosition = position,
+            stepPosition = position,
             Rotation = rotation,
-            Shape = shape,
-            Scale = scale,
+            shape = shape,
+            scale = scale,
         };
         rigid.Tag = body;
         rigid.Position = position.ToJ();
         rigid.Orientation = rotation.ToJ();
-        ShapeBuilder.Build(shape, scale, body.Shapes);
-        if (body.Shapes.Count > 0)
-            rigid.AddShapes(body.Shapes, MassUpdate(body));
+        ShapeBuilder.Build(shape, scale, body.shapes);
+        if (body.shapes.Count > 0)
+            rigid.AddShapes(body.shapes, MassUpdate(body));
         SetMotion(body, motion);
         return body;
     }
@@ -79,19 +79,19 @@ public sealed partial class PhysicsWorld : IDisposable
         triggers.Forget(body, deliverExits);
         RemoveMover(body);
         body.IsRegistered = false;
-        world.Remove(body.Rigid);
+        world.Remove(body.rigid);
     }
 
     public void SetShape(PhysicsBody body, in ColliderShape shape, Vector3 scale)
     {
-        body.Shape = shape;
-        body.Scale = scale;
-        var rigid = body.Rigid;
-        if (body.Shapes.Count > 0)
+        body.shape = shape;
+        body.scale = scale;
+        var rigid = body.rigid;
+        if (body.shapes.Count > 0)
             rigid.ClearShapes();
-        ShapeBuilder.Build(shape, scale, body.Shapes);
-        if (body.Shapes.Count > 0)
-            rigid.AddShapes(body.Shapes, MassUpdate(body));
+        ShapeBuilder.Build(shape, scale, body.shapes);
+        if (body.shapes.Count > 0)
+            rigid.AddShapes(body.shapes, MassUpdate(body));
         rigid.SetActivationState(true);
     }
 
@@ -108,8 +108,8 @@ public sealed partial class PhysicsWorld : IDisposable
     public void SetMotion(PhysicsBody body, BodyMotion motion)
     {
         body.Motion = motion;
-        body.StepPosition = body.Position;
-        var rigid = body.Rigid;
+        body.stepPosition = body.Position;
+        var rigid = body.rigid;
         var type = motion switch
         {
             BodyMotion.Dynamic => MotionType.Dynamic,
@@ -134,16 +134,16 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         body.Position = position;
         body.Rotation = rotation;
-        body.Rigid.Position = position.ToJ();
-        body.Rigid.Orientation = rotation.ToJ();
+        body.rigid.Position = position.ToJ();
+        body.rigid.Orientation = rotation.ToJ();
         if (body.Motion == BodyMotion.Dynamic)
-            body.Rigid.SetActivationState(true);
+            body.rigid.SetActivationState(true);
     }
 
     public void SetDynamics(PhysicsBody body, float mass, bool useGravity, float drag)
     {
-        var rigid = body.Rigid;
-        if (body.Shapes.Count > 0 && mass > 0f && body.Shape.Kind != ShapeKind.Mesh)
+        var rigid = body.rigid;
+        if (body.shapes.Count > 0 && mass > 0f && body.shape.Kind != ShapeKind.Mesh)
             rigid.SetMassInertia(mass);
         rigid.AffectedByGravity = useGravity;
         rigid.Damping = (Math.Clamp(drag * 0.02f, 0f, 1f), rigid.Damping.angular);
@@ -153,8 +153,8 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (body.Motion != BodyMotion.Dynamic || !PhysicsWorld.IsFinite(impulse))
             return;
-        body.Rigid.SetActivationState(true);
-        body.Rigid.ApplyImpulse(impulse.ToJ());
+        body.rigid.SetActivationState(true);
+        body.rigid.ApplyImpulse(impulse.ToJ());
     }
 
     /// <summary>Advances the simulation by <paramref name="dt"/>, then reports trigger contacts to <see cref="TriggerListener"/>.</summary>
@@ -177,16 +177,16 @@ public sealed partial class PhysicsWorld : IDisposable
             // A kinematic body already stands at its new pose. Its velocity is how far it went since the last
             // step; starting it back there lets Jitter carry what rests on it the whole way.
             var body = movers[i];
-            if (body.Motion != BodyMotion.Kinematic || body.IsCharacter || body.Position == body.StepPosition)
+            if (body.Motion != BodyMotion.Kinematic || body.IsCharacter || body.Position == body.stepPosition)
                 continue;
-            body.Rigid.Velocity = ((body.Position - body.StepPosition) / dt).ToJ();
-            body.Rigid.Position = body.StepPosition.ToJ();
+            body.rigid.Velocity = ((body.Position - body.stepPosition) / dt).ToJ();
+            body.rigid.Position = body.stepPosition.ToJ();
         }
         world.Step(dt, false);
         for (int i = 0; i < movers.Count; i++)
         {
             var body = movers[i];
-            var rigid = body.Rigid;
+            var rigid = body.rigid;
             if (body.Motion == BodyMotion.Dynamic)
             {
                 body.Position = rigid.Position.ToV();
@@ -199,7 +199,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 rigid.Orientation = body.Rotation.ToJ();
                 rigid.Velocity = default;
                 rigid.AngularVelocity = default;
-                body.StepPosition = body.Position;
+                body.stepPosition = body.Position;
             }
         }
     }
@@ -211,15 +211,15 @@ public sealed partial class PhysicsWorld : IDisposable
 
     // Triangles have no volume, so mesh bodies keep Jitter's default mass.
     private static MassInertiaUpdateMode MassUpdate(PhysicsBody body) =>
-        body.Shape.Kind == ShapeKind.Mesh ? MassInertiaUpdateMode.Preserve : MassInertiaUpdateMode.Update;
+        body.shape.Kind == ShapeKind.Mesh ? MassInertiaUpdateMode.Preserve : MassInertiaUpdateMode.Update;
 
     private void UpdateMoverList(PhysicsBody body)
     {
         if (body.IsMover && body.IsRegistered)
         {
-            if (body.MoverIndex < 0)
+            if (body.moverIndex < 0)
             {
-                body.MoverIndex = movers.Count;
+                body.moverIndex = movers.Count;
                 movers.Add(body);
             }
         }
@@ -231,14 +231,14 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void RemoveMover(PhysicsBody body)
     {
-        int index = body.MoverIndex;
+        int index = body.moverIndex;
         if (index < 0)
             return;
         int last = movers.Count - 1;
         movers[index] = movers[last];
-        movers[index].MoverIndex = index;
+        movers[index].moverIndex = index;
         movers.RemoveAt(last);
-        body.MoverIndex = -1;
+        body.moverIndex = -1;
     }
 
     /// <summary>Keeps triggers and ignored layer pairs out of the contact solver.</summary>

@@ -53,7 +53,7 @@ public sealed class Rigidbody : Behaviour
             if (Body is { Motion: BodyMotion.Dynamic } b)
             {
                 b.Velocity = value;
-                b.Rigid.SetActivationState(true);
+                b.rigid.SetActivationState(true);
             }
         }
     }
@@ -93,9 +93,9 @@ public sealed class Rigidbody : Behaviour
 
     public void MoveRotation(Quaternion target) => transform.rotation = target;
 
-    public bool IsSleeping() => Body is { } b && !b.Rigid.IsActive;
+    public bool IsSleeping() => Body is { } b && !b.rigid.IsActive;
 
-    public void WakeUp() => Body?.Rigid.SetActivationState(true);
+    public void WakeUp() => Body?.rigid.SetActivationState(true);
 
     protected override void OnEnable()
     {

@@ -71,9 +71,9 @@ internal sealed class TriggerTracker(PhysicsWorld owner)
         for (int m = 0; m < movers.Count; m++)
         {
             var mover = movers[m];
-            for (int s = 0; s < mover.Shapes.Count; s++)
+            for (int s = 0; s < mover.shapes.Count; s++)
             {
-                var shape = mover.Shapes[s];
+                var shape = mover.shapes[s];
                 candidates.Clear();
                 var sink = new ListSink(candidates);
                 var box = shape.WorldBoundingBox;
@@ -95,8 +95,8 @@ internal sealed class TriggerTracker(PhysicsWorld owner)
         long key = Key(mover, other);
         if (pairs.TryGetValue(key, out var known) && known.Stamp == stamp)
             return;
-        var ra = mover.Rigid;
-        var rb = other.Rigid;
+        var ra = mover.rigid;
+        var rb = other.rigid;
         if (!NarrowPhase.Overlap(moverShape, otherShape, ra.Orientation, rb.Orientation, ra.Position, rb.Position))
             return;
         ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out bool existed);

@@ -5,7 +5,7 @@ namespace Vaultline.Engine;
 /// <summary>The window's size, its monitor's mode and the screen-sleep setting. Main thread only.</summary>
 public static class Screen
 {
-    private static int _sleepTimeout = SleepTimeout.SystemSetting;
+    private static int sleepTimeoutField = SleepTimeout.SystemSetting;
 
     /// <summary>Set by the window backend when it opens; headless answers the default window.</summary>
     public static IDisplayInfo Display { get; set; } = new HeadlessDisplay();
@@ -39,7 +39,7 @@ public static class Screen
     /// </summary>
     public static int sleepTimeout
     {
-        get => _sleepTimeout;
-        set => _sleepTimeout = value is SleepTimeout.NeverSleep or SleepTimeout.SystemSetting || value > 0 ? value : SleepTimeout.SystemSetting;
+        get => sleepTimeoutField;
+        set => sleepTimeoutField = value is SleepTimeout.NeverSleep or SleepTimeout.SystemSetting || value > 0 ? value : SleepTimeout.SystemSetting;
     }
 }

@@ -5,8 +5,8 @@ namespace Vaultline.Engine.Rendering;
 /// <summary>A strip of points drawn as a camera-facing ribbon, width and colour running from start to end.</summary>
 public sealed class LineRenderer : Renderer
 {
-    [SerializeField] private Vector3[] _positions = new Vector3[2];
-    [SerializeField] private int _count = 2;
+    [SerializeField] private Vector3[] positions = new Vector3[2];
+    [SerializeField] private int count = 2;
 
     public float startWidth { get; set; } = 0.1f;
     public float endWidth { get; set; } = 0.1f;
@@ -21,50 +21,50 @@ public sealed class LineRenderer : Renderer
 
     public int positionCount
     {
-        get => _count;
+        get => count;
         set
         {
             if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "a line cannot have a negative number of points");
-            if (value > _positions.Length) Array.Resize(ref _positions, Math.Max(value, _positions.Length * 2));
-            _count = value;
+            if (value > positions.Length) Array.Resize(ref positions, Math.Max(value, positions.Length * 2));
+            count = value;
         }
     }
 
     public void SetPosition(int index, Vector3 position)
     {
-        if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index), index, $"line '{name}' has {_count} points");
-        _positions[index] = position;
+        if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index), index, $"line '{name}' has {count} points");
+        positions[index] = position;
     }
 
     public Vector3 GetPosition(int index)
     {
-        if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index), index, $"line '{name}' has {_count} points");
-        return _positions[index];
+        if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index), index, $"line '{name}' has {count} points");
+        return positions[index];
     }
 
     public void SetPositions(ReadOnlySpan<Vector3> positions)
     {
         positionCount = positions.Length;
-        positions.CopyTo(_positions);
+        positions.CopyTo(this.positions);
     }
 
     internal override void Collect(RenderFrame frame)
     {
-        if (_count < 2) return;
+        if (count < 2) return;
         var tint = sharedMaterial?.color ?? Color.white;
         var m = transform.localToWorldMatrix;
         int first = frame.linePoints.Count;
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < count; i++)
         {
-            float t = loop ? i / (float)_count : i / (float)(_count - 1);
+            float t = loop ? i / (float)count : i / (float)(count - 1);
             ref var p = ref frame.linePoints.Add();
-            p.position = useWorldSpace ? _positions[i] : Vector3.Transform(_positions[i], m);
+            p.position = useWorldSpace ? positions[i] : Vector3.Transform(positions[i], m);
             p.width = (startWidth + (endWidth - startWidth) * t) * widthMultiplier;
             p.color = Color.LerpUnclamped(startColor, endColor, t) * tint;
         }
         ref var line = ref frame.lines.Add();
         line.firstPoint = first;
-        line.pointCount = _count;
+        line.pointCount = count;
         line.loop = loop;
         line.texture = sharedMaterial?.mainTexture;
     }

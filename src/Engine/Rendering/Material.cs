@@ -19,16 +19,16 @@ public sealed class Material
     public const string EmissionProperty = "_EmissionColor";
     public const string MainTextureProperty = "_MainTex";
 
-    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Vector2> _offsets = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Vector2> _scales = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector2> offsets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector2> scales = new(StringComparer.Ordinal);
 
     public Material(string name = "Material")
     {
         this.name = name;
-        _colors[ColorProperty] = Color.white;
+        colors[ColorProperty] = Color.white;
     }
 
     public Material(Color color, string name = "Material") : this(name) => this.color = color;
@@ -41,11 +41,11 @@ public sealed class Material
         renderMode = source.renderMode;
         lit = source.lit;
         renderQueue = source.renderQueue;
-        foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
-        foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
-        foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
-        foreach (var kv in source._offsets) _offsets[kv.Key] = kv.Value;
-        foreach (var kv in source._scales) _scales[kv.Key] = kv.Value;
+        foreach (var kv in source.colors) colors[kv.Key] = kv.Value;
+        foreach (var kv in source.floats) floats[kv.Key] = kv.Value;
+        foreach (var kv in source.textures) textures[kv.Key] = kv.Value;
+        foreach (var kv in source.offsets) offsets[kv.Key] = kv.Value;
+        foreach (var kv in source.scales) scales[kv.Key] = kv.Value;
     }
 
     public string name { get; set; }
@@ -64,31 +64,31 @@ public sealed class Material
     public Vector2 mainTextureScale { get => GetTextureScale(MainTextureProperty); set => SetTextureScale(MainTextureProperty, value); }
 
     public bool HasProperty(string name) =>
-        _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name);
+        colors.ContainsKey(name) || floats.ContainsKey(name) || textures.ContainsKey(name);
 
-    public bool HasColor(string name) => _colors.ContainsKey(name);
+    public bool HasColor(string name) => colors.ContainsKey(name);
 
     /// <summary>An unset colour reads as black, like the familiar engine; never throws.</summary>
-    public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Color.black;
+    public Color GetColor(string name) => colors.TryGetValue(name, out var c) ? c : Color.black;
 
-    public void SetColor(string name, Color value) => _colors[name] = value;
+    public void SetColor(string name, Color value) => colors[name] = value;
 
-    public float GetFloat(string name) => _floats.TryGetValue(name, out var f) ? f : 0f;
+    public float GetFloat(string name) => floats.TryGetValue(name, out var f) ? f : 0f;
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value) => floats[name] = value;
 
-    public Texture2D? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
+    public Texture2D? GetTexture(string name) => textures.TryGetValue(name, out var t) ? t : null;
 
-    public void SetTexture(string name, Texture2D? value) => _textures[name] = value;
+    public void SetTexture(string name, Texture2D? value) => textures[name] = value;
 
-    public Vector2 GetTextureOffset(string name) => _offsets.TryGetValue(name, out var o) ? o : Vector2.Zero;
+    public Vector2 GetTextureOffset(string name) => offsets.TryGetValue(name, out var o) ? o : Vector2.Zero;
 
-    public void SetTextureOffset(string name, Vector2 value) => _offsets[name] = value;
+    public void SetTextureOffset(string name, Vector2 value) => offsets[name] = value;
 
     /// <summary>Tiling; (1, 1) when unset.</summary>
-    public Vector2 GetTextureScale(string name) => _scales.TryGetValue(name, out var s) ? s : Vector2.One;
+    public Vector2 GetTextureScale(string name) => scales.TryGetValue(name, out var s) ? s : Vector2.One;
 
-    public void SetTextureScale(string name, Vector2 value) => _scales[name] = value;
+    public void SetTextureScale(string name, Vector2 value) => scales[name] = value;
 
     public override string ToString() => name;
 }

@@ -8,10 +8,10 @@ namespace Vaultline.Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
-    private Vector3[] _vertices = [];
-    private Vector3[] _normals = [];
-    private Vector2[] _uv = [];
-    private int[] _triangles = [];
+    private Vector3[] verticesField = [];
+    private Vector3[] normalsField = [];
+    private Vector2[] uvField = [];
+    private int[] trianglesField = [];
 
     public Mesh(string name = "Mesh") => this.name = name;
 
@@ -23,20 +23,20 @@ public sealed class Mesh
     /// <summary>Shared primitives never change; the backend may keep them for the whole run.</summary>
     public bool isReadOnly { get; internal set; }
 
-    public Vector3[] vertices { get => _vertices; set { ThrowIfReadOnly(); _vertices = value ?? []; Changed(); RecalculateBounds(); } }
-    public Vector3[] normals { get => _normals; set { ThrowIfReadOnly(); _normals = value ?? []; version++; } }
-    public Vector2[] uv { get => _uv; set { ThrowIfReadOnly(); _uv = value ?? []; version++; } }
-    public int[] triangles { get => _triangles; set { ThrowIfReadOnly(); _triangles = value ?? []; Changed(); } }
+    public Vector3[] vertices { get => verticesField; set { ThrowIfReadOnly(); verticesField = value ?? []; Changed(); RecalculateBounds(); } }
+    public Vector3[] normals { get => normalsField; set { ThrowIfReadOnly(); normalsField = value ?? []; version++; } }
+    public Vector2[] uv { get => uvField; set { ThrowIfReadOnly(); uvField = value ?? []; version++; } }
+    public int[] triangles { get => trianglesField; set { ThrowIfReadOnly(); trianglesField = value ?? []; Changed(); } }
 
-    public int vertexCount => _vertices.Length;
+    public int vertexCount => verticesField.Length;
 
     /// <summary>
     /// A cheaper version of the same shape (fewer segments) drawn where the object is far enough that nobody can
     /// tell them apart; null draws this mesh at every distance.
     /// </summary>
-    public Mesh? lowDetail { get => _lowDetail; set { ThrowIfReadOnly(); _lowDetail = value == this ? null : value; } }
+    public Mesh? lowDetail { get => lowDetailField; set { ThrowIfReadOnly(); lowDetailField = value == this ? null : value; } }
 
-    private Mesh? _lowDetail;
+    private Mesh? lowDetailField;
 
     /// <summary>Corners of the box around the vertices; kept current when the vertices are set.</summary>
     public Vector3 boundsMin { get; private set; }
@@ -54,15 +54,15 @@ public sealed class Mesh
     private void Changed()
     {
         version++;
-        _lowDetail = null;
+        lowDetailField = null;
     }
 
     public void RecalculateBounds()
     {
-        if (_vertices.Length == 0) { boundsMin = boundsMax = Vector3.Zero; return; }
+        if (verticesField.Length == 0) { boundsMin = boundsMax = Vector3.Zero; return; }
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var v in _vertices)
+        foreach (var v in verticesField)
         {
             min = Vector3.Min(min, v);
             max = Vector3.Max(max, v);
@@ -75,29 +75,29 @@ public sealed class Mesh
     public void RecalculateNormals()
     {
         ThrowIfReadOnly();
-        var n = new Vector3[_vertices.Length];
-        for (int i = 0; i + 2 < _triangles.Length; i += 3)
+        var n = new Vector3[verticesField.Length];
+        for (int i = 0; i + 2 < trianglesField.Length; i += 3)
         {
-            int a = _triangles[i], b = _triangles[i + 1], c = _triangles[i + 2];
-            var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+            int a = trianglesField[i], b = trianglesField[i + 1], c = trianglesField[i + 2];
+            var face = Vector3.Cross(verticesField[b] - verticesField[a], verticesField[c] - verticesField[a]);
             n[a] += face;
             n[b] += face;
             n[c] += face;
         }
         for (int i = 0; i < n.Length; i++)
             n[i] = n[i].LengthSquared() > 1e-12f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
-        _normals = n;
+        normalsField = n;
         version++;
     }
 
     /// <summary>Checks the arrays agree with each other; the message names what is wrong.</summary>
     public string? Validate()
     {
-        if (_triangles.Length % 3 != 0) return $"mesh '{name}': triangle index count {_triangles.Length} is not a multiple of 3";
-        foreach (var t in _triangles)
-            if ((uint)t >= (uint)_vertices.Length) return $"mesh '{name}': triangle index {t} is outside the {_vertices.Length} vertices";
-        if (_normals.Length != 0 && _normals.Length != _vertices.Length) return $"mesh '{name}': {_normals.Length} normals for {_vertices.Length} vertices";
-        if (_uv.Length != 0 && _uv.Length != _vertices.Length) return $"mesh '{name}': {_uv.Length} uvs for {_vertices.Length} vertices";
+        if (trianglesField.Length % 3 != 0) return $"mesh '{name}': triangle index count {trianglesField.Length} is not a multiple of 3";
+        foreach (var t in trianglesField)
+            if ((uint)t >= (uint)verticesField.Length) return $"mesh '{name}': triangle index {t} is outside the {verticesField.Length} vertices";
+        if (normalsField.Length != 0 && normalsField.Length != verticesField.Length) return $"mesh '{name}': {normalsField.Length} normals for {verticesField.Length} vertices";
+        if (uvField.Length != 0 && uvField.Length != verticesField.Length) return $"mesh '{name}': {uvField.Length} uvs for {verticesField.Length} vertices";
         return null;
     }
 
@@ -108,10 +108,10 @@ public sealed class Mesh
 
     public Mesh Clone() => new(name)
     {
-        _vertices = (Vector3[])_vertices.Clone(),
-        _normals = (Vector3[])_normals.Clone(),
-        _uv = (Vector2[])_uv.Clone(),
-        _triangles = (int[])_triangles.Clone(),
+        verticesField = (Vector3[])verticesField.Clone(),
+        normalsField = (Vector3[])normalsField.Clone(),
+        uvField = (Vector2[])uvField.Clone(),
+        trianglesField = (int[])trianglesField.Clone(),
         boundsMin = boundsMin,
         boundsMax = boundsMax,
     };

@@ -5,30 +5,30 @@ namespace Vaultline.Engine.Rendering;
 /// <summary>Collects vertices and triangles; every triangle is wound to face along its vertices' normals.</summary>
 internal sealed class MeshBuilder
 {
-    private readonly List<Vector3> _positions = [];
-    private readonly List<Vector3> _normals = [];
-    private readonly List<Vector2> _uvs = [];
-    private readonly List<int> _indices = [];
+    private readonly List<Vector3> positions = [];
+    private readonly List<Vector3> normals = [];
+    private readonly List<Vector2> uvs = [];
+    private readonly List<int> indices = [];
 
-    public int Count => _positions.Count;
+    public int Count => positions.Count;
 
     public int Add(Vector3 position, Vector3 normal, Vector2 uv)
     {
-        _positions.Add(position);
-        _normals.Add(normal);
-        _uvs.Add(uv);
-        return _positions.Count - 1;
+        positions.Add(position);
+        normals.Add(normal);
+        uvs.Add(uv);
+        return positions.Count - 1;
     }
 
     public void Triangle(int a, int b, int c)
     {
-        var face = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
+        var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
         if (face.LengthSquared() < 1e-14f) return; // pole slivers carry no area
-        var n = _normals[a] + _normals[b] + _normals[c];
+        var n = normals[a] + normals[b] + normals[c];
         if (Vector3.Dot(face, n) < 0) (b, c) = (c, b);
-        _indices.Add(a);
-        _indices.Add(b);
-        _indices.Add(c);
+        indices.Add(a);
+        indices.Add(b);
+        indices.Add(c);
     }
 
     public void Quad(int a, int b, int c, int d)
@@ -53,10 +53,10 @@ internal sealed class MeshBuilder
     {
         var mesh = new Mesh(name)
         {
-            vertices = [.. _positions],
-            normals = [.. _normals],
-            uv = [.. _uvs],
-            triangles = [.. _indices],
+            vertices = [.. positions],
+            normals = [.. normals],
+            uv = [.. uvs],
+            triangles = [.. indices],
         };
         mesh.RecalculateBounds();
         return mesh;

@@ -3,12 +3,12 @@ namespace Vaultline.Engine.Rendering;
 /// <summary>Draws the object's <see cref="MeshFilter"/> mesh with <see cref="Renderer.sharedMaterial"/> at the object's transform.</summary>
 public sealed class MeshRenderer : Renderer
 {
-    private MeshFilter? _filter;
+    private MeshFilter? filter;
 
     internal override void Collect(RenderFrame frame)
     {
-        if (_filter == null || _filter.gameObject != gameObject) _filter = GetComponent<MeshFilter>();
-        var mesh = _filter?.sharedMesh;
+        if (filter == null || filter.gameObject != gameObject) filter = GetComponent<MeshFilter>();
+        var mesh = filter?.sharedMesh;
         if (mesh == null) return;
         var world = transform.localToWorldMatrix;
         if (sharedMaterial != null) Add(frame, mesh, sharedMaterial, world, 0);

@@ -3,10 +3,10 @@ namespace Vaultline.Engine.Rendering;
 /// <summary>Makes an object that draws one of the built-in shapes (no collider: physics adds its own).</summary>
 public static class Primitives
 {
-    private static Material? _default;
+    private static Material? @default;
 
     /// <summary>Light grey, the look of an object nobody has painted yet.</summary>
-    public static Material defaultMaterial => _default ??= new Material(new Color(0.8f, 0.8f, 0.8f), "Default");
+    public static Material defaultMaterial => @default ??= new Material(new Color(0.8f, 0.8f, 0.8f), "Default");
 
     public static GameObject Create(PrimitiveType type, string? name = null, Material? material = null)
     {

@@ -8,14 +8,14 @@ namespace Vaultline.Engine.Rendering;
 /// </summary>
 public sealed class RenderBatches
 {
-    private int[] _opaque = new int[256];
-    private int[] _transparent = new int[64];
-    private float[] _depth = new float[64];
-    private readonly RenderBuffer<Batch> _batches = new(64);
-    private RenderFrame? _frame;
-    private readonly Comparison<int> _byGroup;
-    private Key[] _keys = new Key[256];
-    private int _keyCount = -1;
+    private int[] opaque = new int[256];
+    private int[] transparent = new int[64];
+    private float[] depth = new float[64];
+    private readonly RenderBuffer<Batch> batches = new(64);
+    private RenderFrame? frame;
+    private readonly Comparison<int> byGroup;
+    private Key[] keys = new Key[256];
+    private int keyCount = -1;
 
     private struct Key
     {
@@ -24,7 +24,7 @@ public sealed class RenderBatches
         public RenderMode mode;
     }
 
-    public RenderBatches() => _byGroup = CompareGroup;
+    public RenderBatches() => byGroup = CompareGroup;
 
     /// <summary>A run of <see cref="OpaqueOrder"/> that shares one mesh and material.</summary>
     public struct Batch
@@ -39,23 +39,23 @@ public sealed class RenderBatches
     public int TransparentCount { get; private set; }
 
     /// <summary>Indices into the frame's meshes, grouped by batch.</summary>
-    public ReadOnlySpan<int> OpaqueOrder => _opaque.AsSpan(0, OpaqueCount);
+    public ReadOnlySpan<int> OpaqueOrder => opaque.AsSpan(0, OpaqueCount);
 
     /// <summary>Indices into the frame's meshes, farthest first.</summary>
-    public ReadOnlySpan<int> TransparentOrder => _transparent.AsSpan(0, TransparentCount);
+    public ReadOnlySpan<int> TransparentOrder => transparent.AsSpan(0, TransparentCount);
 
-    public ReadOnlySpan<Batch> Batches => _batches.AsSpan();
+    public ReadOnlySpan<Batch> Batches => batches.AsSpan();
 
     public void Build(RenderFrame frame)
     {
-        _frame = frame;
+        this.frame = frame;
         var meshes = frame.meshes.AsSpan();
-        if (_opaque.Length < meshes.Length) _opaque = new int[meshes.Length * 2];
-        if (_transparent.Length < meshes.Length) { _transparent = new int[meshes.Length * 2]; _depth = new float[meshes.Length * 2]; }
+        if (opaque.Length < meshes.Length) opaque = new int[meshes.Length * 2];
+        if (transparent.Length < meshes.Length) { transparent = new int[meshes.Length * 2]; depth = new float[meshes.Length * 2]; }
         // the grouped order depends only on each slot's mesh, material and mode: while those stay as they were,
         // last frame's sort still holds and the (n log n) sort is skipped
         bool same = SameKeys(meshes);
-        int opaque = 0;
+        int opaqueSeen = 0;
         TransparentCount = 0;
         var eye = frame.camera.position;
         for (int i = 0; i < meshes.Length; i++)
@@ -63,17 +63,17 @@ public sealed class RenderBatches
             ref var m = ref meshes[i];
             if (m.material.renderMode == RenderMode.Transparent)
             {
-                _depth[TransparentCount] = Vector3.DistanceSquared(m.localToWorld.Translation, eye);
-                _transparent[TransparentCount++] = i;
+                depth[TransparentCount] = Vector3.DistanceSquared(m.localToWorld.Translation, eye);
+                transparent[TransparentCount++] = i;
             }
-            else if (same) opaque++;
-            else _opaque[opaque++] = i;
+            else if (same) opaqueSeen++;
+            else opaque[opaqueSeen++] = i;
         }
-        OpaqueCount = opaque;
+        OpaqueCount = opaqueSeen;
         if (!same)
         {
             // identity hashes can collide; that only splits a batch, it never mixes two materials in one
-            _opaque.AsSpan(0, OpaqueCount).Sort(_byGroup);
+            opaque.AsSpan(0, OpaqueCount).Sort(byGroup);
             RememberKeys(meshes);
         }
         SortTransparent(meshes);
@@ -82,11 +82,11 @@ public sealed class RenderBatches
 
     private bool SameKeys(ReadOnlySpan<MeshDraw> meshes)
     {
-        if (_keyCount != meshes.Length) return false;
+        if (keyCount != meshes.Length) return false;
         for (int i = 0; i < meshes.Length; i++)
         {
             ref readonly var m = ref meshes[i];
-            ref readonly var k = ref _keys[i];
+            ref readonly var k = ref keys[i];
             if (!ReferenceEquals(k.mesh, m.mesh) || !ReferenceEquals(k.material, m.material) || k.mode != m.material.renderMode)
                 return false;
         }
@@ -95,15 +95,15 @@ public sealed class RenderBatches
 
     private void RememberKeys(ReadOnlySpan<MeshDraw> meshes)
     {
-        if (_keys.Length < meshes.Length) _keys = new Key[meshes.Length * 2];
+        if (keys.Length < meshes.Length) keys = new Key[meshes.Length * 2];
         for (int i = 0; i < meshes.Length; i++)
-            _keys[i] = new Key { mesh = meshes[i].mesh, material = meshes[i].material, mode = meshes[i].material.renderMode };
-        _keyCount = meshes.Length;
+            keys[i] = new Key { mesh = meshes[i].mesh, material = meshes[i].material, mode = meshes[i].material.renderMode };
+        keyCount = meshes.Length;
     }
 
     private int CompareGroup(int x, int y)
     {
-        var meshes = _frame!.meshes;
+        var meshes = frame!.meshes;
         ref var a = ref meshes[x];
         ref var b = ref meshes[y];
         int c = RuntimeHelpersHash(a.material).CompareTo(RuntimeHelpersHash(b.material));
@@ -119,18 +119,18 @@ public sealed class RenderBatches
         // insertion sort: transparent lists are short and nearly sorted from frame to frame
         for (int i = 1; i < TransparentCount; i++)
         {
-            int idx = _transparent[i];
-            float d = _depth[i];
+            int idx = transparent[i];
+            float d = depth[i];
             int q = meshes[idx].material.renderQueue;
             int j = i - 1;
-            while (j >= 0 && Before(d, q, _depth[j], meshes[_transparent[j]].material.renderQueue))
+            while (j >= 0 && Before(d, q, depth[j], meshes[transparent[j]].material.renderQueue))
             {
-                _transparent[j + 1] = _transparent[j];
-                _depth[j + 1] = _depth[j];
+                transparent[j + 1] = transparent[j];
+                depth[j + 1] = depth[j];
                 j--;
             }
-            _transparent[j + 1] = idx;
-            _depth[j + 1] = d;
+            transparent[j + 1] = idx;
+            depth[j + 1] = d;
         }
     }
 
@@ -139,20 +139,20 @@ public sealed class RenderBatches
 
     private void BuildRuns(ReadOnlySpan<MeshDraw> meshes)
     {
-        _batches.Clear();
+        batches.Clear();
         for (int i = 0; i < OpaqueCount; i++)
         {
-            ref readonly var m = ref meshes[_opaque[i]];
-            if (_batches.Count > 0)
+            ref readonly var m = ref meshes[opaque[i]];
+            if (batches.Count > 0)
             {
-                ref var last = ref _batches[_batches.Count - 1];
+                ref var last = ref batches[batches.Count - 1];
                 if (ReferenceEquals(last.mesh, m.mesh) && ReferenceEquals(last.material, m.material))
                 {
                     last.count++;
                     continue;
                 }
             }
-            ref var b = ref _batches.Add();
+            ref var b = ref batches.Add();
             b.mesh = m.mesh;
             b.material = m.material;
             b.start = i;

@@ -9,7 +9,7 @@ public sealed class RenderSystem : EngineSystem
     internal readonly List<Renderer> renderers = new();
     internal readonly List<Camera> cameras = new();
     internal readonly List<Light> lights = new();
-    private readonly RenderFrame _frame = new();
+    private readonly RenderFrame frame = new();
 
     /// <summary>The scene-wide look: ambient light, fog and sky (<see cref="RenderSettings"/>).</summary>
     public RenderEnvironment Environment { get; } = new();
@@ -28,7 +28,7 @@ public sealed class RenderSystem : EngineSystem
     public GraphicsStatus graphicsStatus { get; set; }
 
     /// <summary>The frame collected last (tests read it; the backend gets it in Draw).</summary>
-    public RenderFrame lastFrame => _frame;
+    public RenderFrame lastFrame => frame;
 
     public override int Order => SystemOrder.Rendering;
 
@@ -41,14 +41,14 @@ public sealed class RenderSystem : EngineSystem
     {
         if (backend == null) return;
         Collect();
-        backend.Draw(_frame);
+        backend.Draw(frame);
         DebugDraw.Expire(this);
     }
 
     /// <summary>Fills <see cref="lastFrame"/> from the scene as it is now.</summary>
     public RenderFrame Collect()
     {
-        var frame = _frame;
+        var frame = this.frame;
         frame.Clear();
         var cam = Camera.main;
         if (cam != null) cam.Fill(ref frame.camera, ref frame.postEffect);

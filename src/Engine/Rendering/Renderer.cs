@@ -12,8 +12,8 @@ public enum ShadowCastingMode
 /// </summary>
 public abstract class Renderer : Behaviour
 {
-    private Material? _instance;
-    private Material[]? _instances;
+    private Material? instance;
+    private Material[]? instances;
 
     public Material? sharedMaterial { get; set; }
 
@@ -44,15 +44,15 @@ public abstract class Renderer : Behaviour
     {
         get
         {
-            if (_instances != null && StillOurs(_instances)) return _instances;
+            if (instances != null && StillOurs(instances)) return instances;
             var shared = sharedMaterials;
             var copies = new Material[shared.Length];
             for (int i = 0; i < shared.Length; i++)
-                copies[i] = i == 0 && _instance != null && ReferenceEquals(shared[0], _instance) ? _instance
+                copies[i] = i == 0 && instance != null && ReferenceEquals(shared[0], instance) ? instance
                     : new Material(shared[i]) { name = shared[i].name + " (Instance)" };
             sharedMaterials = copies;
-            if (copies.Length > 0) _instance = copies[0];
-            _instances = copies;
+            if (copies.Length > 0) instance = copies[0];
+            instances = copies;
             return copies;
         }
         set => sharedMaterials = value;
@@ -80,12 +80,12 @@ public abstract class Renderer : Behaviour
     {
         get
         {
-            if (_instance == null || !ReferenceEquals(sharedMaterial, _instance))
+            if (instance == null || !ReferenceEquals(sharedMaterial, instance))
             {
-                _instance = sharedMaterial != null ? new Material(sharedMaterial) { name = sharedMaterial.name + " (Instance)" } : new Material();
-                sharedMaterial = _instance;
+                instance = sharedMaterial != null ? new Material(sharedMaterial) { name = sharedMaterial.name + " (Instance)" } : new Material();
+                sharedMaterial = instance;
             }
-            return _instance;
+            return instance;
         }
         set => sharedMaterial = value;
     }

@@ -27,15 +27,15 @@ public sealed class Texture2D
     /// <summary>The most pixels <see cref="LoadImage"/> takes: 64 MiB of pixels, refused before anything is allocated.</summary>
     public const long MaxImagePixels = 4096L * 4096;
 
-    private byte[] _pixels;
+    private byte[] pixels;
 
     public Texture2D(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture size {width}x{height} must be positive");
         this.width = width;
         this.height = height;
-        _pixels = new byte[checked(width * height * 4)];
-        Array.Fill(_pixels, (byte)255);
+        pixels = new byte[checked(width * height * 4)];
+        Array.Fill(pixels, (byte)255);
     }
 
     public string name { get; set; } = "Texture";
@@ -51,12 +51,12 @@ public sealed class Texture2D
     public int version { get; private set; }
 
     /// <summary>The pixels as the backend uploads them: R, G, B, A bytes, bottom row first. A view, valid until the next change.</summary>
-    public ReadOnlySpan<byte> GetRawTextureData() => _pixels;
+    public ReadOnlySpan<byte> GetRawTextureData() => pixels;
 
     public Color GetPixel(int x, int y)
     {
         int i = Index(x, y) * 4;
-        return new Color(_pixels[i] / 255f, _pixels[i + 1] / 255f, _pixels[i + 2] / 255f, _pixels[i + 3] / 255f);
+        return new Color(pixels[i] / 255f, pixels[i + 1] / 255f, pixels[i + 2] / 255f, pixels[i + 3] / 255f);
     }
 
     /// <summary>Stores the colour at 8 bits a channel, clamped to 0..1, as it will be drawn.</summary>
@@ -84,7 +84,7 @@ public sealed class Texture2D
         if (!PngDecoder.TryDecode(data, MaxImageSide, MaxImagePixels, out int w, out int h, out var rgba, out problem)) return false;
         width = w;
         height = h;
-        _pixels = rgba;
+        pixels = rgba;
         version++;
         return true;
     }
@@ -92,10 +92,10 @@ public sealed class Texture2D
     private void Store(int index, Color c)
     {
         int i = index * 4;
-        _pixels[i] = ToByte(c.r);
-        _pixels[i + 1] = ToByte(c.g);
-        _pixels[i + 2] = ToByte(c.b);
-        _pixels[i + 3] = ToByte(c.a);
+        pixels[i] = ToByte(c.r);
+        pixels[i + 1] = ToByte(c.g);
+        pixels[i + 2] = ToByte(c.b);
+        pixels[i + 3] = ToByte(c.a);
     }
 
     private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
@@ -107,8 +107,8 @@ public sealed class Texture2D
         return y * width + x;
     }
 
-    private static Texture2D? _white;
+    private static Texture2D? white;
 
     /// <summary>A 1x1 white texture, the stand-in when a material has none.</summary>
-    public static Texture2D whiteTexture => _white ??= new Texture2D(1, 1) { name = "White" };
+    public static Texture2D whiteTexture => white ??= new Texture2D(1, 1) { name = "White" };
 }

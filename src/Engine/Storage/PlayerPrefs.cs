@@ -8,10 +8,9 @@ namespace Vaultline.Engine.Storage;
 public static class PlayerPrefs
 {
     private static PlayerPrefsSystem Prefs => GameHost.RequireCurrent().Prefs;
-    private static PrefsStore store => Prefs.Store;
 
     /// <summary>The store behind the facade.</summary>
-    public static PrefsStore Store => store;
+    public static PrefsStore Store => Prefs.Store;
 
     /// <summary>True when the store is kept in a folder.</summary>
     public static bool IsOpen => Prefs.IsOpen;
@@ -26,21 +25,21 @@ public static class PlayerPrefs
     public static void Close() => Prefs.Close();
 
     /// <summary>Starts a background save when one is due; the host calls it once a frame with an unscaled clock.</summary>
-    public static void Tick(double now) => store.Tick(now);
+    public static void Tick(double now) => Store.Tick(now);
 
     /// <summary>Writes pending changes now and waits for them to reach the disk; false when they did not.</summary>
-    public static bool Flush() => store.Flush();
+    public static bool Flush() => Store.Flush();
 
-    public static int GetInt(string key, int defaultValue = 0) => store.GetInt(key, defaultValue);
-    public static void SetInt(string key, int value) => store.SetInt(key, value);
-    public static float GetFloat(string key, float defaultValue = 0f) => store.GetFloat(key, defaultValue);
-    public static void SetFloat(string key, float value) => store.SetFloat(key, value);
-    public static string GetString(string key, string defaultValue = "") => store.GetString(key, defaultValue);
-    public static void SetString(string key, string? value) => store.SetString(key, value);
-    public static bool HasKey(string key) => store.HasKey(key);
-    public static void DeleteKey(string key) => store.DeleteKey(key);
-    public static void DeleteAll() => store.DeleteAll();
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public static void SetString(string key, string? value) => Store.SetString(key, value);
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static void DeleteAll() => Store.DeleteAll();
 
     /// <summary>Starts saving the changes now, in the background; <see cref="Flush"/> waits for the disk.</summary>
-    public static void Save() => store.Save();
+    public static void Save() => Store.Save();
 }

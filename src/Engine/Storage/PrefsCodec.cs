@@ -14,7 +14,7 @@ internal static class PrefsCodec
     private const string Magic = "VLPREFS1";
 
     /// <summary>Files above this are treated as damaged rather than parsed (settable for tests only).</summary>
-    internal static int MaxFileBytes = 32 * 1024 * 1024;
+    internal static int maxFileBytes = 32 * 1024 * 1024;
 
     public static byte[] Encode(IReadOnlyList<KeyValuePair<string, PrefValue>> entries)
     {
@@ -30,8 +30,8 @@ internal static class PrefsCodec
 
         var bodyBytes = body.GetBuffer().AsSpan(0, (int)body.Length);
         // a file the loader would refuse must never replace one it can read
-        if (bodyBytes.Length > MaxFileBytes - 200)
-            throw new IOException($"settings are {bodyBytes.Length} bytes, over the {MaxFileBytes}-byte limit; not saved");
+        if (bodyBytes.Length > maxFileBytes - 200)
+            throw new IOException($"settings are {bodyBytes.Length} bytes, over the {maxFileBytes}-byte limit; not saved");
         var header = Encoding.ASCII.GetBytes(
             $"{Magic} {Convert.ToHexStringLower(SHA256.HashData(bodyBytes))} {bodyBytes.Length}\n");
         var file = new byte[header.Length + bodyBytes.Length];

@@ -70,7 +70,7 @@ internal sealed class PrefsFile
     private FileStream? lockStream;
 
     /// <summary>Test hook: called at each step of a write with its name; throwing there simulates dying at that step.</summary>
-    internal Action<string>? CrashPoint;
+    internal Action<string>? crashPoint;
 
     public void Write(byte[] bytes)
     {
@@ -85,18 +85,18 @@ internal sealed class PrefsFile
             {
                 int half = bytes.Length / 2;
                 stream.Write(bytes, 0, half);
-                if (CrashPoint != null)
+                if (crashPoint != null)
                 {
                     stream.Flush(true);
-                    CrashPoint("temp-half-written");
+                    crashPoint("temp-half-written");
                 }
                 stream.Write(bytes, half, bytes.Length - half);
                 stream.Flush(true);
             }
-            CrashPoint?.Invoke("temp-written");
+            crashPoint?.Invoke("temp-written");
             if (File.Exists(MainPath))
                 File.Move(MainPath, BackupPath, overwrite: true);
-            CrashPoint?.Invoke("previous-kept");
+            crashPoint?.Invoke("previous-kept");
             File.Move(TempPath, MainPath, overwrite: true);
             DirectorySync.Flush(Folder);
         }
@@ -157,7 +157,7 @@ internal sealed class PrefsFile
         {
             var info = new FileInfo(path);
             if (!info.Exists) return new ReadResult(FileState.Missing, null, "");
-            if (info.Length > PrefsCodec.MaxFileBytes)
+            if (info.Length > PrefsCodec.maxFileBytes)
                 return new ReadResult(FileState.Damaged, null, $"{info.Length} bytes is over the limit");
             bytes = File.ReadAllBytes(path);
         }

@@ -8,7 +8,7 @@ public class Button : Selectable, IPointerClickHandler, ISubmitHandler
 
     public ButtonClickedEvent onClick = new();
 
-    private float _submitFlash;
+    private float submitFlash;
 
     public virtual void OnPointerClick(PointerEventData eventData) => Press();
 
@@ -18,7 +18,7 @@ public class Button : Selectable, IPointerClickHandler, ISubmitHandler
         Press();
         // show the press for a moment, as a tap would
         ShowPressed(false);
-        _submitFlash = colors.fadeDuration;
+        submitFlash = colors.fadeDuration;
     }
 
     private void Press()
@@ -29,8 +29,8 @@ public class Button : Selectable, IPointerClickHandler, ISubmitHandler
 
     protected override void Update()
     {
-        if (_submitFlash <= 0f) return;
-        _submitFlash -= Time.unscaledDeltaTime;
-        if (_submitFlash <= 0f) Refresh(false);
+        if (submitFlash <= 0f) return;
+        submitFlash -= Time.unscaledDeltaTime;
+        if (submitFlash <= 0f) Refresh(false);
     }
 }

@@ -16,7 +16,7 @@ public sealed class Canvas : Behaviour
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
     /// <summary>Kept for screens that name one; overlay canvases draw without a camera.</summary>
     public Rendering.Camera? worldCamera;
-    [SerializeField] private int _sortingOrder;
+    [SerializeField] private int sortingOrderField;
     public bool overrideSorting;
     public float referencePixelsPerUnit = 100f;
 
@@ -25,14 +25,14 @@ public sealed class Canvas : Behaviour
     internal int enableOrder;
     internal bool dirty = true;
     internal int builtScreenW, builtScreenH, builtStructure = -1;
-    [SerializeField] private float _scaleFactor = 1f;
+    [SerializeField] private float scaleFactorField = 1f;
 
     public int sortingOrder
     {
-        get => _sortingOrder;
+        get => sortingOrderField;
         set
         {
-            _sortingOrder = value;
+            sortingOrderField = value;
             if (!gameObject.IsTemplate) gameObject.Host?.GetSystem<UISystem>()?.SortingChanged();
         }
     }
@@ -40,12 +40,12 @@ public sealed class Canvas : Behaviour
     /// <summary>Screen pixels per canvas unit; the scaler sets it.</summary>
     public float scaleFactor
     {
-        get => _scaleFactor;
+        get => scaleFactorField;
         set
         {
             float v = MathF.Max(0.0001f, value);
-            if (v == _scaleFactor) return;
-            _scaleFactor = v;
+            if (v == scaleFactorField) return;
+            scaleFactorField = v;
             dirty = true;
         }
     }

@@ -6,17 +6,17 @@ namespace Vaultline.Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Behaviour
 {
-    [SerializeField] private float _alpha = 1f;
-    [SerializeField] private bool _interactable = true;
-    [SerializeField] private bool _blocksRaycasts = true;
-    [SerializeField] private bool _ignoreParentGroups;
+    [SerializeField] private float alphaField = 1f;
+    [SerializeField] private bool interactableField = true;
+    [SerializeField] private bool blocksRaycastsField = true;
+    [SerializeField] private bool ignoreParentGroupsField;
     internal int version;
     internal int seenVersion = -1;
 
-    public float alpha { get => _alpha; set { float v = Math.Clamp(value, 0f, 1f); if (v != _alpha) { _alpha = v; version++; } } }
-    public bool interactable { get => _interactable; set { if (_interactable != value) { _interactable = value; version++; } } }
-    public bool blocksRaycasts { get => _blocksRaycasts; set { if (_blocksRaycasts != value) { _blocksRaycasts = value; version++; } } }
-    public bool ignoreParentGroups { get => _ignoreParentGroups; set { _ignoreParentGroups = value; version++; } }
+    public float alpha { get => alphaField; set { float v = Math.Clamp(value, 0f, 1f); if (v != alphaField) { alphaField = v; version++; } } }
+    public bool interactable { get => interactableField; set { if (interactableField != value) { interactableField = value; version++; } } }
+    public bool blocksRaycasts { get => blocksRaycastsField; set { if (blocksRaycastsField != value) { blocksRaycastsField = value; version++; } } }
+    public bool ignoreParentGroups { get => ignoreParentGroupsField; set { ignoreParentGroupsField = value; version++; } }
 
     protected override void OnEnable() => version++;
     protected override void OnDisable() => UISystem.StructureChanged(this);

@@ -14,11 +14,11 @@ public sealed class CanvasScaler : Behaviour
     public ScaleMode uiScaleMode = ScaleMode.ConstantPixelSize;
     public Vector2 referenceResolution = new(800f, 600f);
     public ScreenMatchMode screenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
-    [SerializeField] private float _matchWidthOrHeight;
+    [SerializeField] private float matchWidthOrHeightField;
     public float scaleFactor = 1f;
     public float referencePixelsPerUnit = 100f;
 
-    public float matchWidthOrHeight { get => _matchWidthOrHeight; set => _matchWidthOrHeight = Math.Clamp(value, 0f, 1f); }
+    public float matchWidthOrHeight { get => matchWidthOrHeightField; set => matchWidthOrHeightField = Math.Clamp(value, 0f, 1f); }
 
     /// <summary>The scale for a screen of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public float ScaleFor(float width, float height)
@@ -30,7 +30,7 @@ public sealed class CanvasScaler : Behaviour
         {
             ScreenMatchMode.Expand => MathF.Min(lw, lh),
             ScreenMatchMode.Shrink => MathF.Max(lw, lh),
-            _ => lw + (lh - lw) * _matchWidthOrHeight,
+            _ => lw + (lh - lw) * matchWidthOrHeightField,
         };
         return MathF.Pow(2f, l);
     }

@@ -12,13 +12,13 @@ internal sealed class CanvasUpdater
     // past this many graphics the overlap pass (quadratic) is skipped and the canvas draws in hierarchy order
     private const int MaxSortedItems = 2000;
 
-    private bool _dirty;
-    private readonly UIMesh _staging = new();
-    private DrawItem[] _items = new DrawItem[64];
-    private int[] _order = new int[64];
-    private int _itemCount;
-    private readonly List<object?> _keys = new();
-    private readonly Comparison<int> _compare;
+    private bool dirty;
+    private readonly UIMesh staging = new();
+    private DrawItem[] items = new DrawItem[64];
+    private int[] order = new int[64];
+    private int itemCount;
+    private readonly List<object?> keys = new();
+    private readonly Comparison<int> compare;
 
     /// <summary>One graphic's quads in hierarchy order, and where it may move to when batching.</summary>
     private struct DrawItem
@@ -32,7 +32,7 @@ internal sealed class CanvasUpdater
         public int depth, key;
     }
 
-    public CanvasUpdater() => _compare = Compare;
+    public CanvasUpdater() => compare = Compare;
 
     public void Update(Canvas canvas, int screenW, int screenH, int structure)
     {
@@ -52,9 +52,9 @@ internal sealed class CanvasUpdater
         var pos = new Vector3(screenW * rt.pivot.X, screenH * rt.pivot.Y, 0f);
         if (t.localPosition != pos) t.localPosition = pos;
 
-        _dirty = canvas.dirty || canvas.builtScreenW != screenW || canvas.builtScreenH != screenH || canvas.builtStructure != structure;
+        dirty = canvas.dirty || canvas.builtScreenW != screenW || canvas.builtScreenH != screenH || canvas.builtStructure != structure;
         Layout(rt);
-        if (!_dirty) return;
+        if (!dirty) return;
         Build(canvas);
         canvas.dirty = false;
         canvas.builtScreenW = screenW;
@@ -73,19 +73,19 @@ internal sealed class CanvasUpdater
                 if (comps[i] is ILayoutController lc and Behaviour { isActiveAndEnabled: true } && (comps[i] is ContentSizeFitter) == (pass == 0))
                     lc.SetLayout();
         var t = rt.transform;
-        if (t.version != rt.seenTransformVersion || rt.version != rt.seenVersion) _dirty = true;
+        if (t.version != rt.seenTransformVersion || rt.version != rt.seenVersion) dirty = true;
         var g = go.GetComponent<Graphic>();
-        if (g is not null && g.version != g.seenVersion) _dirty = true;
+        if (g is not null && g.version != g.seenVersion) dirty = true;
         var cg = go.GetComponent<CanvasGroup>();
-        if (cg is not null && cg.version != cg.seenVersion) _dirty = true;
+        if (cg is not null && cg.version != cg.seenVersion) dirty = true;
         for (int i = 0; i < t.childCount; i++)
             if (t.GetChild(i).gameObject.GetComponent<RectTransform>() is { } child) Layout(child);
     }
 
     private void Build(Canvas canvas)
     {
-        _staging.Clear();
-        _itemCount = 0;
+        staging.Clear();
+        itemCount = 0;
         canvas.raycastTargets.Clear();
         Visit(canvas, canvas.rectTransform, 1f, true, false, default);
         Batch(canvas.mesh);
@@ -99,36 +99,36 @@ internal sealed class CanvasUpdater
     private void Batch(UIMesh mesh)
     {
         mesh.Clear();
-        int n = _itemCount;
-        _keys.Clear();
+        int n = itemCount;
+        keys.Clear();
         for (int i = 0; i < n; i++)
         {
-            ref var it = ref _items[i];
+            ref var it = ref items[i];
             it.key = KeyOf(i);
             it.depth = 0;
             if (n > MaxSortedItems) continue;
             for (int j = 0; j < i; j++)
             {
-                ref var below = ref _items[j];
+                ref var below = ref items[j];
                 if (!below.bounds.Overlaps(it.bounds)) continue;
                 int d = below.depth + (below.key == it.key ? 0 : 1);
                 if (d > it.depth) it.depth = d;
             }
         }
-        if (_order.Length < n) _order = new int[Math.Max(n, _order.Length * 2)];
-        for (int i = 0; i < n; i++) _order[i] = i;
-        if (n <= MaxSortedItems) _order.AsSpan(0, n).Sort(_compare);
+        if (order.Length < n) order = new int[Math.Max(n, order.Length * 2)];
+        for (int i = 0; i < n; i++) order[i] = i;
+        if (n <= MaxSortedItems) order.AsSpan(0, n).Sort(compare);
         for (int k = 0; k < n; k++)
         {
-            ref var it = ref _items[_order[k]];
-            mesh.AppendFrom(_staging, it.firstQuad, it.quadCount, it.texture, it.shading, it.clipped, it.clip);
+            ref var it = ref items[order[k]];
+            mesh.AppendFrom(staging, it.firstQuad, it.quadCount, it.texture, it.shading, it.clipped, it.clip);
         }
     }
 
     private int Compare(int a, int b)
     {
-        ref var x = ref _items[a];
-        ref var y = ref _items[b];
+        ref var x = ref items[a];
+        ref var y = ref items[b];
         if (x.depth != y.depth) return x.depth.CompareTo(y.depth);
         if (x.key != y.key) return x.key.CompareTo(y.key);
         return a.CompareTo(b);
@@ -137,20 +137,20 @@ internal sealed class CanvasUpdater
     /// <summary>Items that can share a draw call share a key: texture, shading and clip.</summary>
     private int KeyOf(int index)
     {
-        ref var it = ref _items[index];
-        for (int k = 0; k < _keys.Count; k++)
+        ref var it = ref items[index];
+        for (int k = 0; k < keys.Count; k++)
         {
-            ref var first = ref _items[_firstOfKey[k]];
+            ref var first = ref items[firstOfKey[k]];
             if (ReferenceEquals(first.texture, it.texture) && first.shading == it.shading && first.clipped == it.clipped && (!it.clipped || first.clip == it.clip))
                 return k;
         }
-        if (_firstOfKey.Length == _keys.Count) Array.Resize(ref _firstOfKey, _keys.Count * 2);
-        _firstOfKey[_keys.Count] = index;
-        _keys.Add(it.texture);
-        return _keys.Count - 1;
+        if (firstOfKey.Length == keys.Count) Array.Resize(ref firstOfKey, keys.Count * 2);
+        firstOfKey[keys.Count] = index;
+        keys.Add(it.texture);
+        return keys.Count - 1;
     }
 
-    private int[] _firstOfKey = new int[16];
+    private int[] firstOfKey = new int[16];
 
     private void Visit(Canvas canvas, RectTransform rt, float alpha, bool blocks, bool clipped, Rect clip)
     {
@@ -174,9 +174,9 @@ internal sealed class CanvasUpdater
             g.seenVersion = g.version;
             if (g.isActiveAndEnabled && !(mask is Mask { isActiveAndEnabled: true, showMaskGraphic: false }))
             {
-                _staging.SetClip(clipped, clip);
-                int first = _staging.quadCount;
-                g.Populate(_staging, new UIDrawContext(t.localToWorldMatrix, new Color(1f, 1f, 1f, alpha)));
+                staging.SetClip(clipped, clip);
+                int first = staging.quadCount;
+                g.Populate(staging, new UIDrawContext(t.localToWorldMatrix, new Color(1f, 1f, 1f, alpha)));
                 AddItem(first, clipped, clip);
             }
             if (g.isActiveAndEnabled && g.raycastTarget && blocks)
@@ -194,14 +194,14 @@ internal sealed class CanvasUpdater
 
     private void AddItem(int first, bool clipped, Rect clip)
     {
-        int count = _staging.quadCount - first;
+        int count = staging.quadCount - first;
         if (count == 0) return;
-        var batches = _staging.batches;
+        var batches = staging.batches;
         var b = batches[^1];
-        if (_itemCount == _items.Length) Array.Resize(ref _items, _itemCount * 2);
-        var bounds = _staging.Bounds(first, count);
+        if (itemCount == items.Length) Array.Resize(ref items, itemCount * 2);
+        var bounds = staging.Bounds(first, count);
         if (clipped) bounds = Rect.Intersect(bounds, clip);
-        _items[_itemCount++] = new DrawItem
+        items[itemCount++] = new DrawItem
         {
             firstQuad = first,
             quadCount = count,

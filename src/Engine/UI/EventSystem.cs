@@ -10,14 +10,14 @@ namespace Vaultline.Engine.UI;
 /// </summary>
 public sealed class EventSystem
 {
-    private readonly UISystem _ui;
-    private readonly Dictionary<int, PointerEventData> _pointers = new();
-    private readonly PointerEventData _hover;
-    private readonly BaseEventData _base;
-    private readonly KeyNavigation _keys;
-    private GameObject? _selected;
-    private bool _selecting;
-    private readonly FocusFrame _focus = new();
+    private readonly UISystem uiField;
+    private readonly Dictionary<int, PointerEventData> pointers = new();
+    private readonly PointerEventData hover;
+    private readonly BaseEventData @base;
+    private readonly KeyNavigation keys;
+    private GameObject? selected;
+    private bool selecting;
+    private readonly FocusFrame focus = new();
 
     /// <summary>Drawn (nine-sliced) round the element the keys have selected; the game sets its own ring.</summary>
     public static Sprite? defaultFocusSprite { get; set; }
@@ -29,10 +29,10 @@ public sealed class EventSystem
 
     internal EventSystem(UISystem ui)
     {
-        _ui = ui;
-        _hover = new PointerEventData(this) { pointerId = -1 };
-        _base = new BaseEventData(this);
-        _keys = new KeyNavigation(this);
+        uiField = ui;
+        hover = new PointerEventData(this) { pointerId = -1 };
+        @base = new BaseEventData(this);
+        keys = new KeyNavigation(this);
     }
 
     /// <summary>The current host's event system, or null without a host.</summary>
@@ -44,13 +44,13 @@ public sealed class EventSystem
     /// <summary>Keyboard and pad navigation; off leaves only touches.</summary>
     public bool sendNavigationEvents { get; set; } = true;
 
-    public GameObject? currentSelectedGameObject => _selected is { } s && s ? s : null;
+    public GameObject? currentSelectedGameObject => selected is { } s && s ? s : null;
 
     /// <summary>True when the mouse (no argument, or -1) or the given finger is over an element that takes touches.</summary>
     public bool IsPointerOverGameObject(int pointerId = -1)
     {
-        if (pointerId < 0) return _hover.pointerCurrentRaycast is not null || (_pointers.TryGetValue(0, out var m) && m.down && m.pointerCurrentRaycast is not null);
-        return _pointers.TryGetValue(pointerId, out var p) && p.down && p.pointerCurrentRaycast is not null;
+        if (pointerId < 0) return hover.pointerCurrentRaycast is not null || (pointers.TryGetValue(0, out var m) && m.down && m.pointerCurrentRaycast is not null);
+        return pointers.TryGetValue(pointerId, out var p) && p.down && p.pointerCurrentRaycast is not null;
     }
 
     /// <summary>True when a screen point (pixels, y up) is over an element that takes touches.</summary>
@@ -58,27 +58,27 @@ public sealed class EventSystem
 
     public void SetSelectedGameObject(GameObject? selected)
     {
-        if (_selecting) return;
+        if (selecting) return;
         if (ReferenceEquals(selected, currentSelectedGameObject)) return;
-        _selecting = true;
+        selecting = true;
         try
         {
-            _base.Reset();
-            ExecuteEvents.Execute(currentSelectedGameObject, _base, ExecuteEvents.deselectHandler);
-            _selected = selected;
-            _base.Reset();
-            ExecuteEvents.Execute(selected, _base, ExecuteEvents.selectHandler);
+            @base.Reset();
+            ExecuteEvents.Execute(currentSelectedGameObject, @base, ExecuteEvents.deselectHandler);
+            this.selected = selected;
+            @base.Reset();
+            ExecuteEvents.Execute(selected, @base, ExecuteEvents.selectHandler);
         }
         finally
         {
-            _selecting = false;
+            selecting = false;
         }
     }
 
     /// <summary>The topmost graphic under <paramref name="screenPoint"/> that takes touches, or null.</summary>
     public GameObject? Raycast(Vector2 screenPoint)
     {
-        var order = _ui.drawOrder;
+        var order = uiField.drawOrder;
         for (int c = order.Count - 1; c >= 0; c--)
         {
             var canvas = order[c];
@@ -98,10 +98,10 @@ public sealed class EventSystem
 
     internal void Reset()
     {
-        foreach (var p in _pointers.Values) Release(p);
-        _hover.pointerEnter = null;
-        _hover.pointerCurrentRaycast = null;
-        _selected = null;
+        foreach (var p in pointers.Values) Release(p);
+        hover.pointerEnter = null;
+        hover.pointerCurrentRaycast = null;
+        selected = null;
     }
 
     /// <summary>One frame of routing; the UI system calls it before the behaviours' Update.</summary>
@@ -134,18 +134,18 @@ public sealed class EventSystem
             }
         }
         Hover(mouseDown);
-        if (sendNavigationEvents) _keys.Process();
+        if (sendNavigationEvents) keys.Process();
     }
 
     /// <summary>Moves the focus ring to the selection (after layout, so it sits on this frame's rectangles).</summary>
-    internal void UpdateFocus() => _focus.Update(currentSelectedGameObject, selectionFromKeys, Time.unscaledTime);
+    internal void UpdateFocus() => focus.Update(currentSelectedGameObject, selectionFromKeys, Time.unscaledTime);
 
     private PointerEventData Pointer(int id)
     {
-        if (!_pointers.TryGetValue(id, out var p))
+        if (!pointers.TryGetValue(id, out var p))
         {
             p = new PointerEventData(this) { pointerId = id };
-            _pointers[id] = p;
+            pointers[id] = p;
         }
         return p;
     }
@@ -229,22 +229,22 @@ public sealed class EventSystem
         var input = Input.mousePresent;
         if (!input)
         {
-            Enter(_hover, null);
-            _hover.pointerCurrentRaycast = null;
+            Enter(hover, null);
+            hover.pointerCurrentRaycast = null;
             return;
         }
         var pos = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
-        _hover.delta = pos - _hover.position;
-        _hover.position = pos;
+        hover.delta = pos - hover.position;
+        hover.position = pos;
         var hit = Raycast(pos);
-        _hover.pointerCurrentRaycast = hit;
-        if (!mouseDown) Enter(_hover, hit);
+        hover.pointerCurrentRaycast = hit;
+        if (!mouseDown) Enter(hover, hit);
         var scroll = Input.mouseScrollDelta;
         if (scroll != Vector2.Zero && hit is not null)
         {
-            _hover.Reset();
-            _hover.scrollDelta = scroll;
-            ExecuteEvents.ExecuteHierarchy(hit, _hover, ExecuteEvents.scrollHandler);
+            hover.Reset();
+            hover.scrollDelta = scroll;
+            ExecuteEvents.ExecuteHierarchy(hit, hover, ExecuteEvents.scrollHandler);
         }
     }
 
@@ -258,5 +258,5 @@ public sealed class EventSystem
         if (target is not null) ExecuteEvents.Execute(target, p, ExecuteEvents.pointerEnterHandler);
     }
 
-    internal UISystem ui => _ui;
+    internal UISystem UI => uiField;
 }

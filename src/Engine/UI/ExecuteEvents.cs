@@ -3,13 +3,13 @@ namespace Vaultline.Engine.UI;
 /// <summary>Sends an interface event to the handlers of one object, or of the first object up the parents that has one.</summary>
 public static class ExecuteEvents
 {
-    [ThreadStatic] private static List<IEventSystemHandler>? t_scratch;
+    [ThreadStatic] private static List<IEventSystemHandler>? threadScratch;
 
     /// <summary>Calls <paramref name="call"/> on every enabled handler of type T on <paramref name="target"/>; answers whether there was one.</summary>
     public static bool Execute<T>(GameObject? target, BaseEventData data, Action<T, BaseEventData> call) where T : class, IEventSystemHandler
     {
         if (target is null || !target) return false;
-        var scratch = t_scratch ??= new List<IEventSystemHandler>(8);
+        var scratch = threadScratch ??= new List<IEventSystemHandler>(8);
         int start = scratch.Count;
         // gather first: a handler may add or remove components
         var comps = target.components;

@@ -10,24 +10,24 @@ namespace Vaultline.Engine.UI;
 internal sealed class FocusFrame
 {
     private const float Padding = 6f;
-    private GameObject? _root;
-    private Image? _ring;
+    private GameObject? root;
+    private Image? ring;
 
     public void Update(GameObject? selected, bool show, float time)
     {
         var rt = show && selected is not null && selected && selected.activeInHierarchy ? selected.GetComponent<RectTransform>() : null;
         if (rt is null)
         {
-            if (_root is not null && _root && _root.activeSelf) _root.SetActive(false);
+            if (root is not null && root && root.activeSelf) root.SetActive(false);
             return;
         }
-        if (_root is null || !_root) Build();
-        if (!_root!.activeSelf) _root.SetActive(true);
+        if (root is null || !root) Build();
+        if (!root!.activeSelf) root.SetActive(true);
         var r = rt.screenRect;
-        _ring!.rectTransform.Place(Vector2.Zero, new Vector2(r.xMin - Padding, r.yMin - Padding), new Vector2(r.width + Padding * 2f, r.height + Padding * 2f));
+        ring!.rectTransform.Place(Vector2.Zero, new Vector2(r.xMin - Padding, r.yMin - Padding), new Vector2(r.width + Padding * 2f, r.height + Padding * 2f));
         var c = EventSystem.focusColor;
         c.a *= 0.75f + 0.25f * MathF.Sin(time * 6f);
-        _ring.color = c;
+        ring.color = c;
     }
 
     private void Build()
@@ -36,9 +36,9 @@ internal sealed class FocusFrame
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>().sortingOrder = short.MaxValue - 1;
         Object.DontDestroyOnLoad(canvas);
-        _ring = UIFactory.Image(canvas.transform, "Ring", EventSystem.defaultFocusSprite, EventSystem.focusColor, sliced: true);
-        _ring.raycastTarget = false;
-        if (EventSystem.defaultFocusSprite is null) _ring.fillCenter = false;
-        _root = canvas;
+        ring = UIFactory.Image(canvas.transform, "Ring", EventSystem.defaultFocusSprite, EventSystem.focusColor, sliced: true);
+        ring.raycastTarget = false;
+        if (EventSystem.defaultFocusSprite is null) ring.fillCenter = false;
+        root = canvas;
     }
 }

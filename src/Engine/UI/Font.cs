@@ -45,10 +45,10 @@ public sealed class Font
     public const int SdfPadding = 4;
     private const int AtlasWidth = 1024;
 
-    private readonly FontGlyph[] _ascii = new FontGlyph[128];
-    private readonly bool[] _hasAscii = new bool[128];
-    private readonly Dictionary<int, FontGlyph> _other = new();
-    private readonly List<FontGlyph> _glyphs = new();
+    private readonly FontGlyph[] ascii = new FontGlyph[128];
+    private readonly bool[] hasAscii = new bool[128];
+    private readonly Dictionary<int, FontGlyph> other = new();
+    private readonly List<FontGlyph> glyphsField = new();
 
     private Font(string name, byte[] data)
     {
@@ -77,7 +77,7 @@ public sealed class Font
     public int atlasHeight { get; private set; }
 
     /// <summary>Every character with its atlas place, for the backend.</summary>
-    public IReadOnlyList<FontGlyph> glyphs => _glyphs;
+    public IReadOnlyList<FontGlyph> glyphs => glyphsField;
 
     /// <summary>
     /// Raised for each font made, on the thread that made it: the window backend starts on its atlas pictures then,
@@ -100,10 +100,10 @@ public sealed class Font
     {
         if ((uint)codepoint < 128u)
         {
-            glyph = _ascii[codepoint];
-            return _hasAscii[codepoint];
+            glyph = ascii[codepoint];
+            return hasAscii[codepoint];
         }
-        return _other.TryGetValue(codepoint, out glyph);
+        return other.TryGetValue(codepoint, out glyph);
     }
 
     /// <summary>Width of one character at <paramref name="size"/>; unknown characters measure as '?'.</summary>
@@ -177,13 +177,13 @@ public sealed class Font
                 shelf = Math.Max(shelf, g.height);
             }
             var placed = new FontGlyph(g.codepoint, g.glyphIndex, g.advance, g.offsetX, g.offsetY, ax, ay, g.width, g.height);
-            _glyphs.Add(placed);
+            glyphsField.Add(placed);
             if (g.codepoint < 128)
             {
-                _ascii[g.codepoint] = placed;
-                _hasAscii[g.codepoint] = true;
+                ascii[g.codepoint] = placed;
+                hasAscii[g.codepoint] = true;
             }
-            else _other[g.codepoint] = placed;
+            else other[g.codepoint] = placed;
         }
         atlasWidth = AtlasWidth;
         int height = y + shelf + 1, pow = 64;

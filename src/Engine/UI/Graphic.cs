@@ -18,34 +18,34 @@ public readonly struct UIDrawContext(Matrix4x4 world, Color multiplier)
 /// </summary>
 public abstract class Graphic : Behaviour
 {
-    [SerializeField] private Color _color = Color.white;
+    [SerializeField] private Color colorField = Color.white;
 
     /// <summary>Touches stop at this graphic (and go to its handlers) when set.</summary>
     public bool raycastTarget = true;
 
-    private RectTransform? _rect;
-    private Color _tint = Color.white, _tintFrom = Color.white, _tintTo = Color.white;
-    private float _fadeElapsed, _fadeDuration;
-    private bool _fadeUnscaled;
+    private RectTransform? rect;
+    private Color tintField = Color.white, tintFrom = Color.white, tintTo = Color.white;
+    private float fadeElapsed, fadeDuration;
+    private bool fadeUnscaled;
     internal int version;
     internal int seenVersion = -1;
     internal bool fading;
 
     public Color color
     {
-        get => _color;
+        get => colorField;
         set
         {
-            if (_color == value) return;
-            _color = value;
+            if (colorField == value) return;
+            colorField = value;
             SetVerticesDirty();
         }
     }
 
     /// <summary>The button-state tint laid over <see cref="color"/> (see <see cref="CrossFadeColor"/>).</summary>
-    public Color tint => _tint;
+    public Color tint => tintField;
 
-    public RectTransform rectTransform => _rect ??= GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+    public RectTransform rectTransform => rect ??= GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     /// <summary>The canvas this graphic draws on, or null outside any.</summary>
     public Canvas? canvas => GetComponentInParent<Canvas>();
@@ -58,25 +58,25 @@ public abstract class Graphic : Behaviour
     /// <summary>Fades the tint towards <paramref name="target"/>; with <paramref name="useAlpha"/> false the tint's alpha stays.</summary>
     public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha)
     {
-        if (!useAlpha) target.a = _tint.a;
+        if (!useAlpha) target.a = tintField.a;
         if (duration <= 0f || !isActiveAndEnabled)
         {
             StopFade();
             SetTint(target);
             return;
         }
-        _tintFrom = _tint;
-        _tintTo = target;
-        _fadeElapsed = 0f;
-        _fadeDuration = duration;
-        _fadeUnscaled = ignoreTimeScale;
+        tintFrom = tintField;
+        tintTo = target;
+        fadeElapsed = 0f;
+        fadeDuration = duration;
+        fadeUnscaled = ignoreTimeScale;
         if (!fading) gameObject.Host?.GetSystem<UISystem>()?.AddFading(this);
         fading = true;
     }
 
     public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale)
     {
-        var t = _tint;
+        var t = tintField;
         t.a = alpha;
         CrossFadeColor(t, duration, ignoreTimeScale, true);
     }
@@ -85,9 +85,9 @@ public abstract class Graphic : Behaviour
     internal bool StepFade(float scaledDt, float unscaledDt)
     {
         if (!fading) return false;
-        _fadeElapsed += _fadeUnscaled ? unscaledDt : scaledDt;
-        float k = Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f);
-        SetTint(Color.Lerp(_tintFrom, _tintTo, k));
+        fadeElapsed += fadeUnscaled ? unscaledDt : scaledDt;
+        float k = Math.Clamp(fadeElapsed / fadeDuration, 0f, 1f);
+        SetTint(Color.Lerp(tintFrom, tintTo, k));
         if (k < 1f) return true;
         fading = false;
         return false;
@@ -97,8 +97,8 @@ public abstract class Graphic : Behaviour
 
     private void SetTint(Color c)
     {
-        if (_tint == c) return;
-        _tint = c;
+        if (tintField == c) return;
+        tintField = c;
         SetVerticesDirty();
     }
 
@@ -120,7 +120,7 @@ public abstract class Graphic : Behaviour
     protected abstract void OnPopulateMesh(UIMesh mesh, in UIDrawContext ctx);
 
     /// <summary>The colour a vertex gets: own colour, tint and the canvas groups' alpha.</summary>
-    protected Color VertexColor(in UIDrawContext ctx) => _color * _tint * ctx.multiplier;
+    protected Color VertexColor(in UIDrawContext ctx) => colorField * tintField * ctx.multiplier;
 
     /// <summary>One quad over a local rectangle.</summary>
     protected static void AddRect(UIMesh mesh, in UIDrawContext ctx, Rect r, Vector4 uv, Color c, object? texture, UIShading shading = UIShading.Sprite)

@@ -14,48 +14,48 @@ public class Image : Graphic
     /// <summary>Horizontal fills start at the left (0) or right (1); vertical at the bottom (0) or top (1); radial at the bottom (0), right (1), top (2) or left (3).</summary>
     public enum Origin { Bottom = 0, Right = 1, Top = 2, Left = 3 }
 
-    [SerializeField] private Sprite? _sprite;
-    [SerializeField] private Type _type;
-    [SerializeField] private FillMethod _fillMethod = FillMethod.Radial360;
-    [SerializeField] private int _fillOrigin;
-    [SerializeField] private float _fillAmount = 1f;
-    [SerializeField] private bool _fillClockwise = true;
-    [SerializeField] private bool _preserveAspect;
-    [SerializeField] private bool _fillCenter = true;
-    [SerializeField] private float _pixelsPerUnitMultiplier = 1f;
+    [SerializeField] private Sprite? spriteField;
+    [SerializeField] private Type typeField;
+    [SerializeField] private FillMethod fillMethodField = FillMethod.Radial360;
+    [SerializeField] private int fillOriginField;
+    [SerializeField] private float fillAmountField = 1f;
+    [SerializeField] private bool fillClockwiseField = true;
+    [SerializeField] private bool preserveAspectField;
+    [SerializeField] private bool fillCenterField = true;
+    [SerializeField] private float pixelsPerUnitMultiplierField = 1f;
 
-    public Sprite? sprite { get => _sprite; set { if (!ReferenceEquals(_sprite, value)) { _sprite = value; SetVerticesDirty(); } } }
-    public Type type { get => _type; set { _type = value; SetVerticesDirty(); } }
-    public FillMethod fillMethod { get => _fillMethod; set { _fillMethod = value; SetVerticesDirty(); } }
-    public int fillOrigin { get => _fillOrigin; set { _fillOrigin = value; SetVerticesDirty(); } }
-    public bool fillClockwise { get => _fillClockwise; set { _fillClockwise = value; SetVerticesDirty(); } }
-    public bool preserveAspect { get => _preserveAspect; set { _preserveAspect = value; SetVerticesDirty(); } }
-    public bool fillCenter { get => _fillCenter; set { _fillCenter = value; SetVerticesDirty(); } }
+    public Sprite? sprite { get => spriteField; set { if (!ReferenceEquals(spriteField, value)) { spriteField = value; SetVerticesDirty(); } } }
+    public Type type { get => typeField; set { typeField = value; SetVerticesDirty(); } }
+    public FillMethod fillMethod { get => fillMethodField; set { fillMethodField = value; SetVerticesDirty(); } }
+    public int fillOrigin { get => fillOriginField; set { fillOriginField = value; SetVerticesDirty(); } }
+    public bool fillClockwise { get => fillClockwiseField; set { fillClockwiseField = value; SetVerticesDirty(); } }
+    public bool preserveAspect { get => preserveAspectField; set { preserveAspectField = value; SetVerticesDirty(); } }
+    public bool fillCenter { get => fillCenterField; set { fillCenterField = value; SetVerticesDirty(); } }
 
     /// <summary>Scales the sliced borders (above 1 makes them thinner on screen).</summary>
-    public float pixelsPerUnitMultiplier { get => _pixelsPerUnitMultiplier; set { _pixelsPerUnitMultiplier = MathF.Max(0.01f, value); SetVerticesDirty(); } }
+    public float pixelsPerUnitMultiplier { get => pixelsPerUnitMultiplierField; set { pixelsPerUnitMultiplierField = MathF.Max(0.01f, value); SetVerticesDirty(); } }
 
     /// <summary>0..1, clamped.</summary>
     public float fillAmount
     {
-        get => _fillAmount;
+        get => fillAmountField;
         set
         {
             float v = Math.Clamp(value, 0f, 1f);
-            if (v == _fillAmount) return;
-            _fillAmount = v;
+            if (v == fillAmountField) return;
+            fillAmountField = v;
             SetVerticesDirty();
         }
     }
 
     /// <summary>The sprite's pixel size in canvas units (100 pixels per unit is one canvas unit per pixel).</summary>
-    public Vector2 nativeSize => _sprite is null ? Vector2.Zero
-        : new Vector2(_sprite.rect.width, _sprite.rect.height) * (100f / _sprite.pixelsPerUnit);
+    public Vector2 nativeSize => spriteField is null ? Vector2.Zero
+        : new Vector2(spriteField.rect.width, spriteField.rect.height) * (100f / spriteField.pixelsPerUnit);
 
     /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
     public void SetNativeSize()
     {
-        if (_sprite is null) return;
+        if (spriteField is null) return;
         var rt = rectTransform;
         rt.anchorMax = rt.anchorMin;
         rt.sizeDelta = nativeSize;
@@ -66,18 +66,18 @@ public class Image : Graphic
         var r = rectTransform.rect;
         var c = VertexColor(ctx);
         if (c.a <= 0f || r.width <= 0f || r.height <= 0f) return;
-        var uv = _sprite?.uvRect ?? new Vector4(0f, 0f, 1f, 1f);
-        var tex = _sprite?.texture;
-        switch (_type)
+        var uv = spriteField?.uvRect ?? new Vector4(0f, 0f, 1f, 1f);
+        var tex = spriteField?.texture;
+        switch (typeField)
         {
-            case Type.Sliced when _sprite is not null && _sprite.border != Vector4.Zero:
+            case Type.Sliced when spriteField is not null && spriteField.border != Vector4.Zero:
                 Sliced(mesh, ctx, r, uv, c, tex);
                 break;
             case Type.Filled:
                 Filled(mesh, ctx, r, uv, c, tex);
                 break;
             default:
-                if (_preserveAspect) r = Fit(r);
+                if (preserveAspectField) r = Fit(r);
                 AddRect(mesh, ctx, r, uv, c, tex);
                 break;
         }
@@ -85,8 +85,8 @@ public class Image : Graphic
 
     private Rect Fit(Rect r)
     {
-        if (_sprite is null) return r;
-        float aspect = _sprite.rect.width / (float)_sprite.rect.height;
+        if (spriteField is null) return r;
+        float aspect = spriteField.rect.width / (float)spriteField.rect.height;
         var pivot = rectTransform.pivot;
         if (r.width / r.height > aspect)
         {
@@ -99,9 +99,9 @@ public class Image : Graphic
 
     private void Sliced(UIMesh mesh, in UIDrawContext ctx, Rect r, Vector4 uv, Color c, object? tex)
     {
-        var s = _sprite!;
+        var s = spriteField!;
         var b = s.border;
-        float unit = 100f / s.pixelsPerUnit / _pixelsPerUnitMultiplier;
+        float unit = 100f / s.pixelsPerUnit / pixelsPerUnitMultiplierField;
         float l = b.X * unit, bo = b.Y * unit, rt = b.Z * unit, t = b.W * unit;
         // borders larger than the rectangle shrink together, as a small pill still looks round
         float sx = l + rt > r.width ? r.width / (l + rt) : 1f, sy = bo + t > r.height ? r.height / (bo + t) : 1f;
@@ -114,7 +114,7 @@ public class Image : Graphic
         for (int y = 0; y < 3; y++)
             for (int x = 0; x < 3; x++)
             {
-                if (x == 1 && y == 1 && !_fillCenter) continue;
+                if (x == 1 && y == 1 && !fillCenterField) continue;
                 if (xs[x + 1] - xs[x] <= 0f || ys[y + 1] - ys[y] <= 0f) continue;
                 AddRect(mesh, ctx, Rect.MinMaxRect(xs[x], ys[y], xs[x + 1], ys[y + 1]), new Vector4(us[x], vs[y], us[x + 1], vs[y + 1]), c, tex);
             }
@@ -122,24 +122,24 @@ public class Image : Graphic
 
     private void Filled(UIMesh mesh, in UIDrawContext ctx, Rect r, Vector4 uv, Color c, object? tex)
     {
-        if (_fillAmount <= 0f) return;
-        if (_preserveAspect) r = Fit(r);
-        if (_fillMethod == FillMethod.Radial360)
+        if (fillAmountField <= 0f) return;
+        if (preserveAspectField) r = Fit(r);
+        if (fillMethodField == FillMethod.Radial360)
         {
             Radial(mesh, ctx, r, uv, c, tex);
             return;
         }
-        float f = _fillAmount;
-        if (_fillMethod == FillMethod.Horizontal)
+        float f = fillAmountField;
+        if (fillMethodField == FillMethod.Horizontal)
         {
             float w = r.width * f, du = (uv.Z - uv.X) * f;
-            if (_fillOrigin == 1) AddRect(mesh, ctx, new Rect(r.xMax - w, r.y, w, r.height), new Vector4(uv.Z - du, uv.Y, uv.Z, uv.W), c, tex);
+            if (fillOriginField == 1) AddRect(mesh, ctx, new Rect(r.xMax - w, r.y, w, r.height), new Vector4(uv.Z - du, uv.Y, uv.Z, uv.W), c, tex);
             else AddRect(mesh, ctx, new Rect(r.x, r.y, w, r.height), new Vector4(uv.X, uv.Y, uv.X + du, uv.W), c, tex);
         }
         else
         {
             float h = r.height * f, dv = (uv.W - uv.Y) * f;
-            if (_fillOrigin == 1) AddRect(mesh, ctx, new Rect(r.x, r.yMax - h, r.width, h), new Vector4(uv.X, uv.W - dv, uv.Z, uv.W), c, tex);
+            if (fillOriginField == 1) AddRect(mesh, ctx, new Rect(r.x, r.yMax - h, r.width, h), new Vector4(uv.X, uv.W - dv, uv.Z, uv.W), c, tex);
             else AddRect(mesh, ctx, new Rect(r.x, r.y, r.width, h), new Vector4(uv.X, uv.Y, uv.Z, uv.Y + dv), c, tex);
         }
     }
@@ -148,9 +148,9 @@ public class Image : Graphic
     private void Radial(UIMesh mesh, in UIDrawContext ctx, Rect r, Vector4 uv, Color c, object? tex)
     {
         // work in a unit square around the centre, then map to the rectangle and the sprite
-        float startAngle = _fillOrigin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f };
-        float dir = _fillClockwise ? -1f : 1f;
-        float total = 360f * _fillAmount;
+        float startAngle = fillOriginField switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f };
+        float dir = fillClockwiseField ? -1f : 1f;
+        float total = 360f * fillAmountField;
         for (int q = 0; q < 4; q++)
         {
             float a0 = q * 90f;

@@ -10,18 +10,18 @@ internal sealed class KeyNavigation
     private const float RepeatDelay = 0.45f;
     private const float RepeatRate = 0.12f;
 
-    private readonly EventSystem _events;
-    private readonly AxisEventData _axis;
-    private readonly BaseEventData _data;
-    private readonly List<Selectable> _scope = new();
-    private MoveDirection _held = MoveDirection.None;
-    private float _nextRepeat;
+    private readonly EventSystem events;
+    private readonly AxisEventData axis;
+    private readonly BaseEventData data;
+    private readonly List<Selectable> scope = new();
+    private MoveDirection held = MoveDirection.None;
+    private float nextRepeat;
 
     public KeyNavigation(EventSystem events)
     {
-        _events = events;
-        _axis = new AxisEventData(events);
-        _data = new BaseEventData(events);
+        this.events = events;
+        axis = new AxisEventData(events);
+        data = new BaseEventData(events);
     }
 
     public void Process()
@@ -32,7 +32,7 @@ internal sealed class KeyNavigation
         bool cancel = Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton1);
         if (dir == MoveDirection.None && !tab && !submit && !cancel) return;
 
-        var selected = _events.currentSelectedGameObject?.GetComponent<Selectable>();
+        var selected = events.currentSelectedGameObject?.GetComponent<Selectable>();
         if (selected is not null && !selected.IsNavigable()) selected = null;
         if (cancel)
         {
@@ -40,7 +40,7 @@ internal sealed class KeyNavigation
             return;
         }
         BuildScope();
-        if (selected is null || !_scope.Contains(selected))
+        if (selected is null || !scope.Contains(selected))
         {
             // the first key only shows where the focus is
             if ((dir != MoveDirection.None && fresh) || tab || submit) SelectFirst();
@@ -48,56 +48,56 @@ internal sealed class KeyNavigation
         }
         if (submit)
         {
-            _data.Reset();
-            ExecuteEvents.Execute(selected.gameObject, _data, ExecuteEvents.submitHandler);
+            data.Reset();
+            ExecuteEvents.Execute(selected.gameObject, data, ExecuteEvents.submitHandler);
             return;
         }
         if (tab)
         {
             bool back = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
-            int i = _scope.IndexOf(selected);
-            int next = (i + (back ? _scope.Count - 1 : 1)) % _scope.Count;
-            Focus(_scope[next]);
+            int i = scope.IndexOf(selected);
+            int next = (i + (back ? scope.Count - 1 : 1)) % scope.Count;
+            Focus(scope[next]);
             return;
         }
-        _axis.Reset();
-        _axis.moveDir = dir;
-        ExecuteEvents.Execute(selected.gameObject, _axis, ExecuteEvents.moveHandler);
-        if (_axis.used) return;
-        if (selected.Neighbour(dir, _scope) is { } neighbour) Focus(neighbour);
+        axis.Reset();
+        axis.moveDir = dir;
+        ExecuteEvents.Execute(selected.gameObject, axis, ExecuteEvents.moveHandler);
+        if (axis.used) return;
+        if (selected.Neighbour(dir, scope) is { } neighbour) Focus(neighbour);
     }
 
     /// <summary>Selects and, inside a scroll view, brings the element into sight.</summary>
     private void Focus(Selectable s)
     {
         s.Select();
-        _events.selectionFromKeys = true;
+        events.selectionFromKeys = true;
         if (s.GetComponentInParent<ScrollRect>() is { } scroll && s.GetComponent<RectTransform>() is { } rt) scroll.ScrollIntoView(rt);
     }
 
     private void Cancel(Selectable? selected)
     {
-        _data.Reset();
-        if (selected is not null && ExecuteEvents.ExecuteHierarchy(selected.gameObject, _data, ExecuteEvents.cancelHandler) is not null) return;
+        data.Reset();
+        if (selected is not null && ExecuteEvents.ExecuteHierarchy(selected.gameObject, data, ExecuteEvents.cancelHandler) is not null) return;
         // nothing selected: the topmost canvas that listens for it takes the cancel (a popup closes)
-        var order = _events.ui.drawOrder;
+        var order = events.UI.drawOrder;
         for (int c = order.Count - 1; c >= 0; c--)
         {
             var canvas = order[c];
             if (!canvas.isActiveAndEnabled) continue;
-            if (ExecuteEvents.Execute(canvas.gameObject, _data, ExecuteEvents.cancelHandler)) return;
+            if (ExecuteEvents.Execute(canvas.gameObject, data, ExecuteEvents.cancelHandler)) return;
         }
     }
 
     private void SelectFirst()
     {
-        if (_scope.Count == 0) return;
+        if (scope.Count == 0) return;
         // the one nearest the top left reads as "first"
-        Selectable best = _scope[0];
+        Selectable best = scope[0];
         float bestKey = float.MaxValue;
-        foreach (var s in _scope)
+        foreach (var s in scope)
         {
-            var c = s.screenCenter;
+            var c = s.ScreenCenter;
             float key = -c.Y * 4f + c.X;
             if (key < bestKey)
             {
@@ -111,16 +111,16 @@ internal sealed class KeyNavigation
     /// <summary>Navigable selectables of the topmost canvas that has any.</summary>
     private void BuildScope()
     {
-        _scope.Clear();
-        var all = _events.ui.selectables;
-        var order = _events.ui.drawOrder;
-        for (int c = order.Count - 1; c >= 0 && _scope.Count == 0; c--)
+        scope.Clear();
+        var all = events.UI.selectables;
+        var order = events.UI.drawOrder;
+        for (int c = order.Count - 1; c >= 0 && scope.Count == 0; c--)
         {
             var canvas = order[c];
             if (!canvas.isActiveAndEnabled) continue;
             var root = canvas.transform;
             foreach (var s in all)
-                if (s.IsNavigable() && s.transform.IsChildOf(root) && !HiddenByGroup(s)) _scope.Add(s);
+                if (s.IsNavigable() && s.transform.IsChildOf(root) && !HiddenByGroup(s)) scope.Add(s);
         }
     }
 
@@ -139,27 +139,27 @@ internal sealed class KeyNavigation
 
     private MoveDirection Direction(out bool fresh)
     {
-        var snap = _events.ui.Host.Input.State.Snapshot;
+        var snap = events.UI.Host.Input.State.Snapshot;
         bool up = Input.GetKey(KeyCode.UpArrow) || snap.DpadUp, down = Input.GetKey(KeyCode.DownArrow) || snap.DpadDown;
         bool left = Input.GetKey(KeyCode.LeftArrow) || snap.DpadLeft, right = Input.GetKey(KeyCode.RightArrow) || snap.DpadRight;
         var dir = up ? MoveDirection.Up : down ? MoveDirection.Down : left ? MoveDirection.Left : right ? MoveDirection.Right : MoveDirection.None;
-        bool wasHeld = dir == _held;
+        bool wasHeld = dir == held;
         fresh = false;
         if (dir == MoveDirection.None)
         {
-            _held = dir;
+            held = dir;
             return dir;
         }
         float now = Time.unscaledTime;
         if (!wasHeld)
         {
-            _held = dir;
-            _nextRepeat = now + RepeatDelay;
+            held = dir;
+            nextRepeat = now + RepeatDelay;
             fresh = true;
             return dir;
         }
-        if (now < _nextRepeat) return MoveDirection.None;
-        _nextRepeat = now + RepeatRate;
+        if (now < nextRepeat) return MoveDirection.None;
+        nextRepeat = now + RepeatRate;
         return dir;
     }
 }

@@ -11,7 +11,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutController, ILayoutElement
     public RectOffset padding = new();
     public TextAnchor childAlignment = TextAnchor.UpperLeft;
 
-    private readonly List<RectTransform> _children = new();
+    private readonly List<RectTransform> children = new();
 
     protected RectTransform rectTransform => GetComponent<RectTransform>()!;
 
@@ -20,7 +20,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutController, ILayoutElement
     {
         get
         {
-            _children.Clear();
+            children.Clear();
             var t = transform;
             for (int i = 0; i < t.childCount; i++)
             {
@@ -28,9 +28,9 @@ public abstract class LayoutGroup : Behaviour, ILayoutController, ILayoutElement
                 if (!c.gameObject.activeInHierarchy) continue;
                 var rt = c.gameObject.GetComponent<RectTransform>();
                 if (rt is null || LayoutUtility.Ignored(rt)) continue;
-                _children.Add(rt);
+                children.Add(rt);
             }
-            return _children;
+            return children;
         }
     }
 

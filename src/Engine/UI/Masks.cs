@@ -10,14 +10,14 @@ public class RectMask2D : Behaviour
 /// <summary>Clips children to the rectangle of the graphic on the same object; that graphic is drawn only with <see cref="showMaskGraphic"/>.</summary>
 public sealed class Mask : RectMask2D
 {
-    [SerializeField] private bool _showMaskGraphic = true;
+    [SerializeField] private bool showMaskGraphicField = true;
 
     public bool showMaskGraphic
     {
-        get => _showMaskGraphic;
+        get => showMaskGraphicField;
         set
         {
-            _showMaskGraphic = value;
+            showMaskGraphicField = value;
             UISystem.StructureChanged(this);
         }
     }

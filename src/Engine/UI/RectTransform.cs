@@ -10,14 +10,14 @@ namespace Vaultline.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Behaviour
 {
-    [SerializeField] private Vector2 _anchorMin = new(0.5f, 0.5f);
-    [SerializeField] private Vector2 _anchorMax = new(0.5f, 0.5f);
-    [SerializeField] private Vector2 _pivot = new(0.5f, 0.5f);
-    [SerializeField] private Vector2 _anchoredPosition;
-    [SerializeField] private Vector2 _sizeDelta = new(100f, 100f);
+    [SerializeField] private Vector2 anchorMinField = new(0.5f, 0.5f);
+    [SerializeField] private Vector2 anchorMaxField = new(0.5f, 0.5f);
+    [SerializeField] private Vector2 pivotField = new(0.5f, 0.5f);
+    [SerializeField] private Vector2 anchoredPositionField;
+    [SerializeField] private Vector2 sizeDeltaField = new(100f, 100f);
 
-    private Transform? _parentTransform;
-    private RectTransform? _parentRect;
+    private Transform? parentTransform;
+    private RectTransform? parentRectField;
 
     /// <summary>Set by a root canvas: its size in canvas units, which no parent decides.</summary>
     internal Vector2? drivenSize;
@@ -28,21 +28,21 @@ public sealed class RectTransform : Behaviour
     /// <summary>Where a transform is asked for (a parent), a rectangle stands for its object's transform.</summary>
     public static implicit operator Transform(RectTransform rt) => rt.transform;
 
-    public Vector2 anchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
-    public Vector2 anchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
-    public Vector2 pivot { get => _pivot; set => Set(ref _pivot, value); }
-    public Vector2 anchoredPosition { get => _anchoredPosition; set => Set(ref _anchoredPosition, value); }
-    public Vector2 sizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
+    public Vector2 anchorMin { get => anchorMinField; set => Set(ref anchorMinField, value); }
+    public Vector2 anchorMax { get => anchorMaxField; set => Set(ref anchorMaxField, value); }
+    public Vector2 pivot { get => pivotField; set => Set(ref pivotField, value); }
+    public Vector2 anchoredPosition { get => anchoredPositionField; set => Set(ref anchoredPositionField, value); }
+    public Vector2 sizeDelta { get => sizeDeltaField; set => Set(ref sizeDeltaField, value); }
 
     /// <summary>Lower-left corner's offset from the lower-left anchor.</summary>
     public Vector2 offsetMin
     {
-        get => _anchoredPosition - _sizeDelta * _pivot;
+        get => anchoredPositionField - sizeDeltaField * pivotField;
         set
         {
             var delta = value - offsetMin;
-            _sizeDelta -= delta;
-            _anchoredPosition += delta * (Vector2.One - _pivot);
+            sizeDeltaField -= delta;
+            anchoredPositionField += delta * (Vector2.One - pivotField);
             Changed();
         }
     }
@@ -50,12 +50,12 @@ public sealed class RectTransform : Behaviour
     /// <summary>Upper-right corner's offset from the upper-right anchor.</summary>
     public Vector2 offsetMax
     {
-        get => _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
+        get => anchoredPositionField + sizeDeltaField * (Vector2.One - pivotField);
         set
         {
             var delta = value - offsetMax;
-            _sizeDelta += delta;
-            _anchoredPosition += delta * _pivot;
+            sizeDeltaField += delta;
+            anchoredPositionField += delta * pivotField;
             Changed();
         }
     }
@@ -66,7 +66,7 @@ public sealed class RectTransform : Behaviour
         get
         {
             var size = Size();
-            return new Rect(-_pivot * size, size);
+            return new Rect(-pivotField * size, size);
         }
     }
 
@@ -76,12 +76,12 @@ public sealed class RectTransform : Behaviour
         get
         {
             var p = transform.parent;
-            if (!ReferenceEquals(p, _parentTransform))
+            if (!ReferenceEquals(p, parentTransform))
             {
-                _parentTransform = p;
-                _parentRect = p?.GetComponent<RectTransform>();
+                parentTransform = p;
+                parentRectField = p?.GetComponent<RectTransform>();
             }
-            return _parentRect;
+            return parentRectField;
         }
     }
 
@@ -116,19 +116,19 @@ public sealed class RectTransform : Behaviour
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {
         var parentSize = ParentSize();
-        var s = _sizeDelta;
-        if (axis == 0) s.X = size - parentSize.X * (_anchorMax.X - _anchorMin.X);
-        else s.Y = size - parentSize.Y * (_anchorMax.Y - _anchorMin.Y);
+        var s = sizeDeltaField;
+        if (axis == 0) s.X = size - parentSize.X * (anchorMaxField.X - anchorMinField.X);
+        else s.Y = size - parentSize.Y * (anchorMaxField.Y - anchorMinField.Y);
         sizeDelta = s;
     }
 
     /// <summary>Anchors to all four edges of the parent with the given insets (0 fills it).</summary>
     public void Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
     {
-        _anchorMin = Vector2.Zero;
-        _anchorMax = Vector2.One;
-        _sizeDelta = new Vector2(-(left + right), -(bottom + top));
-        _anchoredPosition = new Vector2(left - (left + right) * _pivot.X, bottom - (bottom + top) * _pivot.Y);
+        anchorMinField = Vector2.Zero;
+        anchorMaxField = Vector2.One;
+        sizeDeltaField = new Vector2(-(left + right), -(bottom + top));
+        anchoredPositionField = new Vector2(left - (left + right) * pivotField.X, bottom - (bottom + top) * pivotField.Y);
         Changed();
     }
 
@@ -157,7 +157,7 @@ public sealed class RectTransform : Behaviour
     {
         if (drivenSize is { } d) return d;
         var parentSize = ParentSize();
-        return parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
+        return parentSize * (anchorMaxField - anchorMinField) + sizeDeltaField;
     }
 
     private Vector2 ParentSize() => parentRect is { } p ? p.Size() : Vector2.Zero;
@@ -168,8 +168,8 @@ public sealed class RectTransform : Behaviour
         var parent = parentRect;
         if (parent is null || drivenSize is not null) return;
         var pr = parent.rect;
-        var anchorRef = pr.min + pr.size * Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
-        var p = anchorRef + _anchoredPosition;
+        var anchorRef = pr.min + pr.size * Vector2.Lerp(anchorMinField, anchorMaxField, pivotField);
+        var p = anchorRef + anchoredPositionField;
         var t = transform;
         var lp = t.localPosition;
         if (lp.X != p.X || lp.Y != p.Y) t.localPosition = new Vector3(p.X, p.Y, lp.Z);

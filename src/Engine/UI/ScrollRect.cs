@@ -25,43 +25,43 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     public float scrollSensitivity = 30f;
     public ScrollRectEvent onValueChanged = new();
 
-    private Vector2 _velocity;
-    private bool _dragging;
-    private Vector2 _pointerStart, _contentStart, _prevPosition;
-    private bool _scrolling;
+    private Vector2 velocityField;
+    private bool dragging;
+    private Vector2 pointerStart, contentStart, prevPosition;
+    private bool scrolling;
 
     /// <summary>Canvas units per second.</summary>
-    public Vector2 velocity { get => _velocity; set => _velocity = value; }
+    public Vector2 velocity { get => velocityField; set => velocityField = value; }
 
-    public bool isDragging => _dragging;
+    public bool isDragging => dragging;
 
-    private RectTransform view => viewport ?? GetComponent<RectTransform>()!;
+    private RectTransform View => viewport ?? GetComponent<RectTransform>()!;
 
-    public void OnInitializePotentialDrag(PointerEventData eventData) => _velocity = Vector2.Zero;
+    public void OnInitializePotentialDrag(PointerEventData eventData) => velocityField = Vector2.Zero;
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (content is null || !view.ScreenPointToLocal(eventData.position, out _pointerStart)) return;
-        _contentStart = content.anchoredPosition;
-        _dragging = true;
+        if (content is null || !View.ScreenPointToLocal(eventData.position, out pointerStart)) return;
+        contentStart = content.anchoredPosition;
+        dragging = true;
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!_dragging || content is null || !view.ScreenPointToLocal(eventData.position, out var local)) return;
-        var position = _contentStart + (local - _pointerStart);
+        if (!dragging || content is null || !View.ScreenPointToLocal(eventData.position, out var local)) return;
+        var position = contentStart + (local - pointerStart);
         var offset = Offset(position - content.anchoredPosition);
         position += offset;
         if (movementType == MovementType.Elastic)
         {
-            var size = view.rect.size;
+            var size = View.rect.size;
             if (offset.X != 0f) position.X -= RubberDelta(offset.X, size.X);
             if (offset.Y != 0f) position.Y -= RubberDelta(offset.Y, size.Y);
         }
         SetContent(position);
     }
 
-    public void OnEndDrag(PointerEventData eventData) => _dragging = false;
+    public void OnEndDrag(PointerEventData eventData) => dragging = false;
 
     public void OnScroll(PointerEventData eventData)
     {
@@ -73,7 +73,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         else d = new Vector2(d.X, -d.Y);
         var position = content.anchoredPosition + d * scrollSensitivity;
         if (movementType == MovementType.Clamped) position += Offset(position - content.anchoredPosition);
-        _scrolling = true;
+        scrolling = true;
         SetContent(position);
     }
 
@@ -84,16 +84,16 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if (dt <= 0f) return;
         var offset = Offset(Vector2.Zero);
         var position = content.anchoredPosition;
-        if (!_dragging && (offset != Vector2.Zero || _velocity != Vector2.Zero))
+        if (!dragging && (offset != Vector2.Zero || velocityField != Vector2.Zero))
         {
             for (int axis = 0; axis < 2; axis++)
             {
-                float v = axis == 0 ? _velocity.X : _velocity.Y;
+                float v = axis == 0 ? velocityField.X : velocityField.Y;
                 float p = axis == 0 ? position.X : position.Y;
                 float o = axis == 0 ? offset.X : offset.Y;
                 if (movementType == MovementType.Elastic && o != 0f)
                 {
-                    float smooth = _scrolling ? elasticity * 3f : elasticity;
+                    float smooth = scrolling ? elasticity * 3f : elasticity;
                     p = Mathf.SmoothDamp(p, p + o, ref v, smooth, float.PositiveInfinity, dt);
                     if (MathF.Abs(v) < 1f) v = 0f;
                 }
@@ -104,20 +104,20 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
                     p += v * dt;
                 }
                 else v = 0f;
-                if (axis == 0) { _velocity.X = v; position.X = p; }
-                else { _velocity.Y = v; position.Y = p; }
+                if (axis == 0) { velocityField.X = v; position.X = p; }
+                else { velocityField.Y = v; position.Y = p; }
             }
             if (movementType == MovementType.Clamped) position += Offset(position - content.anchoredPosition);
             SetContent(position);
         }
-        if (_dragging && inertia)
+        if (dragging && inertia)
         {
-            var fresh = (content.anchoredPosition - _prevPosition) / dt;
-            _velocity = Vector2.Lerp(_velocity, fresh, Math.Clamp(dt * 10f, 0f, 1f));
+            var fresh = (content.anchoredPosition - prevPosition) / dt;
+            velocityField = Vector2.Lerp(velocityField, fresh, Math.Clamp(dt * 10f, 0f, 1f));
         }
-        if (content.anchoredPosition != _prevPosition) onValueChanged.Invoke(normalizedPosition);
-        _prevPosition = content.anchoredPosition;
-        _scrolling = false;
+        if (content.anchoredPosition != prevPosition) onValueChanged.Invoke(normalizedPosition);
+        prevPosition = content.anchoredPosition;
+        scrolling = false;
     }
 
     /// <summary>0..1 per axis: 0 shows the start (left, top), 1 the end.</summary>
@@ -127,7 +127,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         {
             if (content is null) return Vector2.Zero;
             var c = content.rect.size;
-            var v = view.rect.size;
+            var v = View.rect.size;
             float hx = c.X - v.X, hy = c.Y - v.Y;
             var lo = ContentMinInView();
             float x = hx <= 0f ? 0f : Math.Clamp(-lo.X / hx, 0f, 1f);
@@ -150,7 +150,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     private void Bounds(out Vector2 min, out Vector2 max, out Vector2 vmin, out Vector2 vmax)
     {
         var c = content!;
-        var v = view;
+        var v = View;
         var vr = v.rect;
         vmin = vr.min;
         vmax = vr.max;
@@ -224,8 +224,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if (content is null || !target.transform.IsChildOf(content.transform)) return;
         float scale = Scale();
         var tr = target.screenRect;
-        var sr = view.screenRect;
-        var vr = view.rect;
+        var sr = View.screenRect;
+        var vr = View.rect;
         var tmin = vr.min + new Vector2(tr.xMin - sr.xMin, tr.yMin - sr.yMin) / scale;
         var tmax = vr.min + new Vector2(tr.xMax - sr.xMin, tr.yMax - sr.yMin) / scale;
         var delta = Vector2.Zero;
@@ -242,7 +242,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if (delta == Vector2.Zero) return;
         var position = content.anchoredPosition + delta;
         position += Offset(position - content.anchoredPosition);
-        _velocity = Vector2.Zero;
+        velocityField = Vector2.Zero;
         SetContent(position);
     }
 
@@ -251,7 +251,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     protected override void OnDisable()
     {
-        _dragging = false;
-        _velocity = Vector2.Zero;
+        dragging = false;
+        velocityField = Vector2.Zero;
     }
 }

@@ -15,51 +15,51 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     protected enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }
 
-    [SerializeField] private bool _interactable = true;
+    [SerializeField] private bool interactableField = true;
     public Transition transition = Transition.ColorTint;
     public ColorBlock colors = ColorBlock.defaultColorBlock;
     public SpriteState spriteState;
     public Navigation navigation = Navigation.defaultNavigation;
-    [SerializeField] private Graphic? _targetGraphic;
+    [SerializeField] private Graphic? targetGraphicField;
 
-    private bool _pointerInside, _pointerDown, _selected;
-    private Sprite? _restSprite;
-    private bool _restSpriteKnown;
+    private bool pointerInside, pointerDown, selected;
+    private Sprite? restSprite;
+    private bool restSpriteKnown;
 
     /// <summary>Every enabled selectable of the current host, in the order they were enabled.</summary>
     public static IReadOnlyList<Selectable> allSelectablesArray => (IReadOnlyList<Selectable>?)GameHost.Current?.GetSystem<UISystem>()?.selectables ?? [];
 
     public Graphic? targetGraphic
     {
-        get => _targetGraphic;
+        get => targetGraphicField;
         set
         {
-            _targetGraphic = value;
-            _restSpriteKnown = false;
+            targetGraphicField = value;
+            restSpriteKnown = false;
             Refresh(true);
         }
     }
 
-    public Image? image => _targetGraphic as Image;
+    public Image? image => targetGraphicField as Image;
 
     public bool interactable
     {
-        get => _interactable;
+        get => interactableField;
         set
         {
-            if (_interactable == value) return;
-            _interactable = value;
+            if (interactableField == value) return;
+            interactableField = value;
             if (!value && EventSystem.current?.currentSelectedGameObject == gameObject) EventSystem.current.SetSelectedGameObject(null);
             Refresh(false);
         }
     }
 
-    protected bool isPointerDown => _pointerDown;
+    protected bool isPointerDown => pointerDown;
 
     /// <summary>Own switch and every canvas group above (up to one that ignores its parents).</summary>
     public bool IsInteractable()
     {
-        if (!_interactable) return false;
+        if (!interactableField) return false;
         for (var t = transform; t is not null; t = t.parent)
         {
             var g = t.gameObject.GetComponent<CanvasGroup>();
@@ -75,9 +75,9 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         get
         {
             if (!IsInteractable()) return SelectionState.Disabled;
-            if (_pointerDown) return SelectionState.Pressed;
-            if (_selected) return SelectionState.Selected;
-            if (_pointerInside) return SelectionState.Highlighted;
+            if (pointerDown) return SelectionState.Pressed;
+            if (selected) return SelectionState.Selected;
+            if (pointerInside) return SelectionState.Highlighted;
             return SelectionState.Normal;
         }
     }
@@ -86,19 +86,19 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     public virtual void Select() => EventSystem.current?.SetSelectedGameObject(gameObject);
 
     /// <summary>Screen centre, for finding neighbours.</summary>
-    internal Vector2 screenCenter => (GetComponent<RectTransform>()?.screenRect ?? default).center;
+    internal Vector2 ScreenCenter => (GetComponent<RectTransform>()?.screenRect ?? default).center;
 
     /// <summary>The selectable nearest in <paramref name="dir"/> among <paramref name="candidates"/>, or null.</summary>
     public Selectable? FindSelectable(Vector2 dir, IReadOnlyList<Selectable> candidates)
     {
         dir = Vector2.Normalize(dir);
-        var from = screenCenter;
+        var from = ScreenCenter;
         Selectable? best = null;
         float bestScore = 0f;
         foreach (var s in candidates)
         {
             if (ReferenceEquals(s, this) || !s.IsNavigable()) continue;
-            var v = s.screenCenter - from;
+            var v = s.ScreenCenter - from;
             float dot = Vector2.Dot(dir, v);
             if (dot <= 0f) continue;
             // favour what lies straight ahead and near
@@ -137,37 +137,37 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
-        _pointerDown = true;
+        pointerDown = true;
         Refresh(false);
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)
     {
-        _pointerDown = false;
+        pointerDown = false;
         Refresh(false);
     }
 
     public virtual void OnPointerEnter(PointerEventData eventData)
     {
-        _pointerInside = true;
+        pointerInside = true;
         Refresh(false);
     }
 
     public virtual void OnPointerExit(PointerEventData eventData)
     {
-        _pointerInside = false;
+        pointerInside = false;
         Refresh(false);
     }
 
     public virtual void OnSelect(BaseEventData eventData)
     {
-        _selected = true;
+        selected = true;
         Refresh(false);
     }
 
     public virtual void OnDeselect(BaseEventData eventData)
     {
-        _selected = false;
+        selected = false;
         Refresh(false);
     }
 
@@ -181,7 +181,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     protected virtual void DoStateTransition(SelectionState state, bool instant)
     {
-        if (!isActiveAndEnabled || _targetGraphic is null || !_targetGraphic) return;
+        if (!isActiveAndEnabled || targetGraphicField is null || !targetGraphicField) return;
         switch (transition)
         {
             case Transition.ColorTint:
@@ -193,13 +193,13 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
                     SelectionState.Disabled => colors.disabledColor,
                     _ => colors.normalColor,
                 };
-                _targetGraphic.CrossFadeColor(c * colors.colorMultiplier, instant ? 0f : colors.fadeDuration, true, true);
+                targetGraphicField.CrossFadeColor(c * colors.colorMultiplier, instant ? 0f : colors.fadeDuration, true, true);
                 break;
-            case Transition.SpriteSwap when _targetGraphic is Image img:
-                if (!_restSpriteKnown)
+            case Transition.SpriteSwap when targetGraphicField is Image img:
+                if (!restSpriteKnown)
                 {
-                    _restSprite = img.sprite;
-                    _restSpriteKnown = true;
+                    restSprite = img.sprite;
+                    restSpriteKnown = true;
                 }
                 img.sprite = state switch
                 {
@@ -208,32 +208,32 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
                     SelectionState.Selected => spriteState.selectedSprite,
                     SelectionState.Disabled => spriteState.disabledSprite,
                     _ => null,
-                } ?? _restSprite;
+                } ?? restSprite;
                 break;
         }
     }
 
     protected override void Awake()
     {
-        if (_targetGraphic is null) _targetGraphic = GetComponent<Graphic>();
+        if (targetGraphicField is null) targetGraphicField = GetComponent<Graphic>();
     }
 
     protected override void OnEnable()
     {
         gameObject.Host?.GetOrAddSystem<UISystem>().selectables.Add(this);
-        if (EventSystem.current?.currentSelectedGameObject == gameObject) _selected = true;
+        if (EventSystem.current?.currentSelectedGameObject == gameObject) selected = true;
         Refresh(true);
     }
 
     protected override void OnDisable()
     {
         gameObject.Host?.GetSystem<UISystem>()?.selectables.Remove(this);
-        _pointerDown = _pointerInside = _selected = false;
-        if (_targetGraphic is { } g && g)
+        pointerDown = pointerInside = selected = false;
+        if (targetGraphicField is { } g && g)
         {
             // leave the graphic at rest, so it shows plainly when the screen opens again
             if (transition == Transition.ColorTint) g.CrossFadeColor(colors.normalColor * colors.colorMultiplier, 0f, true, true);
-            else if (transition == Transition.SpriteSwap && g is Image img && _restSpriteKnown) img.sprite = _restSprite;
+            else if (transition == Transition.SpriteSwap && g is Image img && restSpriteKnown) img.sprite = restSprite;
         }
     }
 }

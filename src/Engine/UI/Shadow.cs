@@ -6,12 +6,12 @@ namespace Vaultline.Engine.UI;
 /// <summary>A copy of the graphic drawn behind it, offset by <see cref="effectDistance"/> in canvas units.</summary>
 public class Shadow : Behaviour
 {
-    [SerializeField] private Color _effectColor = new(0f, 0f, 0f, 0.5f);
-    [SerializeField] private Vector2 _effectDistance = new(1f, -1f);
+    [SerializeField] private Color effectColorField = new(0f, 0f, 0f, 0.5f);
+    [SerializeField] private Vector2 effectDistanceField = new(1f, -1f);
     public bool useGraphicAlpha = true;
 
-    public Color effectColor { get => _effectColor; set { _effectColor = value; Touch(); } }
-    public Vector2 effectDistance { get => _effectDistance; set { _effectDistance = value; Touch(); } }
+    public Color effectColor { get => effectColorField; set { effectColorField = value; Touch(); } }
+    public Vector2 effectDistance { get => effectDistanceField; set { effectDistanceField = value; Touch(); } }
 
     private void Touch()
     {
@@ -19,7 +19,7 @@ public class Shadow : Behaviour
     }
 
     internal virtual void Apply(UIMesh mesh, int first, int count, in UIDrawContext ctx)
-        => mesh.AddEffectCopies(first, count, Offset(ctx, _effectDistance), _effectColor);
+        => mesh.AddEffectCopies(first, count, Offset(ctx, effectDistanceField), effectColorField);
 
     protected static Vector2 Offset(in UIDrawContext ctx, Vector2 d) => Vector2.TransformNormal(d, ctx.world);
 

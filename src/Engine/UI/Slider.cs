@@ -16,41 +16,41 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     public RectTransform? fillRect;
     public RectTransform? handleRect;
     public Direction direction = Direction.LeftToRight;
-    [SerializeField] private float _minValue;
-    [SerializeField] private float _maxValue = 1f;
-    [SerializeField] private bool _wholeNumbers;
-    [SerializeField] private float _value;
+    [SerializeField] private float minValueField;
+    [SerializeField] private float maxValueField = 1f;
+    [SerializeField] private bool wholeNumbersField;
+    [SerializeField] private float valueField;
     public SliderEvent onValueChanged = new();
 
-    public float minValue { get => _minValue; set { _minValue = value; Set(_value, false); } }
-    public float maxValue { get => _maxValue; set { _maxValue = value; Set(_value, false); } }
-    public bool wholeNumbers { get => _wholeNumbers; set { _wholeNumbers = value; Set(_value, false); } }
+    public float minValue { get => minValueField; set { minValueField = value; Set(valueField, false); } }
+    public float maxValue { get => maxValueField; set { maxValueField = value; Set(valueField, false); } }
+    public bool wholeNumbers { get => wholeNumbersField; set { wholeNumbersField = value; Set(valueField, false); } }
 
     public float value
     {
-        get => _value;
+        get => valueField;
         set => Set(value, true);
     }
 
     /// <summary>The value as 0..1 along the track.</summary>
     public float normalizedValue
     {
-        get => _maxValue == _minValue ? 0f : Math.Clamp((_value - _minValue) / (_maxValue - _minValue), 0f, 1f);
-        set => this.value = _minValue + (_maxValue - _minValue) * value;
+        get => maxValueField == minValueField ? 0f : Math.Clamp((valueField - minValueField) / (maxValueField - minValueField), 0f, 1f);
+        set => this.value = minValueField + (maxValueField - minValueField) * value;
     }
 
     public void SetValueWithoutNotify(float v) => Set(v, false);
 
-    private int axis => direction is Direction.LeftToRight or Direction.RightToLeft ? 0 : 1;
-    private bool reversed => direction is Direction.RightToLeft or Direction.TopToBottom;
+    private int Axis => direction is Direction.LeftToRight or Direction.RightToLeft ? 0 : 1;
+    private bool Reversed => direction is Direction.RightToLeft or Direction.TopToBottom;
 
     private void Set(float v, bool notify)
     {
-        float lo = MathF.Min(_minValue, _maxValue), hi = MathF.Max(_minValue, _maxValue);
+        float lo = MathF.Min(minValueField, maxValueField), hi = MathF.Max(minValueField, maxValueField);
         v = Math.Clamp(v, lo, hi);
-        if (_wholeNumbers) v = MathF.Round(v);
-        bool changed = v != _value;
-        _value = v;
+        if (wholeNumbersField) v = MathF.Round(v);
+        bool changed = v != valueField;
+        valueField = v;
         UpdateVisuals();
         if (changed && notify) onValueChanged.Invoke(v);
     }
@@ -58,12 +58,12 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     private void UpdateVisuals()
     {
         float n = normalizedValue;
-        int a = axis;
+        int a = Axis;
         if (fillRect is not null)
         {
             var min = Vector2.Zero;
             var max = Vector2.One;
-            if (reversed) SetAxis(ref min, a, 1f - n);
+            if (Reversed) SetAxis(ref min, a, 1f - n);
             else SetAxis(ref max, a, n);
             fillRect.anchorMin = min;
             fillRect.anchorMax = max;
@@ -72,7 +72,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         {
             var min = Vector2.Zero;
             var max = Vector2.One;
-            float at = reversed ? 1f - n : n;
+            float at = Reversed ? 1f - n : n;
             SetAxis(ref min, a, at);
             SetAxis(ref max, a, at);
             handleRect.anchorMin = min;
@@ -105,18 +105,18 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         var track = handleRect?.parentRect ?? fillRect?.parentRect;
         if (track is null || !track.ScreenPointToLocal(screen, out var local)) return;
         var r = track.rect;
-        float t = axis == 0 ? (local.X - r.xMin) / MathF.Max(1e-3f, r.width) : (local.Y - r.yMin) / MathF.Max(1e-3f, r.height);
+        float t = Axis == 0 ? (local.X - r.xMin) / MathF.Max(1e-3f, r.width) : (local.Y - r.yMin) / MathF.Max(1e-3f, r.height);
         t = Math.Clamp(t, 0f, 1f);
-        normalizedValue = reversed ? 1f - t : t;
+        normalizedValue = Reversed ? 1f - t : t;
     }
 
     public override void OnMove(AxisEventData eventData)
     {
-        bool along = axis == 0 ? eventData.moveDir is MoveDirection.Left or MoveDirection.Right : eventData.moveDir is MoveDirection.Up or MoveDirection.Down;
+        bool along = Axis == 0 ? eventData.moveDir is MoveDirection.Left or MoveDirection.Right : eventData.moveDir is MoveDirection.Up or MoveDirection.Down;
         if (!along || !IsInteractable()) return;
         bool up = eventData.moveDir is MoveDirection.Right or MoveDirection.Up;
-        if (reversed) up = !up;
-        float step = _wholeNumbers ? 1f : (_maxValue - _minValue) * 0.1f;
+        if (Reversed) up = !up;
+        float step = wholeNumbersField ? 1f : (maxValueField - minValueField) * 0.1f;
         value += up ? step : -step;
         eventData.Use();
     }

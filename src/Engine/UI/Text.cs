@@ -9,41 +9,41 @@ namespace Vaultline.Engine.UI;
 /// </summary>
 public class Text : Graphic, ILayoutElement
 {
-    [SerializeField] private string _text = "";
-    [SerializeField] private Font? _font;
-    [SerializeField] private int _fontSize = 14;
-    [SerializeField] private TextAnchor _alignment = TextAnchor.UpperLeft;
-    [SerializeField] private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
-    [SerializeField] private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
-    [SerializeField] private float _lineSpacing = 1f;
-    [SerializeField] private bool _supportRichText = true;
-    [SerializeField] private bool _resizeTextForBestFit;
-    [SerializeField] private int _resizeTextMinSize = 10;
-    [SerializeField] private int _resizeTextMaxSize = 40;
+    [SerializeField] private string textField = "";
+    [SerializeField] private Font? fontField;
+    [SerializeField] private int fontSizeField = 14;
+    [SerializeField] private TextAnchor alignmentField = TextAnchor.UpperLeft;
+    [SerializeField] private HorizontalWrapMode horizontalOverflowField = HorizontalWrapMode.Wrap;
+    [SerializeField] private VerticalWrapMode verticalOverflowField = VerticalWrapMode.Truncate;
+    [SerializeField] private float lineSpacingField = 1f;
+    [SerializeField] private bool supportRichTextField = true;
+    [SerializeField] private bool resizeTextForBestFitField;
+    [SerializeField] private int resizeTextMinSizeField = 10;
+    [SerializeField] private int resizeTextMaxSizeField = 40;
 
-    private TextGenerator? _generator;
-    private int _laidOutVersion = -1;
-    private Rect _laidOutRect;
-    private int _preferredVersion = -1;
-    private float _preferredWidthFor;
-    private Vector2 _preferred;
+    private TextGenerator? generator;
+    private int laidOutVersion = -1;
+    private Rect laidOutRect;
+    private int preferredVersion = -1;
+    private float preferredWidthFor;
+    private Vector2 preferred;
 
     /// <summary>The font of labels that name none (the game sets its own at start-up).</summary>
     public static Font? defaultFont { get; set; }
 
     public Text() => raycastTarget = false;
 
-    public string text { get => _text; set { value ??= ""; if (!ReferenceEquals(_text, value) && _text != value) { _text = value; SetVerticesDirty(); } } }
-    public Font? font { get => _font ?? defaultFont; set { _font = value; SetVerticesDirty(); } }
-    public int fontSize { get => _fontSize; set { if (_fontSize != value) { _fontSize = Math.Max(1, value); SetVerticesDirty(); } } }
-    public TextAnchor alignment { get => _alignment; set { _alignment = value; SetVerticesDirty(); } }
-    public HorizontalWrapMode horizontalOverflow { get => _horizontalOverflow; set { _horizontalOverflow = value; SetVerticesDirty(); } }
-    public VerticalWrapMode verticalOverflow { get => _verticalOverflow; set { _verticalOverflow = value; SetVerticesDirty(); } }
-    public float lineSpacing { get => _lineSpacing; set { _lineSpacing = value; SetVerticesDirty(); } }
-    public bool supportRichText { get => _supportRichText; set { _supportRichText = value; SetVerticesDirty(); } }
-    public bool resizeTextForBestFit { get => _resizeTextForBestFit; set { _resizeTextForBestFit = value; SetVerticesDirty(); } }
-    public int resizeTextMinSize { get => _resizeTextMinSize; set { _resizeTextMinSize = value; SetVerticesDirty(); } }
-    public int resizeTextMaxSize { get => _resizeTextMaxSize; set { _resizeTextMaxSize = value; SetVerticesDirty(); } }
+    public string text { get => textField; set { value ??= ""; if (!ReferenceEquals(textField, value) && textField != value) { textField = value; SetVerticesDirty(); } } }
+    public Font? font { get => fontField ?? defaultFont; set { fontField = value; SetVerticesDirty(); } }
+    public int fontSize { get => fontSizeField; set { if (fontSizeField != value) { fontSizeField = Math.Max(1, value); SetVerticesDirty(); } } }
+    public TextAnchor alignment { get => alignmentField; set { alignmentField = value; SetVerticesDirty(); } }
+    public HorizontalWrapMode horizontalOverflow { get => horizontalOverflowField; set { horizontalOverflowField = value; SetVerticesDirty(); } }
+    public VerticalWrapMode verticalOverflow { get => verticalOverflowField; set { verticalOverflowField = value; SetVerticesDirty(); } }
+    public float lineSpacing { get => lineSpacingField; set { lineSpacingField = value; SetVerticesDirty(); } }
+    public bool supportRichText { get => supportRichTextField; set { supportRichTextField = value; SetVerticesDirty(); } }
+    public bool resizeTextForBestFit { get => resizeTextForBestFitField; set { resizeTextForBestFitField = value; SetVerticesDirty(); } }
+    public int resizeTextMinSize { get => resizeTextMinSizeField; set { resizeTextMinSizeField = value; SetVerticesDirty(); } }
+    public int resizeTextMaxSize { get => resizeTextMaxSizeField; set { resizeTextMaxSizeField = value; SetVerticesDirty(); } }
 
     /// <summary>The layout of the last build: glyph quads in local space, lines, the size best fit chose.</summary>
     public TextGenerator cachedTextGenerator
@@ -51,7 +51,7 @@ public class Text : Graphic, ILayoutElement
         get
         {
             Layout();
-            return _generator!;
+            return generator!;
         }
     }
 
@@ -66,37 +66,37 @@ public class Text : Graphic, ILayoutElement
     private Vector2 Preferred()
     {
         float width = rectTransform.rect.width;
-        if (_preferredVersion == version && _preferredWidthFor == width) return _preferred;
-        _generator ??= new TextGenerator();
-        _preferred = _generator.PreferredSize(_text, Settings(), width);
-        _preferredVersion = version;
-        _preferredWidthFor = width;
-        return _preferred;
+        if (preferredVersion == version && preferredWidthFor == width) return preferred;
+        generator ??= new TextGenerator();
+        preferred = generator.PreferredSize(textField, Settings(), width);
+        preferredVersion = version;
+        preferredWidthFor = width;
+        return preferred;
     }
 
     private TextSettings Settings() => new()
     {
         font = font!,
-        fontSize = _fontSize,
+        fontSize = fontSizeField,
         color = color,
-        alignment = _alignment,
-        horizontalOverflow = _horizontalOverflow,
-        verticalOverflow = _verticalOverflow,
-        lineSpacing = _lineSpacing,
-        richText = _supportRichText,
-        bestFit = _resizeTextForBestFit,
-        minSize = _resizeTextMinSize,
-        maxSize = _resizeTextMaxSize,
+        alignment = alignmentField,
+        horizontalOverflow = horizontalOverflowField,
+        verticalOverflow = verticalOverflowField,
+        lineSpacing = lineSpacingField,
+        richText = supportRichTextField,
+        bestFit = resizeTextForBestFitField,
+        minSize = resizeTextMinSizeField,
+        maxSize = resizeTextMaxSizeField,
     };
 
     private void Layout()
     {
-        _generator ??= new TextGenerator();
+        generator ??= new TextGenerator();
         var r = rectTransform.rect;
-        if (_laidOutVersion == version && _laidOutRect == r) return;
-        _laidOutVersion = version;
-        _laidOutRect = r;
-        _generator.Populate(_text, Settings(), r);
+        if (laidOutVersion == version && laidOutRect == r) return;
+        laidOutVersion = version;
+        laidOutRect = r;
+        generator.Populate(textField, Settings(), r);
     }
 
     protected override void OnPopulateMesh(UIMesh mesh, in UIDrawContext ctx)
@@ -107,7 +107,7 @@ public class Text : Graphic, ILayoutElement
         var c = tint * ctx.multiplier;
         if (c.a * color.a <= 0f) return;
         Layout();
-        foreach (ref readonly var q in _generator!.quads)
+        foreach (ref readonly var q in generator!.quads)
         {
             var qc = q.color * c;
             mesh.AddQuad(ctx.ToScreen(q.min.X, q.min.Y), ctx.ToScreen(q.min.X, q.max.Y), ctx.ToScreen(q.max.X, q.max.Y), ctx.ToScreen(q.max.X, q.min.Y),

@@ -32,16 +32,16 @@ public struct GlyphQuad
 /// </summary>
 public sealed class TextGenerator
 {
-    private char[] _chars = new char[64];
-    private Color[] _colors = new Color[64];
-    private int _count;
-    private readonly List<(int start, int end, float width)> _lines = new();
-    private GlyphQuad[] _quads = new GlyphQuad[64];
-    private readonly Stack<Color> _colorStack = new();
+    private char[] chars = new char[64];
+    private Color[] colors = new Color[64];
+    private int count;
+    private readonly List<(int start, int end, float width)> lines = new();
+    private GlyphQuad[] quadsField = new GlyphQuad[64];
+    private readonly Stack<Color> colorStack = new();
 
     public int quadCount { get; private set; }
-    public ReadOnlySpan<GlyphQuad> quads => _quads.AsSpan(0, quadCount);
-    public int lineCount => _lines.Count;
+    public ReadOnlySpan<GlyphQuad> quads => quadsField.AsSpan(0, quadCount);
+    public int lineCount => lines.Count;
     /// <summary>Font size actually used (best fit may shrink it).</summary>
     public int fontSizeUsed { get; private set; }
 
@@ -49,7 +49,7 @@ public sealed class TextGenerator
     public void Populate(string? text, in TextSettings s, Rect rect)
     {
         quadCount = 0;
-        _lines.Clear();
+        lines.Clear();
         fontSizeUsed = s.fontSize;
         if (s.font is null || string.IsNullOrEmpty(text)) return;
         Prepare(text, s);
@@ -67,10 +67,10 @@ public sealed class TextGenerator
         Prepare(text, s);
         BreakLines(s with { horizontalOverflow = HorizontalWrapMode.Overflow }, s.fontSize, float.PositiveInfinity);
         float width = 0f;
-        foreach (var l in _lines) width = MathF.Max(width, l.width);
+        foreach (var l in lines) width = MathF.Max(width, l.width);
         if (s.horizontalOverflow == HorizontalWrapMode.Wrap && wrapWidth > 0f) BreakLines(s, s.fontSize, wrapWidth);
-        float height = _lines.Count * LineStep(s, s.fontSize);
-        _lines.Clear();
+        float height = lines.Count * LineStep(s, s.fontSize);
+        lines.Clear();
         return new Vector2(MathF.Ceiling(width), MathF.Ceiling(height));
     }
 
@@ -91,30 +91,30 @@ public sealed class TextGenerator
     private bool Fits(in TextSettings s, int size, Rect rect)
     {
         BreakLines(s, size, rect.width);
-        if (_lines.Count * LineStep(s, size) > rect.height + 0.01f) return false;
-        foreach (var l in _lines)
+        if (lines.Count * LineStep(s, size) > rect.height + 0.01f) return false;
+        foreach (var l in lines)
             if (l.width > rect.width + 0.01f) return false;
         return true;
     }
 
     private void Prepare(string text, in TextSettings s)
     {
-        _count = 0;
-        _colorStack.Clear();
+        count = 0;
+        colorStack.Clear();
         var color = s.color;
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
             if (s.richText && c == '<' && TryTag(text, ref i, ref color, s.color)) continue;
             if (c == '\r') continue;
-            if (_count == _chars.Length)
+            if (count == chars.Length)
             {
-                Array.Resize(ref _chars, _count * 2);
-                Array.Resize(ref _colors, _count * 2);
+                Array.Resize(ref chars, count * 2);
+                Array.Resize(ref colors, count * 2);
             }
-            _chars[_count] = c;
-            _colors[_count] = color;
-            _count++;
+            chars[count] = c;
+            colors[count] = color;
+            count++;
         }
     }
 
@@ -128,12 +128,12 @@ public sealed class TextGenerator
         {
             var value = tag[6..].Trim('"');
             if (!TryColor(value, out var c)) return false;
-            _colorStack.Push(color);
+            colorStack.Push(color);
             color = new Color(c.r, c.g, c.b, c.a * baseColor.a);
         }
         else if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
         {
-            color = _colorStack.Count > 0 ? _colorStack.Pop() : baseColor;
+            color = colorStack.Count > 0 ? colorStack.Pop() : baseColor;
         }
         else if (!(tag is "b" or "/b" or "i" or "/i" or "/size") && !tag.StartsWith("size=", StringComparison.OrdinalIgnoreCase))
         {
@@ -175,16 +175,16 @@ public sealed class TextGenerator
 
     private void BreakLines(in TextSettings s, int size, float maxWidth)
     {
-        _lines.Clear();
+        lines.Clear();
         bool wrap = s.horizontalOverflow == HorizontalWrapMode.Wrap && maxWidth > 0f && !float.IsInfinity(maxWidth);
         int lineStart = 0, lastSpace = -1;
         float width = 0f, widthAtSpace = 0f;
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < count; i++)
         {
-            char c = _chars[i];
+            char c = chars[i];
             if (c == '\n')
             {
-                _lines.Add((lineStart, i, width));
+                lines.Add((lineStart, i, width));
                 lineStart = i + 1;
                 lastSpace = -1;
                 width = 0f;
@@ -195,15 +195,15 @@ public sealed class TextGenerator
             {
                 if (lastSpace >= lineStart)
                 {
-                    _lines.Add((lineStart, lastSpace, widthAtSpace));
+                    lines.Add((lineStart, lastSpace, widthAtSpace));
                     lineStart = lastSpace + 1;
                     width = 0f;
-                    for (int k = lineStart; k < i; k++) width += s.font.Advance(_chars[k], size);
+                    for (int k = lineStart; k < i; k++) width += s.font.Advance(chars[k], size);
                 }
                 else
                 {
                     // one word wider than the line: break inside it
-                    _lines.Add((lineStart, i, width));
+                    lines.Add((lineStart, i, width));
                     lineStart = i;
                     width = 0f;
                 }
@@ -216,40 +216,40 @@ public sealed class TextGenerator
             }
             width += adv;
         }
-        _lines.Add((lineStart, _count, width));
+        lines.Add((lineStart, count, width));
     }
 
     private void Emit(in TextSettings s, int size, Rect rect)
     {
         var font = s.font;
         float step = LineStep(s, size);
-        float total = _lines.Count * step;
+        float total = lines.Count * step;
         float ax = AnchorMath.X(s.alignment), ay = AnchorMath.Y(s.alignment);
         float top = rect.yMax - (rect.height - total) * (1f - ay);
         float scale = size / (float)Font.AtlasSize;
         // the ink of a line sits in the middle of its step
         float inset = (step - size) * 0.5f + font.ascent * size;
-        for (int li = 0; li < _lines.Count; li++)
+        for (int li = 0; li < lines.Count; li++)
         {
-            var (start, end, width) = _lines[li];
+            var (start, end, width) = lines[li];
             float baseline = top - li * step - inset;
             if (s.verticalOverflow == VerticalWrapMode.Truncate && li > 0 && top - (li + 1) * step < rect.yMin - 0.5f) break;
             float pen = rect.x + (rect.width - width) * ax;
             pen = MathF.Round(pen);
             for (int i = start; i < end; i++)
             {
-                char c = _chars[i];
+                char c = chars[i];
                 if (!font.TryGetGlyph(c, out var g) && !font.TryGetGlyph('?', out g)) continue;
                 if (g.hasPicture)
                 {
-                    if (quadCount == _quads.Length) Array.Resize(ref _quads, quadCount * 2);
+                    if (quadCount == quadsField.Length) Array.Resize(ref quadsField, quadCount * 2);
                     float x0 = pen + g.offsetX * scale, y1 = baseline - g.offsetY * scale;
-                    _quads[quadCount++] = new GlyphQuad
+                    quadsField[quadCount++] = new GlyphQuad
                     {
                         min = new Vector2(x0, y1 - g.height * scale),
                         max = new Vector2(x0 + g.width * scale, y1),
                         uv = font.UvOf(g),
-                        color = _colors[i],
+                        color = colors[i],
                     };
                 }
                 pen += g.advance * size;

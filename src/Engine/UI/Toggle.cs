@@ -7,24 +7,24 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
     public sealed class ToggleEvent : UIEvent<bool> { }
 
     public Graphic? graphic;
-    [SerializeField] private bool _isOn = true;
-    [SerializeField] private ToggleGroup? _group;
+    [SerializeField] private bool isOnField = true;
+    [SerializeField] private ToggleGroup? groupField;
     public ToggleEvent onValueChanged = new();
 
     public bool isOn
     {
-        get => _isOn;
+        get => isOnField;
         set => Set(value, true);
     }
 
     public ToggleGroup? group
     {
-        get => _group;
+        get => groupField;
         set
         {
-            _group?.Remove(this);
-            _group = value;
-            if (isActiveAndEnabled) _group?.Add(this);
+            groupField?.Remove(this);
+            groupField = value;
+            if (isActiveAndEnabled) groupField?.Add(this);
         }
     }
 
@@ -32,21 +32,21 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 
     internal void Set(bool on, bool notify)
     {
-        if (_isOn == on)
+        if (isOnField == on)
         {
             Show();
             return;
         }
-        if (!on && _group is { allowSwitchOff: false } g && g.IsOnlyOn(this) && notify) return;
-        _isOn = on;
-        if (on) _group?.TurnOthersOff(this, notify);
+        if (!on && groupField is { allowSwitchOff: false } g && g.IsOnlyOn(this) && notify) return;
+        isOnField = on;
+        if (on) groupField?.TurnOthersOff(this, notify);
         Show();
         if (notify) onValueChanged.Invoke(on);
     }
 
     private void Show()
     {
-        if (graphic is { } g && g) g.CrossFadeAlpha(_isOn ? 1f : 0f, 0f, true);
+        if (graphic is { } g && g) g.CrossFadeAlpha(isOnField ? 1f : 0f, 0f, true);
     }
 
     public void OnPointerClick(PointerEventData eventData) => Flip();
@@ -62,13 +62,13 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
     protected override void OnEnable()
     {
         base.OnEnable();
-        _group?.Add(this);
+        groupField?.Add(this);
         Show();
     }
 
     protected override void OnDisable()
     {
-        _group?.Remove(this);
+        groupField?.Remove(this);
         base.OnDisable();
     }
 }
@@ -77,31 +77,31 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 public sealed class ToggleGroup : Behaviour
 {
     public bool allowSwitchOff;
-    private readonly List<Toggle> _toggles = new();
+    private readonly List<Toggle> toggles = new();
 
     internal void Add(Toggle t)
     {
-        if (!_toggles.Contains(t)) _toggles.Add(t);
+        if (!toggles.Contains(t)) toggles.Add(t);
     }
 
-    internal void Remove(Toggle t) => _toggles.Remove(t);
+    internal void Remove(Toggle t) => toggles.Remove(t);
 
     internal bool IsOnlyOn(Toggle t)
     {
-        foreach (var o in _toggles)
+        foreach (var o in toggles)
             if (!ReferenceEquals(o, t) && o.isOn) return false;
         return true;
     }
 
     internal void TurnOthersOff(Toggle on, bool notify)
     {
-        foreach (var t in _toggles)
+        foreach (var t in toggles)
             if (!ReferenceEquals(t, on) && t.isOn) t.Set(false, notify);
     }
 
     public bool AnyTogglesOn()
     {
-        foreach (var t in _toggles)
+        foreach (var t in toggles)
             if (t.isOn) return true;
         return false;
     }

@@ -8,33 +8,33 @@ namespace Vaultline.Engine.UI;
 /// </summary>
 internal sealed class TrueTypeFile
 {
-    private readonly byte[] _data;
-    private readonly int _hmtx, _loca, _glyf, _cmap;
-    private readonly int _numHMetrics, _numGlyphs;
-    private readonly bool _longLoca;
+    private readonly byte[] data;
+    private readonly int hmtx, loca, glyf, cmap;
+    private readonly int numHMetrics, numGlyphs;
+    private readonly bool longLoca;
 
     public TrueTypeFile(byte[] data, string name)
     {
-        _data = data;
+        this.data = data;
         try
         {
             if (data.Length < 12) throw new InvalidDataException("too short");
             uint version = U32(0);
             if (version != 0x00010000 && version != 0x74727565) throw new InvalidDataException("not a TrueType font (OpenType CFF and WOFF are not read)");
             int head = Table("head"), hhea = Table("hhea"), maxp = Table("maxp");
-            _hmtx = Table("hmtx");
-            _loca = Table("loca");
-            _glyf = Table("glyf");
-            _cmap = Table("cmap");
+            hmtx = Table("hmtx");
+            loca = Table("loca");
+            glyf = Table("glyf");
+            cmap = Table("cmap");
             unitsPerEm = U16(head + 18);
-            _longLoca = I16(head + 50) != 0;
+            longLoca = I16(head + 50) != 0;
             ascender = I16(hhea + 4);
             descender = I16(hhea + 6);
             lineGap = I16(hhea + 8);
-            _numHMetrics = U16(hhea + 34);
-            _numGlyphs = U16(maxp + 4);
-            _cmap = FindCharMap();
-            if (unitsPerEm == 0 || ascender - descender <= 0 || _numHMetrics == 0) throw new InvalidDataException("bad metrics");
+            numHMetrics = U16(hhea + 34);
+            numGlyphs = U16(maxp + 4);
+            cmap = FindCharMap();
+            if (unitsPerEm == 0 || ascender - descender <= 0 || numHMetrics == 0) throw new InvalidDataException("bad metrics");
         }
         catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
@@ -54,12 +54,12 @@ internal sealed class TrueTypeFile
     /// <summary>Glyph index of a character; 0 (the missing-glyph box) when the font has none.</summary>
     public int GlyphIndex(int codepoint)
     {
-        int format = U16(_cmap);
+        int format = U16(cmap);
         if (format == 4)
         {
             if (codepoint > 0xFFFF) return 0;
-            int segX2 = U16(_cmap + 6);
-            int ends = _cmap + 14, starts = ends + segX2 + 2, deltas = starts + segX2, offsets = deltas + segX2;
+            int segX2 = U16(cmap + 6);
+            int ends = cmap + 14, starts = ends + segX2 + 2, deltas = starts + segX2, offsets = deltas + segX2;
             for (int s = 0; s < segX2; s += 2)
             {
                 if (codepoint > U16(ends + s)) continue;
@@ -73,10 +73,10 @@ internal sealed class TrueTypeFile
             return 0;
         }
         // format 12: sequential groups
-        int groups = (int)U32(_cmap + 12);
+        int groups = (int)U32(cmap + 12);
         for (int i = 0; i < groups; i++)
         {
-            int p = _cmap + 16 + i * 12;
+            int p = cmap + 16 + i * 12;
             uint first = U32(p), last = U32(p + 4);
             if ((uint)codepoint < first) return 0;
             if ((uint)codepoint <= last) return (int)(U32(p + 8) + ((uint)codepoint - first));
@@ -86,18 +86,18 @@ internal sealed class TrueTypeFile
 
     public int AdvanceWidth(int glyph)
     {
-        int i = Math.Min(glyph, _numHMetrics - 1);
-        return U16(_hmtx + i * 4);
+        int i = Math.Min(glyph, numHMetrics - 1);
+        return U16(hmtx + i * 4);
     }
 
     /// <summary>The glyph's box in font units; false for an empty glyph (a space).</summary>
     public bool GlyphBox(int glyph, out int xMin, out int yMin, out int xMax, out int yMax)
     {
         xMin = yMin = xMax = yMax = 0;
-        if (glyph < 0 || glyph >= _numGlyphs) return false;
+        if (glyph < 0 || glyph >= numGlyphs) return false;
         int start = LocaOffset(glyph), end = LocaOffset(glyph + 1);
         if (end <= start) return false;
-        int p = _glyf + start;
+        int p = glyf + start;
         xMin = I16(p + 2);
         yMin = I16(p + 4);
         xMax = I16(p + 6);
@@ -105,17 +105,17 @@ internal sealed class TrueTypeFile
         return true;
     }
 
-    private int LocaOffset(int glyph) => _longLoca ? (int)U32(_loca + glyph * 4) : U16(_loca + glyph * 2) * 2;
+    private int LocaOffset(int glyph) => longLoca ? (int)U32(loca + glyph * 4) : U16(loca + glyph * 2) * 2;
 
     private int FindCharMap()
     {
-        int count = U16(_cmap + 2);
+        int count = U16(cmap + 2);
         int best = -1;
         for (int i = 0; i < count; i++)
         {
-            int rec = _cmap + 4 + i * 8;
+            int rec = cmap + 4 + i * 8;
             int platform = U16(rec), encoding = U16(rec + 2);
-            int sub = _cmap + (int)U32(rec + 4);
+            int sub = cmap + (int)U32(rec + 4);
             int format = U16(sub);
             bool unicode = platform == 0 || (platform == 3 && (encoding == 1 || encoding == 10));
             if (!unicode) continue;
@@ -131,13 +131,13 @@ internal sealed class TrueTypeFile
         for (int i = 0; i < n; i++)
         {
             int rec = 12 + i * 16;
-            if (_data[rec] == tag[0] && _data[rec + 1] == tag[1] && _data[rec + 2] == tag[2] && _data[rec + 3] == tag[3])
+            if (data[rec] == tag[0] && data[rec + 1] == tag[1] && data[rec + 2] == tag[2] && data[rec + 3] == tag[3])
                 return (int)U32(rec + 8);
         }
         throw new InvalidDataException($"no '{tag}' table");
     }
 
-    private int U16(int at) => BinaryPrimitives.ReadUInt16BigEndian(_data.AsSpan(at, 2));
-    private int I16(int at) => BinaryPrimitives.ReadInt16BigEndian(_data.AsSpan(at, 2));
-    private uint U32(int at) => BinaryPrimitives.ReadUInt32BigEndian(_data.AsSpan(at, 4));
+    private int U16(int at) => BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(at, 2));
+    private int I16(int at) => BinaryPrimitives.ReadInt16BigEndian(data.AsSpan(at, 2));
+    private uint U32(int at) => BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(at, 4));
 }

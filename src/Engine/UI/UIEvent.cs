@@ -7,37 +7,37 @@ namespace Vaultline.Engine.UI;
 [Serializable]
 public class UIEvent
 {
-    [NonSerialized] private Action[]? _calls;
+    [NonSerialized] private Action[]? calls;
 
-    public int listenerCount => _calls?.Length ?? 0;
+    public int listenerCount => calls?.Length ?? 0;
 
     public void AddListener(Action call)
     {
         ArgumentNullException.ThrowIfNull(call);
-        var old = _calls ?? [];
+        var old = calls ?? [];
         var next = new Action[old.Length + 1];
         old.CopyTo(next, 0);
         next[^1] = call;
-        _calls = next;
+        calls = next;
     }
 
     public void RemoveListener(Action call)
     {
-        if (_calls is null) return;
-        int i = Array.IndexOf(_calls, call);
+        if (calls is null) return;
+        int i = Array.IndexOf(calls, call);
         if (i < 0) return;
-        var next = new Action[_calls.Length - 1];
-        Array.Copy(_calls, 0, next, 0, i);
-        Array.Copy(_calls, i + 1, next, i, _calls.Length - i - 1);
-        _calls = next;
+        var next = new Action[calls.Length - 1];
+        Array.Copy(calls, 0, next, 0, i);
+        Array.Copy(calls, i + 1, next, i, calls.Length - i - 1);
+        calls = next;
     }
 
-    public void RemoveAllListeners() => _calls = null;
+    public void RemoveAllListeners() => calls = null;
 
     /// <summary>Calls every listener in the order added; one added or removed meanwhile takes effect next time.</summary>
     public void Invoke()
     {
-        var calls = _calls;
+        var calls = this.calls;
         if (calls is null) return;
         foreach (var c in calls) c();
     }
@@ -47,36 +47,36 @@ public class UIEvent
 [Serializable]
 public class UIEvent<T>
 {
-    [NonSerialized] private Action<T>[]? _calls;
+    [NonSerialized] private Action<T>[]? calls;
 
-    public int listenerCount => _calls?.Length ?? 0;
+    public int listenerCount => calls?.Length ?? 0;
 
     public void AddListener(Action<T> call)
     {
         ArgumentNullException.ThrowIfNull(call);
-        var old = _calls ?? [];
+        var old = calls ?? [];
         var next = new Action<T>[old.Length + 1];
         old.CopyTo(next, 0);
         next[^1] = call;
-        _calls = next;
+        calls = next;
     }
 
     public void RemoveListener(Action<T> call)
     {
-        if (_calls is null) return;
-        int i = Array.IndexOf(_calls, call);
+        if (calls is null) return;
+        int i = Array.IndexOf(calls, call);
         if (i < 0) return;
-        var next = new Action<T>[_calls.Length - 1];
-        Array.Copy(_calls, 0, next, 0, i);
-        Array.Copy(_calls, i + 1, next, i, _calls.Length - i - 1);
-        _calls = next;
+        var next = new Action<T>[calls.Length - 1];
+        Array.Copy(calls, 0, next, 0, i);
+        Array.Copy(calls, i + 1, next, i, calls.Length - i - 1);
+        calls = next;
     }
 
-    public void RemoveAllListeners() => _calls = null;
+    public void RemoveAllListeners() => calls = null;
 
     public void Invoke(T value)
     {
-        var calls = _calls;
+        var calls = this.calls;
         if (calls is null) return;
         foreach (var c in calls) c(value);
     }

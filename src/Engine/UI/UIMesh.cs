@@ -31,36 +31,36 @@ public struct UIBatch
 /// </summary>
 public sealed class UIMesh
 {
-    private Vector2[] _positions = new Vector2[256];
-    private Vector2[] _uvs = new Vector2[256];
-    private uint[] _colors = new uint[256];
-    private readonly List<UIBatch> _batches = new();
-    private bool _clipped;
-    private Rect _clip;
+    private Vector2[] positionsField = new Vector2[256];
+    private Vector2[] uvsField = new Vector2[256];
+    private uint[] colorsField = new uint[256];
+    private readonly List<UIBatch> batchesField = new();
+    private bool clipped;
+    private Rect clip;
 
     public int quadCount { get; private set; }
     public int vertexCount => quadCount * 4;
     public int version { get; private set; }
 
     /// <summary>Vertex positions, four a quad: bottom left, top left, top right, bottom right.</summary>
-    public ReadOnlySpan<Vector2> positions => _positions.AsSpan(0, vertexCount);
-    public ReadOnlySpan<Vector2> uvs => _uvs.AsSpan(0, vertexCount);
+    public ReadOnlySpan<Vector2> positions => positionsField.AsSpan(0, vertexCount);
+    public ReadOnlySpan<Vector2> uvs => uvsField.AsSpan(0, vertexCount);
     /// <summary>Vertex colours as RGBA bytes (red in the lowest byte).</summary>
-    public ReadOnlySpan<uint> colors => _colors.AsSpan(0, vertexCount);
-    public IReadOnlyList<UIBatch> batches => _batches;
+    public ReadOnlySpan<uint> colors => colorsField.AsSpan(0, vertexCount);
+    public IReadOnlyList<UIBatch> batches => batchesField;
 
     public void Clear()
     {
         quadCount = 0;
-        _batches.Clear();
-        _clipped = false;
+        batchesField.Clear();
+        clipped = false;
         version++;
     }
 
     internal void SetClip(bool clipped, Rect clip)
     {
-        _clipped = clipped;
-        _clip = clip;
+        this.clipped = clipped;
+        this.clip = clip;
     }
 
     public void AddQuad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector4 uv, Color color, object? texture, UIShading shading)
@@ -69,26 +69,26 @@ public sealed class UIMesh
     public void AddQuad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3,
         Color color, object? texture, UIShading shading)
     {
-        if (_clipped && !QuadMeetsClip(p0, p1, p2, p3)) return;
+        if (clipped && !QuadMeetsClip(p0, p1, p2, p3)) return;
         Reserve(quadCount + 1);
         int v = quadCount * 4;
-        _positions[v] = p0; _positions[v + 1] = p1; _positions[v + 2] = p2; _positions[v + 3] = p3;
-        _uvs[v] = t0; _uvs[v + 1] = t1; _uvs[v + 2] = t2; _uvs[v + 3] = t3;
+        positionsField[v] = p0; positionsField[v + 1] = p1; positionsField[v + 2] = p2; positionsField[v + 3] = p3;
+        uvsField[v] = t0; uvsField[v + 1] = t1; uvsField[v + 2] = t2; uvsField[v + 3] = t3;
         uint c = Pack(color);
-        _colors[v] = c; _colors[v + 1] = c; _colors[v + 2] = c; _colors[v + 3] = c;
-        int last = _batches.Count - 1;
+        colorsField[v] = c; colorsField[v + 1] = c; colorsField[v + 2] = c; colorsField[v + 3] = c;
+        int last = batchesField.Count - 1;
         if (last >= 0)
         {
-            var b = _batches[last];
-            if (ReferenceEquals(b.texture, texture) && b.shading == shading && b.clipped == _clipped && (!_clipped || b.clip == _clip))
+            var b = batchesField[last];
+            if (ReferenceEquals(b.texture, texture) && b.shading == shading && b.clipped == clipped && (!clipped || b.clip == clip))
             {
                 b.quadCount++;
-                _batches[last] = b;
+                batchesField[last] = b;
                 quadCount++;
                 return;
             }
         }
-        _batches.Add(new UIBatch { texture = texture, shading = shading, clipped = _clipped, clip = _clip, firstQuad = quadCount, quadCount = 1 });
+        batchesField.Add(new UIBatch { texture = texture, shading = shading, clipped = clipped, clip = clip, firstQuad = quadCount, quadCount = 1 });
         quadCount++;
     }
 
@@ -98,22 +98,22 @@ public sealed class UIMesh
         if (count == 0) return;
         Reserve(quadCount + count);
         int v = quadCount * 4, sv = first * 4, n = count * 4;
-        Array.Copy(src._positions, sv, _positions, v, n);
-        Array.Copy(src._uvs, sv, _uvs, v, n);
-        Array.Copy(src._colors, sv, _colors, v, n);
-        int last = _batches.Count - 1;
+        Array.Copy(src.positionsField, sv, positionsField, v, n);
+        Array.Copy(src.uvsField, sv, uvsField, v, n);
+        Array.Copy(src.colorsField, sv, colorsField, v, n);
+        int last = batchesField.Count - 1;
         if (last >= 0)
         {
-            var b = _batches[last];
+            var b = batchesField[last];
             if (ReferenceEquals(b.texture, texture) && b.shading == shading && b.clipped == clipped && (!clipped || b.clip == clip))
             {
                 b.quadCount += count;
-                _batches[last] = b;
+                batchesField[last] = b;
                 quadCount += count;
                 return;
             }
         }
-        _batches.Add(new UIBatch { texture = texture, shading = shading, clipped = clipped, clip = clip, firstQuad = quadCount, quadCount = count });
+        batchesField.Add(new UIBatch { texture = texture, shading = shading, clipped = clipped, clip = clip, firstQuad = quadCount, quadCount = count });
         quadCount += count;
     }
 
@@ -123,7 +123,7 @@ public sealed class UIMesh
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (int i = first * 4, end = (first + count) * 4; i < end; i++)
         {
-            var p = _positions[i];
+            var p = positionsField[i];
             x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X);
             y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y);
         }
@@ -137,21 +137,21 @@ public sealed class UIMesh
         Reserve(quadCount + count);
         // move the originals up, then write the copies where they were: copies draw first, behind
         int v0 = first * 4, n = count * 4;
-        Array.Copy(_positions, v0, _positions, v0 + n, n);
-        Array.Copy(_uvs, v0, _uvs, v0 + n, n);
-        Array.Copy(_colors, v0, _colors, v0 + n, n);
+        Array.Copy(positionsField, v0, positionsField, v0 + n, n);
+        Array.Copy(uvsField, v0, uvsField, v0 + n, n);
+        Array.Copy(colorsField, v0, colorsField, v0 + n, n);
         for (int i = 0; i < n; i++)
         {
-            _positions[v0 + i] = _positions[v0 + n + i] + offset;
-            uint orig = _colors[v0 + n + i];
+            positionsField[v0 + i] = positionsField[v0 + n + i] + offset;
+            uint orig = colorsField[v0 + n + i];
             float a = (orig >> 24) / 255f;
-            _colors[v0 + i] = Pack(new Color(color.r, color.g, color.b, color.a * a));
+            colorsField[v0 + i] = Pack(new Color(color.r, color.g, color.b, color.a * a));
         }
         quadCount += count;
         // the batch holding these quads grows by the copies (effects are added before anything else follows)
-        var b = _batches[^1];
+        var b = batchesField[^1];
         b.quadCount += count;
-        _batches[^1] = b;
+        batchesField[^1] = b;
     }
 
     private bool QuadMeetsClip(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
@@ -160,17 +160,17 @@ public sealed class UIMesh
         float x1 = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X));
         float y0 = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y));
         float y1 = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
-        return x1 > _clip.xMin && x0 < _clip.xMax && y1 > _clip.yMin && y0 < _clip.yMax;
+        return x1 > clip.xMin && x0 < clip.xMax && y1 > clip.yMin && y0 < clip.yMax;
     }
 
     private void Reserve(int quads)
     {
         int need = quads * 4;
-        if (need <= _positions.Length) return;
-        int size = Math.Max(need, _positions.Length * 2);
-        Array.Resize(ref _positions, size);
-        Array.Resize(ref _uvs, size);
-        Array.Resize(ref _colors, size);
+        if (need <= positionsField.Length) return;
+        int size = Math.Max(need, positionsField.Length * 2);
+        Array.Resize(ref positionsField, size);
+        Array.Resize(ref uvsField, size);
+        Array.Resize(ref colorsField, size);
     }
 
     public static uint Pack(Color c) =>

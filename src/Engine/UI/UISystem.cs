@@ -8,15 +8,15 @@ namespace Vaultline.Engine.UI;
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
-    private int _structure;
+    private int structure;
 
-    private readonly List<Canvas> _canvases = new();
-    private readonly List<Canvas> _drawOrder = new();
-    private readonly List<Graphic> _fading = new();
-    private readonly CanvasUpdater _updater = new();
-    private bool _orderDirty = true;
-    private int _enableCounter;
-    private int _width = -1, _height = -1;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> drawOrderField = new();
+    private readonly List<Graphic> fading = new();
+    private readonly CanvasUpdater updater = new();
+    private bool orderDirty = true;
+    private int enableCounter;
+    private int width = -1, height = -1;
 
     internal readonly List<Selectable> selectables = new();
 
@@ -27,28 +27,28 @@ public sealed class UISystem : EngineSystem
     /// <summary>Draws the canvases; null (headless) lays them out and routes touches all the same.</summary>
     public IUIBackend? backend
     {
-        get => _backend;
+        get => backendField;
         set
         {
-            _backend = value;
+            backendField = value;
             // drawing comes after the 3D view, in its own slot
             if (value is not null && Host.GetSystem<CanvasDrawSystem>() is null) Host.AddSystem(new CanvasDrawSystem());
         }
     }
 
-    private IUIBackend? _backend;
+    private IUIBackend? backendField;
 
     public EventSystem eventSystem { get; }
 
     /// <summary>Screen size the canvases fill; the window's by default, a fixed one when set (tests).</summary>
     public void SetScreenSize(int width, int height)
     {
-        _width = width;
-        _height = height;
+        this.width = width;
+        this.height = height;
     }
 
-    public int screenWidth => _width > 0 ? _width : Math.Max(1, Screen.width);
-    public int screenHeight => _height > 0 ? _height : Math.Max(1, Screen.height);
+    public int screenWidth => width > 0 ? width : Math.Max(1, Screen.width);
+    public int screenHeight => height > 0 ? height : Math.Max(1, Screen.height);
 
     /// <summary>Root canvases in drawing order (bottom first).</summary>
     public IReadOnlyList<Canvas> drawOrder
@@ -56,35 +56,35 @@ public sealed class UISystem : EngineSystem
         get
         {
             SortIfNeeded();
-            return _drawOrder;
+            return drawOrderField;
         }
     }
 
     /// <summary>Something was switched on or off below a canvas: every canvas builds again.</summary>
-    public void StructureChanged() => _structure++;
+    public void StructureChanged() => structure++;
 
     /// <summary>The same for the host of <paramref name="c"/> (nothing for a template).</summary>
     internal static void StructureChanged(Component c)
     {
-        if (c.gameObject.Host?.GetSystem<UISystem>() is { } ui) ui._structure++;
+        if (c.gameObject.Host?.GetSystem<UISystem>() is { } ui) ui.structure++;
     }
 
     internal void Register(Canvas canvas)
     {
-        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
-        canvas.enableOrder = ++_enableCounter;
-        _orderDirty = true;
+        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+        canvas.enableOrder = ++enableCounter;
+        orderDirty = true;
     }
 
     internal void Unregister(Canvas canvas)
     {
-        _canvases.Remove(canvas);
-        _orderDirty = true;
+        canvases.Remove(canvas);
+        orderDirty = true;
     }
 
-    internal void SortingChanged() => _orderDirty = true;
+    internal void SortingChanged() => orderDirty = true;
 
-    internal void AddFading(Graphic g) => _fading.Add(g);
+    internal void AddFading(Graphic g) => fading.Add(g);
 
     public override void PreUpdate() => eventSystem.Process();
 
@@ -98,43 +98,43 @@ public sealed class UISystem : EngineSystem
     public void UpdateCanvases()
     {
         StepFades();
-        _orderDirty |= HasReparented();
+        orderDirty |= HasReparented();
         var order = drawOrder;
         int w = screenWidth, h = screenHeight;
-        for (int i = 0; i < order.Count; i++) _updater.Update(order[i], w, h, _structure);
+        for (int i = 0; i < order.Count; i++) updater.Update(order[i], w, h, structure);
     }
 
     /// <summary>Hands the root canvases to the backend (the draw system calls it after the 3D view).</summary>
-    internal void Draw() => _backend?.Draw(drawOrder, screenWidth, screenHeight);
+    internal void Draw() => backendField?.Draw(drawOrder, screenWidth, screenHeight);
 
     private void StepFades()
     {
-        if (_fading.Count == 0) return;
+        if (fading.Count == 0) return;
         var clock = Host.Clock;
-        for (int i = _fading.Count - 1; i >= 0; i--)
-            if (!_fading[i].StepFade(clock.deltaTime, clock.unscaledDeltaTime)) _fading.RemoveAt(i);
+        for (int i = fading.Count - 1; i >= 0; i--)
+            if (!fading[i].StepFade(clock.deltaTime, clock.unscaledDeltaTime)) fading.RemoveAt(i);
     }
 
     // a canvas moved under another one (or out from under it) changes which canvases are roots
-    private int _rootsSeen;
+    private int rootsSeen;
     private bool HasReparented()
     {
         int roots = 0;
-        for (int i = 0; i < _canvases.Count; i++)
-            if (_canvases[i].isRootCanvas) roots++;
-        bool changed = roots != _rootsSeen;
-        _rootsSeen = roots;
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].isRootCanvas) roots++;
+        bool changed = roots != rootsSeen;
+        rootsSeen = roots;
         return changed;
     }
 
     private void SortIfNeeded()
     {
-        if (!_orderDirty) return;
-        _orderDirty = false;
-        _drawOrder.Clear();
-        foreach (var c in _canvases)
-            if (c.isRootCanvas) _drawOrder.Add(c);
-        _drawOrder.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.enableOrder.CompareTo(b.enableOrder));
+        if (!orderDirty) return;
+        orderDirty = false;
+        drawOrderField.Clear();
+        foreach (var c in canvases)
+            if (c.isRootCanvas) drawOrderField.Add(c);
+        drawOrderField.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.enableOrder.CompareTo(b.enableOrder));
     }
 
     public override void OnSceneUnloading() => eventSystem.Reset();

@@ -8,18 +8,18 @@ namespace Vaultline.Engine.Tests.Audio;
 public sealed class AudioSourceTests : IDisposable
 {
     private const float Dt = 1f / 60f;
-    private readonly GameHost _host = TestHost.Create();
-    private readonly SilentAudioBackend _backend = new();
-    private readonly List<SilentAudioBackend.VoiceState> _voices = new();
+    private readonly GameHost host = TestHost.Create();
+    private readonly SilentAudioBackend backend = new();
+    private readonly List<SilentAudioBackend.VoiceState> voices = new();
 
     public AudioSourceTests()
     {
-        _host.Audio.Backend = _backend;
+        host.Audio.Backend = backend;
         AudioListener.volume = 1f;
         AudioListener.pause = false;
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => host.Dispose();
 
     private static AudioClip Clip(float seconds, string name = "tone") => AudioClip.Create(name, (int)(seconds * 1000), 1, 1000);
 
@@ -33,8 +33,8 @@ public sealed class AudioSourceTests : IDisposable
 
     private SilentAudioBackend.VoiceState OnlyVoice(AudioClip clip)
     {
-        _backend.FindActive(clip, _voices);
-        return Assert.Single(_voices);
+        backend.FindActive(clip, voices);
+        return Assert.Single(voices);
     }
 
     [Fact]
@@ -46,15 +46,15 @@ public sealed class AudioSourceTests : IDisposable
         source.Play();
         Assert.True(source.isPlaying);
 
-        _host.Run(0.4f, Dt);
+        host.Run(0.4f, Dt);
         Assert.True(source.isPlaying);
         Assert.Equal(0.4f, source.time, 2);
-        Assert.Equal(1, _backend.ActiveCount);
+        Assert.Equal(1, backend.ActiveCount);
 
-        _host.Run(0.1f + Dt, Dt);
+        host.Run(0.1f + Dt, Dt);
         Assert.False(source.isPlaying);
         Assert.Equal(0f, source.time);
-        Assert.Equal(0, _backend.ActiveCount);
+        Assert.Equal(0, backend.ActiveCount);
     }
 
     [Fact]
@@ -64,13 +64,13 @@ public sealed class AudioSourceTests : IDisposable
         var source = Source(clip);
         source.loop = true;
         source.Play();
-        _host.Run(0.3f, Dt);
+        host.Run(0.3f, Dt);
         Assert.True(source.isPlaying);
         Assert.InRange(source.time, 0.04f, 0.07f);
 
         source.Stop();
         Assert.False(source.isPlaying);
-        Assert.Equal(0, _backend.ActiveCount);
+        Assert.Equal(0, backend.ActiveCount);
     }
 
     [Fact]
@@ -79,9 +79,9 @@ public sealed class AudioSourceTests : IDisposable
         var source = Source(Clip(0.5f));
         source.pitch = 2f;
         source.Play();
-        _host.Run(0.2f, Dt);
+        host.Run(0.2f, Dt);
         Assert.True(source.isPlaying);
-        _host.Run(0.07f, Dt);
+        host.Run(0.07f, Dt);
         Assert.False(source.isPlaying);
     }
 
@@ -90,15 +90,15 @@ public sealed class AudioSourceTests : IDisposable
     {
         var source = Source(Clip(1f));
         source.Play();
-        _host.Run(0.2f, Dt);
+        host.Run(0.2f, Dt);
         source.Pause();
         Assert.False(source.isPlaying);
-        _host.Run(2f, Dt);
+        host.Run(2f, Dt);
         Assert.Equal(0.2f, source.time, 2);
-        Assert.True(_backend.Get(OnlyVoice(source.clip!).Handle).Paused);
+        Assert.True(backend.Get(OnlyVoice(source.clip!).Handle).Paused);
 
         source.UnPause();
-        _host.Run(0.3f, Dt);
+        host.Run(0.3f, Dt);
         Assert.True(source.isPlaying);
         Assert.Equal(0.5f, source.time, 2);
     }
@@ -112,7 +112,7 @@ public sealed class AudioSourceTests : IDisposable
         held.Play();
         menu.Play();
         AudioListener.pause = true;
-        _host.Run(0.5f, Dt);
+        host.Run(0.5f, Dt);
         Assert.Equal(0f, held.time, 3);
         Assert.Equal(0.5f, menu.time, 2);
         Assert.True(OnlyVoice(held.clip!).Paused);
@@ -127,13 +127,13 @@ public sealed class AudioSourceTests : IDisposable
         var source = Source();
         source.PlayOneShot(longClip, 0.5f);
         source.PlayOneShot(shortClip);
-        Assert.Equal(2, _backend.ActiveCount);
+        Assert.Equal(2, backend.ActiveCount);
         Assert.Equal(0.5f, OnlyVoice(longClip).Gain, 4);
 
-        _host.Run(0.2f, Dt);
-        Assert.Equal(1, _backend.ActiveCount);
+        host.Run(0.2f, Dt);
+        Assert.Equal(1, backend.ActiveCount);
         Assert.True(source.isPlaying);
-        _host.Run(0.4f, Dt);
+        host.Run(0.4f, Dt);
         Assert.False(source.isPlaying);
     }
 
@@ -144,7 +144,7 @@ public sealed class AudioSourceTests : IDisposable
         source.Play();
         source.gameObject.SetActive(false);
         Assert.False(source.isPlaying);
-        Assert.Equal(0, _backend.ActiveCount);
+        Assert.Equal(0, backend.ActiveCount);
 
         var log = new List<string>();
         Debug.Sink = (_, line) => log.Add(line);
@@ -179,16 +179,16 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(0.8f, OnlyVoice(source.clip!).Gain, 4);
 
         mixer.SetFloat("MasterVolume", -6.0206f);
-        _host.Step(Dt);
+        host.Step(Dt);
         Assert.Equal(0.4f, OnlyVoice(source.clip!).Gain, 4);
 
         mixer.SetFloat("SfxVolume", -120f);
-        _host.Step(Dt);
+        host.Step(Dt);
         Assert.True(OnlyVoice(source.clip!).Gain < 1e-6f);
 
         mixer.SetFloat("SfxVolume", 0f);
         source.mute = true;
-        _host.Step(Dt);
+        host.Step(Dt);
         Assert.Equal(0f, OnlyVoice(source.clip!).Gain);
     }
 
@@ -218,7 +218,7 @@ public sealed class AudioSourceTests : IDisposable
         (source.rolloffMode, source.spatialBlend, source.minDistance, source.maxDistance) = (AudioRolloffMode.Linear, 1f, 0f, 10f);
         source.Play();
         source.transform.position = new Vector3(0, 0, 8);
-        _host.Step(Dt);
+        host.Step(Dt);
         Assert.Equal(0.2f, OnlyVoice(source.clip!).Gain, 4);
     }
 
@@ -229,7 +229,7 @@ public sealed class AudioSourceTests : IDisposable
         source.Play();
         source.time = 0.9f;
         Assert.Equal(0.9f, OnlyVoice(source.clip!).StartTime, 4);
-        _host.Run(0.1f + Dt, Dt);
+        host.Run(0.1f + Dt, Dt);
         Assert.False(source.isPlaying);
     }
 
@@ -249,9 +249,9 @@ public sealed class AudioSourceTests : IDisposable
     {
         var clip = Clip(0.05f);
         var source = Source();
-        for (int i = 0; i < 20; i++) { source.PlayOneShot(clip); _host.Step(Dt); }
-        _host.Run(0.2f, Dt);
-        Assert.Equal(0, Allocations.SteadyBytes(() => { source.PlayOneShot(clip); _host.Step(Dt); }, 100));
+        for (int i = 0; i < 20; i++) { source.PlayOneShot(clip); host.Step(Dt); }
+        host.Run(0.2f, Dt);
+        Assert.Equal(0, Allocations.SteadyBytes(() => { source.PlayOneShot(clip); host.Step(Dt); }, 100));
     }
 
     [Fact]
@@ -260,15 +260,15 @@ public sealed class AudioSourceTests : IDisposable
         var source = Source(Clip(5f));
         source.Play();
         var device = new SilentAudioBackend();
-        _host.Audio.Backend = device;
-        Assert.Same(device, _host.Audio.Backend);
-        Assert.Equal(0, _backend.ActiveCount);
+        host.Audio.Backend = device;
+        Assert.Same(device, host.Audio.Backend);
+        Assert.Equal(0, backend.ActiveCount);
         Assert.False(source.isPlaying);
 
         source.Play();
-        _host.Step(Dt);
+        host.Step(Dt);
         Assert.Equal(1, device.ActiveCount);
-        _host.Dispose();
+        host.Dispose();
         Assert.Equal(0, device.ActiveCount);
     }
 

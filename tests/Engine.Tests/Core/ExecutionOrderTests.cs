@@ -4,14 +4,14 @@ namespace Vaultline.Engine.Tests.Core;
 
 public class ExecutionOrderTests : HostedTest
 {
-    private static readonly List<string> calls = new();
+    private static readonly List<string> Calls = new();
 
     private abstract class Logged : Behaviour
     {
         public Action? onUpdate;
         protected override sealed void Update()
         {
-            calls.Add(GetType().Name + " " + name);
+            Calls.Add(GetType().Name + " " + name);
             onUpdate?.Invoke();
         }
     }
@@ -21,7 +21,7 @@ public class ExecutionOrderTests : HostedTest
     private sealed class Rider : Logged;
     private sealed class Thrower : Logged;
 
-    public ExecutionOrderTests() => calls.Clear();
+    public ExecutionOrderTests() => Calls.Clear();
 
     [Fact]
     public void Update_MixedOrders_RunByOrderThenByWhenTheyBecameLive()
@@ -32,7 +32,7 @@ public class ExecutionOrderTests : HostedTest
         TestHost.Spawn<Rider>("r2");
         TestHost.Spawn<Platform>("p2");
         Host.Step(0.02f);
-        Assert.Equal(["Reader i1", "Platform p1", "Platform p2", "Rider r1", "Rider r2"], calls);
+        Assert.Equal(["Reader i1", "Platform p1", "Platform p2", "Rider r1", "Rider r2"], Calls);
     }
 
     [Fact]
@@ -44,13 +44,13 @@ public class ExecutionOrderTests : HostedTest
         var late = TestHost.Spawn<Platform>("p1");
         late.enabled = false;
         first.onUpdate = () => { late.enabled = true; first.onUpdate = null; };
-        calls.Clear();
+        Calls.Clear();
 
         Host.Step(0.02f);
-        Assert.Equal(["Rider r1", "Rider r2"], calls);
-        calls.Clear();
+        Assert.Equal(["Rider r1", "Rider r2"], Calls);
+        Calls.Clear();
         Host.Step(0.02f);
-        Assert.Equal(["Platform p1", "Rider r1", "Rider r2"], calls);
+        Assert.Equal(["Platform p1", "Rider r1", "Rider r2"], Calls);
     }
 
     [Fact]
@@ -64,14 +64,14 @@ public class ExecutionOrderTests : HostedTest
             for (int i = 0; i < 70; i++) TestHost.Spawn<Rider>("new");
             riders[63].enabled = false;
         };
-        calls.Clear();
+        Calls.Clear();
 
         Host.Step(0.02f);
-        Assert.Equal(63, calls.Count);
-        Assert.DoesNotContain("Rider r63", calls);
-        calls.Clear();
+        Assert.Equal(63, Calls.Count);
+        Assert.DoesNotContain("Rider r63", Calls);
+        Calls.Clear();
         Host.Step(0.02f);
-        Assert.Equal(63 + 70, calls.Count);
+        Assert.Equal(63 + 70, Calls.Count);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class ExecutionOrderTests : HostedTest
         host.Step(0.02f);
         host.Step(0.02f);
         Assert.Equal(2, host.Errors.Count);
-        Assert.Equal(2, calls.Count(c => c == "Rider b"));
-        Assert.Equal(2, calls.Count(c => c == "Thrower a"));
+        Assert.Equal(2, Calls.Count(c => c == "Rider b"));
+        Assert.Equal(2, Calls.Count(c => c == "Thrower a"));
     }
 }

@@ -6,43 +6,43 @@ namespace Vaultline.Engine.Tests.Input;
 public class InputStateTests
 {
     private const float Dt = 1f / 60f;
-    private readonly ScriptedInputBackend _backend = new();
-    private readonly InputState _state = new();
+    private readonly ScriptedInputBackend backend = new();
+    private readonly InputState state = new();
 
-    private void Frame() => _state.Update(_backend, Dt);
+    private void Frame() => state.Update(backend, Dt);
 
     [Fact]
     public void Key_PressHoldRelease_DownAndUpLastOneFrameEach()
     {
-        _backend.Press(KeyCode.Space);
+        backend.Press(KeyCode.Space);
         Frame();
-        Assert.True(_state.GetKeyDown(KeyCode.Space));
-        Assert.True(_state.GetKey(KeyCode.Space));
-        Assert.True(_state.anyKeyDown);
+        Assert.True(state.GetKeyDown(KeyCode.Space));
+        Assert.True(state.GetKey(KeyCode.Space));
+        Assert.True(state.anyKeyDown);
 
         Frame();
-        Assert.False(_state.GetKeyDown(KeyCode.Space));
-        Assert.True(_state.GetKey(KeyCode.Space));
-        Assert.False(_state.anyKeyDown);
+        Assert.False(state.GetKeyDown(KeyCode.Space));
+        Assert.True(state.GetKey(KeyCode.Space));
+        Assert.False(state.anyKeyDown);
 
-        _backend.Release(KeyCode.Space);
+        backend.Release(KeyCode.Space);
         Frame();
-        Assert.True(_state.GetKeyUp(KeyCode.Space));
-        Assert.False(_state.GetKey(KeyCode.Space));
+        Assert.True(state.GetKeyUp(KeyCode.Space));
+        Assert.False(state.GetKey(KeyCode.Space));
 
         Frame();
-        Assert.False(_state.GetKeyUp(KeyCode.Space));
+        Assert.False(state.GetKeyUp(KeyCode.Space));
     }
 
     [Fact]
     public void Key_Tapped_HeldForExactlyOneFrame()
     {
-        _backend.Tap(KeyCode.J);
+        backend.Tap(KeyCode.J);
         Frame();
-        Assert.True(_state.GetKeyDown(KeyCode.J));
+        Assert.True(state.GetKeyDown(KeyCode.J));
         Frame();
-        Assert.True(_state.GetKeyUp(KeyCode.J));
-        Assert.False(_state.GetKey(KeyCode.J));
+        Assert.True(state.GetKeyUp(KeyCode.J));
+        Assert.False(state.GetKey(KeyCode.J));
     }
 
     [Theory]
@@ -56,44 +56,44 @@ public class InputStateTests
     [InlineData(KeyCode.DownArrow, "Vertical", -1f)]
     public void Axis_KeyHeld_RawIsFullAndSmoothedRisesToIt(KeyCode key, string axis, float expected)
     {
-        _backend.Press(key);
+        backend.Press(key);
         Frame();
-        Assert.Equal(expected, _state.GetAxisRaw(axis));
-        Assert.Equal(expected * 3f * Dt, _state.GetAxis(axis), 5);
+        Assert.Equal(expected, state.GetAxisRaw(axis));
+        Assert.Equal(expected * 3f * Dt, state.GetAxis(axis), 5);
 
         for (int i = 0; i < 30; i++) Frame(); // sensitivity 3: full within a third of a second
-        Assert.Equal(expected, _state.GetAxis(axis));
+        Assert.Equal(expected, state.GetAxis(axis));
 
-        _backend.Release(key);
+        backend.Release(key);
         Frame();
-        Assert.Equal(0f, _state.GetAxisRaw(axis));
-        Assert.True(MathF.Abs(_state.GetAxis(axis)) is > 0f and < 1f, "falls back gradually");
+        Assert.Equal(0f, state.GetAxisRaw(axis));
+        Assert.True(MathF.Abs(state.GetAxis(axis)) is > 0f and < 1f, "falls back gradually");
     }
 
     [Fact]
     public void Axis_OppositeKeysHeld_CancelOut()
     {
-        _backend.Press(KeyCode.A);
-        _backend.Press(KeyCode.RightArrow);
+        backend.Press(KeyCode.A);
+        backend.Press(KeyCode.RightArrow);
         Frame();
-        Assert.Equal(0f, _state.GetAxisRaw("Horizontal"));
+        Assert.Equal(0f, state.GetAxisRaw("Horizontal"));
     }
 
     [Fact]
     public void Axis_DirectionReversed_SnapsThroughZero()
     {
-        _backend.Press(KeyCode.D);
+        backend.Press(KeyCode.D);
         for (int i = 0; i < 30; i++) Frame();
-        _backend.Release(KeyCode.D);
-        _backend.Press(KeyCode.A);
+        backend.Release(KeyCode.D);
+        backend.Press(KeyCode.A);
         Frame();
-        Assert.Equal(-3f * Dt, _state.GetAxis("Horizontal"), 5);
+        Assert.Equal(-3f * Dt, state.GetAxis("Horizontal"), 5);
     }
 
     [Fact]
     public void Axis_UnknownName_ThrowsNamingTheAxes()
     {
-        var e = Assert.Throws<ArgumentException>(() => _state.GetAxis("Strafe"));
+        var e = Assert.Throws<ArgumentException>(() => state.GetAxis("Strafe"));
         Assert.Contains("\"Strafe\"", e.Message);
         Assert.Contains("\"Horizontal\"", e.Message);
     }
@@ -101,120 +101,120 @@ public class InputStateTests
     [Fact]
     public void Gamepad_StickPastDeadZone_DrivesAxisAndWinsOverIdleKeys()
     {
-        _backend.GamepadConnected = true;
-        _backend.SetGamepadAxis(GamepadAxis.LeftStickX, 0.1f);
+        backend.GamepadConnected = true;
+        backend.SetGamepadAxis(GamepadAxis.LeftStickX, 0.1f);
         Frame();
-        Assert.Equal(0f, _state.GetAxisRaw("Horizontal"));
+        Assert.Equal(0f, state.GetAxisRaw("Horizontal"));
 
-        _backend.SetGamepadAxis(GamepadAxis.LeftStickX, -1f);
-        _backend.SetGamepadAxis(GamepadAxis.LeftStickY, 0.595f);
+        backend.SetGamepadAxis(GamepadAxis.LeftStickX, -1f);
+        backend.SetGamepadAxis(GamepadAxis.LeftStickY, 0.595f);
         Frame();
-        Assert.Equal(-1f, _state.GetAxis("Horizontal"));
-        Assert.Equal(0.5f, _state.GetAxisRaw("Vertical"), 3);
+        Assert.Equal(-1f, state.GetAxis("Horizontal"));
+        Assert.Equal(0.5f, state.GetAxisRaw("Vertical"), 3);
 
-        _backend.SetGamepadAxis(GamepadAxis.LeftStickX, 0f);
-        _backend.SetDpad(up: false, down: true, left: false, right: true);
+        backend.SetGamepadAxis(GamepadAxis.LeftStickX, 0f);
+        backend.SetDpad(up: false, down: true, left: false, right: true);
         Frame();
-        Assert.Equal((1f, -1f), (_state.GetAxisRaw("Horizontal"), _state.GetAxisRaw("Vertical")));
+        Assert.Equal((1f, -1f), (state.GetAxisRaw("Horizontal"), state.GetAxisRaw("Vertical")));
 
-        _backend.GamepadConnected = false;
+        backend.GamepadConnected = false;
         Frame();
-        Assert.Equal(0f, _state.GetAxisRaw("Horizontal"));
-        Assert.False(_state.gamepadConnected);
+        Assert.Equal(0f, state.GetAxisRaw("Horizontal"));
+        Assert.False(state.gamepadConnected);
     }
 
     [Fact]
     public void KeyAxis_PadStickDeflected_LeavesItOutButKeepsKeysAndDpad()
     {
-        _backend.GamepadConnected = true;
-        _backend.SetGamepadAxis(GamepadAxis.LeftStickX, 0.8f);
+        backend.GamepadConnected = true;
+        backend.SetGamepadAxis(GamepadAxis.LeftStickX, 0.8f);
         for (int i = 0; i < 30; i++) Frame();
-        Assert.Equal(0f, _state.GetKeyAxis("Horizontal"));
+        Assert.Equal(0f, state.GetKeyAxis("Horizontal"));
 
-        _backend.Press(KeyCode.A);
-        _backend.SetDpad(up: true, down: false, left: false, right: false);
+        backend.Press(KeyCode.A);
+        backend.SetDpad(up: true, down: false, left: false, right: false);
         for (int i = 0; i < 30; i++) Frame();
-        Assert.Equal((-1f, 1f), (_state.GetKeyAxis("Horizontal"), _state.GetKeyAxis("Vertical")));
-        Assert.Throws<ArgumentException>(() => _state.GetKeyAxis("Mouse X"));
+        Assert.Equal((-1f, 1f), (state.GetKeyAxis("Horizontal"), state.GetKeyAxis("Vertical")));
+        Assert.Throws<ArgumentException>(() => state.GetKeyAxis("Mouse X"));
     }
 
     [Fact]
     public void Mouse_PressMoveRelease_IsFingerZeroThroughItsPhases()
     {
-        _backend.MouseDown(new Vector2(100, 200));
+        backend.MouseDown(new Vector2(100, 200));
         Frame();
-        Assert.Equal(1, _state.touchCount);
-        Touch t = _state.GetTouch(0);
+        Assert.Equal(1, state.touchCount);
+        Touch t = state.GetTouch(0);
         Assert.Equal((0, TouchPhase.Began, new Vector2(100, 200), Vector2.Zero), (t.fingerId, t.phase, t.position, t.deltaPosition));
-        Assert.True(_state.GetMouseButtonDown(0));
+        Assert.True(state.GetMouseButtonDown(0));
 
         Frame();
-        Assert.Equal(TouchPhase.Stationary, _state.GetTouch(0).phase);
+        Assert.Equal(TouchPhase.Stationary, state.GetTouch(0).phase);
 
-        _backend.MousePosition = new Vector2(110, 195);
+        backend.MousePosition = new Vector2(110, 195);
         Frame();
-        t = _state.GetTouch(0);
+        t = state.GetTouch(0);
         Assert.Equal((TouchPhase.Moved, new Vector2(10, -5)), (t.phase, t.deltaPosition));
-        Assert.Equal(new Vector2(10, -5), _state.mouseDelta);
+        Assert.Equal(new Vector2(10, -5), state.mouseDelta);
 
-        _backend.MouseUp();
+        backend.MouseUp();
         Frame();
-        t = _state.GetTouch(0);
-        Assert.Equal((1, TouchPhase.Ended, new Vector2(110, 195)), (_state.touchCount, t.phase, t.position));
+        t = state.GetTouch(0);
+        Assert.Equal((1, TouchPhase.Ended, new Vector2(110, 195)), (state.touchCount, t.phase, t.position));
 
         Frame();
-        Assert.Equal(0, _state.touchCount);
+        Assert.Equal(0, state.touchCount);
     }
 
     [Fact]
     public void Touches_SeveralFingers_KeepIdsAndEndIndependently()
     {
-        _backend.MouseDown(new Vector2(1, 1));
-        _backend.SetTouch(3, new Vector2(50, 50));
+        backend.MouseDown(new Vector2(1, 1));
+        backend.SetTouch(3, new Vector2(50, 50));
         Frame();
-        Assert.Equal(2, _state.touchCount);
+        Assert.Equal(2, state.touchCount);
 
-        _backend.SetTouch(7, new Vector2(90, 90));
-        _backend.LiftTouch(3);
+        backend.SetTouch(7, new Vector2(90, 90));
+        backend.LiftTouch(3);
         Frame();
         var seen = new List<(int, TouchPhase)>();
-        for (int i = 0; i < _state.touchCount; i++) seen.Add((_state.GetTouch(i).fingerId, _state.GetTouch(i).phase));
+        for (int i = 0; i < state.touchCount; i++) seen.Add((state.GetTouch(i).fingerId, state.GetTouch(i).phase));
         Assert.Equal(new[] { (3, TouchPhase.Ended), (0, TouchPhase.Stationary), (7, TouchPhase.Began) }, seen);
-        Assert.Throws<ArgumentOutOfRangeException>(() => _state.GetTouch(3));
+        Assert.Throws<ArgumentOutOfRangeException>(() => state.GetTouch(3));
     }
 
     [Fact]
     public void ReleaseAll_WhileHolding_CancelsFingersAndDropsKeys()
     {
-        _backend.MouseDown(Vector2.Zero);
-        _backend.Press(KeyCode.W);
+        backend.MouseDown(Vector2.Zero);
+        backend.Press(KeyCode.W);
         for (int i = 0; i < 20; i++) Frame();
 
-        _backend.ReleaseAll();
-        _state.ReleaseAll();
-        Assert.False(_state.GetKey(KeyCode.W));
-        Assert.Equal(0f, _state.GetAxis("Vertical"));
+        backend.ReleaseAll();
+        state.ReleaseAll();
+        Assert.False(state.GetKey(KeyCode.W));
+        Assert.Equal(0f, state.GetAxis("Vertical"));
         Frame();
-        Assert.Equal(TouchPhase.Canceled, _state.GetTouch(0).phase);
-        Assert.False(_state.GetKeyUp(KeyCode.W), "a release forced by focus loss is not a key-up");
+        Assert.Equal(TouchPhase.Canceled, state.GetTouch(0).phase);
+        Assert.False(state.GetKeyUp(KeyCode.W), "a release forced by focus loss is not a key-up");
         Frame();
-        Assert.Equal(0, _state.touchCount);
+        Assert.Equal(0, state.touchCount);
     }
 
     [Fact]
     public void Update_ManyFramesWithInput_AllocatesNothing()
     {
-        _backend.MouseDown(Vector2.Zero);
-        _backend.SetTouch(2, Vector2.One);
-        _backend.Press(KeyCode.D);
+        backend.MouseDown(Vector2.Zero);
+        backend.SetTouch(2, Vector2.One);
+        backend.Press(KeyCode.D);
         Frame();
         int i = 0;
         Assert.Equal(0, Vaultline.Engine.Testing.Allocations.SteadyBytes(() =>
         {
             i++;
-            _backend.MousePosition = new Vector2(i, i);
+            backend.MousePosition = new Vector2(i, i);
             Frame();
-            _ = _state.GetAxis("Horizontal") + _state.GetTouch(0).position.X;
+            _ = state.GetAxis("Horizontal") + state.GetTouch(0).position.X;
         }, 200));
     }
 }

@@ -5,9 +5,9 @@ namespace Vaultline.Engine.Tests.Input;
 
 public sealed class InputSystemTests : IDisposable
 {
-    private readonly GameHost _host = TestHost.Create();
+    private readonly GameHost host = TestHost.Create();
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => host.Dispose();
 
     private sealed class JumpReader : Behaviour
     {
@@ -25,11 +25,11 @@ public sealed class InputSystemTests : IDisposable
     public void Facade_KeyPressedBetweenFrames_IsSeenDownByBehavioursInExactlyOneFrame()
     {
         var reader = TestHost.Spawn<JumpReader>();
-        var keys = _host.Input.Scripted;
-        _host.Step(0.016f);
+        var keys = host.Input.Scripted;
+        host.Step(0.016f);
         keys.Press(KeyCode.Space);
         keys.Press(KeyCode.LeftArrow);
-        _host.RunFrames(5);
+        host.RunFrames(5);
         Assert.Equal(new[] { 2 }, reader.DownFrames);
         Assert.Equal(-1f, reader.LastHorizontal);
         Assert.True(Engine.Input.GetKey(KeyCode.Space));
@@ -38,16 +38,16 @@ public sealed class InputSystemTests : IDisposable
     [Fact]
     public void FocusLost_WhileHolding_ReleasesWithoutAKeyUpAndEndsTheFinger()
     {
-        var keys = _host.Input.Scripted;
+        var keys = host.Input.Scripted;
         keys.Press(KeyCode.D);
         keys.MouseDown(new Vector2(5, 5));
-        _host.RunFrames(30);
+        host.RunFrames(30);
         Assert.Equal(1f, Engine.Input.GetAxis("Horizontal"));
 
-        _host.SetFocus(false);
+        host.SetFocus(false);
         keys.ReleaseAll(); // the other window got the key-ups
         Assert.Equal(0f, Engine.Input.GetAxis("Horizontal"));
-        _host.Step(0.016f);
+        host.Step(0.016f);
         Assert.False(Engine.Input.GetKeyUp(KeyCode.D));
         Assert.Equal(TouchPhase.Canceled, Engine.Input.GetTouch(0).phase);
     }
@@ -55,7 +55,7 @@ public sealed class InputSystemTests : IDisposable
     [Fact]
     public void Facade_NoHost_AnswersNothingHeld()
     {
-        _host.Dispose();
+        host.Dispose();
         Assert.Null(GameHost.Current);
         Assert.False(Engine.Input.GetKey(KeyCode.Space));
         Assert.Equal(0, Engine.Input.touchCount);

@@ -6,12 +6,12 @@ namespace Vaultline.Engine.Tests.Platform;
 [Collection(ProcessWideCollection.Name)]
 public sealed class OpenUrlTests : IDisposable
 {
-    private readonly List<ProcessStartInfo> _launched = new();
-    private readonly Action<ProcessStartInfo> _oldLauncher = UrlOpener.Launcher;
+    private readonly List<ProcessStartInfo> launched = new();
+    private readonly Action<ProcessStartInfo> oldLauncher = UrlOpener.Launcher;
 
-    public OpenUrlTests() => UrlOpener.Launcher = _launched.Add;
+    public OpenUrlTests() => UrlOpener.Launcher = launched.Add;
 
-    public void Dispose() => UrlOpener.Launcher = _oldLauncher;
+    public void Dispose() => UrlOpener.Launcher = oldLauncher;
 
     [Theory]
     [InlineData("https://play.example.com/store/apps/details?id=com.vaultline.game", "https://play.example.com/store/apps/details?id=com.vaultline.game")]
@@ -19,7 +19,7 @@ public sealed class OpenUrlTests : IDisposable
     public void OpenURL_WebAddress_StartsTheOpenerWithoutAShell(string url, string passed)
     {
         Assert.True(Application.OpenURL(url));
-        var start = Assert.Single(_launched);
+        var start = Assert.Single(launched);
         Assert.False(start.UseShellExecute);
         Assert.Equal(UrlOpener.OpenerProgram, start.FileName);
         Assert.Equal(new[] { passed }, start.ArgumentList);
@@ -39,7 +39,7 @@ public sealed class OpenUrlTests : IDisposable
         Debug.Sink = (_, line) => log.Add(line);
         try { Assert.False(Application.OpenURL(url!)); }
         finally { Debug.Sink = null; }
-        Assert.Empty(_launched);
+        Assert.Empty(launched);
         Assert.Contains(log, l => l.Contains("only http and https"));
     }
 

@@ -64,7 +64,7 @@ public sealed class PlayerPrefsSystemTests : IDisposable
         var stopped = new StoppedClock();
         host.Prefs.Clock = stopped;
         int writes = 0;
-        host.Prefs.Store.File!.CrashPoint = step => { if (step == "temp-written") writes++; };
+        host.Prefs.Store.File!.crashPoint = step => { if (step == "temp-written") writes++; };
         for (int frame = 0; frame < 600; frame++)
         {
             PlayerPrefs.SetInt("coin", frame);

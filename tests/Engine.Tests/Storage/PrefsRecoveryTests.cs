@@ -161,7 +161,7 @@ public class PrefsRecoveryTests
     {
         using var folder = new TempFolder();
         var store = TwoSaves(folder);
-        store.File!.CrashPoint = s => { if (s == step) throw new ProcessKilled(); };
+        store.File!.crashPoint = s => { if (s == step) throw new ProcessKilled(); };
         store.SetInt("coin", 3);
         store.Close(); // the writer swallows the "kill", leaving the files as a dead process would
         warnings.Clear();

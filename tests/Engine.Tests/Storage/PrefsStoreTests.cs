@@ -2,6 +2,8 @@ using Vaultline.Engine.Storage;
 
 namespace Vaultline.Engine.Tests.Storage;
 
+// one test lowers the process-wide file limit, which a parallel save elsewhere would trip over
+[Collection(ProcessWideCollection.Name)]
 public class PrefsStoreTests
 {
     private readonly List<string> warnings = new();
@@ -61,8 +63,8 @@ public class PrefsStoreTests
     [Fact]
     public void Save_StoreOverTheFileLimit_KeepsTheLastLoadableFile()
     {
-        int limit = PrefsCodec.MaxFileBytes;
-        PrefsCodec.MaxFileBytes = 4096;
+        int limit = PrefsCodec.maxFileBytes;
+        PrefsCodec.maxFileBytes = 4096;
         try
         {
             using var folder = new TempFolder();
@@ -81,7 +83,7 @@ public class PrefsStoreTests
         }
         finally
         {
-            PrefsCodec.MaxFileBytes = limit;
+            PrefsCodec.maxFileBytes = limit;
         }
     }
 
@@ -213,7 +215,7 @@ public class PrefsStoreTests
         using var folder = new TempFolder();
         var store = Open(folder);
         int attempts = 0;
-        store.File!.CrashPoint = step =>
+        store.File!.crashPoint = step =>
         {
             if (step == "temp-written" && attempts++ < 3) throw new IOException("disk full");
         };

@@ -7,9 +7,9 @@ namespace Vaultline.Engine.Tests.UI;
 
 public sealed class EventRoutingTests : IDisposable
 {
-    private readonly UIFixture _ui = new();
+    private readonly UIFixture ui = new();
 
-    public void Dispose() => _ui.Dispose();
+    public void Dispose() => ui.Dispose();
 
     private Button MakeButton(Canvas canvas, string name, Vector2 at, List<string> log)
     {
@@ -23,16 +23,16 @@ public sealed class EventRoutingTests : IDisposable
     public void Tap_GoesToTheTopmostCanvasOnly_UnlessItsGroupLetsTouchesThrough()
     {
         var log = new List<string>();
-        MakeButton(_ui.Canvas(0), "under", Vector2.Zero, log);
-        var top = _ui.Canvas(5);
+        MakeButton(ui.Canvas(0), "under", Vector2.Zero, log);
+        var top = ui.Canvas(5);
         var popup = MakeButton(top, "over", Vector2.Zero, log);
-        _ui.Frame();
-        _ui.Tap(new Vector2(640, 360));
+        ui.Frame();
+        ui.Tap(new Vector2(640, 360));
         Assert.Equal(["over"], log);
 
         top.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
-        _ui.Frame();
-        _ui.Tap(new Vector2(640, 360));
+        ui.Frame();
+        ui.Tap(new Vector2(640, 360));
         Assert.Equal(["over", "under"], log);
         _ = popup;
     }
@@ -41,42 +41,42 @@ public sealed class EventRoutingTests : IDisposable
     public void Click_NeedsDownAndUpOnTheSameButton_AndAnInteractableOne()
     {
         var log = new List<string>();
-        var canvas = _ui.Canvas();
+        var canvas = ui.Canvas();
         var a = MakeButton(canvas, "a", new Vector2(-300, 0), log);
         MakeButton(canvas, "b", new Vector2(300, 0), log);
-        _ui.Frame();
+        ui.Frame();
         // down on a, up on b: neither is clicked
-        _ui.input.MouseDown(new Vector2(340, 360));
-        _ui.Frame();
-        _ui.input.MousePosition = new Vector2(940, 360);
-        _ui.Frame();
-        _ui.input.MouseUp();
-        _ui.Frame();
+        ui.Input.MouseDown(new Vector2(340, 360));
+        ui.Frame();
+        ui.Input.MousePosition = new Vector2(940, 360);
+        ui.Frame();
+        ui.Input.MouseUp();
+        ui.Frame();
         Assert.Empty(log);
 
         a.interactable = false;
-        _ui.Tap(new Vector2(340, 360));
+        ui.Tap(new Vector2(340, 360));
         Assert.Empty(log);
         a.interactable = true;
-        _ui.Tap(new Vector2(340, 360));
+        ui.Tap(new Vector2(340, 360));
         Assert.Equal(["a"], log);
     }
 
     [Fact]
     public void PressedButton_ShowsThePressedTint_AndOverUIAnswersPerFinger()
     {
-        var canvas = _ui.Canvas();
+        var canvas = ui.Canvas();
         var b = MakeButton(canvas, "b", Vector2.Zero, new List<string>());
-        _ui.Frame();
-        _ui.input.SetTouch(3, new Vector2(640, 360));
-        _ui.Frame();
+        ui.Frame();
+        ui.Input.SetTouch(3, new Vector2(640, 360));
+        ui.Frame();
         var events = EventSystem.current!;
         Assert.True(events.IsPointerOverGameObject(3));
         Assert.False(events.IsPointerOverGameObject(4));
-        _ui.host.Run(0.2f); // the tint fades over 0.1 s
+        ui.Host.Run(0.2f); // the tint fades over 0.1 s
         Assert.Equal(b.colors.pressedColor, b.targetGraphic!.tint);
-        _ui.input.LiftTouch(3);
-        _ui.host.Run(0.2f);
+        ui.Input.LiftTouch(3);
+        ui.Host.Run(0.2f);
         Assert.Equal(b.colors.normalColor, b.targetGraphic.tint);
         Assert.False(events.IsOverUI(new Vector2(10, 10)));
     }
@@ -85,48 +85,48 @@ public sealed class EventRoutingTests : IDisposable
     public void Keys_TabSelects_ArrowsMove_EnterPresses_EscapeCancels()
     {
         var log = new List<string>();
-        var canvas = _ui.Canvas();
+        var canvas = ui.Canvas();
         var left = MakeButton(canvas, "left", new Vector2(-300, 0), log);
         var right = MakeButton(canvas, "right", new Vector2(300, 0), log);
         var cancel = canvas.gameObject.AddComponent<CancelProbe>();
-        _ui.Frame();
+        ui.Frame();
         var events = EventSystem.current!;
-        _ui.Key(KeyCode.Tab);
+        ui.Key(KeyCode.Tab);
         Assert.Same(left.gameObject, events.currentSelectedGameObject);
-        _ui.host.Run(0.2f);
+        ui.Host.Run(0.2f);
         Assert.Equal(left.colors.selectedColor, left.targetGraphic!.tint);
-        _ui.Key(KeyCode.RightArrow);
+        ui.Key(KeyCode.RightArrow);
         Assert.Same(right.gameObject, events.currentSelectedGameObject);
-        _ui.Key(KeyCode.Return);
+        ui.Key(KeyCode.Return);
         Assert.Equal(["right"], log);
-        _ui.Key(KeyCode.JoystickButton0);
+        ui.Key(KeyCode.JoystickButton0);
         Assert.Equal(["right", "right"], log);
 
         // a popup on top keeps the keys to itself
-        var popup = _ui.Canvas(3);
+        var popup = ui.Canvas(3);
         var ok = MakeButton(popup, "ok", Vector2.Zero, log);
-        _ui.Frame();
-        _ui.Key(KeyCode.LeftArrow);
+        ui.Frame();
+        ui.Key(KeyCode.LeftArrow);
         Assert.Same(ok.gameObject, events.currentSelectedGameObject);
         popup.gameObject.SetActive(false);
         events.SetSelectedGameObject(null);
-        _ui.Key(KeyCode.Escape);
+        ui.Key(KeyCode.Escape);
         Assert.Equal(1, cancel.count);
     }
 
     [Fact]
     public void KeyFocus_IsRingedUntilATouch()
     {
-        var canvas = _ui.Canvas();
+        var canvas = ui.Canvas();
         var b = MakeButton(canvas, "b", new Vector2(200, 0), new List<string>());
-        _ui.Frame();
-        _ui.Key(KeyCode.Tab);
+        ui.Frame();
+        ui.Key(KeyCode.Tab);
         var ring = GameObject.Find("[Focus]");
         Assert.NotNull(ring);
         var ringRect = ring!.transform.GetChild(0).GetComponent<RectTransform>()!.screenRect;
         var target = b.GetComponent<RectTransform>()!.screenRect;
         Assert.True(ringRect.xMin < target.xMin && ringRect.yMax > target.yMax, $"ring {ringRect} round {target}");
-        _ui.Tap(new Vector2(10, 10));
+        ui.Tap(new Vector2(10, 10));
         Assert.False(ring.activeSelf);
     }
 

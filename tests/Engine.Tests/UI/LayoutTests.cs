@@ -5,9 +5,9 @@ namespace Vaultline.Engine.Tests.UI;
 
 public sealed class LayoutTests : IDisposable
 {
-    private readonly UIFixture _ui = new(1920, 1080);
+    private readonly UIFixture ui = new(1920, 1080);
 
-    public void Dispose() => _ui.Dispose();
+    public void Dispose() => ui.Dispose();
 
     [Theory]
     [InlineData(1920, 1080, 0f, 1.5f)]
@@ -24,27 +24,27 @@ public sealed class LayoutTests : IDisposable
     [Fact]
     public void Rects_AnchorsPivotAndOffsets_LandWhereTheySayOnScreen()
     {
-        var canvas = _ui.Canvas();
+        var canvas = ui.Canvas();
         // stretched with insets of 10 (left), 20 (bottom), 30 (right), 40 (top) canvas units
         var inset = UIFactory.Element("Inset", canvas.transform);
         inset.Stretch(10, 20, 30, 40);
         // a 100x50 box hung from the top-right corner, 5 units in
         var corner = UIFactory.Element("Corner", inset.transform).Place(new Vector2(1, 1), new Vector2(-5, -5), new Vector2(100, 50));
-        _ui.Frame();
+        ui.Frame();
         // 1920x1080 against 1280x720: 1.5 pixels per unit
         AssertRect(new Rect(15, 30, 1920 - 15 - 45, 1080 - 30 - 60), inset.screenRect);
         AssertRect(new Rect(1920 - 45 - 7.5f - 150, 1080 - 60 - 7.5f - 75, 150, 75), corner.screenRect);
 
         // the screen turns: anchored elements follow without being touched
-        _ui.ui.SetScreenSize(1280, 720);
-        _ui.Frame();
+        ui.UI.SetScreenSize(1280, 720);
+        ui.Frame();
         AssertRect(new Rect(1280 - 30 - 5 - 100, 720 - 40 - 5 - 50, 100, 50), corner.screenRect);
     }
 
     [Fact]
     public void VerticalGroupWithFitter_StacksChildrenAndGrowsToThem()
     {
-        var canvas = _ui.Canvas();
+        var canvas = ui.Canvas();
         var list = UIFactory.Element("List", canvas.transform).Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(200, 10));
         var group = list.gameObject.AddComponent<VerticalLayoutGroup>();
         group.padding = new RectOffset(4, 4, 6, 6);
@@ -58,7 +58,7 @@ public sealed class LayoutTests : IDisposable
             var le = items[i].gameObject.AddComponent<LayoutElement>();
             le.preferredHeight = 30 + i * 10;
         }
-        _ui.Frame();
+        ui.Frame();
         Assert.Equal(6 + 30 + 10 + 40 + 10 + 50 + 6, list.rect.height, 2);
         // children are full width less padding, top down, spaced
         float top = list.screenRect.yMax;
@@ -67,21 +67,21 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(192 * 1.5f, items[2].screenRect.width, 2);
 
         items[1].gameObject.SetActive(false);
-        _ui.Frame();
+        ui.Frame();
         Assert.Equal(6 + 30 + 10 + 50 + 6, list.rect.height, 2);
     }
 
     [Fact]
     public void Grid_FillsRowsFromTheTopLeft()
     {
-        var canvas = _ui.Canvas();
+        var canvas = ui.Canvas();
         var grid = UIFactory.Element("Grid", canvas.transform).Place(new Vector2(0, 1), Vector2.Zero, new Vector2(330, 400));
         var g = grid.gameObject.AddComponent<GridLayoutGroup>();
         g.cellSize = new Vector2(100, 80);
         g.spacing = new Vector2(10, 10);
         var cells = new RectTransform[5];
         for (int i = 0; i < 5; i++) cells[i] = UIFactory.Element("Cell" + i, grid.transform);
-        _ui.Frame();
+        ui.Frame();
         var origin = grid.screenRect;
         // three columns fit in 330 units
         Assert.Equal(origin.xMin + 220 * 1.5f, cells[2].screenRect.xMin, 2);

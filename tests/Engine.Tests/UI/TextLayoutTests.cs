@@ -7,7 +7,7 @@ public sealed class TextLayoutTests
 {
     private static TextSettings Settings(int size = 20, TextAnchor align = TextAnchor.UpperLeft) => new()
     {
-        font = UIFixture.font,
+        font = UIFixture.Font,
         fontSize = size,
         color = Color.white,
         alignment = align,
@@ -81,7 +81,7 @@ public sealed class TextLayoutTests
     [Fact]
     public void Font_ReadsMetricsAndPlacesEveryGlyphInTheAtlas()
     {
-        var f = UIFixture.font;
+        var f = UIFixture.Font;
         Assert.True(f.ascent > 0.5f && f.descent > 0f);
         Assert.True(f.TryGetGlyph('A', out var a) && a.hasPicture);
         Assert.True(f.TryGetGlyph(' ', out var space) && !space.hasPicture && space.advance > 0f);

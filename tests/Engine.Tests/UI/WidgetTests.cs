@@ -6,14 +6,14 @@ namespace Vaultline.Engine.Tests.UI;
 
 public sealed class WidgetTests : IDisposable
 {
-    private readonly UIFixture _ui = new();
+    private readonly UIFixture ui = new();
 
-    public void Dispose() => _ui.Dispose();
+    public void Dispose() => ui.Dispose();
 
     /// <summary>A 400x300 viewport at the screen centre over a 400x1000 column of ten buttons, top aligned.</summary>
     private (ScrollRect scroll, RectTransform content, List<string> clicks) List()
     {
-        var canvas = _ui.Canvas();
+        var canvas = ui.Canvas();
         var view = UIFactory.Image(canvas.transform, "View", null, Color.white);
         view.rectTransform.Center(new Vector2(400, 300));
         view.gameObject.AddComponent<RectMask2D>();
@@ -30,21 +30,21 @@ public sealed class WidgetTests : IDisposable
         }
         scroll.content = content;
         scroll.viewport = view.rectTransform;
-        _ui.Frame();
+        ui.Frame();
         return (scroll, content, clicks);
     }
 
     private void Drag(Vector2 from, Vector2 to, int frames)
     {
-        _ui.input.MouseDown(from);
-        _ui.Frame();
+        ui.Input.MouseDown(from);
+        ui.Frame();
         for (int i = 1; i <= frames; i++)
         {
-            _ui.input.MousePosition = Vector2.Lerp(from, to, i / (float)frames);
-            _ui.Frame();
+            ui.Input.MousePosition = Vector2.Lerp(from, to, i / (float)frames);
+            ui.Frame();
         }
-        _ui.input.MouseUp();
-        _ui.Frame();
+        ui.Input.MouseUp();
+        ui.Frame();
     }
 
     [Fact]
@@ -55,12 +55,12 @@ public sealed class WidgetTests : IDisposable
         float released = content.anchoredPosition.Y;
         Assert.InRange(released, 150f, 210f); // the list followed the finger (1 pixel per unit at 1280x720)
         Assert.Empty(clicks);
-        _ui.host.Run(0.5f);
+        ui.Host.Run(0.5f);
         Assert.True(content.anchoredPosition.Y > released + 20f, "the list coasts on after release");
-        _ui.host.Run(3f);
+        ui.Host.Run(3f);
         Assert.Equal(Vector2.Zero, scroll.velocity);
         // a tap on a visible item still clicks it
-        _ui.Tap(new Vector2(640, 360));
+        ui.Tap(new Vector2(640, 360));
         Assert.Single(clicks);
     }
 
@@ -68,15 +68,15 @@ public sealed class WidgetTests : IDisposable
     public void Keys_MovingDownTheList_ScrollTheSelectionIntoView()
     {
         var (scroll, content, clicks) = List();
-        _ui.Key(KeyCode.Tab);
-        for (int i = 0; i < 5; i++) _ui.Key(KeyCode.DownArrow);
+        ui.Key(KeyCode.Tab);
+        for (int i = 0; i < 5; i++) ui.Key(KeyCode.DownArrow);
         var selected = EventSystem.current!.currentSelectedGameObject!;
         Assert.Equal("Item5", selected.name);
         var view = scroll.viewport!.screenRect;
         var item = selected.GetComponent<RectTransform>()!.screenRect;
         Assert.True(item.yMin >= view.yMin - 0.5f && item.yMax <= view.yMax + 0.5f, $"item {item} should be inside {view}");
         Assert.True(content.anchoredPosition.Y > 250f);
-        _ui.Key(KeyCode.Return);
+        ui.Key(KeyCode.Return);
         Assert.Equal(["Item5"], clicks);
     }
 
@@ -84,19 +84,19 @@ public sealed class WidgetTests : IDisposable
     public void Tap_InAListAfterASliderWasDragged_StillClicks()
     {
         var (_, _, clicks) = List();
-        var canvas = _ui.Canvas(1);
+        var canvas = ui.Canvas(1);
         var track = UIFactory.Image(canvas.transform, "Track", null, Color.white);
         track.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(400, 40));
         var slider = track.gameObject.AddComponent<Slider>();
         slider.handleRect = UIFactory.Element("Handle", track.transform);
-        _ui.Frame();
+        ui.Frame();
         // the slider's press drops the drag threshold, for its own drag only
         Drag(new Vector2(640, 60), new Vector2(500, 60), 4);
-        _ui.input.MouseDown(new Vector2(640, 360));
-        _ui.Frame();
-        _ui.Frame(); // held still: a finger that has not moved is not dragging the list
-        _ui.input.MouseUp();
-        _ui.Frame();
+        ui.Input.MouseDown(new Vector2(640, 360));
+        ui.Frame();
+        ui.Frame(); // held still: a finger that has not moved is not dragging the list
+        ui.Input.MouseUp();
+        ui.Frame();
 
         Assert.Equal(["Item1"], clicks);
     }
@@ -108,14 +108,14 @@ public sealed class WidgetTests : IDisposable
         Drag(new Vector2(640, 400), new Vector2(640, 200), 6);
         Assert.True(content.anchoredPosition.Y < -20f, "rubber-banded past the top");
         Assert.True(content.anchoredPosition.Y > -200f, "but less than the finger moved");
-        _ui.host.Run(1.5f);
+        ui.Host.Run(1.5f);
         Assert.Equal(0f, content.anchoredPosition.Y, 0.5f);
     }
 
     [Fact]
     public void Slider_FollowsTheFingerAndKeys_WithinItsRange()
     {
-        var canvas = _ui.Canvas();
+        var canvas = ui.Canvas();
         var track = UIFactory.Image(canvas.transform, "Track", null, Color.white);
         track.rectTransform.Center(new Vector2(400, 40));
         var slider = track.gameObject.AddComponent<Slider>();
@@ -130,12 +130,12 @@ public sealed class WidgetTests : IDisposable
         slider.wholeNumbers = true;
         var seen = new List<float>();
         slider.onValueChanged.AddListener(seen.Add);
-        _ui.Frame();
-        _ui.Tap(new Vector2(640 + 100, 360)); // three quarters along
+        ui.Frame();
+        ui.Tap(new Vector2(640 + 100, 360)); // three quarters along
         Assert.Equal(8f, slider.value); // 7.5 rounds to 8
         Assert.Equal(0.8f, fill.anchorMax.X, 3);
-        _ui.Key(KeyCode.Tab);
-        _ui.Key(KeyCode.LeftArrow);
+        ui.Key(KeyCode.Tab);
+        ui.Key(KeyCode.LeftArrow);
         Assert.Equal(7f, slider.value);
         slider.value = 99;
         Assert.Equal(10f, slider.value);
@@ -145,7 +145,7 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void Toggles_FlipOnTap_AndAGroupKeepsOneOn()
     {
-        var canvas = _ui.Canvas();
+        var canvas = ui.Canvas();
         var group = canvas.gameObject.AddComponent<ToggleGroup>();
         var toggles = new Toggle[2];
         for (int i = 0; i < 2; i++)
@@ -157,12 +157,12 @@ public sealed class WidgetTests : IDisposable
             toggles[i].isOn = i == 0;
             toggles[i].group = group;
         }
-        _ui.Frame();
-        _ui.Tap(new Vector2(740, 360));
+        ui.Frame();
+        ui.Tap(new Vector2(740, 360));
         Assert.False(toggles[0].isOn);
         Assert.True(toggles[1].isOn);
         Assert.Equal(0f, toggles[0].graphic!.tint.a);
-        _ui.Tap(new Vector2(740, 360)); // the only one on stays on
+        ui.Tap(new Vector2(740, 360)); // the only one on stays on
         Assert.True(toggles[1].isOn);
     }
 }

@@ -11,10 +11,10 @@ namespace Vaultline.Game.Tests.Audio;
 [Collection(nameof(PlayerPrefs))]
 public sealed class AudioManagerTests : IDisposable
 {
-    private readonly AudioFixture _fx = new();
-    private AudioManager Manager => _fx.Manager;
+    private readonly AudioFixture fx = new();
+    private AudioManager Manager => fx.Manager;
 
-    public void Dispose() => _fx.Dispose();
+    public void Dispose() => fx.Dispose();
 
     private AudioItem Music => Manager.bgAudioItem!;
 
@@ -29,9 +29,9 @@ public sealed class AudioManagerTests : IDisposable
         Assert.All(players, p => Assert.True(p.IsPlaying));
         Assert.All(players, p => Assert.Same(Manager.GetMixerGroup(AudioMixerGroupType.SFX), p.Source!.outputAudioMixerGroup));
 
-        _fx.Host.Run(0.35f, Dt); // the sound is over, the margin is not
+        fx.Host.Run(0.35f, Dt); // the sound is over, the margin is not
         Assert.Empty(Manager.UnuseAudioItems);
-        _fx.Host.Run(0.1f, Dt);
+        fx.Host.Run(0.1f, Dt);
         Assert.Equal(players, Manager.UnuseAudioItems);
         Assert.All(players, p => Assert.False(p.gameObject.activeSelf));
 
@@ -49,7 +49,7 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Null(Manager.PlaySound(null, AudioMixerGroupType.SFX, false));
         Manager.ChangeBGMusic(null, true);
         Manager.PlayDelaySFX(null, 1f);
-        Assert.Equal(1, _fx.Backend.StartedCount);
+        Assert.Equal(1, fx.Backend.StartedCount);
         Assert.Null(Manager.bgAudioItem);
     }
 
@@ -58,7 +58,7 @@ public sealed class AudioManagerTests : IDisposable
     {
         Assert.Equal("click", Manager.buttonClickAudio?.name);
         Manager.PlayButtonClickSFX();
-        Assert.Equal(1, _fx.Backend.ActiveCount);
+        Assert.Equal(1, fx.Backend.ActiveCount);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class AudioManagerTests : IDisposable
     {
         var song = Clip(10f, "song");
         Manager.ChangeBGMusic(song, false);
-        _fx.Host.Run(2f, Dt);
+        fx.Host.Run(2f, Dt);
         Manager.ChangeBGMusic(song, false);
         Assert.Equal(2f, Music.Source!.time, 1);
 
@@ -84,13 +84,13 @@ public sealed class AudioManagerTests : IDisposable
         var second = Clip(0.5f, "second");
         Manager.ChangeBGMusic(first);
         var player = Music;
-        _fx.Host.Run(1.2f, Dt); // loops past its length
+        fx.Host.Run(1.2f, Dt); // loops past its length
         Assert.True(player.IsPlaying);
         Manager.ChangeBGMusic(second);
         Assert.Same(player, Music);
         Assert.Same(second, player.Source!.clip);
         Assert.Equal(second.GetInstanceID(), Manager.playingBGMusicID);
-        _fx.Host.Run(2f, Dt);
+        fx.Host.Run(2f, Dt);
         Assert.DoesNotContain(player, Manager.UnuseAudioItems);
     }
 
@@ -99,10 +99,10 @@ public sealed class AudioManagerTests : IDisposable
     {
         Manager.PauseBGMusic(); // nothing to pause yet
         Manager.ChangeBGMusic(Clip(10f));
-        _fx.Host.Run(1f, Dt);
+        fx.Host.Run(1f, Dt);
         Manager.PauseBGMusic();
         Assert.Equal((false, 0f), (Music.IsPlaying, Music.Source!.volume));
-        _fx.Host.Run(1f, Dt);
+        fx.Host.Run(1f, Dt);
         Manager.UnPauseBGMusic();
         Assert.Equal((true, 1f), (Music.IsPlaying, Music.Source.volume));
         Assert.Equal(1f, Music.Source.time, 1);
@@ -117,10 +117,10 @@ public sealed class AudioManagerTests : IDisposable
         var starts = new List<float>();
         for (int frame = 0; frame < 150; frame++) // 2.5 s
         {
-            int before = _fx.Backend.StartedCount;
+            int before = fx.Backend.StartedCount;
             Manager.PlayDelaySFX(step, 1f);
-            if (_fx.Backend.StartedCount > before) starts.Add(Time.unscaledTime);
-            _fx.Host.Step(Dt);
+            if (fx.Backend.StartedCount > before) starts.Add(Time.unscaledTime);
+            fx.Host.Step(Dt);
         }
         Assert.Equal(3, starts.Count);
         Assert.Equal(Dt, starts[0], 3); // the very first call plays
@@ -133,10 +133,10 @@ public sealed class AudioManagerTests : IDisposable
         var clip = Clip(0.05f);
         Manager.PlayDelaySFX(clip, 0.5f);
         Assert.Equal(0.5f, Manager.GetSoundPlayer(clip.GetInstanceID()).delayTime);
-        _fx.Host.Run(0.3f, Dt);
-        int before = _fx.Backend.StartedCount;
+        fx.Host.Run(0.3f, Dt);
+        int before = fx.Backend.StartedCount;
         Manager.PlayDelaySFX(clip, 0.5f);
-        Assert.Equal(before, _fx.Backend.StartedCount);
+        Assert.Equal(before, fx.Backend.StartedCount);
     }
 
     [Fact]
@@ -149,10 +149,10 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(new Vector3(0, 0, 5), item.transform.position);
         Assert.Equal((1f, 0f, 10f), (item.Source!.spatialBlend, item.Source.minDistance, item.Source.maxDistance));
         var voices = new List<SilentAudioBackend.VoiceState>();
-        _fx.Backend.FindActive(clip, voices);
+        fx.Backend.FindActive(clip, voices);
         Assert.Equal(0.5f, Assert.Single(voices).Gain, 4);
 
-        _fx.Host.Run(0.4f, Dt);
+        fx.Host.Run(0.4f, Dt);
         Assert.Contains(item, Manager.UnuseAudioItems);
         Assert.Equal(0f, item.Source.spatialBlend);
     }
@@ -164,7 +164,7 @@ public sealed class AudioManagerTests : IDisposable
         var clip = Clip(0.2f);
         Manager.Play3DSFX(clip, new Vector3(0, 0, 2), 50f, AudioRolloffMode.Logarithmic);
         var voices = new List<SilentAudioBackend.VoiceState>();
-        _fx.Backend.FindActive(clip, voices);
+        fx.Backend.FindActive(clip, voices);
         Assert.Equal(0.5f, Assert.Single(voices).Gain, 4);
     }
 
@@ -173,18 +173,18 @@ public sealed class AudioManagerTests : IDisposable
     {
         Manager.ChangeBGMusic(Clip(30f));
         Music.PauseSmoothy(5f);
-        _fx.Host.Step(Dt);
+        fx.Host.Step(Dt);
         float early = Music.Source!.volume;
         Assert.InRange(early, 0.5f, 0.99f);
         Assert.True(Music.IsPlaying);
-        Assert.True(_fx.Host.RunUntil(() => !Music.IsPlaying, 300));
+        Assert.True(fx.Host.RunUntil(() => !Music.IsPlaying, 300));
         Assert.True(Music.Source.volume <= 0.01f);
 
         Music.UnpauseSmoothy(5f);
         Assert.True(Music.IsPlaying);
-        _fx.Host.Run(0.1f, Dt);
+        fx.Host.Run(0.1f, Dt);
         Assert.InRange(Music.Source.volume, 0.1f, 0.9f);
-        Assert.True(_fx.Host.RunUntil(() => Music.Source.volume >= 0.99f, 300));
+        Assert.True(fx.Host.RunUntil(() => Music.Source.volume >= 0.99f, 300));
     }
 
     [Fact]
@@ -192,10 +192,10 @@ public sealed class AudioManagerTests : IDisposable
     {
         Manager.ChangeBGMusic(Clip(30f));
         Music.PauseSmoothy(1f);
-        _fx.Host.Step(Dt);
+        fx.Host.Step(Dt);
         Music.PauseImmedietely();
         float volume = Music.Source!.volume;
-        _fx.Host.Run(0.5f, Dt);
+        fx.Host.Run(0.5f, Dt);
         Assert.Equal(volume, Music.Source.volume);
         Assert.Null(Music.ieSmooth);
     }
@@ -215,8 +215,8 @@ public sealed class AudioManagerTests : IDisposable
     public void PlaySFX_ManyAfterThePoolIsWarm_AllocatesNothing()
     {
         var clip = Clip(0.05f);
-        for (int i = 0; i < 30; i++) { Manager.PlaySFX(clip); _fx.Host.Step(Dt); }
-        _fx.Host.Run(0.5f, Dt);
-        Assert.Equal(0, Allocations.SteadyBytes(() => { Manager.PlaySFX(clip); _fx.Host.Step(Dt); }, 120));
+        for (int i = 0; i < 30; i++) { Manager.PlaySFX(clip); fx.Host.Step(Dt); }
+        fx.Host.Run(0.5f, Dt);
+        Assert.Equal(0, Allocations.SteadyBytes(() => { Manager.PlaySFX(clip); fx.Host.Step(Dt); }, 120));
     }
 }

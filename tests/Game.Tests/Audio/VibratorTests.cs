@@ -17,14 +17,14 @@ public sealed class VibratorTests : HostedTest
             Played.Add((type, fallbackToVibrate, allowOlderDevices, routineHost));
     }
 
-    private readonly RecordingHaptics _haptics = new();
-    private readonly IHapticsBackend _previous = Haptics.Backend;
+    private readonly RecordingHaptics haptics = new();
+    private readonly IHapticsBackend previous = Haptics.Backend;
 
-    public VibratorTests() => Haptics.Backend = _haptics;
+    public VibratorTests() => Haptics.Backend = haptics;
 
     public override void Dispose()
     {
-        Haptics.Backend = _previous;
+        Haptics.Backend = previous;
         base.Dispose();
     }
 
@@ -34,7 +34,7 @@ public sealed class VibratorTests : HostedTest
         Vibrator.SoftVibrate();
         Vibrator.MediumVibrate();
         Behaviour manager = VelaEManager.Ins;
-        Assert.Equal([(HapticType.SoftImpact, false, true, manager), (HapticType.MediumImpact, false, true, manager)], _haptics.Played);
+        Assert.Equal([(HapticType.SoftImpact, false, true, manager), (HapticType.MediumImpact, false, true, manager)], haptics.Played);
     }
 
     [Fact]
@@ -43,9 +43,9 @@ public sealed class VibratorTests : HostedTest
         PlayerDatas.CanVibrate = false;
         Vibrator.SoftVibrate();
         Vibrator.MediumVibrate();
-        Assert.Empty(_haptics.Played);
+        Assert.Empty(haptics.Played);
 
         Vibrator.Vibrate(HapticType.HeavyImpact, null);
-        Assert.Equal(HapticType.HeavyImpact, Assert.Single(_haptics.Played).Item1);
+        Assert.Equal(HapticType.HeavyImpact, Assert.Single(haptics.Played).Item1);
     }
 }

@@ -9,7 +9,7 @@ public class RaceDevelopmentKeyTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void T_BoostsEveryBot_AndHoldingTOneSendsThemToFall_OnlyUnderDev(bool dev)
+    public void KeyT_BoostsEveryBot_AndHoldingTOneSendsThemToFall_OnlyUnderDev(bool dev)
     {
         using var game = dev ? new GameFixture(args: ["--dev"]) : new GameFixture();
         game.RunUntilPlaying();

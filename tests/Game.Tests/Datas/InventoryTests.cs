@@ -4,11 +4,11 @@ namespace Vaultline.Game.Tests.Datas;
 
 public class InventoryTests : HostedTest
 {
-    static readonly DateTime now = new(2026, 5, 1, 12, 0, 0, DateTimeKind.Local);
+    static readonly DateTime Now = new(2026, 5, 1, 12, 0, 0, DateTimeKind.Local);
 
     public InventoryTests()
     {
-        LimitedInventory.Now = () => now;
+        LimitedInventory.Now = () => Now;
     }
 
     public override void Dispose()
@@ -21,7 +21,7 @@ public class InventoryTests : HostedTest
     {
         var hearts = new LimitedInventory { ID = "hearts", MaxQuantity = 5, TimeRefill = 600 };
         hearts.Quantity = quantity;
-        hearts.TimeStartCountDownHeart = now - startAgo;
+        hearts.TimeStartCountDownHeart = Now - startAgo;
         return hearts;
     }
 

@@ -30,7 +30,7 @@ public sealed class ScreenFixture : IDisposable
 {
     public ScreenFixture()
     {
-        host = TestHost.Create();
+        Host = TestHost.Create();
         BasePopupGUI.OpeningCount = 0;
         Register<PlainGUI>();
         Register<PopupGUI>(closeButton: true);
@@ -38,10 +38,10 @@ public sealed class ScreenFixture : IDisposable
         Register<PauseBGUI>();
     }
 
-    public GameHost host { get; }
+    public GameHost Host { get; }
 
     public void Register<T>(bool closeButton = false, bool animated = true, Action<GameObject>? extra = null) where T : BaseGUI
-        => host.Assets.RegisterTemplate("GUI/" + typeof(T).Name, () => Build<T>(closeButton, animated, extra));
+        => Host.Assets.RegisterTemplate("GUI/" + typeof(T).Name, () => Build<T>(closeButton, animated, extra));
 
     public static GameObject Build<T>(bool closeButton, bool animated, Action<GameObject>? extra) where T : BaseGUI
     {
@@ -75,7 +75,7 @@ public sealed class ScreenFixture : IDisposable
     public void Dispose()
     {
         Time.timeScale = 1f;
-        host.Dispose();
+        Host.Dispose();
         BasePopupGUI.OpeningCount = 0;
     }
 }

@@ -9,11 +9,11 @@ namespace Vaultline.Game.Tests.GUI;
 
 public sealed class ScreenLifecycleTests : IDisposable
 {
-    private readonly ScreenFixture _fx = new();
+    private readonly ScreenFixture fixture = new();
 
-    public void Dispose() => _fx.Dispose();
+    public void Dispose() => fixture.Dispose();
 
-    private GameHost host => _fx.host;
+    private GameHost Host => fixture.Host;
 
     [Fact]
     public void Open_MakesTheScreenOnce_AndReturnsItBeforeTheShowAnimationEnds()
@@ -24,7 +24,7 @@ public sealed class ScreenLifecycleTests : IDisposable
         Assert.Same(gui.transform, first.transform.parent);
         Assert.True(first.gameObject.activeSelf);
         Assert.Equal(0, first.opened);
-        host.Run(0.6f);
+        Host.Run(0.6f);
         Assert.Equal(1, first.opened);
         Assert.Same(first, gui.Open<PlainGUI>());
         Assert.Equal(1, first.setUps);
@@ -58,14 +58,14 @@ public sealed class ScreenLifecycleTests : IDisposable
         var screen = GUIController.Ins.Open<PlainGUI>()!;
         var group = screen.GetComponent<CanvasGroup>()!;
         var panel = screen.transform.Find("Panel")!.GetComponent<RectTransform>()!;
-        host.Step(1f / 60f);
+        Host.Step(1f / 60f);
         Assert.InRange(group.alpha, 0f, 0.2f);
         Assert.Equal(-400f, panel.anchoredPosition.Y, 1f); // the move waits 0.1 s before it starts
         Assert.False(group.interactable, "no taps while the screen flies in");
-        host.Run(0.25f);
+        Host.Run(0.25f);
         Assert.InRange(group.alpha, 0.2f, 0.95f);
         Assert.InRange(panel.anchoredPosition.Y, -399f, -1f);
-        host.Run(0.3f);
+        Host.Run(0.3f);
         Assert.Equal(1f, group.alpha);
         Assert.Equal(0f, panel.anchoredPosition.Y);
         Assert.True(group.interactable);
@@ -76,17 +76,17 @@ public sealed class ScreenLifecycleTests : IDisposable
     public void Close_RunsTheCallbackOnceFirst_ThenHidesAndDeactivates()
     {
         var screen = GUIController.Ins.Open<PlainGUI>()!;
-        host.Run(0.6f);
+        Host.Run(0.6f);
         var order = new List<string>();
         screen.OnClose(() => order.Add("callback, alpha " + screen.GetComponent<CanvasGroup>()!.alpha));
         screen.Close();
         Assert.Equal(["callback, alpha 1"], order);
         Assert.True(screen.gameObject.activeSelf);
-        host.Run(0.6f);
+        Host.Run(0.6f);
         Assert.False(screen.gameObject.activeSelf);
         Assert.Equal(1, screen.closed);
         GUIController.Ins.Open<PlainGUI>();
-        host.Run(0.6f);
+        Host.Run(0.6f);
         screen.Close();
         Assert.Single(order);
     }
@@ -95,12 +95,12 @@ public sealed class ScreenLifecycleTests : IDisposable
     public void ReopenDuringHide_KillsTheHideAndStartsFromHidden()
     {
         var screen = GUIController.Ins.Open<PlainGUI>()!;
-        host.Run(0.6f);
+        Host.Run(0.6f);
         screen.Close();
-        host.Run(0.2f);
+        Host.Run(0.2f);
         screen.Open();
         Assert.Equal(0f, screen.GetComponent<CanvasGroup>()!.alpha);
-        host.Run(0.8f);
+        Host.Run(0.8f);
         Assert.True(screen.gameObject.activeSelf, "the killed hide never deactivated it");
         Assert.Equal(0, screen.closed);
         Assert.Equal(2, screen.opened);
@@ -109,7 +109,7 @@ public sealed class ScreenLifecycleTests : IDisposable
     [Fact]
     public void SkipOpen_AndNoAnimations_OpenAtOnce()
     {
-        _fx.Register<QuickGUI>(animated: false);
+        fixture.Register<QuickGUI>(animated: false);
         var quick = GUIController.Ins.Open<QuickGUI>()!;
         Assert.Equal(1, quick.opened);
         quick.Close();
@@ -131,7 +131,7 @@ public sealed class ScreenLifecycleTests : IDisposable
     [Fact]
     public void ScaleThatNeedNotWait_LetsTheScreenFinishEarly()
     {
-        _fx.Register<PoppingGUI>(animated: false, extra: go =>
+        fixture.Register<PoppingGUI>(animated: false, extra: go =>
         {
             var s = go.transform.Find("Panel")!.gameObject.AddComponent<GraphicScale>();
             s.mustWait = false;
@@ -140,7 +140,7 @@ public sealed class ScreenLifecycleTests : IDisposable
         });
         var pop = GUIController.Ins.Open<PoppingGUI>()!;
         Assert.Equal(1, pop.opened);
-        host.Run(0.5f);
+        Host.Run(0.5f);
         Assert.InRange(pop.transform.Find("Panel")!.localScale.X, 0.1f, 0.99f);
     }
 
@@ -159,12 +159,12 @@ public sealed class ScreenLifecycleTests : IDisposable
         a.closeButtons[0].onClick.Invoke();
         b.Close();
         Assert.True(BasePopupGUI.HasOpeningPopup, "still closing");
-        host.Run(0.6f);
+        Host.Run(0.6f);
         Assert.False(BasePopupGUI.HasOpeningPopup);
         Assert.False(a.gameObject.activeSelf);
         // a popup closed that was never opened takes the count below zero
         GUIController.Ins.Close<PopupGUI>();
-        host.Run(0.6f);
+        Host.Run(0.6f);
         Assert.Equal(-1, BasePopupGUI.OpeningCount);
     }
 
@@ -180,7 +180,7 @@ public sealed class ScreenLifecycleTests : IDisposable
         a.Close(); // closed twice: released once
         Assert.Equal(1, VelaEManager.Ins.numPaused);
         Assert.Equal(0f, Time.timeScale);
-        host.Run(0.6f); // the hide animations run on real time while the game stands still
+        Host.Run(0.6f); // the hide animations run on real time while the game stands still
         Assert.False(a.gameObject.activeSelf);
         b.Close();
         Assert.Equal(0, VelaEManager.Ins.numPaused);
@@ -191,10 +191,10 @@ public sealed class ScreenLifecycleTests : IDisposable
     public void Escape_ClosesTheTopmostPopupThroughItsCloseButton()
     {
         var popup = GUIController.Ins.Open<PopupGUI>()!;
-        host.Run(0.6f);
-        host.Input.Scripted.Tap(KeyCode.Escape);
-        host.Step(1f / 60f);
-        host.Run(0.6f);
+        Host.Run(0.6f);
+        Host.Input.Scripted.Tap(KeyCode.Escape);
+        Host.Step(1f / 60f);
+        Host.Run(0.6f);
         Assert.False(popup.gameObject.activeSelf);
     }
 
@@ -203,8 +203,8 @@ public sealed class ScreenLifecycleTests : IDisposable
     [Fact]
     public void FirstSelected_IsWhatEnterPressesOnAFreshlyOpenedPopup_NotItsCloseButton()
     {
-        host.GetOrAddSystem<UISystem>().SetScreenSize(1280, 720);
-        host.Assets.RegisterTemplate("GUI/" + nameof(ShopPopupGUI), () =>
+        Host.GetOrAddSystem<UISystem>().SetScreenSize(1280, 720);
+        Host.Assets.RegisterTemplate("GUI/" + nameof(ShopPopupGUI), () =>
         {
             var gui = ScreenTemplates.Popup<ShopPopupGUI>(30, new Vector2(600, 400), "Shop", out var panel);
             var buy = UIFactory.Button(panel, "Buy", null, Vaultline.Engine.Rendering.Color.white, "Buy");
@@ -215,9 +215,9 @@ public sealed class ScreenLifecycleTests : IDisposable
         var shop = GUIController.Ins.Open<ShopPopupGUI>()!;
         int bought = 0;
         shop.firstSelected!.GetComponent<Button>()!.onClick.AddListener(() => bought++);
-        host.Run(0.4f);
-        host.Input.Scripted.Tap(KeyCode.Return);
-        host.Run(0.4f);
+        Host.Run(0.4f);
+        Host.Input.Scripted.Tap(KeyCode.Return);
+        Host.Run(0.4f);
         Assert.Equal(1, bought);
         Assert.True(shop.IsOpen);
     }
@@ -225,17 +225,17 @@ public sealed class ScreenLifecycleTests : IDisposable
     [Fact]
     public void PopupTemplate_OpensFadedIn_AndItsCrossClosesIt()
     {
-        host.Assets.RegisterTemplate("GUI/" + nameof(ShopPopupGUI), () =>
+        Host.Assets.RegisterTemplate("GUI/" + nameof(ShopPopupGUI), () =>
         {
             var gui = ScreenTemplates.Popup<ShopPopupGUI>(30, new Vector2(600, 400), "Shop", out _);
             return ScreenTemplates.Finish(gui);
         });
         var shop = GUIController.Ins.Open<ShopPopupGUI>()!;
         Assert.Equal(2, shop.anim!.anims.Count); // the fade and the panel's pop
-        host.Run(0.4f);
+        Host.Run(0.4f);
         Assert.Equal(1f, shop.GetComponent<CanvasGroup>()!.alpha);
         shop.closeButtons[0].onClick.Invoke();
-        host.Run(0.4f);
+        Host.Run(0.4f);
         Assert.False(shop.gameObject.activeSelf);
     }
 
@@ -244,9 +244,9 @@ public sealed class ScreenLifecycleTests : IDisposable
     {
         var plain = GUIController.Ins.Open<PlainGUI>()!;
         var popup = GUIController.Ins.Open<PopupGUI>()!;
-        host.Run(0.6f);
+        Host.Run(0.6f);
         GUIController.Ins.HideAllGUI();
-        host.Run(0.6f);
+        Host.Run(0.6f);
         Assert.False(plain.gameObject.activeSelf);
         Assert.False(popup.gameObject.activeSelf);
         Assert.Contains("PauseAGUI", BaseGUIExtension.AllImplements());

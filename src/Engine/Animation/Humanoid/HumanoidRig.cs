@@ -14,9 +14,9 @@ public sealed class HumanoidRig
     public const string BodyPath = "Rig";
 
     private static readonly string[] BonePaths = BuildPaths();
-    private static Avatar? _avatar;
-    private readonly Transform[] _bones = new Transform[(int)HumanBodyBones.LastBone];
-    private readonly List<GameObject> _parts = new();
+    private static Avatar? avatarField;
+    private readonly Transform[] bones = new Transform[(int)HumanBodyBones.LastBone];
+    private readonly List<GameObject> partsField = new();
 
     private HumanoidRig(GameObject root, HumanoidProportions proportions)
     {
@@ -29,10 +29,10 @@ public sealed class HumanoidRig
     {
         get
         {
-            if (_avatar != null) return _avatar;
+            if (avatarField != null) return avatarField;
             var a = new Avatar("Humanoid");
             for (int i = 0; i < BonePaths.Length; i++) a.SetBonePath((HumanBodyBones)i, BonePaths[i]);
-            return _avatar = a;
+            return avatarField = a;
         }
     }
 
@@ -44,9 +44,9 @@ public sealed class HumanoidRig
     public HumanoidProportions proportions { get; }
 
     /// <summary>Every body part and accessory made so far (the meshes a first-person view hides).</summary>
-    public IReadOnlyList<GameObject> parts => _parts;
+    public IReadOnlyList<GameObject> parts => partsField;
 
-    public Transform Bone(HumanBodyBones bone) => _bones[(int)bone];
+    public Transform Bone(HumanBodyBones bone) => bones[(int)bone];
 
     public static HumanoidRig Build(string name, HumanoidProportions p, HumanoidPalette palette)
     {
@@ -117,7 +117,7 @@ public sealed class HumanoidRig
     {
         var path = PathOf(bone);
         var t = Node(parent, path[(path.LastIndexOf('/') + 1)..], local);
-        _bones[(int)bone] = t;
+        bones[(int)bone] = t;
         return t;
     }
 
@@ -199,12 +199,12 @@ public sealed class HumanoidRig
     public GameObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition, Vector3 localScale, Vector3? localEuler = null)
     {
         var go = RigMeshes.Part(parent, name, mesh, material, localPosition, localScale, localEuler);
-        _parts.Add(go);
+        partsField.Add(go);
         return go;
     }
 
     /// <summary>Drops a part from <see cref="parts"/> (before the look takes it away).</summary>
-    public void Forget(GameObject part) => _parts.Remove(part);
+    public void Forget(GameObject part) => partsField.Remove(part);
 
     /// <summary>An empty attachment point below a bone (a hand slot, a hat slot).</summary>
     public Transform Anchor(Transform parent, string name, Vector3 localPosition, Vector3? localEuler = null)

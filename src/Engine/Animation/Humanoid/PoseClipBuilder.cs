@@ -9,61 +9,61 @@ namespace Vaultline.Engine.Animation;
 /// </summary>
 public sealed class PoseClipBuilder
 {
-    private readonly string _name;
-    private readonly float _length;
-    private readonly bool _loop;
-    private readonly List<(float time, Pose pose)> _keys = new();
-    private readonly List<(float time, string function, string parameter)> _events = new();
-    private readonly float[] _lag = new float[(int)HumanBodyBones.LastBone];
+    private readonly string name;
+    private readonly float length;
+    private readonly bool loop;
+    private readonly List<(float time, Pose pose)> keyPoses = new();
+    private readonly List<(float time, string function, string parameter)> events = new();
+    private readonly float[] lag = new float[(int)HumanBodyBones.LastBone];
 
     public PoseClipBuilder(string name, float length, bool loop)
     {
-        _name = name;
-        _length = length;
-        _loop = loop;
+        this.name = name;
+        this.length = length;
+        this.loop = loop;
     }
 
     public PoseClipBuilder Key(float normalizedTime, Pose pose)
     {
-        _keys.Add((Math.Clamp(normalizedTime, 0f, 1f), pose));
+        keyPoses.Add((Math.Clamp(normalizedTime, 0f, 1f), pose));
         return this;
     }
 
     /// <summary>The bone reaches each key <paramref name="fraction"/> of the clip later than the rest of the body.</summary>
     public PoseClipBuilder Lag(HumanBodyBones bone, float fraction)
     {
-        _lag[(int)bone] = fraction;
+        lag[(int)bone] = fraction;
         return this;
     }
 
     public PoseClipBuilder Event(float normalizedTime, string functionName, string parameter = "")
     {
-        _events.Add((normalizedTime, functionName, parameter));
+        events.Add((normalizedTime, functionName, parameter));
         return this;
     }
 
     public AnimationClip Build()
     {
-        if (_keys.Count == 0) throw new InvalidOperationException($"Clip '{_name}' has no key pose.");
-        var keys = _keys.OrderBy(k => k.time).ToList();
-        if (_loop)
+        if (keyPoses.Count == 0) throw new InvalidOperationException($"Clip '{name}' has no key pose.");
+        var keys = keyPoses.OrderBy(k => k.time).ToList();
+        if (loop)
         {
-            if (keys[0].time > 0f) throw new InvalidOperationException($"Looping clip '{_name}' must have a key at 0.");
+            if (keys[0].time > 0f) throw new InvalidOperationException($"Looping clip '{name}' must have a key at 0.");
             if (keys[^1].time < 1f) keys.Add((1f, keys[0].pose));
         }
-        var clip = new AnimationClip(_name, _length, _loop);
+        var clip = new AnimationClip(name, length, loop);
         for (int b = 0; b < (int)HumanBodyBones.LastBone; b++)
         {
             if (!keys.Any(k => k.pose.isSet[b])) continue;
             var values = keys.Select(k => k.pose.eulers[b]).ToArray();
-            AddAxes(clip, HumanoidRig.PathOf((HumanBodyBones)b), keys, values, TransformProperty.LocalEulerAnglesX, keepOne: true, _lag[b]);
+            AddAxes(clip, HumanoidRig.PathOf((HumanBodyBones)b), keys, values, TransformProperty.LocalEulerAnglesX, keepOne: true, lag[b]);
         }
         if (keys.Any(k => k.pose.bodyOffsetSet))
             AddAxes(clip, HumanoidRig.BodyPath, keys, keys.Select(k => k.pose.bodyOffset).ToArray(), TransformProperty.LocalPositionX, keepOne: false, 0f);
         if (keys.Any(k => k.pose.bodyEulerSet))
             AddAxes(clip, HumanoidRig.BodyPath, keys, keys.Select(k => k.pose.bodyEuler).ToArray(), TransformProperty.LocalEulerAnglesX, keepOne: true, 0f);
-        foreach (var (time, function, parameter) in _events)
-            clip.AddEvent(new AnimationEvent(time * _length, function, parameter));
+        foreach (var (time, function, parameter) in events)
+            clip.AddEvent(new AnimationEvent(time * length, function, parameter));
         return clip;
     }
 
@@ -84,23 +84,23 @@ public sealed class PoseClipBuilder
     private AnimationCurve Curve(List<(float time, Pose pose)> keys, Vector3[] values, int axis, float lag)
     {
         var frames = new Keyframe[keys.Count];
-        for (int i = 0; i < frames.Length; i++) frames[i] = new Keyframe(keys[i].time * _length, Component(values[i], axis));
+        for (int i = 0; i < frames.Length; i++) frames[i] = new Keyframe(keys[i].time * length, Component(values[i], axis));
         var curve = new AnimationCurve(frames);
-        curve.SmoothTangents(_loop);
+        curve.SmoothTangents(loop);
         if (lag == 0f) return curve;
-        return _loop ? ShiftedLoop(curve, lag) : Shifted(curve, lag);
+        return loop ? ShiftedLoop(curve, lag) : Shifted(curve, lag);
     }
 
     /// <summary>The same cycle reached <paramref name="lag"/> of a loop later, wrapping round the end.</summary>
     private AnimationCurve ShiftedLoop(AnimationCurve curve, float lag)
     {
-        var times = new SortedSet<float> { 0f, _length };
+        var times = new SortedSet<float> { 0f, length };
         for (int i = 0; i < curve.length; i++)
         {
-            float t = curve[i].time / _length + lag;
-            times.Add((t - MathF.Floor(t)) * _length);
+            float t = curve[i].time / length + lag;
+            times.Add((t - MathF.Floor(t)) * length);
         }
-        var frames = times.Select(t => new Keyframe(t, curve.Evaluate(Wrap(t / _length - lag) * _length))).ToArray();
+        var frames = times.Select(t => new Keyframe(t, curve.Evaluate(Wrap(t / length - lag) * length))).ToArray();
         var shifted = new AnimationCurve(frames);
         shifted.SmoothTangents(true);
         return shifted;
@@ -112,7 +112,7 @@ public sealed class PoseClipBuilder
         for (int i = 0; i < frames.Length; i++)
         {
             var k = curve[i];
-            frames[i] = new Keyframe(MathF.Min(_length, k.time + lag * _length), k.value, k.inTangent, k.outTangent);
+            frames[i] = new Keyframe(MathF.Min(length, k.time + lag * length), k.value, k.inTangent, k.outTangent);
         }
         return new AnimationCurve(frames);
     }

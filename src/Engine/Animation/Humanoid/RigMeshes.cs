@@ -10,31 +10,31 @@ namespace Vaultline.Engine.Animation;
 /// </summary>
 public static class RigMeshes
 {
-    private static Mesh? _sphere, _cylinder, _roundedBox, _softBox, _cone, _torus, _smile, _dome;
+    private static Mesh? sphereField, cylinderField, roundedBoxField, softBoxField, coneField, torusField, smileField, domeField;
 
     /// <summary>A sphere of diameter 1: heads, joints, hands, eyes.</summary>
-    public static Mesh sphere => _sphere ??= Shared(Sphere(16, 10));
+    public static Mesh sphere => sphereField ??= Shared(Sphere(16, 10));
 
     /// <summary>A cylinder of diameter 1 from y -0.5 to 0.5: limbs, necks, brims.</summary>
-    public static Mesh cylinder => _cylinder ??= Shared(Cylinder(12));
+    public static Mesh cylinder => cylinderField ??= Shared(Cylinder(12));
 
     /// <summary>A cube of side 1 with edges rounded to a quarter of the side: torsos, feet, helmets.</summary>
-    public static Mesh roundedBox => _roundedBox ??= Shared(RoundedBox(0.25f));
+    public static Mesh roundedBox => roundedBoxField ??= Shared(RoundedBox(0.25f));
 
     /// <summary>A cube of side 1 rounded almost to a pebble: bellies, chests, soft shoes.</summary>
-    public static Mesh softBox => _softBox ??= Shared(RoundedBox(0.4f));
+    public static Mesh softBox => softBoxField ??= Shared(RoundedBox(0.4f));
 
     /// <summary>A cone of base diameter 1 from y -0.5 (base) to 0.5 (tip): spikes, hats, noses.</summary>
-    public static Mesh cone => _cone ??= Shared(Cone(12));
+    public static Mesh cone => coneField ??= Shared(Cone(12));
 
     /// <summary>A ring of outer diameter 1 lying flat (tube a fifth of it): belts, bands, portholes.</summary>
-    public static Mesh torus => _torus ??= Shared(Torus(16, 8, 0.4f, 0.1f));
+    public static Mesh torus => torusField ??= Shared(Torus(16, 8, 0.4f, 0.1f));
 
     /// <summary>A smiling mouth: a bent tube across x from -0.5 to 0.5, facing +Z.</summary>
-    public static Mesh smile => _smile ??= Shared(Smile());
+    public static Mesh smile => smileField ??= Shared(Smile());
 
     /// <summary>The top half of a sphere of diameter 1, flat side down: caps, hair, domes.</summary>
-    public static Mesh dome => _dome ??= Shared(Dome(16, 6));
+    public static Mesh dome => domeField ??= Shared(Dome(16, 6));
 
     /// <summary>A new object below <paramref name="parent"/> that draws <paramref name="mesh"/>, placed, sized and turned.</summary>
     public static GameObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3? euler = null)

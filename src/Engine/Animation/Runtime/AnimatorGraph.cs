@@ -19,10 +19,10 @@ internal sealed class AnimatorGraph
     public readonly List<AnimationEvent> firedEvents = new(8);
     public float speed = 1f;
 
-    private LayerRun _layer = null!;
-    private readonly float[][] _treeWeights;
-    private readonly int[] _treeStamp;
-    private int _update = 1;
+    private LayerRun layer = null!;
+    private readonly float[][] treeWeights;
+    private readonly int[] treeStamp;
+    private int update = 1;
 
     public AnimatorGraph(ControllerPlan plan)
     {
@@ -33,14 +33,14 @@ internal sealed class AnimatorGraph
         for (int i = 0; i < layers.Length; i++) layers[i] = new LayerRun(plan.layers[i], channels);
         bind = new BindPose(channels);
         output = new LocalPose(channels);
-        _treeWeights = new float[plan.treeCount][];
-        for (int i = 0; i < _treeWeights.Length; i++) _treeWeights[i] = new float[MaxBlendChildren];
-        _treeStamp = new int[plan.treeCount];
+        treeWeights = new float[plan.treeCount][];
+        for (int i = 0; i < treeWeights.Length; i++) treeWeights[i] = new float[MaxBlendChildren];
+        treeStamp = new int[plan.treeCount];
         ResetParameters();
     }
 
     /// <summary>A parameter changed: blend weights worked out earlier are out of date.</summary>
-    public void ParametersChanged() => _update++;
+    public void ParametersChanged() => update++;
 
     public void ResetParameters()
     {
@@ -61,13 +61,13 @@ internal sealed class AnimatorGraph
 
     public void Update(float dt)
     {
-        _update++;
+        update++;
         firedEvents.Clear();
         for (int i = 0; i < layers.Length; i++)
         {
-            _layer = layers[i];
-            Advance(_layer, dt);
-            Sample(_layer);
+            layer = layers[i];
+            Advance(layer, dt);
+            Sample(layer);
         }
         Compose();
         if (plan.controller.resetTriggersAfterUpdate) ResetAllTriggers();
@@ -137,13 +137,13 @@ internal sealed class AnimatorGraph
     {
         int n = w.Length;
         // advancing and sampling both need a tree's weights: worked out once per update
-        var cached = _treeWeights[m.tree];
-        if (_treeStamp[m.tree] == _update)
+        var cached = treeWeights[m.tree];
+        if (treeStamp[m.tree] == update)
         {
             cached.AsSpan(0, n).CopyTo(w);
             return;
         }
-        _treeStamp[m.tree] = _update;
+        treeStamp[m.tree] = update;
         BlendTree.Weights(m.thresholds.AsSpan(0, n), Number(m.parameter), w);
         for (int i = 0; i < n; i++)
         {
@@ -299,9 +299,9 @@ internal sealed class AnimatorGraph
     {
         var clip = cp.clip;
         float t = clip.ClipTime(normalizedTime);
-        var mask = _layer.plan.mask;
-        var pose = _layer.result;
-        var curves = clip.curveList;
+        var mask = layer.plan.mask;
+        var pose = layer.result;
+        var curves = clip.CurveList;
         var channels = cp.channels;
         for (int i = 0; i < channels.Length; i++)
         {
@@ -315,7 +315,7 @@ internal sealed class AnimatorGraph
 
     private void CollectEvents(AnimationClip clip, float previousTime, float time)
     {
-        var events = clip.eventList;
+        var events = clip.EventList;
         if (events.Count == 0 || time <= previousTime) return;
         float length = clip.length;
         bool loops = clip.isLoopingClip;

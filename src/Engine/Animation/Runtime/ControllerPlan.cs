@@ -13,10 +13,10 @@ internal sealed class ControllerPlan
     public readonly LayerPlan[] layers;
     public bool[] rotationAnimated = [];
     public bool[] positionAnimated = [];
-    private readonly Dictionary<string, int> _paramByName = new(StringComparer.Ordinal);
-    private readonly Dictionary<int, int> _paramByHash = new();
-    private readonly Dictionary<AnimationClip, ClipPlan> _clipPlans = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<string, int> _channelByPath = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> paramByName = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, int> paramByHash = new();
+    private readonly Dictionary<AnimationClip, ClipPlan> clipPlans = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, int> channelByPath = new(StringComparer.Ordinal);
 
     private ControllerPlan(AnimatorController controller)
     {
@@ -24,8 +24,8 @@ internal sealed class ControllerPlan
         parameters = [.. controller.parameters];
         for (int i = 0; i < parameters.Length; i++)
         {
-            _paramByName[parameters[i].name] = i;
-            _paramByHash[parameters[i].nameHash] = i;
+            paramByName[parameters[i].name] = i;
+            paramByHash[parameters[i].nameHash] = i;
         }
         layers = new LayerPlan[controller.layers.Count];
     }
@@ -42,7 +42,7 @@ internal sealed class ControllerPlan
         for (int i = 0; i < controller.layers.Count; i++) plan.layers[i] = plan.CompileLayer(controller.layers[i], i);
         plan.rotationAnimated = new bool[plan.paths.Count];
         plan.positionAnimated = new bool[plan.paths.Count];
-        foreach (var cp in plan._clipPlans.Values)
+        foreach (var cp in plan.clipPlans.Values)
             for (int t = 0; t < cp.channels.Length; t++)
             {
                 var tc = cp.clip.transformCurves[t];
@@ -53,8 +53,8 @@ internal sealed class ControllerPlan
         return plan;
     }
 
-    public int ParameterIndex(string name) => _paramByName.TryGetValue(name, out int i) ? i : -1;
-    public int ParameterIndex(int hash) => _paramByHash.TryGetValue(hash, out int i) ? i : -1;
+    public int ParameterIndex(string name) => paramByName.TryGetValue(name, out int i) ? i : -1;
+    public int ParameterIndex(int hash) => paramByHash.TryGetValue(hash, out int i) ? i : -1;
 
     private LayerPlan CompileLayer(AnimatorControllerLayer layer, int index)
     {
@@ -134,21 +134,21 @@ internal sealed class ControllerPlan
 
     private ClipPlan ClipPlanFor(AnimationClip clip)
     {
-        if (_clipPlans.TryGetValue(clip, out var cp)) return cp;
+        if (clipPlans.TryGetValue(clip, out var cp)) return cp;
         var channels = new int[clip.transformCurves.Count];
         for (int i = 0; i < channels.Length; i++)
         {
             var path = clip.transformCurves[i].path;
-            if (!_channelByPath.TryGetValue(path, out int c))
+            if (!channelByPath.TryGetValue(path, out int c))
             {
                 c = paths.Count;
                 paths.Add(path);
-                _channelByPath[path] = c;
+                channelByPath[path] = c;
             }
             channels[i] = c;
         }
         cp = new ClipPlan(clip, channels);
-        _clipPlans[clip] = cp;
+        clipPlans[clip] = cp;
         clips.Add(clip);
         return cp;
     }

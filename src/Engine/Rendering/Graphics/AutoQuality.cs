@@ -30,14 +30,14 @@ public sealed class AutoQuality
     /// <summary>A step up is taken only when the frame, grown by the extra pixels, would stay under this share of the budget.</summary>
     private const double StepUpHeadroom = 0.85;
 
-    private readonly double[] _frames = new double[4096];
-    private readonly double[] _sorted = new double[4096];
-    private int _count;
-    private double _windowStart = double.NaN;
-    private double _startedAt = double.NaN;
-    private int _windows;
-    private int _floorWindows;
-    private int _roomWindows;
+    private readonly double[] frames = new double[4096];
+    private readonly double[] sorted = new double[4096];
+    private int count;
+    private double windowStart = double.NaN;
+    private double startedAt = double.NaN;
+    private int windows;
+    private int floorWindows;
+    private int roomWindows;
 
     public AutoQuality() => Reset();
 
@@ -50,15 +50,15 @@ public sealed class AutoQuality
     /// <summary>Highest scale the view may step up to (the picked preset's own scale); the scale is kept under it.</summary>
     public int maxRenderScale
     {
-        get => _maxRenderScale;
+        get => maxRenderScaleField;
         set
         {
-            _maxRenderScale = Math.Clamp(value, GraphicsSettings.MinRenderScale, GraphicsSettings.MaxRenderScale);
-            renderScale = Math.Min(renderScale, _maxRenderScale);
+            maxRenderScaleField = Math.Clamp(value, GraphicsSettings.MinRenderScale, GraphicsSettings.MaxRenderScale);
+            renderScale = Math.Min(renderScale, maxRenderScaleField);
         }
     }
 
-    private int _maxRenderScale = GraphicsSettings.MaxRenderScale;
+    private int maxRenderScaleField = GraphicsSettings.MaxRenderScale;
 
     /// <summary>Off when the player fixed the render scale: only the preset is judged.</summary>
     public bool dynamicScale { get; set; } = true;
@@ -73,11 +73,11 @@ public sealed class AutoQuality
     public void Reset()
     {
         preset = QualityPreset.High;
-        renderScale = _maxRenderScale = GraphicsSettings.MaxRenderScale;
+        renderScale = maxRenderScaleField = GraphicsSettings.MaxRenderScale;
         choosing = true;
-        _count = 0;
-        _windows = _floorWindows = _roomWindows = 0;
-        _windowStart = _startedAt = double.NaN;
+        count = 0;
+        windows = floorWindows = roomWindows = 0;
+        windowStart = startedAt = double.NaN;
         lastMedianMs = 0;
     }
 
@@ -87,16 +87,16 @@ public sealed class AutoQuality
     /// </summary>
     public bool AddFrame(double frameMs, double nowSeconds)
     {
-        if (double.IsNaN(_startedAt)) _startedAt = nowSeconds;
-        if (nowSeconds - _startedAt < WarmUpSeconds || !double.IsFinite(frameMs) || frameMs < 0) return false;
-        if (double.IsNaN(_windowStart)) _windowStart = nowSeconds;
-        if (_count < _frames.Length) _frames[_count++] = frameMs;
-        if (nowSeconds - _windowStart < 1.0) return false;
+        if (double.IsNaN(startedAt)) startedAt = nowSeconds;
+        if (nowSeconds - startedAt < WarmUpSeconds || !double.IsFinite(frameMs) || frameMs < 0) return false;
+        if (double.IsNaN(windowStart)) windowStart = nowSeconds;
+        if (count < frames.Length) frames[count++] = frameMs;
+        if (nowSeconds - windowStart < 1.0) return false;
         double median = Median();
-        _count = 0;
-        _windowStart = nowSeconds;
+        count = 0;
+        windowStart = nowSeconds;
         lastMedianMs = median;
-        _windows++;
+        windows++;
         return choosing ? Choose(median) : Adjust(median);
     }
 
@@ -106,10 +106,10 @@ public sealed class AutoQuality
         {
             preset--;
             // the next second measures the new preset
-            if (_windows >= ChoosingWindows) choosing = false;
+            if (windows >= ChoosingWindows) choosing = false;
             return true;
         }
-        choosing = _windows < ChoosingWindows && median > BudgetMs;
+        choosing = windows < ChoosingWindows && median > BudgetMs;
         return false;
     }
 
@@ -117,40 +117,40 @@ public sealed class AutoQuality
     {
         if (median > BudgetMs)
         {
-            _roomWindows = -RoomWindowsBeforeStepUp;
+            roomWindows = -RoomWindowsBeforeStepUp;
             if (dynamicScale && renderScale > GraphicsSettings.MinRenderScale)
             {
                 renderScale = Math.Max(GraphicsSettings.MinRenderScale, renderScale - ScaleStep);
-                _floorWindows = 0;
+                floorWindows = 0;
                 return true;
             }
-            if (++_floorWindows >= FloorWindowsBeforePresetStep && preset > QualityPreset.Low)
+            if (++floorWindows >= FloorWindowsBeforePresetStep && preset > QualityPreset.Low)
             {
                 preset--;
-                _floorWindows = 0;
+                floorWindows = 0;
                 return true;
             }
             return false;
         }
-        _floorWindows = 0;
+        floorWindows = 0;
         if (!dynamicScale || renderScale >= maxRenderScale) return false;
         int next = Math.Min(maxRenderScale, renderScale + ScaleStep);
         double grown = median * (next * next) / (double)(renderScale * renderScale);
         if (grown > BudgetMs * StepUpHeadroom)
         {
-            _roomWindows = 0;
+            roomWindows = 0;
             return false;
         }
-        if (++_roomWindows < RoomWindowsBeforeStepUp) return false;
-        _roomWindows = 0;
+        if (++roomWindows < RoomWindowsBeforeStepUp) return false;
+        roomWindows = 0;
         renderScale = next;
         return true;
     }
 
     private double Median()
     {
-        Array.Copy(_frames, _sorted, _count);
-        Array.Sort(_sorted, 0, _count);
-        return _count % 2 == 1 ? _sorted[_count / 2] : (_sorted[_count / 2 - 1] + _sorted[_count / 2]) * 0.5;
+        Array.Copy(frames, sorted, count);
+        Array.Sort(sorted, 0, count);
+        return count % 2 == 1 ? sorted[count / 2] : (sorted[count / 2 - 1] + sorted[count / 2]) * 0.5;
     }
 }

@@ -31,10 +31,10 @@ public sealed class GraphicsSettings
     /// <summary><see cref="frameCap"/>: the game's own target (the screen's refresh rate).</summary>
     public const int MatchDisplay = 0;
 
-    private int? _shadowResolution;
-    private float? _shadowDistance;
-    private int? _renderScale;
-    private int _frameCap = MatchDisplay;
+    private int? shadowResolutionField;
+    private float? shadowDistanceField;
+    private int? renderScaleField;
+    private int frameCapField = MatchDisplay;
 
     public QualityPreset quality { get; set; } = QualityPreset.Auto;
 
@@ -44,15 +44,15 @@ public sealed class GraphicsSettings
     /// <summary>Texels along each side of the sun's shadow map (a power of two, 256-4096); null takes the preset's.</summary>
     public int? shadowResolution
     {
-        get => _shadowResolution;
-        set => _shadowResolution = value is { } v ? PowerOfTwo(Math.Clamp(v, MinShadowResolution, MaxShadowResolution)) : null;
+        get => shadowResolutionField;
+        set => shadowResolutionField = value is { } v ? PowerOfTwo(Math.Clamp(v, MinShadowResolution, MaxShadowResolution)) : null;
     }
 
     /// <summary>How far shadows reach in front of the camera, metres (10-150); null takes the preset's.</summary>
     public float? shadowDistance
     {
-        get => _shadowDistance;
-        set => _shadowDistance = value is { } v && float.IsFinite(v) ? Math.Clamp(v, MinShadowDistance, MaxShadowDistance) : null;
+        get => shadowDistanceField;
+        set => shadowDistanceField = value is { } v && float.IsFinite(v) ? Math.Clamp(v, MinShadowDistance, MaxShadowDistance) : null;
     }
 
     /// <summary>
@@ -61,15 +61,15 @@ public sealed class GraphicsSettings
     /// </summary>
     public int? renderScale
     {
-        get => _renderScale;
-        set => _renderScale = value is { } v ? Math.Clamp(v, MinRenderScale, MaxRenderScale) : null;
+        get => renderScaleField;
+        set => renderScaleField = value is { } v ? Math.Clamp(v, MinRenderScale, MaxRenderScale) : null;
     }
 
     /// <summary>Frames per second at most: a number, <see cref="MatchDisplay"/> or <see cref="Uncapped"/>.</summary>
     public int frameCap
     {
-        get => _frameCap;
-        set => _frameCap = value <= Uncapped ? Uncapped : Math.Min(value, 1000);
+        get => frameCapField;
+        set => frameCapField = value <= Uncapped ? Uncapped : Math.Min(value, 1000);
     }
 
     public bool vsync { get; set; } = true;

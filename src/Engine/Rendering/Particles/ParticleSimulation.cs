@@ -8,10 +8,10 @@ namespace Vaultline.Engine.Rendering;
 /// </summary>
 public sealed class ParticleSimulation
 {
-    private Particle[] _particles = new Particle[16];
-    private float _emitDebt;
-    private int[] _burstsFired = new int[4];
-    private uint _rng;
+    private Particle[] particlesField = new Particle[16];
+    private float emitDebt;
+    private int[] burstsFired = new int[4];
+    private uint rng;
 
     public ParticleSimulation(uint seed = 0x9E3779B9u)
         : this(new ParticleMainModule(), new ParticleEmissionModule(), new ParticleShapeModule(),
@@ -28,7 +28,7 @@ public sealed class ParticleSimulation
         this.shape = shape;
         this.colorOverLifetime = colorOverLifetime;
         this.sizeOverLifetime = sizeOverLifetime;
-        _rng = seed == 0 ? 1u : seed;
+        rng = seed == 0 ? 1u : seed;
     }
 
     public readonly ParticleMainModule main;
@@ -44,17 +44,17 @@ public sealed class ParticleSimulation
     public bool isPlaying => isEmitting || particleCount > 0;
     public bool isStopped => !isPlaying;
 
-    private float _delayLeft;
+    private float delayLeft;
 
-    public ReadOnlySpan<Particle> particles => _particles.AsSpan(0, particleCount);
+    public ReadOnlySpan<Particle> particles => particlesField.AsSpan(0, particleCount);
 
     public void Play()
     {
         if (isEmitting) return;
         isEmitting = true;
         time = 0f;
-        _emitDebt = 0f;
-        _delayLeft = main.startDelay.Pick(Next01());
+        emitDebt = 0f;
+        delayLeft = main.startDelay.Pick(Next01());
         ResetBursts();
     }
 
@@ -72,11 +72,11 @@ public sealed class ParticleSimulation
         if (dt <= 0f) return;
         Age(dt);
         if (!isEmitting) return;
-        if (_delayLeft > 0f)
+        if (delayLeft > 0f)
         {
-            _delayLeft -= dt;
-            if (_delayLeft > 0f) return;
-            dt = -_delayLeft;
+            delayLeft -= dt;
+            if (delayLeft > 0f) return;
+            dt = -delayLeft;
         }
         float duration = Math.Max(0.0001f, main.duration);
         while (dt > 0f && isEmitting)
@@ -106,39 +106,39 @@ public sealed class ParticleSimulation
     private void EmitOver(float from, float to, in Matrix4x4 emitterToWorld)
     {
         if (!emission.enabled) return;
-        _emitDebt += Math.Max(0f, emission.rateOverTime) * (to - from);
-        int n = (int)(_emitDebt + 1e-4f);
-        _emitDebt -= n;
+        emitDebt += Math.Max(0f, emission.rateOverTime) * (to - from);
+        int n = (int)(emitDebt + 1e-4f);
+        emitDebt -= n;
         Emit(n, emitterToWorld);
         var bursts = emission.bursts;
-        if (_burstsFired.Length < bursts.Count) Array.Resize(ref _burstsFired, bursts.Count * 2);
+        if (burstsFired.Length < bursts.Count) Array.Resize(ref burstsFired, bursts.Count * 2);
         for (int b = 0; b < bursts.Count; b++)
         {
             var burst = bursts[b];
             float interval = Math.Max(0.0001f, burst.repeatInterval);
             // cycles are stepped in contiguous slices from 0, so every firing time lands in exactly one slice
-            while (burst.cycleCount <= 0 || _burstsFired[b] < burst.cycleCount)
+            while (burst.cycleCount <= 0 || burstsFired[b] < burst.cycleCount)
             {
-                float at = burst.time + _burstsFired[b] * interval;
+                float at = burst.time + burstsFired[b] * interval;
                 if (at >= to || at >= main.duration) break;
                 Emit(burst.count, emitterToWorld);
-                _burstsFired[b]++;
+                burstsFired[b]++;
             }
         }
     }
 
-    private void ResetBursts() => Array.Clear(_burstsFired);
+    private void ResetBursts() => Array.Clear(burstsFired);
 
     private void Age(float dt)
     {
         var gravity = new Vector3(0f, -9.81f * main.gravityModifier, 0f);
         for (int i = 0; i < particleCount;)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particlesField[i];
             p.age += dt;
             if (p.age >= p.lifetime)
             {
-                _particles[i] = _particles[--particleCount];
+                particlesField[i] = particlesField[--particleCount];
                 continue;
             }
             p.velocity += gravity * dt;
@@ -151,7 +151,7 @@ public sealed class ParticleSimulation
     {
         int cap = Math.Max(0, main.maxParticles);
         if (particleCount >= cap) return;
-        if (particleCount == _particles.Length) Array.Resize(ref _particles, Math.Min(cap, _particles.Length * 2));
+        if (particleCount == particlesField.Length) Array.Resize(ref particlesField, Math.Min(cap, particlesField.Length * 2));
         ShapePoint(out var pos, out var dir);
         float speed = main.startSpeed.Pick(Next01());
         if (main.simulationSpace == ParticleSystemSimulationSpace.World)
@@ -160,7 +160,7 @@ public sealed class ParticleSimulation
             dir = Vector3.TransformNormal(dir, emitterToWorld);
             if (dir.LengthSquared() > 1e-12f) dir = Vector3.Normalize(dir);
         }
-        ref var p = ref _particles[particleCount++];
+        ref var p = ref particlesField[particleCount++];
         p.position = pos;
         p.velocity = dir * speed;
         p.age = 0f;
@@ -228,9 +228,9 @@ public sealed class ParticleSimulation
 
     private float Next01()
     {
-        _rng ^= _rng << 13;
-        _rng ^= _rng >> 17;
-        _rng ^= _rng << 5;
-        return (_rng >> 8) / 16777216f;
+        rng ^= rng << 13;
+        rng ^= rng >> 17;
+        rng ^= rng << 5;
+        return (rng >> 8) / 16777216f;
     }
 }

@@ -6,7 +6,7 @@ namespace Vaultline.Engine.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
-    private ParticleSimulation? _sim;
+    private ParticleSimulation? sim;
 
     public ParticleSystem() => shadowCastingMode = ShadowCastingMode.Off;
 
@@ -24,9 +24,9 @@ public sealed class ParticleSystem : Renderer
     {
         get
         {
-            if (_sim == null || !ReferenceEquals(_sim.main, main) || !ReferenceEquals(_sim.emission, emission))
-                _sim = new ParticleSimulation(main, emission, shape, colorOverLifetime, sizeOverLifetime, (uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this));
-            return _sim;
+            if (sim == null || !ReferenceEquals(sim.main, main) || !ReferenceEquals(sim.emission, emission))
+                sim = new ParticleSimulation(main, emission, shape, colorOverLifetime, sizeOverLifetime, (uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this));
+            return sim;
         }
     }
 
@@ -38,25 +38,25 @@ public sealed class ParticleSystem : Renderer
 
     // Play on awake is decided when the system first runs, not inside AddComponent: a builder sets playOnAwake = false
     // on the line after adding it, and a Play or Stop made before that first frame wins.
-    private bool _autoPlayPending = true;
+    private bool autoPlayPending = true;
 
     protected override void Start()
     {
-        if (_autoPlayPending && main.playOnAwake) simulation.Play();
-        _autoPlayPending = false;
+        if (autoPlayPending && main.playOnAwake) simulation.Play();
+        autoPlayPending = false;
     }
 
     protected override void Update() => simulation.Step(Time.deltaTime, transform.localToWorldMatrix);
 
     public void Play()
     {
-        _autoPlayPending = false;
+        autoPlayPending = false;
         simulation.Play();
     }
 
     public void Stop(bool clear = false)
     {
-        _autoPlayPending = false;
+        autoPlayPending = false;
         simulation.Stop(clear);
     }
 

@@ -17,15 +17,15 @@ public static class WorldScenesZk
     /// </summary>
     public const string FinishArea = "Finish";
 
-    static readonly Dictionary<string, IReadOnlyList<HopZk>> hops = new();
+    static readonly Dictionary<string, IReadOnlyList<HopZk>> HopsField = new();
 
     /// <summary>The jumps of each world as last built, for checking the layout against the player's reach.</summary>
-    public static IReadOnlyDictionary<string, IReadOnlyList<HopZk>> Hops => hops;
+    public static IReadOnlyDictionary<string, IReadOnlyList<HopZk>> Hops => HopsField;
 
-    static readonly Dictionary<string, IReadOnlyList<StretchZk>> courses = new();
+    static readonly Dictionary<string, IReadOnlyList<StretchZk>> CoursesField = new();
 
     /// <summary>The walkable line of each world as last built.</summary>
-    public static IReadOnlyDictionary<string, IReadOnlyList<StretchZk>> Courses => courses;
+    public static IReadOnlyDictionary<string, IReadOnlyList<StretchZk>> Courses => CoursesField;
 
     public static void Register()
     {
@@ -44,8 +44,8 @@ public static class WorldScenesZk
         var manager = new GameObject("CheckPointManager");
         manager.transform.SetParent(root.transform, false);
         var cursor = new RoomCursorZk(root.transform, 0, -4);
-        hops[name] = cursor.Hops;
-        courses[name] = cursor.Course;
+        HopsField[name] = cursor.Hops;
+        CoursesField[name] = cursor.Course;
         return (manager.AddComponent<CheckPointManagerZk>(), cursor);
     }
 

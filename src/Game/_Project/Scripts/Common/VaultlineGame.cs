@@ -7,7 +7,7 @@ using VelaExtension.GUI;
 public static class VaultlineGame
 {
     // reading the record classes once is enough for every host of the process
-    static readonly Lazy<JsonTypeRegistry> recordTypes = new(() =>
+    static readonly Lazy<JsonTypeRegistry> RecordTypes = new(() =>
     {
         var types = new JsonTypeRegistry();
         types.Register(typeof(VaultlineGame).Assembly);
@@ -38,7 +38,7 @@ public static class VaultlineGame
         // clips first: records refer to them by path
         VelaAudioAssets.Register();
         if (RecordsOf(host) is null)
-            assets.AddLoader(new JsonAssetLoader(assets.RootFolder, recordTypes.Value) { LoadReference = assets.Load });
+            assets.AddLoader(new JsonAssetLoader(assets.RootFolder, RecordTypes.Value) { LoadReference = assets.Load });
         LevelTemplatesZk.Register();
         CharacterTemplatesZk.RegisterAll();
         InteractableTemplatesZk.Register();

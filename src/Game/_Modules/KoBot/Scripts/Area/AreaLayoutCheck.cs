@@ -11,8 +11,8 @@ namespace KoBot;
 /// </summary>
 public static class AreaLayoutCheck
 {
-    static readonly HashSet<AreaPointGroup> seen = new();
-    static readonly Queue<AreaPointGroup> open = new();
+    static readonly HashSet<AreaPointGroup> Seen = new();
+    static readonly Queue<AreaPointGroup> Open = new();
 
     public static void Check(IReadOnlyList<ParkourArea> areas)
     {
@@ -28,14 +28,14 @@ public static class AreaLayoutCheck
             Warn($"racing area '{PathOf(area.transform)}' has no entry group of waypoints; bots pass it by");
             return false;
         }
-        seen.Clear();
-        open.Clear();
-        open.Enqueue(first);
-        seen.Add(first);
+        Seen.Clear();
+        Open.Clear();
+        Open.Enqueue(first);
+        Seen.Add(first);
         bool ok = true;
-        while (open.Count > 0)
+        while (Open.Count > 0)
         {
-            var group = open.Dequeue();
+            var group = Open.Dequeue();
             if (!HasPoint(group))
             {
                 Warn($"waypoint group '{PathOf(group.transform)}' has no points; bots pass its area by");
@@ -49,7 +49,7 @@ public static class AreaLayoutCheck
                     ok = false;
                     continue;
                 }
-                if (seen.Add(next)) open.Enqueue(next);
+                if (Seen.Add(next)) Open.Enqueue(next);
             }
         }
         return ok;
@@ -119,13 +119,13 @@ public static class AreaLayoutCheck
     static void CheckSuicidePoints(ParkourArea area)
     {
         if (area.FirstPointGroup is not { } first || !first) return;
-        seen.Clear();
-        open.Clear();
-        open.Enqueue(first);
-        seen.Add(first);
-        while (open.Count > 0)
+        Seen.Clear();
+        Open.Clear();
+        Open.Enqueue(first);
+        Seen.Add(first);
+        while (Open.Count > 0)
         {
-            var group = open.Dequeue();
+            var group = Open.Dequeue();
             for (int i = group.SuicidePoints.Count - 1; i >= 0; i--)
             {
                 var point = group.SuicidePoints[i];
@@ -136,7 +136,7 @@ public static class AreaLayoutCheck
                 group.SuicidePoints.RemoveAt(i);
             }
             foreach (var next in group.NextGroups)
-                if (next && seen.Add(next)) open.Enqueue(next);
+                if (next && Seen.Add(next)) Open.Enqueue(next);
         }
     }
 

@@ -22,7 +22,7 @@ public static class NavmeshExtension
     /// </summary>
     public static readonly Vector3 NoPoint = new(float.PositiveInfinity);
 
-    static readonly NavMeshPath path = new();
+    static readonly NavMeshPath Path = new();
 
     /// <summary>The nearest point of the walkable area within distance, or <see cref="NoPoint"/>.</summary>
     public static Vector3 SamplePosition(Vector3 position, float distance) =>
@@ -37,7 +37,7 @@ public static class NavmeshExtension
 
     /// <summary>True only when a complete path over all areas joins the two points.</summary>
     public static bool HasPath(Vector3 from, Vector3 to) =>
-        NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path) && path.status == NavMeshPathStatus.PathComplete;
+        NavMesh.CalculatePath(from, to, NavMesh.AllAreas, Path) && Path.status == NavMeshPathStatus.PathComplete;
 
     /// <summary>Length of the path between the points (both snapped onto the walkable area first); 0 without a complete path.</summary>
     public static float TotalNavmeshPathMagnitude(Vector3 from, Vector3 to) => TryPathLength(from, to, out float length) ? length : 0f;
@@ -46,8 +46,8 @@ public static class NavmeshExtension
     {
         length = 0f;
         if (!TrySamplePosition(from, SnapDistance, out var a) || !TrySamplePosition(to, SnapDistance, out var b)) return false;
-        if (!NavMesh.CalculatePath(a, b, NavMesh.AllAreas, path) || path.status != NavMeshPathStatus.PathComplete) return false;
-        length = path.GetLength();
+        if (!NavMesh.CalculatePath(a, b, NavMesh.AllAreas, Path) || Path.status != NavMeshPathStatus.PathComplete) return false;
+        length = Path.GetLength();
         return true;
     }
 

@@ -10,8 +10,8 @@ using VelaExtension.GUI;
 /// </summary>
 public static class ScreenFlowZk
 {
-    static readonly List<string> open = new();
-    static readonly List<string> openNow = new();
+    static readonly List<string> OpenScreensField = new();
+    static readonly List<string> OpenNow = new();
 
     public static event Action<string>? OnOpened;
     public static event Action<string>? OnClosed;
@@ -21,18 +21,18 @@ public static class ScreenFlowZk
     {
         get
         {
-            openNow.Clear();
-            foreach (var screen in open)
-                if (IsOpen(screen)) openNow.Add(screen);
-            return openNow;
+            OpenNow.Clear();
+            foreach (var screen in OpenScreensField)
+                if (IsOpen(screen)) OpenNow.Add(screen);
+            return OpenNow;
         }
     }
 
-    public static bool IsOpen(string screen) => Made(screen) is { } gui ? gui.IsOpen : open.Contains(screen);
+    public static bool IsOpen(string screen) => Made(screen) is { } gui ? gui.IsOpen : OpenScreensField.Contains(screen);
 
     public static void Open(string screen)
     {
-        if (!open.Contains(screen)) open.Add(screen);
+        if (!OpenScreensField.Contains(screen)) OpenScreensField.Add(screen);
         VelaLogger.Log("[Screens] open " + screen);
         if (HasTemplate(screen)) GUIController.Ins.Open(screen);
         OnOpened?.Invoke(screen);
@@ -41,14 +41,14 @@ public static class ScreenFlowZk
     public static void Close(string screen)
     {
         if (!IsOpen(screen)) return;
-        open.Remove(screen);
+        OpenScreensField.Remove(screen);
         VelaLogger.Log("[Screens] close " + screen);
         if (Made(screen) is { } gui) gui.Close();
         OnClosed?.Invoke(screen);
     }
 
     /// <summary>Forgets every open screen (a new host starts with none).</summary>
-    public static void Reset() => open.Clear();
+    public static void Reset() => OpenScreensField.Clear();
 
     static bool HasTemplate(string screen) => GameHost.Current?.Assets.HasTemplate("GUI/" + screen) ?? false;
 

@@ -42,7 +42,7 @@ public static class ScreenKitZk
     /// <summary>A raised button with a caption and, when named, an icon before it; it shrinks while held and clicks.</summary>
     public static ButtonScale Button(Transform parent, string name, string caption, Color colour, Vector2 size, string? icon = null, int fontSize = 32)
     {
-        var face = UIFactory.Image(parent, name, UIArt.button, colour, sliced: true);
+        var face = UIFactory.Image(parent, name, UIArt.Button, colour, sliced: true);
         face.rectTransform.sizeDelta = size;
         var button = face.gameObject.AddComponent<ButtonScale>();
         button.targetGraphic = face;
@@ -73,7 +73,7 @@ public static class ScreenKitZk
     /// <summary>A round icon button (HUD): a white knob with a picture on it.</summary>
     public static ButtonScale RoundButton(Transform parent, string name, string icon, float size)
     {
-        var face = UIFactory.Image(parent, name, UIArt.knob, HudFace);
+        var face = UIFactory.Image(parent, name, UIArt.Knob, HudFace);
         face.rectTransform.sizeDelta = new Vector2(size, size);
         var button = face.gameObject.AddComponent<ButtonScale>();
         button.targetGraphic = face;
@@ -106,7 +106,7 @@ public static class ScreenKitZk
     /// <summary>A rounded track with a horizontal fill inside; answers the fill.</summary>
     public static Image Bar(Transform parent, string name, Color fillColour, out RectTransform track)
     {
-        var back = UIFactory.Image(parent, name, UIArt.pill, Track, sliced: true);
+        var back = UIFactory.Image(parent, name, UIArt.Pill, Track, sliced: true);
         back.raycastTarget = false;
         track = back.rectTransform;
         // a filled picture is cut, not squeezed: a plain fill keeps its edge straight at every amount
@@ -122,11 +122,11 @@ public static class ScreenKitZk
     /// <summary>A round countdown: a faint disc under a radial fill that drains clockwise.</summary>
     public static Image Ring(Transform parent, string name, float size, Color colour, out RectTransform disc)
     {
-        var back = UIFactory.Image(parent, name, UIArt.knob, Track);
+        var back = UIFactory.Image(parent, name, UIArt.Knob, Track);
         back.raycastTarget = false;
         disc = back.rectTransform;
         back.rectTransform.sizeDelta = new Vector2(size, size);
-        var fill = UIFactory.Image(back.transform, "Fill", UIArt.knob, colour);
+        var fill = UIFactory.Image(back.transform, "Fill", UIArt.Knob, colour);
         fill.raycastTarget = false;
         fill.rectTransform.Stretch();
         fill.type = Image.Type.Filled;

@@ -23,13 +23,13 @@ public static class StartupNoticeTemplateZk
         fade.hiddenConfigs = new GraphicFadeConfig { Alpha = 0, TimeDo = 0.2f };
 
         UIFactory.Image(canvas.transform, "Dim", null, UIArt.Dim).rectTransform.Stretch();
-        var panel = UIFactory.Image(canvas.transform, "Panel", UIArt.panel, UIArt.Panel, sliced: true);
+        var panel = UIFactory.Image(canvas.transform, "Panel", UIArt.PanelSprite, UIArt.Panel, sliced: true);
         panel.rectTransform.Center(new Vector2(780, 460));
         var title = UIFactory.Text(panel.transform, "Title", "Before you play", 40, UIArt.Ink);
         title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(700, 56));
         var body = UIFactory.Text(panel.transform, "Body", "", 22, UIArt.Ink, TextAnchor.UpperLeft);
         body.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -112), new Vector2(700, 200));
-        var ok = UIFactory.Button(panel.transform, "Ok", UIArt.button, UIArt.Green, "OK", 32);
+        var ok = UIFactory.Button(panel.transform, "Ok", UIArt.Button, UIArt.Green, "OK", 32);
         ok.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(260, 96));
 
         go.AddComponent<GUIAnim>();

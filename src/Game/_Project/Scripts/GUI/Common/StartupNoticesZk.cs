@@ -9,12 +9,12 @@ using VelaExtension.GUI;
 /// </summary>
 public static class StartupNoticesZk
 {
-    static readonly List<StartupNoticeZk> notices = new();
+    static readonly List<StartupNoticeZk> Notices = new();
 
     /// <summary>Raised for every notice added, so a screen that is already up can show it at once.</summary>
     public static event Action<StartupNoticeZk>? OnAdded;
 
-    public static IReadOnlyList<StartupNoticeZk> All => notices;
+    public static IReadOnlyList<StartupNoticeZk> All => Notices;
 
     /// <summary>The problem that stopped the game, or null.</summary>
     public static StartupNoticeZk? Fatal { get; private set; }
@@ -68,20 +68,20 @@ public static class StartupNoticesZk
     /// <summary>Opens the notice popup over the game when there is something to tell: once play can be seen.</summary>
     public static void ShowOnScreen()
     {
-        if (notices.Count == 0) return;
-        GUIController.Ins?.GetGUI<StartupNoticeGUIZk>()?.Show(notices);
+        if (Notices.Count == 0) return;
+        GUIController.Ins?.GetGUI<StartupNoticeGUIZk>()?.Show(Notices);
     }
 
     /// <summary>Forgets every notice (a new host starts with none).</summary>
     public static void Reset()
     {
-        notices.Clear();
+        Notices.Clear();
         Fatal = null;
     }
 
     static void Add(StartupNoticeZk notice)
     {
-        notices.Add(notice);
+        Notices.Add(notice);
         OnAdded?.Invoke(notice);
     }
 }

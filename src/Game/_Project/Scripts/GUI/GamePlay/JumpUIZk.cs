@@ -9,7 +9,7 @@ public class JumpUIZk : Behaviour
     public float reloadTime = 0.3f;
     public bool isReloading;
 
-    static readonly string[] counts = ["x0", "x1", "x2", "x3"];
+    static readonly string[] Counts = ["x0", "x1", "x2", "x3"];
     float reloadLeft;
 
     protected override void Start()
@@ -37,7 +37,7 @@ public class JumpUIZk : Behaviour
         if (jumpText is null) return;
         int max = Player?.maxJumpCount ?? 1;
         int left = Math.Max(0, max - jumpCount);
-        jumpText.text = left < counts.Length ? counts[left] : "x" + left;
+        jumpText.text = left < Counts.Length ? Counts[left] : "x" + left;
         jumpText.gameObject.SetActive(max > 1);
     }
 

@@ -91,7 +91,7 @@ public static class PlayGUITemplateZk
         var ring = UIFactory.Image(root.transform, "Background", RingSprite(), Color.white);
         ring.raycastTarget = false;
         ring.rectTransform.Center(new Vector2(240, 240));
-        var handle = UIFactory.Image(ring.transform, "Handle", UIArt.knob, new Color(1f, 1f, 1f, 0.95f));
+        var handle = UIFactory.Image(ring.transform, "Handle", UIArt.Knob, new Color(1f, 1f, 1f, 0.95f));
         handle.raycastTarget = false;
         handle.rectTransform.Center(new Vector2(112, 112));
         var stick = root.gameObject.AddComponent<CustomDynamicJoystick>();
@@ -105,7 +105,7 @@ public static class PlayGUITemplateZk
 
     static GameObject LookHint(Transform look)
     {
-        var pill = UIFactory.Image(look, "CameraTutorial", UIArt.pill, new Color(0.05f, 0.07f, 0.16f, 0.45f), sliced: true);
+        var pill = UIFactory.Image(look, "CameraTutorial", UIArt.Pill, new Color(0.05f, 0.07f, 0.16f, 0.45f), sliced: true);
         pill.raycastTarget = false;
         pill.rectTransform.Center(new Vector2(430, 64), new Vector2(-90, 110));
         var text = UIFactory.Text(pill.transform, "Text", "Drag here to look around", 30, Color.white);
@@ -120,7 +120,7 @@ public static class PlayGUITemplateZk
 
     static void ControlButton(RectTransform parent, string name, string id, string icon, float size, Vector2 position)
     {
-        var face = UIFactory.Image(parent.transform, name, UIArt.knob, ButtonFace);
+        var face = UIFactory.Image(parent.transform, name, UIArt.Knob, ButtonFace);
         face.rectTransform.Place(new Vector2(1f, 0f), position, new Vector2(size, size));
         var button = face.gameObject.AddComponent<InputButtonZk>();
         button.ID = id;
@@ -158,7 +158,7 @@ public static class PlayGUITemplateZk
     /// <summary>A round button with an icon, placed at one anchor of the screen; no keyboard focus.</summary>
     static Button RoundButton(Transform parent, string name, string icon, Vector2 anchor, Vector2 position)
     {
-        var button = UIFactory.Button(parent, name, UIArt.knob, ButtonFace);
+        var button = UIFactory.Button(parent, name, UIArt.Knob, ButtonFace);
         button.GetComponent<RectTransform>()!.Place(anchor, position, new Vector2(96, 96));
         button.navigation = new Navigation { mode = Navigation.Mode.None };
         var glyph = UIFactory.Image(button.transform, "Icon", UIArt.Icon(icon), Color.white);

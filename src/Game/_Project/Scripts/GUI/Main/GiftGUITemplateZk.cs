@@ -22,7 +22,7 @@ public static class GiftGUITemplateZk
         title.color = UIArt.Orange;
         gui.nameText = ScreenKitZk.Label(panel, "Name", "", 44, UIArt.Ink);
         gui.nameText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(520, 56));
-        var glow = UIFactory.Image(panel, "Glow", UIArt.knob, new Color(1f, 0.92f, 0.6f));
+        var glow = UIFactory.Image(panel, "Glow", UIArt.Knob, new Color(1f, 0.92f, 0.6f));
         glow.raycastTarget = false;
         glow.rectTransform.Center(new Vector2(170, 170), new Vector2(0, 40));
         gui.avatarImage = UIFactory.Image(glow.transform, "Avatar", null, Color.white);

@@ -27,7 +27,7 @@ public static class FailScreenTemplatesZk
         text.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -96), new Vector2(520, 40));
         var ring = ScreenKitZk.Ring(panel, "Countdown", 220, colour, out var disc);
         disc.Center(new Vector2(220, 220), new Vector2(0, 44));
-        var inner = UIFactory.Image(disc, "Inner", UIArt.knob, Color.white);
+        var inner = UIFactory.Image(disc, "Inner", UIArt.Knob, Color.white);
         inner.raycastTarget = false;
         inner.rectTransform.Center(new Vector2(176, 176));
         ScreenKitZk.Icon(inner.transform, "Picture", "video", 104).rectTransform.Center(new Vector2(104, 104));

@@ -37,12 +37,12 @@ public static class HomeScreenTemplatesZk
 
     static Button ViewCard(Transform root, string name, string caption, string line, string icon, Color colour, Vector2 landscape, Vector2 portrait)
     {
-        var card = UIFactory.Image(root, name, UIArt.button, Color.white, sliced: true);
+        var card = UIFactory.Image(root, name, UIArt.Button, Color.white, sliced: true);
         card.rectTransform.Center(new Vector2(400, 360), landscape);
         OrientationLayoutZk.Move(card, landscape, portrait);
         var button = card.gameObject.AddComponent<VelaExtension.UI.ButtonScale>();
         button.targetGraphic = card;
-        var band = UIFactory.Image(card.transform, "Band", UIArt.button, colour, sliced: true);
+        var band = UIFactory.Image(card.transform, "Band", UIArt.Button, colour, sliced: true);
         band.raycastTarget = false;
         band.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(372, 190));
         ScreenKitZk.Icon(band.transform, "Icon", icon, 150).rectTransform.Center(new Vector2(150, 150), new Vector2(0, 4));
@@ -80,13 +80,13 @@ public static class HomeScreenTemplatesZk
 
     static void RoleCard(Transform row, SkinDataZk skin)
     {
-        var card = UIFactory.Image(row, skin.ID, UIArt.button, Color.white, sliced: true);
+        var card = UIFactory.Image(row, skin.ID, UIArt.Button, Color.white, sliced: true);
         var button = card.gameObject.AddComponent<VelaExtension.UI.ButtonScale>();
         button.targetGraphic = card;
         var pick = card.gameObject.AddComponent<SelectRoleButtonZk>();
         pick.skin = skin;
         pick.button = button;
-        var back = UIFactory.Image(card.transform, "Back", UIArt.knob, new Color(0.86f, 0.9f, 1f));
+        var back = UIFactory.Image(card.transform, "Back", UIArt.Knob, new Color(0.86f, 0.9f, 1f));
         back.raycastTarget = false;
         back.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(130, 130));
         pick.avatarImage = UIFactory.Image(card.transform, "Avatar", AvatarsZk.Placeholder, Color.white);
@@ -94,7 +94,7 @@ public static class HomeScreenTemplatesZk
         pick.avatarImage.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(140, 170));
         pick.nameText = ScreenKitZk.Label(card.transform, "Name", skin.Name, 28, UIArt.Ink);
         pick.nameText.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(140, 40));
-        var go = UIFactory.Image(card.transform, "Pick", UIArt.pill, UIArt.Green, sliced: true);
+        var go = UIFactory.Image(card.transform, "Pick", UIArt.Pill, UIArt.Green, sliced: true);
         go.raycastTarget = false;
         go.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(120, 42));
         ScreenKitZk.Label(go.transform, "Text", "PICK", 24, Color.white).rectTransform.Stretch(4, 2, 4, 2);
@@ -137,7 +137,7 @@ public static class HomeScreenTemplatesZk
     /// <summary>The coin balance in a pill, with the collect animation flying coins into its icon.</summary>
     public static CoinBarZk CoinPill(Transform parent, Vector2 anchor, Vector2 position, Color? face = null)
     {
-        var pill = UIFactory.Image(parent, "Coins", UIArt.pill, face ?? ScreenKitZk.HudFace, sliced: true);
+        var pill = UIFactory.Image(parent, "Coins", UIArt.Pill, face ?? ScreenKitZk.HudFace, sliced: true);
         pill.rectTransform.Place(anchor, position, new Vector2(200, 58));
         var icon = ScreenKitZk.Icon(pill.transform, "Icon", "coin", 64);
         icon.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(-10, 0), new Vector2(64, 64));

@@ -48,7 +48,7 @@ public static class PlayHudTemplateZk
     {
         var holder = ScreenKitZk.Group(root, "Captions", new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(560, 56));
         var display = holder.gameObject.AddComponent<CaptionDisplayZk>();
-        var box = UIFactory.Image(holder, "Box", UIArt.pill, new Color(0.05f, 0.07f, 0.16f, 0.8f), sliced: true);
+        var box = UIFactory.Image(holder, "Box", UIArt.Pill, new Color(0.05f, 0.07f, 0.16f, 0.8f), sliced: true);
         box.raycastTarget = false;
         box.rectTransform.Stretch();
         display.lineText = ScreenKitZk.Label(box.transform, "Line", "", 30, Color.white);
@@ -66,7 +66,7 @@ public static class PlayHudTemplateZk
     /// <summary>The room's time, large, over the whole play time; centred on top, under the buttons in a tall window.</summary>
     static void Times(Transform root)
     {
-        var pill = UIFactory.Image(root, "Times", UIArt.pill, ScreenKitZk.HudFace, sliced: true);
+        var pill = UIFactory.Image(root, "Times", UIArt.Pill, ScreenKitZk.HudFace, sliced: true);
         pill.raycastTarget = false;
         pill.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(230, 84));
         OrientationLayoutZk.Move(pill, new Vector2(0, -14), new Vector2(0, -124));
@@ -85,7 +85,7 @@ public static class PlayHudTemplateZk
 
     static GameObject BoosterButton(Transform root, string name, string path, Vector2 position, Vector2 tall)
     {
-        var face = UIFactory.Image(root, name, UIArt.knob, ScreenKitZk.HudFace);
+        var face = UIFactory.Image(root, name, UIArt.Knob, ScreenKitZk.HudFace);
         face.rectTransform.Place(new Vector2(0f, 1f), position, new Vector2(104, 104));
         OrientationLayoutZk.Move(face, position, tall);
         var button = face.gameObject.AddComponent<ButtonScale>();
@@ -94,8 +94,8 @@ public static class PlayHudTemplateZk
         var booster = face.gameObject.AddComponent<BoosterButtonZk>();
         booster.booster = Resources.Load<BoosterZk>(path);
         booster.bgImage = face;
-        booster.normalBG = UIArt.knob;
-        booster.useBG = UIArt.knob;
+        booster.normalBG = UIArt.Knob;
+        booster.useBG = UIArt.Knob;
         booster.avatarImage = ScreenKitZk.Icon(face.transform, "Avatar", "speed", 62);
         booster.avatarImage.rectTransform.Center(new Vector2(62, 62), new Vector2(0, 8));
         var reward = face.gameObject.AddComponent<RewardButtonZk>();
@@ -104,7 +104,7 @@ public static class PlayHudTemplateZk
 
         var unuse = UIFactory.Element("Unuse", face.transform);
         unuse.Stretch();
-        var price = UIFactory.Image(unuse, "Price", UIArt.pill, UIArt.Orange, sliced: true);
+        var price = UIFactory.Image(unuse, "Price", UIArt.Pill, UIArt.Orange, sliced: true);
         price.raycastTarget = false;
         price.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, -10), new Vector2(96, 34));
         var buy = UIFactory.Element("Buy", price.transform);
@@ -174,7 +174,7 @@ public static class PlayHudTemplateZk
         var holder = ScreenKitZk.Group(root, "Ride", new Vector2(0.5f, 1f), new Vector2(-260, -14), new Vector2(180, 84));
         OrientationLayoutZk.Move(holder, new Vector2(-260, -14), new Vector2(0, -300));
         var ride = holder.gameObject.AddComponent<VehicleUIZk>();
-        var pill = UIFactory.Image(holder, "Counter", UIArt.pill, ScreenKitZk.HudFace, sliced: true);
+        var pill = UIFactory.Image(holder, "Counter", UIArt.Pill, ScreenKitZk.HudFace, sliced: true);
         pill.raycastTarget = false;
         pill.rectTransform.Stretch();
         ride.avatarImage = ScreenKitZk.Icon(pill.transform, "Avatar", "jetpack", 60);
@@ -192,7 +192,7 @@ public static class PlayHudTemplateZk
 
     static void BossBar(Transform root)
     {
-        var bar = UIFactory.Image(root, "BossHP", UIArt.pill, new Color(0.1f, 0.1f, 0.2f, 0.75f), sliced: true);
+        var bar = UIFactory.Image(root, "BossHP", UIArt.Pill, new Color(0.1f, 0.1f, 0.2f, 0.75f), sliced: true);
         bar.raycastTarget = false;
         bar.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -186), new Vector2(460, 74));
         OrientationLayoutZk.Move(bar, new Vector2(0, -186), new Vector2(0, -400));
@@ -247,12 +247,12 @@ public static class PlayHudTemplateZk
 
     static InventoryItemUIZk InventoryItem(Transform parent)
     {
-        var face = UIFactory.Image(parent, "InventoryItem", UIArt.knob, ScreenKitZk.HudFace);
+        var face = UIFactory.Image(parent, "InventoryItem", UIArt.Knob, ScreenKitZk.HudFace);
         face.rectTransform.sizeDelta = new Vector2(74, 74);
         var item = face.gameObject.AddComponent<InventoryItemUIZk>();
         item.avatarImage = ScreenKitZk.Icon(face.transform, "Avatar", "gift", 52);
         item.avatarImage.rectTransform.Center(new Vector2(52, 52), new Vector2(0, 4));
-        var count = UIFactory.Image(face.transform, "Count", UIArt.pill, UIArt.Ink, sliced: true);
+        var count = UIFactory.Image(face.transform, "Count", UIArt.Pill, UIArt.Ink, sliced: true);
         count.raycastTarget = false;
         count.rectTransform.Place(new Vector2(1f, 0f), new Vector2(6, -4), new Vector2(40, 28));
         item.quantityText = ScreenKitZk.Label(count.transform, "Quantity", "1", 20, Color.white);

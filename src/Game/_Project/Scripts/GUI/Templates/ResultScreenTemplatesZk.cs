@@ -29,7 +29,7 @@ public static class ResultScreenTemplatesZk
         result.timeText.rectTransform.Stretch(48, 0, 300, 0);
         result.bestText = ScreenKitZk.Label(time, "Best", "", 26, ScreenKitZk.Soft, TextAnchor.MiddleRight);
         result.bestText.rectTransform.Stretch(280, 0, 160, 0);
-        var mark = UIFactory.Image(time, "NewBest", UIArt.pill, ScreenKitZk.Gold, sliced: true);
+        var mark = UIFactory.Image(time, "NewBest", UIArt.Pill, ScreenKitZk.Gold, sliced: true);
         mark.raycastTarget = false;
         mark.rectTransform.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(150, 40));
         ScreenKitZk.Label(mark.transform, "Text", "NEW BEST", 22, UIArt.Ink).rectTransform.Stretch(36, 2, 8, 2);
@@ -38,7 +38,7 @@ public static class ResultScreenTemplatesZk
 
         var skin = ScreenKitZk.Group(panel, "SkinGroup", new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(560, 280));
         gui.skinGroup = skin.gameObject;
-        var card = UIFactory.Image(skin, "Card", UIArt.button, new Color(0.93f, 0.95f, 1f), sliced: true);
+        var card = UIFactory.Image(skin, "Card", UIArt.Button, new Color(0.93f, 0.95f, 1f), sliced: true);
         card.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(190, 190));
         var avatar = UIFactory.Image(card.transform, "Avatar", null, Color.white);
         avatar.preserveAspect = true;
@@ -94,7 +94,7 @@ public static class ResultScreenTemplatesZk
 
     static CheckPointItemZk MapRow(Transform parent)
     {
-        var row = UIFactory.Image(parent, "Room", UIArt.button, new Color(0.93f, 0.95f, 1f), sliced: true);
+        var row = UIFactory.Image(parent, "Room", UIArt.Button, new Color(0.93f, 0.95f, 1f), sliced: true);
         row.gameObject.AddComponent<LayoutElement>().preferredHeight = 76;
         var item = row.gameObject.AddComponent<CheckPointItemZk>();
         item.nameText = ScreenKitZk.Label(row.transform, "Name", "", 28, UIArt.Ink, TextAnchor.MiddleLeft);

@@ -44,7 +44,7 @@ public static class SkinScreenTemplateZk
         item.rewardButton = PriceButton(bg.transform);
         item.useButton = ScreenKitZk.Button(bg.transform, "Use", "USE", UIArt.Sky, new Vector2(170, 64), null, 30);
         ScreenKitZk.RectOf(item.useButton).Place(new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(170, 64));
-        var inUse = UIFactory.Image(bg.transform, "InUse", UIArt.pill, UIArt.Green, sliced: true);
+        var inUse = UIFactory.Image(bg.transform, "InUse", UIArt.Pill, UIArt.Green, sliced: true);
         inUse.raycastTarget = false;
         inUse.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(170, 52));
         ScreenKitZk.Icon(inUse.transform, "Check", "check", 36).rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(36, 36));
@@ -52,10 +52,10 @@ public static class SkinScreenTemplateZk
         item.usingGroup = inUse.gameObject;
 
         // over everything, and it takes the taps: a locked skin is not for sale yet
-        var locked = UIFactory.Image(bg.transform, "Locked", UIArt.button, new Color(0.16f, 0.18f, 0.32f, 0.45f), sliced: true);
+        var locked = UIFactory.Image(bg.transform, "Locked", UIArt.Button, new Color(0.16f, 0.18f, 0.32f, 0.45f), sliced: true);
         locked.rectTransform.Stretch();
         ScreenKitZk.Icon(locked.transform, "Lock", "lock", 70).rectTransform.Place(new Vector2(1f, 1f), new Vector2(-8, -8), new Vector2(70, 70));
-        var note = UIFactory.Image(locked.transform, "Note", UIArt.pill, new Color(0.16f, 0.18f, 0.32f, 0.95f), sliced: true);
+        var note = UIFactory.Image(locked.transform, "Note", UIArt.Pill, new Color(0.16f, 0.18f, 0.32f, 0.95f), sliced: true);
         note.raycastTarget = false;
         note.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(176, 64));
         ScreenKitZk.Label(note.transform, "Text", "Clear rooms\nto unlock", 22, Color.white).rectTransform.Stretch(8, 4, 8, 4);

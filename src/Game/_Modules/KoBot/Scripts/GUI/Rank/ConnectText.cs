@@ -21,10 +21,10 @@ public class ConnectText : RecyclableObject
     public bool showUpperCase;
 
     // Lines by name, made once per name: bots come and go all race long with names from a short list.
-    static readonly Dictionary<string, string> connectLines = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, string> disconnectLines = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, string> connectUpper = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, string> disconnectUpper = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, string> ConnectLines = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, string> DisconnectLines = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, string> ConnectUpper = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, string> DisconnectUpper = new(StringComparer.Ordinal);
 
     double shownAt = double.NegativeInfinity;
     bool showing;
@@ -34,7 +34,7 @@ public class ConnectText : RecyclableObject
 
     public static string LineOf(string name, bool isConnect, bool upperCase)
     {
-        var lines = isConnect ? upperCase ? connectUpper : connectLines : upperCase ? disconnectUpper : disconnectLines;
+        var lines = isConnect ? upperCase ? ConnectUpper : ConnectLines : upperCase ? DisconnectUpper : DisconnectLines;
         if (lines.TryGetValue(name, out var line)) return line;
         line = name + " " + (isConnect ? CONNECTED : DISCONNECTED);
         if (upperCase) line = line.ToUpperInvariant();

@@ -5,7 +5,7 @@ namespace KoBot;
 /// <summary>Decimal texts of small whole numbers, made once: boards show places and stages without making garbage.</summary>
 public static class Numbers
 {
-    static readonly string[] texts = Make(256);
+    static readonly string[] Texts = Make(256);
 
     static string[] Make(int count)
     {
@@ -14,5 +14,5 @@ public static class Numbers
         return made;
     }
 
-    public static string Of(int value) => (uint)value < (uint)texts.Length ? texts[value] : value.ToString(CultureInfo.InvariantCulture);
+    public static string Of(int value) => (uint)value < (uint)Texts.Length ? Texts[value] : value.ToString(CultureInfo.InvariantCulture);
 }

@@ -32,7 +32,7 @@ public static class LoadingGUITemplate
 
         var sky = UIFactory.Image(root, "Sky", Gradient(), Color.white);
         sky.rectTransform.Stretch();
-        var sun = UIFactory.Image(root, "Sun", UIArt.knob, new Color(1f, 0.86f, 0.55f));
+        var sun = UIFactory.Image(root, "Sun", UIArt.Knob, new Color(1f, 0.86f, 0.55f));
         sun.rectTransform.Place(new Vector2(0.72f, 0.28f), Vector2.Zero, new Vector2(220, 220));
         Roofs(root, "FarRoofs", FarRoofs, seed: 3, minHeight: 150, maxHeight: 300, width: 70, windows: false);
         Roofs(root, "NearRoofs", NearRoofs, seed: 11, minHeight: 50, maxHeight: 125, width: 120, windows: true);
@@ -43,7 +43,7 @@ public static class LoadingGUITemplate
         var tagline = UIFactory.Text(root, "Tagline", "RUN  ·  JUMP  ·  CLIMB  ·  RACE", 30, new Color(1f, 0.9f, 0.75f));
         tagline.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(1000, 40));
 
-        var track = UIFactory.Image(root, "BarTrack", UIArt.pill, new Color(0.05f, 0.05f, 0.12f, 0.9f), sliced: true);
+        var track = UIFactory.Image(root, "BarTrack", UIArt.Pill, new Color(0.05f, 0.05f, 0.12f, 0.9f), sliced: true);
         track.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 64), new Vector2(700, 44));
         var bar = UIFactory.Image(track.transform, "Bar", null, UIArt.Orange);
         bar.rectTransform.Stretch(8, 8, 8, 8);

@@ -71,11 +71,11 @@ public class GUIAnim : Behaviour
 
     private sealed class Countdown(int count, Action onZero)
     {
-        private int _left = count;
+        private int left = count;
 
         public void Done()
         {
-            if (--_left == 0) onZero();
+            if (--left == 0) onZero();
         }
     }
 }

@@ -19,10 +19,10 @@ public static class UIArt
     public static readonly Color Panel = new(1f, 1f, 1f);
     public static readonly Color Dim = new(0.05f, 0.07f, 0.16f, 0.6f);
 
-    public static Sprite? panel => Sliced("UI/panel", 40f);
-    public static Sprite? button => Sliced("UI/button", 40f);
-    public static Sprite? pill => Sliced("UI/pill", 23f);
-    public static Sprite? knob => Clamped(Resources.Load<Sprite>("UI/knob"));
+    public static Sprite? PanelSprite => Sliced("UI/panel", 40f);
+    public static Sprite? Button => Sliced("UI/button", 40f);
+    public static Sprite? Pill => Sliced("UI/pill", 23f);
+    public static Sprite? Knob => Clamped(Resources.Load<Sprite>("UI/knob"));
 
     /// <summary>An icon; its native size is half its pixels (64 canvas units), crisp on large screens.</summary>
     public static Sprite? Icon(string name)
@@ -30,24 +30,24 @@ public static class UIArt
         var tex = Resources.Load<Texture2D>("UI/icon_" + name);
         if (tex is null) return null;
         tex.wrapMode = TextureWrapMode.Clamp;
-        lock (s_icons)
+        lock (Icons)
         {
-            if (s_icons.TryGetValue(tex, out var s)) return s;
+            if (Icons.TryGetValue(tex, out var s)) return s;
             s = Sprite.Create(tex, new RectInt(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f), 200f);
             s.name = "icon_" + name;
-            s_icons.Add(tex, s);
+            Icons.Add(tex, s);
             return s;
         }
     }
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture2D, Sprite> s_icons = new();
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture2D, Sprite> Icons = new();
 
-    public static Font? font => Resources.Load<Font>(FontPath);
+    public static Font? Font => Resources.Load<Font>(FontPath);
 
     /// <summary>Makes the game's font the default of every label, and its ring the keys' focus.</summary>
     public static void Install()
     {
-        if (Text.defaultFont is null && font is { } f) Text.defaultFont = f;
+        if (Text.defaultFont is null && Font is { } f) Text.defaultFont = f;
         EventSystem.defaultFocusSprite ??= Sliced("UI/focus", 40f);
     }
 

@@ -24,7 +24,7 @@ public static class NoInternetPopup
         UIArt.Install();
         var canvas = UIFactory.Canvas("NoInternet", new Vector2(1280, 720), 0.5f, SortingOrder);
         var watcher = canvas.gameObject.AddComponent<NoInternetGUI>();
-        var card = UIFactory.Image(canvas.transform, "Popup", UIArt.panel, UIArt.Panel, sliced: true);
+        var card = UIFactory.Image(canvas.transform, "Popup", UIArt.PanelSprite, UIArt.Panel, sliced: true);
         card.rectTransform.Place(new Vector2(1f, 1f), CardPosition, CardSize);
         var title = UIFactory.Text(card.transform, "Title", "No internet connection", 24, UIArt.Red);
         title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(CardSize.X - 20f, 30f));

@@ -10,15 +10,15 @@ public sealed class DemoLayout : Behaviour
     public RectTransform? list;
     public RectTransform? settings;
     public RectTransform? gift;
-    private int _portrait = -1;
+    private int portrait = -1;
 
     protected override void LateUpdate()
     {
         var ui = gameObject.Host?.GetSystem<UISystem>();
         if (ui is null || list is null || settings is null) return;
         int portrait = ui.screenHeight > ui.screenWidth ? 1 : 0;
-        if (portrait == _portrait) return;
-        _portrait = portrait;
+        if (portrait == this.portrait) return;
+        this.portrait = portrait;
         if (portrait == 1)
         {
             Set(list, new Vector2(0.04f, 0.40f), new Vector2(0.96f, 0.84f));

@@ -25,7 +25,7 @@ public sealed class UIDemo : Behaviour
     public Text? volumeText;
     public Toggle? vibration;
     public int coins = 120;
-    private readonly string[] _percent = new string[101];
+    private readonly string[] percent = new string[101];
 
     /// <summary>Builds the demo in the current host and opens the rating prompt over it.</summary>
     public static UIDemo Build(GameHost host)
@@ -75,7 +75,7 @@ public sealed class UIDemo : Behaviour
 
     private static RectTransform Pill(Transform parent, string name, Vector2 anchor, Vector2 pos, Vector2 size, string icon)
     {
-        var bg = UIFactory.Image(parent, name, UIArt.pill, new Color(1f, 1f, 1f, 0.92f), sliced: true);
+        var bg = UIFactory.Image(parent, name, UIArt.Pill, new Color(1f, 1f, 1f, 0.92f), sliced: true);
         bg.rectTransform.Place(anchor, pos, size);
         var ic = UIFactory.Image(bg.transform, "Icon", UIArt.Icon(icon), Color.white);
         ic.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(-6, 0), new Vector2(64, 64));
@@ -85,7 +85,7 @@ public sealed class UIDemo : Behaviour
 
     private static RectTransform Card(Transform parent, string name, string heading)
     {
-        var card = UIFactory.Image(parent, name, UIArt.panel, UIArt.Panel, sliced: true);
+        var card = UIFactory.Image(parent, name, UIArt.PanelSprite, UIArt.Panel, sliced: true);
         var h = UIFactory.Text(card.transform, "Heading", heading, 34, UIArt.Ink, TextAnchor.MiddleLeft);
         h.rectTransform.anchorMin = new Vector2(0f, 1f);
         h.rectTransform.anchorMax = new Vector2(1f, 1f);
@@ -135,7 +135,7 @@ public sealed class UIDemo : Behaviour
 
     private static DemoItemView Row(Transform parent)
     {
-        var bg = UIFactory.Image(parent, "Row", UIArt.button, Color.white, sliced: true);
+        var bg = UIFactory.Image(parent, "Row", UIArt.Button, Color.white, sliced: true);
         bg.pixelsPerUnitMultiplier = 2f;
         var le = bg.gameObject.AddComponent<LayoutElement>();
         le.preferredHeight = 92;
@@ -148,7 +148,7 @@ public sealed class UIDemo : Behaviour
         view.nameText.rectTransform.Stretch(92, 40, 70, 10);
         view.descriptionText = UIFactory.Text(bg.transform, "Description", "", 17, Soft, TextAnchor.UpperLeft);
         view.descriptionText.rectTransform.Stretch(92, 22, 70, 44);
-        var track = UIFactory.Image(bg.transform, "Progress", UIArt.pill, new Color(0.85f, 0.88f, 0.95f), sliced: true);
+        var track = UIFactory.Image(bg.transform, "Progress", UIArt.Pill, new Color(0.85f, 0.88f, 0.95f), sliced: true);
         track.pixelsPerUnitMultiplier = 2f;
         track.rectTransform.Stretch(92, 12, 140, 66);
         var fill = UIFactory.Image(track.transform, "Fill", null, UIArt.Green);
@@ -188,8 +188,8 @@ public sealed class UIDemo : Behaviour
         buttons.gameObject.AddComponent<LayoutElement>().preferredHeight = 92;
         var h = buttons.gameObject.AddComponent<HorizontalLayoutGroup>();
         h.spacing = 16;
-        demo.collect = UIFactory.Button(buttons, "Collect", UIArt.button, UIArt.Orange, "COLLECT", 30);
-        demo.rate = UIFactory.Button(buttons, "Rate", UIArt.button, UIArt.Green, "RATE US", 30);
+        demo.collect = UIFactory.Button(buttons, "Collect", UIArt.Button, UIArt.Orange, "COLLECT", 30);
+        demo.rate = UIFactory.Button(buttons, "Rate", UIArt.Button, UIArt.Green, "RATE US", 30);
         foreach (var b in new[] { demo.collect, demo.rate }) b.GetComponentInChildren<Text>()!.gameObject.AddComponent<Shadow>().effectDistance = new Vector2(0, -2);
         var hint = UIFactory.Text(body, "Hint", "Drag the list, or use <color=#3FA7E0>Tab</color>, arrows and Enter", 18, Soft, TextAnchor.MiddleCenter);
         hint.gameObject.AddComponent<LayoutElement>().preferredHeight = 30;
@@ -208,19 +208,19 @@ public sealed class UIDemo : Behaviour
 
     private static Slider Slider(RectTransform parent)
     {
-        var track = UIFactory.Image(parent, "Track", UIArt.pill, new Color(0.85f, 0.88f, 0.95f), sliced: true);
+        var track = UIFactory.Image(parent, "Track", UIArt.Pill, new Color(0.85f, 0.88f, 0.95f), sliced: true);
         track.pixelsPerUnitMultiplier = 1.5f;
         track.rectTransform.Stretch(10, 10, 10, 10);
         var slider = track.gameObject.AddComponent<Slider>();
         slider.targetGraphic = null;
         var fillArea = UIFactory.Element("FillArea", track.transform);
         fillArea.Stretch();
-        var fill = UIFactory.Image(fillArea, "Fill", UIArt.pill, UIArt.Sky, sliced: true);
+        var fill = UIFactory.Image(fillArea, "Fill", UIArt.Pill, UIArt.Sky, sliced: true);
         fill.pixelsPerUnitMultiplier = 1.5f;
         fill.rectTransform.sizeDelta = Vector2.Zero;
         var handleArea = UIFactory.Element("HandleArea", track.transform);
         handleArea.Stretch();
-        var handle = UIFactory.Image(handleArea, "Handle", UIArt.knob, Color.white);
+        var handle = UIFactory.Image(handleArea, "Handle", UIArt.Knob, Color.white);
         handle.rectTransform.sizeDelta = new Vector2(48, 24);
         slider.targetGraphic = handle;
         slider.fillRect = fill.rectTransform;
@@ -231,9 +231,9 @@ public sealed class UIDemo : Behaviour
 
     private static Toggle Toggle(RectTransform row)
     {
-        var bg = UIFactory.Image(row, "Switch", UIArt.pill, new Color(0.85f, 0.88f, 0.95f), sliced: true);
+        var bg = UIFactory.Image(row, "Switch", UIArt.Pill, new Color(0.85f, 0.88f, 0.95f), sliced: true);
         bg.rectTransform.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(96, 52));
-        var on = UIFactory.Image(bg.transform, "On", UIArt.pill, UIArt.Green, sliced: true);
+        var on = UIFactory.Image(bg.transform, "On", UIArt.Pill, UIArt.Green, sliced: true);
         on.rectTransform.Stretch();
         var tick = UIFactory.Image(on.transform, "Tick", UIArt.Icon("check"), Color.white);
         tick.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34));
@@ -270,6 +270,6 @@ public sealed class UIDemo : Behaviour
     private void ShowVolume(float v)
     {
         int p = Math.Clamp((int)MathF.Round(v * 100f), 0, 100);
-        if (volumeText) volumeText!.text = _percent[p] ??= p + "%";
+        if (volumeText) volumeText!.text = percent[p] ??= p + "%";
     }
 }

@@ -30,7 +30,7 @@ public static class RateGUITemplate
         var dim = UIFactory.Image(root.transform, "Dim", null, UIArt.Dim);
         dim.rectTransform.Stretch();
 
-        var panel = UIFactory.Image(root.transform, "Panel", UIArt.panel, UIArt.Panel, sliced: true);
+        var panel = UIFactory.Image(root.transform, "Panel", UIArt.PanelSprite, UIArt.Panel, sliced: true);
         // Narrow enough for a portrait window too (720 canvas units wide there).
         panel.rectTransform.Center(new Vector2(680, 400));
         var pop = panel.gameObject.AddComponent<GraphicScale>();

@@ -35,7 +35,7 @@ public static class ScreenTemplates
         var gui = Screen<T>(sortingOrder);
         var root = gui.transform;
         UIFactory.Image(root, "Dim", null, UIArt.Dim).rectTransform.Stretch();
-        var img = UIFactory.Image(root, "Panel", UIArt.panel, UIArt.Panel, sliced: true);
+        var img = UIFactory.Image(root, "Panel", UIArt.PanelSprite, UIArt.Panel, sliced: true);
         panel = img.rectTransform.Center(panelSize);
         var pop = img.gameObject.AddComponent<GraphicScale>();
         pop.visibleConfigs = new ScaleConfigs { Scale = Vector3.One, TimeDo = 0.3f, Ease = Ease.OutBack };

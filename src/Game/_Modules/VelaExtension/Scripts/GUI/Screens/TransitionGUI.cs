@@ -14,7 +14,7 @@ public class TransitionGUI : Singleton<TransitionGUI>
     public float timeOpen, timeWait, timeClose;
     public Image? curtain;
 
-    private Coroutine? _running;
+    private Coroutine? running;
 
     public bool IsShowing { get; set; }
 
@@ -25,8 +25,8 @@ public class TransitionGUI : Singleton<TransitionGUI>
 
     public void ShowTransition(Action? onEndClose, Action? onStartOpen, Action? finish)
     {
-        StopCoroutine(_running);
-        _running = StartCoroutine(IEShowTransition(onEndClose, onStartOpen, finish));
+        StopCoroutine(running);
+        running = StartCoroutine(IEShowTransition(onEndClose, onStartOpen, finish));
     }
 
     private IEnumerator IEShowTransition(Action? onEndClose, Action? onStartOpen, Action? finish)

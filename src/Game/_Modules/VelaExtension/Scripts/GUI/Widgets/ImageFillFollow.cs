@@ -8,14 +8,14 @@ namespace VelaExtension.UI;
 public class ImageFillFollow : Behaviour
 {
     public Image? followImage;
-    private RectTransform? _rect;
+    private RectTransform? rect;
 
     protected override void Update()
     {
         if (!followImage) return;
-        _rect ??= GetComponent<RectTransform>();
-        if (_rect is null) return;
+        rect ??= GetComponent<RectTransform>();
+        if (rect is null) return;
         float w = followImage!.rectTransform.rect.width;
-        _rect.anchoredPosition = new Vector2(w * followImage.fillAmount - w * 0.5f, 0f);
+        rect.anchoredPosition = new Vector2(w * followImage.fillAmount - w * 0.5f, 0f);
     }
 }

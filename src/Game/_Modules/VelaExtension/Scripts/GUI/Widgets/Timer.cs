@@ -21,7 +21,7 @@ public class Timer : Behaviour
     public Text? countDownText;
     public int currentSecond;
     public bool isStop;
-    private Coroutine? _routine;
+    private Coroutine? routine;
     private static readonly WaitForSecondsRealtime OneSecond = new(1f);
 
     public int CurrentSecond => currentSecond;
@@ -35,8 +35,8 @@ public class Timer : Behaviour
         countDownText ??= GetComponent<Text>();
         currentSecond = second;
         var host = VelaEManager.Ins;
-        if (_routine is not null) host.StopCoroutine(_routine);
-        _routine = host.StartCoroutine(IECountDown(finish));
+        if (routine is not null) host.StopCoroutine(routine);
+        routine = host.StartCoroutine(IECountDown(finish));
     }
 
     private IEnumerator IECountDown(Action? finish)
@@ -48,19 +48,19 @@ public class Timer : Behaviour
             yield return OneSecond;
             while (isStop) yield return null;
         }
-        _routine = null;
+        routine = null;
         finish?.Invoke();
     }
 
     // countdowns tick every second on screens that stay open: an hour of each format is made once and kept
     private const int CachedSeconds = 3600;
-    private static readonly string?[][] s_formatted = [new string?[CachedSeconds + 1], new string?[CachedSeconds + 1], new string?[CachedSeconds + 1]];
+    private static readonly string?[][] Formatted = [new string?[CachedSeconds + 1], new string?[CachedSeconds + 1], new string?[CachedSeconds + 1]];
 
     /// <summary>"hh:mm:ss", "mm:ss" or the plain number of seconds.</summary>
     public string GetCountDownFormat(int second, TimerType type)
     {
         if (second < 0 || second > CachedSeconds || (uint)type > 2u) return Format(second, type);
-        ref var cached = ref s_formatted[(int)type][second];
+        ref var cached = ref Formatted[(int)type][second];
         return cached ??= Format(second, type);
     }
 

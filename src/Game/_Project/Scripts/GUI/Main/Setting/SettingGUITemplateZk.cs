@@ -184,7 +184,7 @@ public static class SettingGUITemplateZk
 
     static Slider Slider(RectTransform row, float from, float to)
     {
-        var track = UIFactory.Image(row, "Slider", UIArt.pill, ScreenKitZk.Track, sliced: true);
+        var track = UIFactory.Image(row, "Slider", UIArt.Pill, ScreenKitZk.Track, sliced: true);
         var rt = track.rectTransform;
         rt.anchorMin = new Vector2(from, 0.5f);
         rt.anchorMax = new Vector2(to, 0.5f);
@@ -193,11 +193,11 @@ public static class SettingGUITemplateZk
         var slider = track.gameObject.AddComponent<Slider>();
         var fillArea = UIFactory.Element("FillArea", track.transform);
         fillArea.Stretch();
-        var fill = UIFactory.Image(fillArea, "Fill", UIArt.pill, UIArt.Sky, sliced: true);
+        var fill = UIFactory.Image(fillArea, "Fill", UIArt.Pill, UIArt.Sky, sliced: true);
         fill.rectTransform.sizeDelta = Vector2.Zero;
         var handleArea = UIFactory.Element("HandleArea", track.transform);
         handleArea.Stretch();
-        var handle = UIFactory.Image(handleArea, "Handle", UIArt.knob, Color.white);
+        var handle = UIFactory.Image(handleArea, "Handle", UIArt.Knob, Color.white);
         handle.rectTransform.sizeDelta = new Vector2(44, 44);
         slider.fillRect = fill.rectTransform;
         slider.handleRect = handle.rectTransform;
@@ -238,7 +238,7 @@ public static class SettingGUITemplateZk
 
     static void Choice(RectTransform row, GameSettingZk setting)
     {
-        var holder = UIFactory.Image(row, "Choice", UIArt.pill, ScreenKitZk.Track, sliced: true);
+        var holder = UIFactory.Image(row, "Choice", UIArt.Pill, ScreenKitZk.Track, sliced: true);
         var rt = holder.rectTransform;
         rt.anchorMin = new Vector2(0.5f, 0.5f);
         rt.anchorMax = new Vector2(1f, 0.5f);

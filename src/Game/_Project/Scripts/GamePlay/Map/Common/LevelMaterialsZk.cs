@@ -7,8 +7,8 @@ using Vaultline.Engine.Rendering;
 /// </summary>
 public static class LevelMaterialsZk
 {
-    static readonly Dictionary<string, Material> patterned = new();
-    static readonly Dictionary<Color, Material> clear = new();
+    static readonly Dictionary<string, Material> PatternedCache = new();
+    static readonly Dictionary<Color, Material> Clear = new();
 
     // the plain ones are the characters' shared materials: a colour is one batch whichever object wears it
     public static Material Get(Color colour) => CharacterMaterialsZk.Get(colour);
@@ -20,9 +20,9 @@ public static class LevelMaterialsZk
     /// <summary>Alpha from the colour, drawn after the solid parts, unlit so it keeps its colour in any light (the characters' glass is lit).</summary>
     public static Material SeeThrough(Color colour)
     {
-        if (clear.TryGetValue(colour, out var m)) return m;
+        if (Clear.TryGetValue(colour, out var m)) return m;
         m = new Material(colour, "Level clear " + colour) { renderMode = RenderMode.Transparent, lit = false };
-        clear[colour] = m;
+        Clear[colour] = m;
         return m;
     }
 
@@ -45,9 +45,9 @@ public static class LevelMaterialsZk
 
     static Material Patterned(string name, Func<Texture2D> texture, Color colour)
     {
-        if (patterned.TryGetValue(name, out var m)) return m;
+        if (PatternedCache.TryGetValue(name, out var m)) return m;
         m = new Material(colour, "Level " + name) { mainTexture = texture() };
-        patterned[name] = m;
+        PatternedCache[name] = m;
         return m;
     }
 

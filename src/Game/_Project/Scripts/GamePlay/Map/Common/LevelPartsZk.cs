@@ -5,12 +5,12 @@ using Vaultline.Engine.Rendering;
 public static class LevelPartsZk
 {
     // One material per colour, shared by every piece of that colour.
-    static readonly Dictionary<Color, Material> materials = new();
+    static readonly Dictionary<Color, Material> Materials = new();
 
     public static Material MaterialFor(Color colour)
     {
-        if (!materials.TryGetValue(colour, out var material))
-            materials[colour] = material = new Material(colour, "Level " + colour);
+        if (!Materials.TryGetValue(colour, out var material))
+            Materials[colour] = material = new Material(colour, "Level " + colour);
         return material;
     }
 

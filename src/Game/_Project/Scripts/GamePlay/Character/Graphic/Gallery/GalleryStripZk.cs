@@ -12,7 +12,7 @@ public static class GalleryStripZk
     public const int Frames = 6;
 
     /// <summary>The layer each state is on and the parameters that hold it there.</summary>
-    static readonly Dictionary<string, (string layer, Action<Animator> set)> states = new(StringComparer.OrdinalIgnoreCase)
+    static readonly Dictionary<string, (string layer, Action<Animator> set)> States = new(StringComparer.OrdinalIgnoreCase)
     {
         ["Idle"] = (C.BASE_LAYER, a => a.SetFloat(C.MOVE_SPEED, 0)),
         ["Run"] = (C.BASE_LAYER, a => a.SetFloat(C.MOVE_SPEED, 1)),
@@ -33,7 +33,7 @@ public static class GalleryStripZk
     /// <summary>Lays out the strip; the state name may be any state of the controller.</summary>
     public static void Build(string state, CharacterLookZk look, Vector3 origin)
     {
-        var (layer, set) = states.TryGetValue(state, out var known) ? known : (C.BASE_LAYER, (Action<Animator>)(_ => { }));
+        var (layer, set) = States.TryGetValue(state, out var known) ? known : (C.BASE_LAYER, (Action<Animator>)(_ => { }));
         string play = state switch { "JetpackFly" => "Jetpack", "HoverBikeRide" => "HoverBike", _ => state };
         var template = Resources.Load<CharacterModelZk>(CharacterTemplatesZk.SkinPath(look))!;
         for (int i = 0; i < Frames; i++)

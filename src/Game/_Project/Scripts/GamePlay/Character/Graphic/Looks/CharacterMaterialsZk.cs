@@ -6,8 +6,8 @@ using Vaultline.Engine.Rendering;
 /// </summary>
 public static class CharacterMaterialsZk
 {
-    static readonly Dictionary<(Color colour, Color glow, bool lit), Material> cache = new();
-    static readonly Dictionary<Color, Material> glass = new();
+    static readonly Dictionary<(Color colour, Color glow, bool lit), Material> Cache = new();
+    static readonly Dictionary<Color, Material> GlassCache = new();
 
     public static Material Get(Color colour) => Get(colour, default, true);
 
@@ -20,22 +20,22 @@ public static class CharacterMaterialsZk
     /// <summary>See-through (helmet bubbles, portholes): drawn after the solid parts, alpha from the colour.</summary>
     public static Material Glass(Color colour)
     {
-        if (glass.TryGetValue(colour, out var m)) return m;
+        if (GlassCache.TryGetValue(colour, out var m)) return m;
         m = new Material(colour, "Glass " + colour) { renderMode = RenderMode.Transparent };
-        glass[colour] = m;
+        GlassCache[colour] = m;
         return m;
     }
 
     static Material Get(Color colour, Color glow, bool lit)
     {
         var key = (colour, glow, lit);
-        if (cache.TryGetValue(key, out var m)) return m;
+        if (Cache.TryGetValue(key, out var m)) return m;
         m = new Material(colour, "Character " + colour) { lit = lit };
         if (glow.r + glow.g + glow.b > 0f) m.SetColor(Material.EmissionProperty, glow);
-        cache[key] = m;
+        Cache[key] = m;
         return m;
     }
 
     /// <summary>How many materials the looks share (for the batching check).</summary>
-    public static int Count => cache.Count;
+    public static int Count => Cache.Count;
 }

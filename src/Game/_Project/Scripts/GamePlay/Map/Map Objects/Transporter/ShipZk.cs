@@ -14,12 +14,12 @@ public class ShipZk : TransporterZk
     public Tween? moveTween;
     public Quaternion targetQ = Quaternion.Identity;
 
-    Collider? _collider;
+    Collider? collider;
     Vector3[] path = [];
 
     protected override void Awake()
     {
-        _collider = GetComponent<Collider>();
+        collider = GetComponent<Collider>();
         PlayerZk.OnRevive += ResetPosition;
     }
 
@@ -35,7 +35,7 @@ public class ShipZk : TransporterZk
         path = PlatformPathZk.Build(movePoints, false, false);
         PathMove();
         // it cannot be boarded again while it sails
-        if (_collider) _collider!.enabled = false;
+        if (collider) collider!.enabled = false;
     }
 
     void PathMove()
@@ -65,7 +65,7 @@ public class ShipZk : TransporterZk
             transform.position = movePoints[0].position;
             targetQ = movePoints[0].rotation;
         }
-        if (_collider) _collider!.enabled = true;
+        if (collider) collider!.enabled = true;
     }
 
     protected override void FixedUpdate() =>
