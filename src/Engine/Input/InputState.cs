@@ -137,13 +137,13 @@ public sealed class InputState
         }
     }
 
+    /// <summary>The pad's d-pad as a direction (each axis -1, 0 or 1); zero without a pad.</summary>
+    public Vector2 dpad => new(Digital(snapshot.DpadRight, snapshot.DpadLeft), Digital(snapshot.DpadUp, snapshot.DpadDown));
+
     /// <summary>
     /// "Horizontal" or "Vertical" from the keys and the d-pad alone, smoothed as <see cref="GetAxis"/> smooths them:
     /// for a game that reads the pad's stick on its own, keeping its deflection.
     /// </summary>
-    /// <summary>The pad's d-pad as a direction (each axis -1, 0 or 1); zero without a pad.</summary>
-    public Vector2 dpad => new(Digital(snapshot.DpadRight, snapshot.DpadLeft), Digital(snapshot.DpadUp, snapshot.DpadDown));
-
     public float GetKeyAxis(string axisName) => axisName switch
     {
         "Horizontal" => horizontal.Value,
