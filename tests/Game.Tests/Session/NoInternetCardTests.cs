@@ -34,14 +34,24 @@ public sealed class NoInternetCardTests : IDisposable
 
     static GameObject? Hit(Vector2 at) => EventSystem.current!.Raycast(at);
 
-    [Fact]
-    public void OfflineCard_CoversNoButtonOfThePlayScreen()
+    // the touch areas and full-screen groups lie under everything by design
+    static readonly string[] Backdrops = ["StickArea", "LookArea", "NormalGroup", "FlyGroup", "CollectPoint", "ItemTemplate"];
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void OfflineCard_CoversNoPartOfTheHud_WideOrTall(int width, int height)
     {
+        game.Host.GetOrAddSystem<UISystem>().SetScreenSize(width, height);
+        game.Host.Run(0.1f);
         var area = card.GetComponent<RectTransform>()!.screenRect;
-        var buttons = GUIController.Ins.GetGUI<PlayGUIZk>()!.GetComponentsInChildren<Button>();
-        Assert.NotEmpty(buttons);
-        foreach (var button in buttons)
-            Assert.False(button.GetComponent<RectTransform>()!.screenRect.Overlaps(area), button.name + " is under the offline card");
+        var hud = GUIController.Ins.GetGUI<PlayGUIZk>()!.transform;
+        Assert.True(hud.childCount > 10);
+        foreach (Transform part in hud)
+        {
+            if (Array.IndexOf(Backdrops, part.name) >= 0 || part.GetComponent<RectTransform>() is not { } rect) continue;
+            Assert.False(rect.screenRect.Overlaps(area), $"{part.name} {rect.screenRect} is under the offline card {area}");
+        }
         // and the card takes no touch: the look panel under it still turns the camera
         Assert.Null(Hit(area.center)?.GetComponentInParent<NoInternetGUI>());
     }

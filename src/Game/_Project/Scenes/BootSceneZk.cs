@@ -2,6 +2,7 @@ using System.Numerics;
 using Vaultline.Engine;
 using Vaultline.Engine.Audio;
 using Vaultline.Engine.Rendering;
+using Vaultline.Engine.UI;
 using VelaExtension.Audio;
 using VelaExtension.GUI;
 
@@ -30,7 +31,10 @@ public static class BootSceneZk
         BuildSun();
         var managers = Root("Managers");
         AddManagers(managers, player);
-        NoInternetPopup.Build().gameObject.AddComponent<DontDestroyTag>();
+        var offline = NoInternetPopup.Build();
+        offline.gameObject.AddComponent<DontDestroyTag>();
+        // a tall screen stacks the HUD's top strip and runs the carried items down the right: the card goes lower
+        OrientationLayoutZk.Move(offline.popup!.GetComponent<RectTransform>()!, NoInternetPopup.CardPosition, new Vector2(-20f, -180f));
     }
 
     static GameObject Root(string name)
