@@ -82,6 +82,25 @@ public sealed class DemoSceneRenderTests : IDisposable
     }
 
     [WindowFact]
+    public void Frames_WithMovingCrates_AllocateNothing()
+    {
+        // movers are drawn instanced and cast their shadows every frame: the path of the racers and moving platforms
+        var crates = GameObject.Find("Crates")!.transform;
+        void Frame(int i)
+        {
+            for (int c = 0; c < 4; c++) crates.GetChild(c).position += new System.Numerics.Vector3(MathF.Sin(i * 0.1f) * 0.05f, 0f, 0f);
+            fx.Window.BeginFrame();
+            host.Step(1f / 60f);
+            fx.Window.EndFrame();
+        }
+        for (int i = 0; i < 120; i++) Frame(i);
+        Assert.True(fx.Renderer.drawCalls > 0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 120; i < 150; i++) Frame(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [WindowFact]
     public void Demo_Drawn_IsAVariedPictureWithABlueSkyOnTop()
     {
         var px = Frame();

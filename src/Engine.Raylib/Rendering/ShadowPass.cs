@@ -189,8 +189,10 @@ internal sealed unsafe class ShadowPass : IDisposable
         {
             groups.Upload(stream);
             MergedDraw.Begin(depthInstancedMaterial);
-            foreach (var g in groups.used)
-                if (meshes.TryGet(g.mesh, out var gpu))
+            // by index: the read-only list would box its enumerator every frame
+            var used = groups.used;
+            for (int i = 0; i < used.Count; i++)
+                if (used[i] is var g && meshes.TryGet(g.mesh, out var gpu))
                 {
                     InstancedDraw.Draw(gpu, stream, g.first, g.count, color: false);
                     drawCalls++;

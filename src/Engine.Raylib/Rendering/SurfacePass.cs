@@ -135,8 +135,11 @@ internal sealed unsafe class SurfacePass
     {
         if (groups.used.Count == 0) return;
         groups.Upload(stream);
-        foreach (var g in groups.used)
+        // by index: the read-only list would box its enumerator every frame
+        var used = groups.used;
+        for (int i = 0; i < used.Count; i++)
         {
+            var g = used[i];
             if (!meshes.TryGet(g.mesh, out RlMesh gpu)) continue;
             var sample = g.sample!;
             var lit = this.lit.Surface(sample, textures.Get(sample.mainTexture), (g.flags & 2) != 0, LitVariant.Instanced);

@@ -105,4 +105,22 @@ public sealed class LookPanelTests : IDisposable
         Assert.Equal(fx.Screen.touchPanel!.padLookSpeed * ControlsFixture.Dt, look.X, 3);
         Assert.Equal(0f, look.Y);
     }
+
+    [Theory]
+    [InlineData(KeyCode.L, 1f, 0f)]
+    [InlineData(KeyCode.J, -1f, 0f)]
+    [InlineData(KeyCode.I, 0f, 1f)]
+    [InlineData(KeyCode.K, 0f, -1f)]
+    public void LookKeys_TurnAndTiltAtTheirSpeed_ButNotUnderAPopup(KeyCode key, float x, float y)
+    {
+        fx.Devices.Press(key);
+        fx.Step();
+        var look = Assert.Single(fx.Looks);
+        var step = fx.Screen.touchPanel!.keyLookSpeed * ControlsFixture.Dt;
+        Assert.Equal(new Vector2(x, y) * step, look);
+
+        VelaExtension.GUI.BasePopupGUI.OpeningCount = 1;
+        fx.Step();
+        Assert.Single(fx.Looks);
+    }
 }

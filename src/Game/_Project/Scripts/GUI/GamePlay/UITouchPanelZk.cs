@@ -7,8 +7,9 @@ using VelaExtension.GUI;
 /// <summary>
 /// The look area: a finger dragging on it publishes its movement in screen pixels (<see cref="OnChangeInput"/>),
 /// except the first movement after each press, so a press never jerks the camera. The last finger to press takes
-/// over. On a desktop the right mouse button dragged anywhere over the play area and the pad's right stick look
-/// the same way.
+/// over. On a desktop the right mouse button dragged anywhere over the play area, the pad's right stick and the
+/// keys J, L (turn) and I, K (tilt) look the same way: the keys are for a player with no mouse, who otherwise could
+/// never turn the camera back after a ride on a turning ship.
 /// </summary>
 [DefaultExecutionOrder(ExecutionOrder.Input)]
 public class UITouchPanelZk : Behaviour, IPointerDownHandler, IPointerUpHandler
@@ -22,6 +23,8 @@ public class UITouchPanelZk : Behaviour, IPointerDownHandler, IPointerUpHandler
     public int touchedFingerID;
     /// <summary>Screen pixels per second of look at full deflection of the pad's right stick.</summary>
     public float padLookSpeed = 900f;
+    /// <summary>Screen pixels per second of look while a look key is held.</summary>
+    public float keyLookSpeed = 600f;
 
     bool mouseLooking;
     Vector2 lastMousePosition;
@@ -66,6 +69,7 @@ public class UITouchPanelZk : Behaviour, IPointerDownHandler, IPointerUpHandler
         if (isTouched) FollowFinger();
         LookWithMouse();
         LookWithPad();
+        LookWithKeys();
     }
 
     void FollowFinger()
@@ -122,6 +126,15 @@ public class UITouchPanelZk : Behaviour, IPointerDownHandler, IPointerUpHandler
         var delta = stick * (padLookSpeed * Time.deltaTime);
         if (delta != Vector2.Zero) OnChangeInput?.Invoke(delta);
     }
+
+    void LookWithKeys()
+    {
+        if (BasePopupGUI.HasOpeningPopup) return;
+        var keys = new Vector2(Axis(KeyCode.L, KeyCode.J), Axis(KeyCode.I, KeyCode.K));
+        if (keys != Vector2.Zero) OnChangeInput?.Invoke(keys * (keyLookSpeed * Time.deltaTime));
+    }
+
+    static float Axis(KeyCode positive, KeyCode negative) => (Input.GetKey(positive) ? 1f : 0f) - (Input.GetKey(negative) ? 1f : 0f);
 
     // the right button looks over the view and the two touch areas; over a button or a popup it is theirs
     bool OverPlayArea(Vector2 screenPoint)
