@@ -42,7 +42,7 @@ public sealed record LaunchOptions
         "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--enemies [STEP]] [--level-objects [NAME]] [--props [SCENE[@SECONDS]]] [--ui-demo] [--frame-times] [--dev] [--cheat] [--advert-preview interstitial|rewarded|app_open|banner] [--open-screen SCREEN] [--seed N]"
         + " [--autoplay FILE.jsonl]"
         + " [--window WIDTHxHEIGHT] [--fullscreen] [--no-vsync]"
-        + "\n  graphics (saved, as the settings page will): [--quality low|medium|high|auto] [--aa off|2x|4x|edge|preset]"
+        + "\n  graphics (saved, as the settings page saves them): [--quality low|medium|high|auto] [--aa off|2x|4x|edge|preset]"
         + " [--shadow-resolution 256-4096|preset] [--shadow-distance 10-150|preset] [--render-scale 50-100|preset]"
         + " [--frame-cap N|off|display] [--vsync on|off]; --no-vsync turns vsync off for this run only";
 

@@ -20,6 +20,8 @@ public sealed class AnimatorEventTests : IDisposable
 
         public void PatchEvent(string name) => calls.Add(name);
 
+        // private on purpose: a clip's event reaches a receiver's private method by its name
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0051", Justification = "called by name from a clip event")]
         private void Footstep() => bare++;
     }
 

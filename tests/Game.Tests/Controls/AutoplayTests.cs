@@ -14,7 +14,7 @@ public sealed class AutoplayScriptTests
         { "{\"t\": \"soon\", \"press\": \"Jump\"}", 1, "\"t\" must be a number of seconds" },
         { "{\"t\": 0}", 1, "nothing to do" },
         { "{\"t\": 0, \"jump\": true}", 1, "unknown field \"jump\"" },
-        { "{\"t\": 0, \"press\": \"Jmp\"}", 1, "\"press\" names no button: \"Jmp\"; the buttons are Jump, Up, Down, Action" },
+        { "{\"t\": 0, \"press\": \"Jmp\"}", 1, "\"press\" names no button: \"Jmp\"; the buttons are Jump, Up, Down" },
         { "{\"t\": 0, \"stick\": [1, 1]}", 1, "longer than 1" },
         { "{\"t\": 0, \"stick\": [1]}", 1, "\"stick\" needs two numbers" },
         { "{\"t\": 0, \"look\": [\"a\", 0]}", 1, "\"look\" needs two numbers" },

@@ -29,9 +29,7 @@ public sealed class ControlButtonTests : IDisposable
         { KeyCode.Space, InputNamesZk.UP },
         { KeyCode.LeftShift, InputNamesZk.DOWN },
         { KeyCode.C, InputNamesZk.DOWN },
-        { KeyCode.E, InputNamesZk.ACTION },
         { KeyCode.JoystickButton0, InputNamesZk.JUMP },
-        { KeyCode.JoystickButton1, InputNamesZk.ACTION },
         { KeyCode.JoystickButton5, InputNamesZk.UP },
         { KeyCode.JoystickButton4, InputNamesZk.DOWN },
     };

@@ -67,7 +67,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(InputNamesZk.ACTION, KeyCode.W, "W already does \u201cMove forward\u201d")]
+    [InlineData(InputNamesZk.DOWN, KeyCode.W, "W already does \u201cMove forward\u201d")]
     [InlineData(InputNamesZk.JUMP, KeyCode.Return, "ENTER is kept for the menus")]
     public void Rebinding_ToAKeyInUse_IsRefusedWithTheReason(string action, KeyCode key, string message)
     {
@@ -92,22 +92,22 @@ public sealed class SettingsTests : IDisposable
         Rebind(s, Slot(settings, InputNamesZk.JUMP, pad: false), KeyCode.K);
         Rebind(s, rise, KeyCode.K);
         Assert.Equal("K", rise.label!.text);
-        var act = Slot(settings, InputNamesZk.ACTION, pad: true);
-        Rebind(s, act, KeyCode.JoystickButton3);
-        Assert.Equal("Y", act.label!.text);
+        var sink = Slot(settings, InputNamesZk.DOWN, pad: true);
+        Rebind(s, sink, KeyCode.JoystickButton3);
+        Assert.Equal("Y", sink.label!.text);
 
-        ScreenGame.Click(act.button);
+        ScreenGame.Click(sink.button);
         s.Frames(1);
         s.Host.Input.Scripted.Tap(KeyCode.Escape);
         s.Frames(2);
-        Assert.Equal("Y", act.label.text);
+        Assert.Equal("Y", sink.label.text);
         Assert.True(settings.IsOpen); // the escape was the rebinding's, not the popup's
 
         ScreenGame.Click(settings.GetComponentInChildren<BindingsPageZk>()!.resetButton);
         s.Frames(2);
         Assert.Equal("SPACE", rise.label.text);
-        Assert.Equal("B", act.label.text);
-        Assert.False(PlayerPrefs.HasKey(PlayerPrefKeysZk.BINDING_PAD_PREFIX + InputNamesZk.ACTION));
+        Assert.Equal("LB", sink.label.text);
+        Assert.False(PlayerPrefs.HasKey(PlayerPrefKeysZk.BINDING_PAD_PREFIX + InputNamesZk.DOWN));
     }
 
     [Fact]

@@ -16,7 +16,6 @@ public sealed class AdCardView : Behaviour, ICancelHandler
     private static readonly string[] CloseIn = new string[121];
     private static readonly string[] RewardIn = new string[121];
 
-    private TestAdNetwork network = null!;
     private ShownAdvert? shown;
     private Image header = null!;
     private Text kind = null!, placement = null!, countdown = null!;
@@ -25,11 +24,10 @@ public sealed class AdCardView : Behaviour, ICancelHandler
     private int shownSeconds = -1;
     private bool shownClosable;
 
-    internal static AdCardView Build(Transform parent, TestAdNetwork network)
+    internal static AdCardView Build(Transform parent)
     {
         var canvas = UIFactory.Canvas("AdvertCard", OverlayStyle.Reference, 0.5f, OverlayStyle.CardSortingOrder, parent);
         var view = canvas.gameObject.AddComponent<AdCardView>();
-        view.network = network;
         var root = canvas.transform;
         var backdrop = UIFactory.Image(root, "Backdrop", null, OverlayStyle.Backdrop);
         backdrop.rectTransform.Stretch();

@@ -20,7 +20,7 @@ public sealed class AdOverlay : Behaviour
         DontDestroyOnLoad(go);
         var overlay = go.AddComponent<AdOverlay>();
         overlay.network = network;
-        overlay.Card = AdCardView.Build(go.transform, network);
+        overlay.Card = AdCardView.Build(go.transform);
         if (network.Showing is { } shown) overlay.Card.Show(shown);
         network.AdvertOpened += overlay.Card.Show;
         network.AdvertClosed += _ => overlay.Card.Hide();

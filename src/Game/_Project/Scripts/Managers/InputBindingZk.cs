@@ -33,14 +33,13 @@ public sealed class InputBindingZk
     }
 
     /// <summary>
-    /// Keyboard: space jumps and rises, Shift or C sinks, E acts. Pad: south jumps, east acts, the right shoulder
-    /// rises and the left one sinks.
+    /// Keyboard: space jumps and rises, Shift or C sinks. Pad: south jumps, the right shoulder rises and the left
+    /// one sinks.
     /// </summary>
     public static List<InputBindingZk> Defaults() => new()
     {
         new(InputNamesZk.JUMP, [KeyCode.Space], [KeyCode.JoystickButton0]),
         new(InputNamesZk.UP, [KeyCode.Space], [KeyCode.JoystickButton5]),
         new(InputNamesZk.DOWN, [KeyCode.LeftShift, KeyCode.RightShift, KeyCode.C], [KeyCode.JoystickButton4]),
-        new(InputNamesZk.ACTION, [KeyCode.E], [KeyCode.JoystickButton1]),
     };
 }

@@ -4,7 +4,7 @@ using VelaExtension;
 using VelaExtension.GUI;
 
 /// <summary>
-/// The play controls' buttons by name ("Jump", "Up", "Down", "Action"), fed by the on-screen buttons, the keys and
+/// The play controls' buttons by name ("Jump", "Up", "Down"), fed by the on-screen buttons, the keys and
 /// pad buttons of <see cref="bindings"/> and the autoplay alike, summarised each frame into the flags the player
 /// reads. A press counts for exactly one frame: the late update clears it.
 /// Also the player's input source: the stick's movement of this frame with these flags.
@@ -23,7 +23,6 @@ public class InputManagerZk : Singleton<InputManagerZk>, IPlayerInputSourceZk
     public bool IsPressingUp { get; private set; }
     public bool IsPressingDown { get; private set; }
     public bool IsPressedJump { get; private set; }
-    public bool IsPressedAction { get; private set; }
 
     /// <summary>The pad was used last (not the keys, the mouse or a finger): buttons then name pad buttons.</summary>
     public bool IsUsingPad { get; private set; }
@@ -105,7 +104,6 @@ public class InputManagerZk : Singleton<InputManagerZk>, IPlayerInputSourceZk
         IsPressingUp = IsPressing(InputNamesZk.UP);
         IsPressingDown = IsPressing(InputNamesZk.DOWN);
         IsPressedJump = GetInputData(InputNamesZk.JUMP).IsPressDown;
-        IsPressedAction = GetInputData(InputNamesZk.ACTION).IsPressDown;
     }
 
     protected override void LateUpdate()

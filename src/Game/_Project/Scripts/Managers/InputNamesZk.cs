@@ -4,5 +4,4 @@ public static class InputNamesZk
     public const string JUMP = "Jump";
     public const string UP = "Up";
     public const string DOWN = "Down";
-    public const string ACTION = "Action";
 }

@@ -14,7 +14,7 @@ public sealed class AutoplayScriptZk
     /// <summary>A script is a few hundred lines; anything this big is not one.</summary>
     public const int MaxBytes = 4 * 1024 * 1024;
 
-    public static readonly string[] ButtonNames = [InputNamesZk.JUMP, InputNamesZk.UP, InputNamesZk.DOWN, InputNamesZk.ACTION];
+    public static readonly string[] ButtonNames = [InputNamesZk.JUMP, InputNamesZk.UP, InputNamesZk.DOWN];
     static readonly string[] Fields = ["t", "stick", "look", "press", "hold", "release", "view"];
 
     AutoplayScriptZk(string name, List<AutoplayStepZk> steps)

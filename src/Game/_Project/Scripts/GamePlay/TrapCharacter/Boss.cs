@@ -43,14 +43,14 @@ public class Boss : PoliceBotZk
         }
     }
 
-    static readonly List<Boss> live = new();
+    static readonly List<Boss> LiveBosses = new();
 
     bool IsDefeated => data is not null && data.IsDefeated;
 
     public override void Init()
     {
         base.Init();
-        live.Add(this);
+        LiveBosses.Add(this);
         InitState();
         GameplayManagerZk.OnReplay += OnReplay;
         var defeated = IsDefeated;
@@ -65,7 +65,7 @@ public class Boss : PoliceBotZk
     {
         base.OnDestroy();
         GameplayManagerZk.OnReplay -= OnReplay;
-        live.Remove(this);
+        LiveBosses.Remove(this);
     }
 
     public void InitState()
@@ -83,7 +83,7 @@ public class Boss : PoliceBotZk
     /// <summary>The development keys' B: every boss in play falls at once.</summary>
     public static void DefeatAll()
     {
-        foreach (var boss in live.ToArray())
+        foreach (var boss in LiveBosses.ToArray())
         {
             if (!boss || !boss.IsAlive) continue;
             boss.CurrentHP = 0;

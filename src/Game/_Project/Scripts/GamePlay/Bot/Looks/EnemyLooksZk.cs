@@ -10,7 +10,7 @@ public static class EnemyLooksZk
 {
     public const string Folder = "Prefabs/Characters/Enemies/";
 
-    static readonly Lazy<IReadOnlyList<(CharacterLookZk look, Func<AnimatorController> controller, float scale)>> all = new(() =>
+    static readonly Lazy<IReadOnlyList<(CharacterLookZk look, Func<AnimatorController> controller, float scale)>> AllLooks = new(() =>
     [
         (PoliceLookZk.Create(), () => EnemyAnimatorControllerZk.Police, 1f),
         (BomberLookZk.Create(), () => EnemyAnimatorControllerZk.Bomber, 1f),
@@ -29,13 +29,13 @@ public static class EnemyLooksZk
     {
         get
         {
-            foreach (var entry in all.Value) yield return entry.look;
+            foreach (var entry in AllLooks.Value) yield return entry.look;
         }
     }
 
     public static void Register()
     {
-        foreach (var (look, controller, scale) in all.Value)
+        foreach (var (look, controller, scale) in AllLooks.Value)
             Resources.RegisterTemplate(Folder + look.Name, () => Build(look, controller(), scale).gameObject);
     }
 

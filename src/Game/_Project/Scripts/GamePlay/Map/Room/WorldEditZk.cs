@@ -8,7 +8,7 @@ public class WorldEditZk : Behaviour
     public List<DynamicGroup> dynamicGroups = new();
     public List<Light> pointLights = new();
 
-    /// <summary>Fills the lists from everything under the scene's root (the worlds are lit by the sun alone, so no point lights yet).</summary>
+    /// <summary>Fills the lists from everything under the scene's root (the worlds are lit by the sun alone: no point lights).</summary>
     public void Collect()
     {
         transform.root.GetComponentsInChildren(staticObjects, true);

@@ -25,7 +25,6 @@ public static class ControlBindingsZk
         (InputNamesZk.JUMP, "Jump", true),
         (InputNamesZk.UP, "Rise (flying)", true),
         (InputNamesZk.DOWN, "Sink (flying)", true),
-        (InputNamesZk.ACTION, "Use", true),
         (PAUSE, "Pause and settings", true),
     ];
 
