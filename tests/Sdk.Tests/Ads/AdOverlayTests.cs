@@ -83,6 +83,31 @@ public sealed class AdOverlayTests : IDisposable
         Assert.Equal(["reward", "hidden next_tps"], calls);
     }
 
+    void PressEnter(int times)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            host.Input.Scripted.Tap(KeyCode.Return);
+            host.RunFrames(2);
+        }
+    }
+
+    [Theory]
+    [InlineData(AdFormat.Interstitial, 5.1f, "hidden next_tps")]
+    [InlineData(AdFormat.Rewarded, 15.1f, "reward")]
+    public void EnterMashedThroughTheCountdown_NeitherClicksNorSkips_ThenClosesTheCard(AdFormat format, float countdown, string first)
+    {
+        host.GetOrAddSystem<UISystem>().SetScreenSize(1280, 720);
+        Shown(format);
+        PressEnter(4);
+        Assert.Empty(calls);
+        host.Run(countdown);
+        PressEnter(2);
+        Assert.False(sdk.Overlay!.Card.gameObject.activeSelf);
+        Assert.Equal(first, calls[0]);
+        Assert.DoesNotContain("clicked next_tps", calls);
+    }
+
     [Fact]
     public void Banner_StripAtItsAnchorWhileOnScreenAndPressingItClicks()
     {

@@ -63,9 +63,12 @@ public sealed class AdCardView : Behaviour, ICancelHandler
         var learn = OverlayStyle.Button(c, "LearnMore", "Learn more", OverlayStyle.Action, 28);
         learn.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(300, 64));
         learn.onClick.AddListener(() => view.shown?.Click());
+        // the keys only ever close the card: Enter pressed to get past an advert neither clicks it nor skips a reward
+        learn.navigation = new Navigation { mode = Navigation.Mode.None };
         view.skip = OverlayStyle.Button(c, "Skip", "Skip (no reward)", OverlayStyle.Close, 20);
         view.skip.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-20, 36), new Vector2(190, 44));
         view.skip.onClick.AddListener(view.TryClose);
+        view.skip.navigation = new Navigation { mode = Navigation.Mode.None };
         canvas.gameObject.SetActive(false);
         return view;
     }
