@@ -21,6 +21,11 @@ public sealed class RaylibInputBackend : IInputBackend
         snapshot.MousePosition = new Vector2(mouse.X, height - mouse.Y);
 
         foreach (var (key, raylib) in RaylibKeyMap.Keys) snapshot.Keys[(int)key] = Raylib.IsKeyDown(raylib);
+        // a key pressed and let go between two polls (a quick tap in a slow frame) is only in the press queue: it
+        // counts as held for this one frame, so the game sees its press and, next frame, its release
+        int pressed;
+        while ((pressed = Raylib.GetKeyPressed()) != 0)
+            if (RaylibKeyMap.KeyOf(pressed) is { } tapped) snapshot.Keys[(int)tapped] = true;
         snapshot.Keys[(int)KeyCode.Mouse0] = Raylib.IsMouseButtonDown(MouseButton.Left);
         snapshot.Keys[(int)KeyCode.Mouse1] = Raylib.IsMouseButtonDown(MouseButton.Right);
         snapshot.Keys[(int)KeyCode.Mouse2] = Raylib.IsMouseButtonDown(MouseButton.Middle);

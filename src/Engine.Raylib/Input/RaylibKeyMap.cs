@@ -7,6 +7,11 @@ internal static class RaylibKeyMap
 {
     public static readonly (KeyCode Key, KeyboardKey Raylib)[] Keys = Build();
 
+    private static readonly Dictionary<int, KeyCode> ByRaylib = Reverse();
+
+    /// <summary>The engine key of a raylib key code, or null for a key the engine does not name.</summary>
+    public static KeyCode? KeyOf(int raylibKey) => ByRaylib.TryGetValue(raylibKey, out var key) ? key : null;
+
     public static readonly (KeyCode Key, GamepadButton Raylib)[] PadButtons =
     [
         (KeyCode.JoystickButton0, GamepadButton.RightFaceDown),
@@ -20,6 +25,13 @@ internal static class RaylibKeyMap
         (KeyCode.JoystickButton8, GamepadButton.LeftThumb),
         (KeyCode.JoystickButton9, GamepadButton.RightThumb),
     ];
+
+    private static Dictionary<int, KeyCode> Reverse()
+    {
+        var byRaylib = new Dictionary<int, KeyCode>();
+        foreach (var (key, raylib) in Keys) byRaylib.TryAdd((int)raylib, key);
+        return byRaylib;
+    }
 
     private static (KeyCode, KeyboardKey)[] Build()
     {
