@@ -19,7 +19,7 @@ public class RipGUIZk : BasePauseGUI
     public void Replay()
     {
         var gameplay = GameplayManagerZk.Ins;
-        if (gameplay is null || !gameplay) return;
+        if (gameplay is null || !gameplay || !press.TryPress()) return;
         gameplay.ShowInter(ReplayPrefix + ScreenCallsZk.ViewName, () =>
         {
             Close();
@@ -28,13 +28,20 @@ public class RipGUIZk : BasePauseGUI
         });
     }
 
-    public void OnClickSkipButton() =>
+    public void OnClickSkipButton()
+    {
+        if (!press.TryPress()) return;
         ScreenCallsZk.ShowRewarded(SkipGUIZk.PlacementPrefix + ScreenCallsZk.CurrentRoomID, watched =>
         {
-            if (!watched) return;
+            if (!watched)
+            {
+                press.Release();
+                return;
+            }
             GameplayManagerZk.Ins?.NextRoom();
             if (IsOpen) Close();
         });
+    }
 
     /// <summary>There is no closing this screen without a choice: the keys' "back" replays.</summary>
     public override void OnCancel(BaseEventData eventData)

@@ -36,6 +36,7 @@ public static class FailScreenTemplatesZk
         ScreenKitZk.RectOf(gui.acceptButton).Place(new Vector2(0.5f, 0f), new Vector2(0, 104), new Vector2(340, 92));
         gui.noThanksButton = TextButton(panel, "NoThanks", "No thanks");
         ScreenKitZk.RectOf(gui.noThanksButton).Place(new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(300, 56));
+        gui.firstSelected = gui.acceptButton;
         return ScreenTemplates.Finish(gui);
     }
 
@@ -49,6 +50,7 @@ public static class FailScreenTemplatesZk
         ScreenKitZk.RectOf(gui.replayButton).Place(new Vector2(0.5f, 0f), new Vector2(-134, 50), new Vector2(250, 92));
         gui.skipButton = ScreenKitZk.Button(panel, "Skip", "SKIP", UIArt.Orange, new Vector2(250, 92), "video", 34);
         ScreenKitZk.RectOf(gui.skipButton).Place(new Vector2(0.5f, 0f), new Vector2(134, 50), new Vector2(250, 92));
+        gui.firstSelected = gui.replayButton;
         return ScreenTemplates.Finish(gui);
     }
 
@@ -62,6 +64,7 @@ public static class FailScreenTemplatesZk
         var keep = ScreenKitZk.Button(panel, "Cancel", "CANCEL", UIArt.Sky, new Vector2(250, 88), null, 32);
         ScreenKitZk.RectOf(keep).Place(new Vector2(0.5f, 0f), new Vector2(-134, 44), new Vector2(250, 88));
         gui.closeButtons.Add(keep);
+        gui.firstSelected = keep; // the safe answer: Enter pressed on the way in keeps the progress
         return ScreenTemplates.Finish(gui);
     }
 
@@ -72,6 +75,7 @@ public static class FailScreenTemplatesZk
         var ok = ScreenKitZk.Button(panel, "Ok", "OK", UIArt.Green, new Vector2(220, 84), null, 34);
         ScreenKitZk.RectOf(ok).Place(new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(220, 84));
         gui.closeButtons.Add(ok);
+        gui.firstSelected = ok;
         return ScreenTemplates.Finish(gui);
     }
 
