@@ -111,6 +111,19 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void AKeyStoredBeforeTheLookKeysCame_StaysWithItsActionAndTheLookKeyGivesItUp()
+    {
+        using var s = new ScreenGame(chosen: true);
+        PlayerPrefs.SetString(PlayerPrefKeysZk.BINDING_KEYS_PREFIX + ControlBindingsZk.FORWARD, nameof(KeyCode.Keypad8));
+
+        var bindings = ControlBindingsZk.Load();
+
+        Assert.Equal([KeyCode.Keypad8], bindings.Single(b => b.ID == ControlBindingsZk.FORWARD).Keys);
+        Assert.Empty(bindings.Single(b => b.ID == ControlBindingsZk.LOOK_UP).Keys);
+        Assert.Equal([KeyCode.Keypad2, KeyCode.Keypad5], bindings.Single(b => b.ID == ControlBindingsZk.LOOK_DOWN).Keys);
+    }
+
+    [Fact]
     public void MovementKeys_Rebound_MoveThePlayer()
     {
         using var s = new ScreenGame(chosen: true);
