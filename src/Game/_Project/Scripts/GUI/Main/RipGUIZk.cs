@@ -8,12 +8,29 @@ public class RipGUIZk : BasePauseGUI
 
     public Button? replayButton;
     public Button? skipButton;
+    /// <summary>Says what ended the life: a fall, a catch, a blast or a hurt.</summary>
+    public Text? titleText;
+
+    public static string Title(DeathCauseZk cause) => cause switch
+    {
+        DeathCauseZk.Fell => "You fell!",
+        DeathCauseZk.Caught => "You were caught!",
+        DeathCauseZk.Blast => "Blown up!",
+        _ => "Ouch!",
+    };
 
     public override void SetUp()
     {
         base.SetUp();
         replayButton?.onClick.AddListener(Replay);
         skipButton?.onClick.AddListener(OnClickSkipButton);
+    }
+
+    public override void Open()
+    {
+        base.Open();
+        if (titleText && GameplayManagerZk.Ins is { } gameplay && gameplay && gameplay.player is { } player && player)
+            titleText!.text = Title(player.LastDeathCause);
     }
 
     public void Replay()

@@ -42,7 +42,8 @@ public static class FailScreenTemplatesZk
 
     static GameObject Rip()
     {
-        var gui = ScreenKitZk.Popup<RipGUIZk>(SortingOrder, new Vector2(600, 520), "You fell!", closeButton: false, out var panel);
+        var gui = ScreenKitZk.Popup<RipGUIZk>(SortingOrder, new Vector2(600, 520), RipGUIZk.Title(DeathCauseZk.Fell), closeButton: false, out var panel);
+        gui.titleText = panel.transform.Find("Title")!.GetComponent<Text>();
         var text = ScreenKitZk.Label(panel, "Line", "Back to the room's checkpoint, or skip the room", 26, ScreenKitZk.Soft);
         text.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -96), new Vector2(540, 40));
         ScreenKitZk.Icon(panel, "Picture", "skull", 150).rectTransform.Center(new Vector2(150, 150), new Vector2(0, 50));
