@@ -87,9 +87,10 @@ public class DevelopmentKeyTests
         finally { UITouchPanelZk.OnChangeInput -= Looked; }
 
         var input = InputManagerZk.Ins!;
+        Assert.Equal("Drag here, or hold J NUM 6 I K, to look around", InputHintZk.LookText(input));
         Assert.Equal("L is a development key", ControlBindingsZk.TryBind(input, ControlBindingsZk.LOOK_RIGHT, KeyCode.L));
         Assert.Null(ControlBindingsZk.TryBind(input, ControlBindingsZk.LOOK_RIGHT, KeyCode.H));
-        Assert.Equal("Drag here, or hold NUM 4 H NUM 8 NUM 2, to look around", InputHintZk.LookText(input));
+        Assert.Equal("Drag here, or hold J H I K, to look around", InputHintZk.LookText(input));
     }
 
     [Theory]

@@ -40,7 +40,7 @@ public class InputHintZk : Behaviour
         label.text = pad && padText.Length > 0 ? padText : keyboardText;
     }
 
-    /// <summary>"Drag here, or hold NUM 4 6 8 2, to look around": the look keys as bound now.</summary>
+    /// <summary>"Drag here, or hold J L I K, to look around": the first key of each look action as bound now.</summary>
     public static string LookText(InputManagerZk input)
     {
         var names = new List<string>(4);

@@ -42,8 +42,9 @@ public static class ControlBindingsZk
     public static event Action? OnChange;
 
     /// <summary>
-    /// The designed keys and buttons of every action. The number pad looks (4 and 6 turn, 8 tilts up, 2 or 5
-    /// down): every letter near the arrows or WASD is a development key under --dev, and the arrows move.
+    /// The designed keys and buttons of every action. J and L turn, I and K tilt (a laptop has no number pad),
+    /// and the number pad does the same (4 and 6 turn, 8 up, 2 or 5 down): under --dev, L is the speed offer's
+    /// development key and gives up looking right, so the pad still turns both ways there.
     /// </summary>
     public static List<InputBindingZk> Defaults()
     {
@@ -56,10 +57,10 @@ public static class ControlBindingsZk
         };
         list.AddRange(InputBindingZk.Defaults());
         list.Add(new InputBindingZk(PAUSE, [KeyCode.Escape], [KeyCode.JoystickButton7]));
-        list.Add(new InputBindingZk(LOOK_LEFT, [KeyCode.Keypad4], []));
-        list.Add(new InputBindingZk(LOOK_RIGHT, [KeyCode.Keypad6], []));
-        list.Add(new InputBindingZk(LOOK_UP, [KeyCode.Keypad8], []));
-        list.Add(new InputBindingZk(LOOK_DOWN, [KeyCode.Keypad2, KeyCode.Keypad5], []));
+        list.Add(new InputBindingZk(LOOK_LEFT, [KeyCode.J, KeyCode.Keypad4], []));
+        list.Add(new InputBindingZk(LOOK_RIGHT, [KeyCode.L, KeyCode.Keypad6], []));
+        list.Add(new InputBindingZk(LOOK_UP, [KeyCode.I, KeyCode.Keypad8], []));
+        list.Add(new InputBindingZk(LOOK_DOWN, [KeyCode.K, KeyCode.Keypad2, KeyCode.Keypad5], []));
         return list;
     }
 
