@@ -6,6 +6,8 @@ namespace Vaultline;
 /// <summary>The command line, checked: a bad flag gets a clear message instead of a half-started game.</summary>
 public sealed record LaunchOptions
 {
+    /// <summary>Only the usage is wanted: print it and start nothing.</summary>
+    public bool Help { get; init; }
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? DataDir { get; init; }
@@ -39,7 +41,7 @@ public sealed record LaunchOptions
     public IReadOnlyList<(string Name, string Value)> Graphics { get; init; } = [];
 
     public const string Usage =
-        "usage: Vaultline [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--enemies [STEP]] [--level-objects [NAME]] [--props [SCENE[@SECONDS]]] [--ui-demo] [--frame-times] [--dev] [--cheat] [--advert-preview interstitial|rewarded|app_open|banner] [--open-screen SCREEN] [--seed N]"
+        "usage: Vaultline [--help] [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--enemies [STEP]] [--level-objects [NAME]] [--props [SCENE[@SECONDS]]] [--ui-demo] [--frame-times] [--dev] [--cheat] [--advert-preview interstitial|rewarded|app_open|banner] [--open-screen SCREEN] [--seed N]"
         + " [--autoplay FILE.jsonl]"
         + " [--window WIDTHxHEIGHT] [--fullscreen] [--no-vsync]"
         + "\n  graphics (saved, as the settings page saves them): [--quality low|medium|high|auto] [--aa off|2x|4x|edge|preset]"
@@ -60,6 +62,7 @@ public sealed record LaunchOptions
             }
             o = a switch
             {
+                "--help" or "-h" => o with { Help = true },
                 "--headless" => o with { Headless = true },
                 "--frames" => o with { Frames = PositiveInt(a, Next()) },
                 "--data-dir" => o with { DataDir = Path.GetFullPath(Next()) },

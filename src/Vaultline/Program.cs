@@ -30,6 +30,11 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
         Application.productName = ProductName;
         Application.identifier = ProductIdentifier;
         Application.persistentDataPath = options.DataDir ?? Application.DefaultDataFolder(DataFolderName);

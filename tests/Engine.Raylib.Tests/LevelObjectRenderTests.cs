@@ -13,30 +13,11 @@ namespace Vaultline.Engine.RaylibBackend.Tests;
 /// and the object must be drawn in its own colours where the camera looks (movers teal, hazards red, glass blue...).
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class LevelObjectRenderTests : IDisposable
+public sealed class LevelObjectRenderTests : BootedGameWindowTest
 {
-    private readonly WindowFixture fx;
-    private readonly GameHost host;
+    public LevelObjectRenderTests(WindowFixture fx) : base(fx) { }
+
     private readonly List<string> pictures = new();
-    private int W => fx.Window.width;
-    private int H => fx.Window.height;
-
-    public LevelObjectRenderTests(WindowFixture fx)
-    {
-        this.fx = fx;
-        RenderSettings.Reset();
-        host = fx.CreateHost(fx.UIRenderer);
-        SdkSystem.Install(host, new SdkSettings { OfflineNoAdverts = true });
-        PlayerPrefs.SetInt(PlayerPrefKeysZk.IS_SELECTED_VIEW, 1);
-        VaultlineGame.Boot(host, []);
-    }
-
-    public void Dispose()
-    {
-        host.GetOrAddSystem<UISystem>().backend = null;
-        host.Dispose();
-        RenderSettings.Reset();
-    }
 
     private static PlayerZk Player => GameplayManagerZk.Ins!.Player;
 

@@ -13,8 +13,10 @@ namespace Vaultline.Engine.RaylibBackend.Tests;
 /// character stays in view while it runs, jumps, hangs from a ledge and climbs a ladder, and first person shows the view from its eyes without its own body.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class PlayerRunRenderTests : IDisposable
+public sealed class PlayerRunRenderTests : BootedGameWindowTest
 {
+    public PlayerRunRenderTests(WindowFixture fx) : base(fx) { }
+
     // seconds of play: the same moves as the game tests' room run
     private const string Script = """
         {"t": 0, "stick": [0, 1]}
@@ -23,30 +25,6 @@ public sealed class PlayerRunRenderTests : IDisposable
         {"t": 5.0, "stick": [0, 0]}
         """;
 
-    private readonly WindowFixture fx;
-    private readonly GameHost host;
-    private int W => fx.Window.width;
-    private int H => fx.Window.height;
-
-    public PlayerRunRenderTests(WindowFixture fx)
-    {
-        this.fx = fx;
-        RenderSettings.Reset();
-        host = fx.CreateHost(fx.UIRenderer);
-        SdkSystem.Install(host, new SdkSettings { OfflineNoAdverts = true });
-        // a returning player: the view was chosen before, so no first-play popup covers the character
-        PlayerPrefs.SetInt(PlayerPrefKeysZk.IS_SELECTED_VIEW, 1);
-        VaultlineGame.Boot(host, []);
-    }
-
-    public void Dispose()
-    {
-        host.GetOrAddSystem<UISystem>().backend = null;
-        host.Dispose();
-        RenderSettings.Reset();
-    }
-
-    private byte[] Frame() => fx.Frame(host);
 
     // the default skin's shirt
     private static bool Orange(byte r, byte g, byte b) => r > 190 && g is > 90 and < 190 && b < 90;

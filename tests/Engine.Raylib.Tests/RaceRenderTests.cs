@@ -12,32 +12,10 @@ namespace Vaultline.Engine.RaylibBackend.Tests;
 /// jumping the gap while another climbs the ledge, and the rank board shows the player's row among theirs.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class RaceRenderTests : IDisposable
+public sealed class RaceRenderTests : BootedGameWindowTest
 {
-    private readonly WindowFixture fx;
-    private readonly GameHost host;
-    private int W => fx.Window.width;
-    private int H => fx.Window.height;
+    public RaceRenderTests(WindowFixture fx) : base(fx) { }
 
-    public RaceRenderTests(WindowFixture fx)
-    {
-        this.fx = fx;
-        RenderSettings.Reset();
-        host = fx.CreateHost(fx.UIRenderer);
-        SdkSystem.Install(host, new SdkSettings { OfflineNoAdverts = true });
-        // a returning player: no first-play popup covers the view
-        PlayerPrefs.SetInt(PlayerPrefKeysZk.IS_SELECTED_VIEW, 1);
-        VaultlineGame.Boot(host, []);
-    }
-
-    public void Dispose()
-    {
-        host.GetOrAddSystem<UISystem>().backend = null;
-        host.Dispose();
-        RenderSettings.Reset();
-    }
-
-    private byte[] Frame() => fx.Frame(host);
 
     private static int Differing(byte[] a, byte[] b)
     {

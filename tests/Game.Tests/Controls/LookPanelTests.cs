@@ -107,8 +107,12 @@ public sealed class LookPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(KeyCode.L, 1f, 0f)]
+    [InlineData(KeyCode.Keypad6, 1f, 0f)]
+    [InlineData(KeyCode.Keypad4, -1f, 0f)]
+    [InlineData(KeyCode.Keypad8, 0f, 1f)]
+    [InlineData(KeyCode.Keypad2, 0f, -1f)]
     [InlineData(KeyCode.J, -1f, 0f)]
+    [InlineData(KeyCode.L, 1f, 0f)]
     [InlineData(KeyCode.I, 0f, 1f)]
     [InlineData(KeyCode.K, 0f, -1f)]
     public void LookKeys_TurnAndTiltAtTheirSpeed_ButNotUnderAPopup(KeyCode key, float x, float y)

@@ -59,4 +59,50 @@ public class DevelopmentKeyTests
         Assert.InRange(moved.Z, 1.5f, 2.6f);
         Assert.InRange(MathF.Abs(moved.X), 0, 0.01f);
     }
+
+    [Fact]
+    public void UnderDev_TheSpeedOfferKeyAndTheLookKeysAreApart_AndRebindingKeepsThemApart()
+    {
+        using var game = new GameFixture(args: ["--dev"], beforeBoot: () => VelaExtension.PlayerPrefsExtension.SetBool(PlayerPrefKeysZk.IS_SELECTED_VIEW, true));
+        game.RunUntilPlaying();
+        game.Host.Run(0.5f);
+        var keys = game.Host.Input.Scripted;
+        int looks = 0;
+        void Looked(System.Numerics.Vector2 delta) => looks++;
+        UITouchPanelZk.OnChangeInput += Looked;
+        try
+        {
+            keys.Press(KeyCode.Keypad6);
+            game.Host.RunFrames(3);
+            keys.Release(KeyCode.Keypad6);
+            Assert.True(looks > 0);
+            Assert.False(ScreenFlowZk.IsOpen(nameof(GiftGUIZk)));
+
+            looks = 0;
+            keys.Tap(KeyCode.L);
+            game.Host.RunFrames(3);
+            Assert.Equal(0, looks);
+            Assert.True(VelaExtension.GUI.GUIController.Ins.GetGUI<GiftGUIZk>()!.IsOpen); // the speed offer
+        }
+        finally { UITouchPanelZk.OnChangeInput -= Looked; }
+
+        var input = InputManagerZk.Ins!;
+        Assert.Equal("Drag here, or hold J NUM 6 I K, to look around", InputHintZk.LookText(input));
+        Assert.Equal("L is a development key", ControlBindingsZk.TryBind(input, ControlBindingsZk.LOOK_RIGHT, KeyCode.L));
+        Assert.Null(ControlBindingsZk.TryBind(input, ControlBindingsZk.LOOK_RIGHT, KeyCode.H));
+        Assert.Equal("Drag here, or hold J H I K, to look around", InputHintZk.LookText(input));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Bindings_UnderDev_GiveUpEveryDevelopmentKey(bool dev)
+    {
+        using var game = dev ? new GameFixture(args: ["--dev"]) : new GameFixture();
+        game.RunUntilPlaying();
+        var bindings = ControlBindingsZk.Load();
+        bool any = bindings.Any(b => b.Keys.Any(DevelopmentKeysZk.Uses));
+        Assert.Equal(!dev, any); // without --dev, C still sinks
+        Assert.Contains(KeyCode.LeftShift, bindings.Single(b => b.ID == InputNamesZk.DOWN).Keys);
+    }
 }

@@ -88,4 +88,19 @@ public sealed class LoadingGUITests : IDisposable
     }
 
     public void Dispose() => f.Dispose();
+
+    [Theory]
+    [InlineData(1280, 720, 700f)]
+    [InlineData(720, 1280, 592f)]   // 64 units in from each side of a tall window
+    [InlineData(1080, 1920, 592f)]
+    public void TheBar_KeepsItsMarginsInATallWindow(int width, int height, float barWidth)
+    {
+        f.Host.GetOrAddSystem<Vaultline.Engine.UI.UISystem>().SetScreenSize(width, height);
+        var gui = Open();
+        f.Frames(2);
+        var track = gui.loadImage!.transform.parent!.GetComponent<Vaultline.Engine.UI.RectTransform>()!;
+        Assert.Equal(barWidth, track.rect.width, 1);
+        var box = track.screenRect;
+        Assert.True(box.xMin > 0 && box.xMax < width, "the bar leaves the window");
+    }
 }

@@ -144,4 +144,24 @@ public class FailScreenTests
         Assert.False(s.Game.Rooms.rooms[1].Data!.IsUnlocked);
         Assert.Equal(0, DataManagerZk.Ins!.CheckPointCount);
     }
+
+    [Theory]
+    [InlineData(null, "You fell!")]           // off the course for real
+    [InlineData(DeathCauseZk.Caught, "You were caught!")]
+    [InlineData(DeathCauseZk.Blast, "Blown up!")]
+    [InlineData(DeathCauseZk.Hurt, "Ouch!")]
+    public void RestInPeace_SaysWhatEndedTheLife(DeathCauseZk? cause, string title)
+    {
+        using var s = new ScreenGame(chosen: true);
+        var player = s.Game.Player;
+        if (cause is { } c) player.Die(true, false, c);
+        else player.transform.position = player.transform.position with { Y = player.killHeight - 5f };
+        s.Run(PlayerZk.DeathScreenDelay + 0.5f);
+        if (cause is not null) ScreenGame.Click(s.Screen<ReviveGUIZk>().noThanksButton);
+        s.Frames();
+
+        var rip = s.Screen<RipGUIZk>();
+        Assert.True(rip.IsOpen);
+        Assert.Equal(title, rip.titleText!.text);
+    }
 }

@@ -195,4 +195,31 @@ public class HudTests
         ScreenGame.Click(s.Screen<PlayGUIZk>().shopButton);
         Assert.True(s.IsOpen<SkinGUIZk>());
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 1920)]
+    public void TheTopRow_NeverOverlaps_AtCommonWindowSizes(int width, int height)
+    {
+        using var s = new ScreenGame(chosen: true);
+        s.Host.GetOrAddSystem<Vaultline.Engine.UI.UISystem>().SetScreenSize(width, height);
+        s.Frames(3);
+        var play = s.Screen<PlayGUIZk>();
+        Vaultline.Engine.UI.Rect Box(Transform root, string path) => root.Find(path)!.GetComponent<Vaultline.Engine.UI.RectTransform>()!.screenRect;
+        var boxes = new (string Name, Vaultline.Engine.UI.Rect Box)[]
+        {
+            ("pause", Box(play.transform, "Pause")), ("shop", Box(play.transform, "Shop")), ("overlay", Box(play.transform, "ToggleAlpha")),
+            ("times", Box(play.transform, "Times")), ("ride", Box(play.transform, "Ride")), ("view", Box(play.transform, "ToggleView")),
+            ("coins", Box(s.Screen<CurrencyGUIZk>().transform, "Coins")),
+        };
+        foreach (var (name, box) in boxes)
+        {
+            Assert.True(box.xMin >= 0 && box.xMax <= width && box.yMin >= 0 && box.yMax <= height, name + " leaves the window");
+            foreach (var (other, otherBox) in boxes)
+                if (other != name) Assert.False(box.Overlaps(otherBox), name + " overlaps " + other);
+        }
+    }
 }

@@ -42,7 +42,7 @@ public class RoomTimeTests
     [Fact]
     public void PlayingARoom_TimesItOnGameTimeAndTheStageClearShowsIt()
     {
-        using var s = new ScreenGame();
+        using var s = new ScreenGame(chosen: true);
         var timer = RoomTimerZk.Ins;
         timer.times.Begin(s.Game.Rooms.rooms[0].Data);
         s.Run(3f);
@@ -62,5 +62,27 @@ public class RoomTimeTests
         Assert.False(clear.roomTime.newBestMark!.activeSelf);
         Assert.Equal("world1_room_2", timer.times.TimedRoom!.ID);
         Assert.NotNull(RoomTimesZk.BestTime(s.Game.Rooms.rooms[0].Data!));
+    }
+
+    [Fact]
+    public void TheRoomClock_WaitsForTheFirstCharacterChoiceAndStandsStillUnderAnyPopup()
+    {
+        using var s = new ScreenGame(); // a first launch: the character choice covers the play screen
+        var timer = RoomTimerZk.Ins;
+        var choice = s.Screen<SelectRoleGUIZk>();
+        Assert.True(choice.IsOpen);
+        s.Run(3f);
+        Assert.Equal(0f, timer.Elapsed);
+
+        ScreenGame.Click(choice.GetComponentInChildren<SelectRoleButtonZk>()!.button);
+        s.Run(2f);
+        Assert.InRange(timer.Elapsed, 1.4f, 2.1f); // from the pick on (less the choice's fade out)
+
+        float before = timer.Elapsed;
+        var settings = s.Open<SettingGUIZk>();
+        Vaultline.Engine.Time.timeScale = 1f; // even a popup that left the game running
+        s.Run(2f);
+        Assert.Equal(before, timer.Elapsed);
+        settings.Close();
     }
 }

@@ -42,8 +42,8 @@ public sealed class SettingsTests : IDisposable
         {
             var settings = OpenControls(first);
             var jump = Slot(settings, InputNamesZk.JUMP, pad: false);
-            Rebind(first, jump, KeyCode.J);
-            Assert.Equal("J", jump.label!.text);
+            Rebind(first, jump, KeyCode.H);
+            Assert.Equal("H", jump.label!.text);
             Assert.Equal("", jump.messageText!.text);
         }
 
@@ -56,14 +56,14 @@ public sealed class SettingsTests : IDisposable
             second.Host.Input.Scripted.Tap(KeyCode.Space);
             second.Run(0.6f);
             Assert.Equal(0, jumps); // the old key jumps no more
-            second.Host.Input.Scripted.Tap(KeyCode.J);
+            second.Host.Input.Scripted.Tap(KeyCode.H);
             second.Run(0.3f);
             Assert.Equal(1, jumps);
         }
         finally { PlayerZk.OnJump -= Count; }
         // the jump button's key label follows
         var hint = second.Screen<PlayGUIZk>().normalGroup!.GetComponentInChildren<InputHintZk>()!;
-        Assert.Equal("J", hint.label!.text);
+        Assert.Equal("H", hint.label!.text);
     }
 
     [Theory]
@@ -89,9 +89,9 @@ public sealed class SettingsTests : IDisposable
         using var s = new ScreenGame(chosen: true);
         var settings = OpenControls(s);
         var rise = Slot(settings, InputNamesZk.UP, pad: false);
-        Rebind(s, Slot(settings, InputNamesZk.JUMP, pad: false), KeyCode.K);
-        Rebind(s, rise, KeyCode.K);
-        Assert.Equal("K", rise.label!.text);
+        Rebind(s, Slot(settings, InputNamesZk.JUMP, pad: false), KeyCode.N);
+        Rebind(s, rise, KeyCode.N);
+        Assert.Equal("N", rise.label!.text);
         var sink = Slot(settings, InputNamesZk.DOWN, pad: true);
         Rebind(s, sink, KeyCode.JoystickButton3);
         Assert.Equal("Y", sink.label!.text);
@@ -111,17 +111,30 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void AKeyStoredBeforeTheLookKeysCame_StaysWithItsActionAndTheLookKeyGivesItUp()
+    {
+        using var s = new ScreenGame(chosen: true);
+        PlayerPrefs.SetString(PlayerPrefKeysZk.BINDING_KEYS_PREFIX + ControlBindingsZk.FORWARD, nameof(KeyCode.Keypad8));
+
+        var bindings = ControlBindingsZk.Load();
+
+        Assert.Equal([KeyCode.Keypad8], bindings.Single(b => b.ID == ControlBindingsZk.FORWARD).Keys);
+        Assert.Equal([KeyCode.I], bindings.Single(b => b.ID == ControlBindingsZk.LOOK_UP).Keys);
+        Assert.Equal([KeyCode.K, KeyCode.Keypad2, KeyCode.Keypad5], bindings.Single(b => b.ID == ControlBindingsZk.LOOK_DOWN).Keys);
+    }
+
+    [Fact]
     public void MovementKeys_Rebound_MoveThePlayer()
     {
         using var s = new ScreenGame(chosen: true);
-        Assert.Null(ControlBindingsZk.TryBind(InputManagerZk.Ins!, ControlBindingsZk.FORWARD, KeyCode.I));
+        Assert.Null(ControlBindingsZk.TryBind(InputManagerZk.Ins!, ControlBindingsZk.FORWARD, KeyCode.Y));
         var start = s.Game.Player.transform.position;
 
         s.Host.Input.Scripted.Press(KeyCode.W);
         s.Run(0.5f);
         s.Host.Input.Scripted.Release(KeyCode.W);
         Assert.InRange(System.Numerics.Vector3.Distance(start, s.Game.Player.transform.position), 0f, 0.05f);
-        s.Host.Input.Scripted.Press(KeyCode.I);
+        s.Host.Input.Scripted.Press(KeyCode.Y);
         s.Run(0.5f);
 
         Assert.True(System.Numerics.Vector3.Distance(start, s.Game.Player.transform.position) > 0.5f);

@@ -6,6 +6,15 @@ using Vaultline.Engine;
 /// </summary>
 public class DevelopmentKeysZk : Behaviour
 {
+    /// <summary>Every key read here, and U of the interface hider: under --dev the player's own keys stay off them.</summary>
+    static readonly KeyCode[] Keys =
+    [
+        KeyCode.G, KeyCode.R, KeyCode.C, KeyCode.M, KeyCode.B, KeyCode.L, KeyCode.F3, KeyCode.V, KeyCode.F, KeyCode.E,
+        KeyCode.P, KeyCode.Z, KeyCode.O, KeyCode.T, KeyCode.U,
+    ];
+
+    public static bool Uses(KeyCode key) => Array.IndexOf(Keys, key) >= 0;
+
     protected override void Update()
     {
         var data = DataManagerZk.Ins;

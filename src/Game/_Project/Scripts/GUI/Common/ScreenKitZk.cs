@@ -46,6 +46,10 @@ public static class ScreenKitZk
         face.rectTransform.sizeDelta = size;
         var button = face.gameObject.AddComponent<ButtonScale>();
         button.targetGraphic = face;
+        // a popup's main button is selected as it opens: keep its colour (the focus ring shows key focus)
+        var colors = button.colors;
+        colors.selectedColor = colors.normalColor;
+        button.colors = colors;
         float left = 14f;
         if (icon is not null)
         {

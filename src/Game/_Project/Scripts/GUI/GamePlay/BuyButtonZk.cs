@@ -7,6 +7,8 @@ public class BuyButtonZk : CoinPriceZk
     public static readonly Color ShortColor = new(1f, 0f, 0f);
 
     public Button? button;
+    /// <summary>The screen's press guard, when the purchase is one of its choices: no paying while another is under way.</summary>
+    public VelaExtension.GUI.PressGuard? guard;
 
     public event Action? OnBuy;
 
@@ -24,6 +26,7 @@ public class BuyButtonZk : CoinPriceZk
 
     public void OnClick()
     {
+        if (guard is { IsBusy: true }) return;
         if (DataManagerZk.Ins is { } data && data && data.SpendCoin(price)) OnBuy?.Invoke();
     }
 }

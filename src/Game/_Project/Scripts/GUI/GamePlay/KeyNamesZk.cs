@@ -16,6 +16,7 @@ public static class KeyNamesZk
         KeyCode.RightArrow => "RIGHT",
         KeyCode.LeftAlt or KeyCode.RightAlt => "ALT",
         >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((char)('0' + (key - KeyCode.Alpha0))).ToString(),
+        >= KeyCode.Keypad0 and <= KeyCode.Keypad9 => "NUM " + (char)('0' + (key - KeyCode.Keypad0)),
         KeyCode.JoystickButton8 => "L3",
         KeyCode.JoystickButton9 => "R3",
         KeyCode.JoystickButton0 => "A",

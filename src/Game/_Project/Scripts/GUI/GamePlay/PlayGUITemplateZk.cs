@@ -110,10 +110,15 @@ public static class PlayGUITemplateZk
         pill.rectTransform.Center(new Vector2(430, 64), new Vector2(-90, 110));
         var text = UIFactory.Text(pill.transform, "Text", "Drag here to look around", 30, Color.white);
         text.raycastTarget = false;
+        text.horizontalOverflow = HorizontalWrapMode.Overflow; // one line, smaller where the keys make it long
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 18;
+        text.resizeTextMaxSize = 30;
         text.rectTransform.Stretch(16, 6, 16, 8);
         var hint = text.gameObject.AddComponent<InputHintZk>();
         hint.keyboardText = "Drag here to look around";
         hint.padText = "Right stick to look around";
+        hint.lookKeys = true;
         hint.label = text;
         return pill.gameObject;
     }

@@ -19,6 +19,9 @@ public class RewardButtonZk : CoinPriceZk
 
     public event Action? OnGetSucess;
 
+    // one video at a time: a second press while one plays would ask for (and grant) a second
+    readonly VelaExtension.GUI.PressGuard videoPress = new();
+
     public bool Interactable
     {
         get => button is not null && button.interactable;
@@ -49,11 +52,14 @@ public class RewardButtonZk : CoinPriceZk
             Debug.LogError(EmptyIdError);
             return;
         }
+        if (videoPress.IsBusy) return;
         Evaluate();
         if (!canBuy)
         {
+            videoPress.TryPress();
             ScreenCallsZk.ShowRewarded(ID, watched =>
             {
+                videoPress.Release();
                 if (watched) OnGetSucess?.Invoke();
             });
             return;

@@ -9,14 +9,22 @@ public class VehicleButtonZk : Behaviour
     public VehicleDataZk? wingData;
     public Button? button;
 
+    // one video at a time: a second press while one plays would ask for a second
+    readonly VelaExtension.GUI.PressGuard videoPress = new();
+
     protected override void Start()
     {
         button ??= GetComponent<Button>();
         button?.onClick.AddListener(OnClick);
     }
 
-    public void OnClick() => ScreenCallsZk.ShowRewarded(Placement, watched =>
+    public void OnClick()
     {
-        if (watched && wingData is not null) GameplayManagerZk.Ins?.UseVehicle(wingData, "button");
-    });
+        if (!videoPress.TryPress()) return;
+        ScreenCallsZk.ShowRewarded(Placement, watched =>
+        {
+            videoPress.Release();
+            if (watched && wingData is not null) GameplayManagerZk.Ins?.UseVehicle(wingData, "button");
+        });
+    }
 }

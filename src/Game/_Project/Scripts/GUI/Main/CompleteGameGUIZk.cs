@@ -20,6 +20,7 @@ public class CompleteGameGUIZk : BasePauseGUI
 
     public void Restart()
     {
+        if (!press.TryPress()) return;
         GameplayManagerZk.Ins?.RestartGame();
         Close();
     }

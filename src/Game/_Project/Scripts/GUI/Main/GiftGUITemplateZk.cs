@@ -41,6 +41,7 @@ public static class GiftGUITemplateZk
         price.priceText.rectTransform.Stretch(70, 10, 14, 6);
         gui.buyButton = price;
         gui.getButton = ScreenKitZk.Button(buttons, "Get", "GET IT", UIArt.Green, new Vector2(260, 88), "video", 34);
+        gui.firstSelected = gui.getButton;
         return ScreenTemplates.Finish(gui);
     }
 }

@@ -27,7 +27,11 @@ public class GiftGUIZk : BasePauseGUI
         base.SetUp();
         getButton?.onClick.AddListener(OnClickGet);
         closeButton?.onClick.AddListener(OnClickClose);
-        if (buyButton is not null) buyButton.OnBuy += OnBuy;
+        if (buyButton is not null)
+        {
+            buyButton.OnBuy += OnBuy;
+            buyButton.guard = press;
+        }
     }
 
     public void SetUp(string id, string name, string desc, int price, Sprite? avatar, bool canBuy, Action? sucessCallback)
@@ -54,17 +58,28 @@ public class GiftGUIZk : BasePauseGUI
         VelaLogger.Log(OpenLogLine);
     }
 
-    public void OnClickGet() => ScreenCallsZk.ShowRewarded(id, watched =>
+    public void OnClickGet()
     {
-        if (watched) GetReward();
-    });
+        if (!press.TryPress()) return;
+        ScreenCallsZk.ShowRewarded(id, watched =>
+        {
+            if (watched) GetReward();
+            else press.Release();
+        });
+    }
 
-    public void OnClickClose() => ScreenCallsZk.ShowInterstitial(CloseLocationPrefix + id, Close);
+    public void OnClickClose()
+    {
+        if (press.TryPress()) ScreenCallsZk.ShowInterstitial(CloseLocationPrefix + id, Close);
+    }
 
     /// <summary>The keys' "back" is the close button: the interstitial first, as a tap would.</summary>
     public override void OnCancel(BaseEventData eventData) => OnClickClose();
 
-    public void OnBuy() => GetReward();
+    public void OnBuy()
+    {
+        if (press.TryPress()) GetReward();
+    }
 
     public void GetReward()
     {

@@ -14,6 +14,7 @@ public class RestartGameGUIZk : BasePauseGUI
 
     public void RestartGame()
     {
+        if (!press.TryPress()) return;
         Close();
         GameplayManagerZk.Ins?.RestartGame();
         ScreenCallsZk.Log("restart_game");

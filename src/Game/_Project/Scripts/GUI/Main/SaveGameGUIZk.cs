@@ -50,17 +50,24 @@ public abstract class SaveGameGUIZk : BasePauseGUI
 
     public void OnClickReviveButton()
     {
+        if (!press.TryPress()) return;
         StopCountdown();
         ScreenCallsZk.ShowRewarded(AdsPlacement, watched =>
         {
-            if (!watched) return; // the countdown stays stopped; the player may still decline
+            if (!watched)
+            {
+                press.Release(); // the countdown stays stopped; the player may still decline or try again
+                return;
+            }
             Accept();
             if (IsOpen) Close();
         });
     }
 
+    // declining while the video plays would open the rest-in-peace screen under a revive
     public void OnClickNoThanksButton()
     {
+        if (!press.TryPress()) return;
         StopCountdown();
         Deny();
     }

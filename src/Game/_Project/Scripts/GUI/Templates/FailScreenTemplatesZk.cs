@@ -36,12 +36,14 @@ public static class FailScreenTemplatesZk
         ScreenKitZk.RectOf(gui.acceptButton).Place(new Vector2(0.5f, 0f), new Vector2(0, 104), new Vector2(340, 92));
         gui.noThanksButton = TextButton(panel, "NoThanks", "No thanks");
         ScreenKitZk.RectOf(gui.noThanksButton).Place(new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(300, 56));
+        gui.firstSelected = gui.acceptButton;
         return ScreenTemplates.Finish(gui);
     }
 
     static GameObject Rip()
     {
-        var gui = ScreenKitZk.Popup<RipGUIZk>(SortingOrder, new Vector2(600, 520), "You fell!", closeButton: false, out var panel);
+        var gui = ScreenKitZk.Popup<RipGUIZk>(SortingOrder, new Vector2(600, 520), RipGUIZk.Title(DeathCauseZk.Fell), closeButton: false, out var panel);
+        gui.titleText = panel.transform.Find("Title")!.GetComponent<Text>();
         var text = ScreenKitZk.Label(panel, "Line", "Back to the room's checkpoint, or skip the room", 26, ScreenKitZk.Soft);
         text.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -96), new Vector2(540, 40));
         ScreenKitZk.Icon(panel, "Picture", "skull", 150).rectTransform.Center(new Vector2(150, 150), new Vector2(0, 50));
@@ -49,6 +51,7 @@ public static class FailScreenTemplatesZk
         ScreenKitZk.RectOf(gui.replayButton).Place(new Vector2(0.5f, 0f), new Vector2(-134, 50), new Vector2(250, 92));
         gui.skipButton = ScreenKitZk.Button(panel, "Skip", "SKIP", UIArt.Orange, new Vector2(250, 92), "video", 34);
         ScreenKitZk.RectOf(gui.skipButton).Place(new Vector2(0.5f, 0f), new Vector2(134, 50), new Vector2(250, 92));
+        gui.firstSelected = gui.replayButton;
         return ScreenTemplates.Finish(gui);
     }
 
@@ -62,6 +65,7 @@ public static class FailScreenTemplatesZk
         var keep = ScreenKitZk.Button(panel, "Cancel", "CANCEL", UIArt.Sky, new Vector2(250, 88), null, 32);
         ScreenKitZk.RectOf(keep).Place(new Vector2(0.5f, 0f), new Vector2(-134, 44), new Vector2(250, 88));
         gui.closeButtons.Add(keep);
+        gui.firstSelected = keep; // the safe answer: Enter pressed on the way in keeps the progress
         return ScreenTemplates.Finish(gui);
     }
 
@@ -72,6 +76,7 @@ public static class FailScreenTemplatesZk
         var ok = ScreenKitZk.Button(panel, "Ok", "OK", UIArt.Green, new Vector2(220, 84), null, 34);
         ScreenKitZk.RectOf(ok).Place(new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(220, 84));
         gui.closeButtons.Add(ok);
+        gui.firstSelected = ok;
         return ScreenTemplates.Finish(gui);
     }
 

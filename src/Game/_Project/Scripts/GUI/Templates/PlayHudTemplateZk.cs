@@ -21,6 +21,8 @@ public static class PlayHudTemplateZk
     public const string ShieldBoosterPath = "Datas/Boosters/Booster_Shield";
     public const string JetpackPath = "Datas/Vehicles/Jetpack";
     const float Button = 96f;
+    // 8 units clear of the times pill (230 wide, centred); clear of the coins down to a window 1074 units wide
+    static readonly Vector2 RideLandscape = new(215, -14);
 
     public static void Build(PlayGUIZk gui)
     {
@@ -168,11 +170,14 @@ public static class PlayHudTemplateZk
         }
     }
 
-    /// <summary>The ride's picture and seconds left, under the times while the player rides.</summary>
+    /// <summary>
+    /// The ride's picture and seconds left while the player rides: right of the times on a wide screen (on their left it
+    /// covered the overlay button), under them on a tall one.
+    /// </summary>
     static void Ride(Transform root)
     {
-        var holder = ScreenKitZk.Group(root, "Ride", new Vector2(0.5f, 1f), new Vector2(-260, -14), new Vector2(180, 84));
-        OrientationLayoutZk.Move(holder, new Vector2(-260, -14), new Vector2(0, -300));
+        var holder = ScreenKitZk.Group(root, "Ride", new Vector2(0.5f, 1f), RideLandscape, new Vector2(180, 84));
+        OrientationLayoutZk.Move(holder, RideLandscape, new Vector2(0, -300));
         var ride = holder.gameObject.AddComponent<VehicleUIZk>();
         var pill = UIFactory.Image(holder, "Counter", UIArt.Pill, ScreenKitZk.HudFace, sliced: true);
         pill.raycastTarget = false;
@@ -182,6 +187,7 @@ public static class PlayHudTemplateZk
         var counter = pill.gameObject.AddComponent<TimeCounterZk>();
         counter.text = ScreenKitZk.Label(pill.transform, "Seconds", "", 40, UIArt.Ink);
         counter.text.rectTransform.Stretch(76, 20, 10, 6);
+        counter.text.gameObject.AddComponent<Outline>().effectColor = new Color(0.05f, 0.07f, 0.16f, 0.85f); // white seconds on the pale pill
         var fill = ScreenKitZk.Bar(pill.transform, "Left", UIArt.Orange, out var track);
         track.Place(new Vector2(0.5f, 0f), new Vector2(36, 8), new Vector2(90, 18));
         fill.rectTransform.Stretch(4, 4, 4, 4);

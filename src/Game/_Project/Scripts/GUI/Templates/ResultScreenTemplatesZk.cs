@@ -70,6 +70,7 @@ public static class ResultScreenTemplatesZk
         var buttons = ScreenKitZk.ButtonRow(panel, "Buttons", new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(580, 96));
         gui.getSkinButton = ScreenKitZk.Button(buttons, "GetSkin", "GET SKIN", UIArt.Orange, new Vector2(260, 92), "video", 32);
         gui.nextButton = ScreenKitZk.Button(buttons, "Next", "NEXT", UIArt.Green, new Vector2(260, 92), "next", 36);
+        gui.firstSelected = gui.nextButton;
         return ScreenTemplates.Finish(gui);
     }
 
@@ -81,6 +82,7 @@ public static class ResultScreenTemplatesZk
         gui.timeText.rectTransform.Center(new Vector2(520, 50), new Vector2(0, -64));
         gui.restartButton = ScreenKitZk.Button(panel, "Restart", "PLAY AGAIN", UIArt.Green, new Vector2(320, 92), "replay", 34);
         ScreenKitZk.RectOf(gui.restartButton).Place(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(320, 92));
+        gui.firstSelected = gui.restartButton;
         return ScreenTemplates.Finish(gui);
     }
 

@@ -26,9 +26,16 @@ public partial class PlayerZk
     /// Kills the player unless it is dead already, or shielded and <paramref name="mustDie"/> is false. Two seconds
     /// of real time later the revive offer (with <paramref name="canRevive"/>) or the rest-in-peace screen opens.
     /// </summary>
-    public void Die(bool canRevive, bool mustDie)
+    public void Die(bool canRevive, bool mustDie) => Die(canRevive, mustDie, DeathCauseZk.Hurt);
+
+    /// <summary>What ended the last life (the rest-in-peace screen's words).</summary>
+    public DeathCauseZk LastDeathCause { get; private set; }
+
+    /// <inheritdoc cref="Die(bool, bool)"/>
+    public void Die(bool canRevive, bool mustDie, DeathCauseZk cause)
     {
         if ((IsInvincible && !mustDie) || !IsAlive) return;
+        LastDeathCause = cause;
         ToggleView(true);
         var room = GameplayManagerZk.Ins?.RoomManager is { } rooms && rooms ? rooms.CurrentRoomParameter : new AnalyticsParameter("room_id", "");
         AnalyticsLogger.Ins?.LogEvent("player_die", room, ViewSettingsZk.ViewParam);

@@ -179,7 +179,7 @@ public partial class PlayerZk : Behaviour
         UpdateJumpInput(input.IsPressedJump);
         UpdateFlyVelocity(input);
         UpdateAnimationState();
-        if (transform.position.Y < killHeight) Die(false, true);
+        if (transform.position.Y < killHeight) Die(false, true, DeathCauseZk.Fell);
     }
 
     void DecayEnvForce()

@@ -42,7 +42,7 @@ public class TrapCharacter : PlayerTriggerZk
 
     void Strike(PlayerZk player, bool shieldShown)
     {
-        player.Die(!shieldShown, false);
+        player.Die(!shieldShown, false, DeathCauseZk.Caught);
         player.ActiveIfAlive();
         AudioManager.Ins?.PlaySFX(catchSound);
         if (player.IsInvincible) animator?.Pose();

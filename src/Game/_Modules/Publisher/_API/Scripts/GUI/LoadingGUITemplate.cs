@@ -43,15 +43,19 @@ public static class LoadingGUITemplate
         var tagline = UIFactory.Text(root, "Tagline", "RUN  ·  JUMP  ·  CLIMB  ·  RACE", 30, new Color(1f, 0.9f, 0.75f));
         tagline.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(1000, 40));
 
-        var track = UIFactory.Image(root, "BarTrack", UIArt.Pill, new Color(0.05f, 0.05f, 0.12f, 0.9f), sliced: true);
-        track.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 64), new Vector2(700, 44));
+        // above the near rooftops (125 high), and 64 units in from the sides of a tall window
+        var track = UIFactory.Image(root, "BarTrack", UIArt.Pill, new Color(0.05f, 0.05f, 0.12f), sliced: true);
+        track.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(700, 44));
+        var fit = track.gameObject.AddComponent<FitWidth>();
+        fit.width = 700f;
+        fit.margin = 64f;
         var bar = UIFactory.Image(track.transform, "Bar", null, UIArt.Orange);
         bar.rectTransform.Stretch(8, 8, 8, 8);
         bar.type = Image.Type.Filled;
         bar.fillMethod = Image.FillMethod.Horizontal;
         bar.fillAmount = 0f;
         var label = UIFactory.Text(root, "Loading", "LOADING", 26, Color.white);
-        label.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 116), new Vector2(400, 36));
+        label.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 202), new Vector2(400, 36));
 
         var fade = go.AddComponent<GraphicFade>();
         fade.visibleConfigs = new GraphicFadeConfig { Alpha = 1f, TimeDo = 0.25f };
@@ -85,7 +89,7 @@ public static class LoadingGUITemplate
         var row = UIFactory.Element(name, root);
         row.Stretch();
         var random = new System.Random(seed);
-        for (float x = -20; x < 1300; x += width + 6)
+        for (float x = -20; x < 2600; x += width + 6) // to the side of the widest window's canvas
         {
             float h = minHeight + (float)random.NextDouble() * (maxHeight - minHeight);
             var roof = UIFactory.Image(row.transform, "Roof", null, colour);

@@ -18,6 +18,8 @@ public abstract class BaseGUI : Behaviour
     /// close button, so two presses of Enter turned an offer down.
     /// </summary>
     public Selectable? firstSelected;
+    /// <summary>The screen's choices act once per opening (or until an advert they wait on answers no).</summary>
+    public readonly PressGuard press = new();
     /// <summary>Runs once, at the start of the next close.</summary>
     public Action? CloseCallback;
 
@@ -38,6 +40,7 @@ public abstract class BaseGUI : Behaviour
     {
         gameObject.SetActive(true);
         IsOpen = true;
+        press.Release();
         if (firstSelected && firstSelected!.isActiveAndEnabled) firstSelected.Select();
         Anim().PlayAnim(GraphicState.Visible, OnOpened);
     }

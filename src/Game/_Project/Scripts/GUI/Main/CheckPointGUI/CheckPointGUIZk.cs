@@ -99,6 +99,7 @@ public class CheckPointGUIZk : BasePauseGUI
 
     public void Next()
     {
+        if (!press.TryPress()) return;
         var gameplay = GameplayManagerZk.Ins;
         if (gameplay is null || !gameplay)
         {
@@ -111,10 +112,14 @@ public class CheckPointGUIZk : BasePauseGUI
     public void GetSkin()
     {
         var skin = nextSkin;
-        if (skin is null) return;
+        if (skin is null || !press.TryPress()) return;
         ScreenCallsZk.ShowRewarded(GetSkinPrefix + skin.ID, watched =>
         {
-            if (!watched) return;
+            if (!watched)
+            {
+                press.Release();
+                return;
+            }
             skin.Own("");
             if (IsOpen) Close();
         });

@@ -1,9 +1,10 @@
 using Vaultline.Engine;
 using VelaExtension;
+using VelaExtension.GUI;
 
 /// <summary>
-/// Times the room being played on game time (it stands still while a popup pauses the game, while the player is
-/// dead or inactive) and keeps each room's best time. Made on first use; it starts in the room the player is in.
+/// Times the room being played on game time (it stands still while a popup or the first character choice is open,
+/// while the player is dead or inactive) and keeps each room's best time. Made on first use; it starts in the room the player is in.
 /// </summary>
 public class RoomTimerZk : AutoInstantiateSingletonVela<RoomTimerZk>
 {
@@ -36,8 +37,16 @@ public class RoomTimerZk : AutoInstantiateSingletonVela<RoomTimerZk>
 
     protected override void Update()
     {
+        if (PlayIsCovered()) return;
         if (GameplayManagerZk.Ins is { } gameplay && gameplay && gameplay.player is { IsActivated: true, IsAlive: true })
             times.Tick(Time.deltaTime);
+    }
+
+    // a popup, or the first character choice over the whole screen: the player cannot run yet, whether or not it pauses
+    static bool PlayIsCovered()
+    {
+        if (BasePopupGUI.HasOpeningPopup) return true;
+        return GUIController.Ins.instantiatedGUIs.TryGetValue(nameof(SelectRoleGUIZk), out var choice) && choice && choice.IsOpen;
     }
 
     /// <summary>The run was moved on by a skip or a teleport: it sets no time.</summary>

@@ -78,7 +78,7 @@ public static class SettingGUITemplateZk
 
     static void SoundPage(RectTransform page, SettingGUIZk gui)
     {
-        Volume(page, "Master", "Master volume", "sound", GameSettingZk.MasterOn, AudioMixerGroupType.Master);
+        gui.firstSelected = Volume(page, "Master", "Master volume", "sound", GameSettingZk.MasterOn, AudioMixerGroupType.Master);
         Volume(page, "Music", "Music", "music", GameSettingZk.MusicOn, AudioMixerGroupType.BgMusic);
         Volume(page, "Effects", "Sound effects", "sound", GameSettingZk.SoundOn, AudioMixerGroupType.SFX);
         Switch(Row(page, "Vibration", "Vibration", "vibration"), GameSettingZk.Vibration);
@@ -87,7 +87,7 @@ public static class SettingGUITemplateZk
         ScreenKitZk.RectOf(gui.restartGameButton).Place(new Vector2(1f, 0.5f), new Vector2(-8, 0), new Vector2(220, 54));
     }
 
-    static void Volume(RectTransform page, string name, string label, string icon, GameSettingZk on, AudioMixerGroupType channel)
+    static Slider Volume(RectTransform page, string name, string label, string icon, GameSettingZk on, AudioMixerGroupType channel)
     {
         var row = Row(page, name, label, icon);
         var slider = Slider(row, 0.5f, 0.82f);
@@ -95,6 +95,7 @@ public static class SettingGUITemplateZk
         binding.mixerType = channel;
         binding.slider = slider;
         Switch(row, on);
+        return slider;
     }
 
     static void CameraPage(RectTransform page, RectTransform panel)

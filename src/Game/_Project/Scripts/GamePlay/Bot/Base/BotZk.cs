@@ -164,7 +164,7 @@ public abstract class BotZk<T> : Behaviour where T : BotZk<T>
                 return;
             }
             bot.isAttacking = false;
-            if (bot.IsAlive) player.Die(!shieldShown, false);
+            if (bot.IsAlive) player.Die(!shieldShown, false, DeathCauseZk.Caught);
             AudioManager.Ins?.PlaySFX(bot.attackSound);
             complete?.Invoke();
             player.ActiveIfAlive();

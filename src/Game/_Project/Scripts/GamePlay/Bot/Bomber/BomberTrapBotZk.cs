@@ -29,7 +29,7 @@ public class BomberTrapBotZk : TrapBotZk
 
     void Blast(PlayerZk player, bool shieldShown)
     {
-        player.Die(!shieldShown, false);
+        player.Die(!shieldShown, false, DeathCauseZk.Blast);
         Explode();
     }
 

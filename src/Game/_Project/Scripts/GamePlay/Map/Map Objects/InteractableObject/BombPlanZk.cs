@@ -66,6 +66,6 @@ public class BombPlanZk : InteractableObjectZk
         if (destroyObject) destroyObject!.SetActive(false);
         if (countDown) countDown!.gameObject.SetActive(false);
         var player = GameplayManagerZk.Ins ? GameplayManagerZk.Ins!.player : null;
-        if (player && Vector3.Distance(player!.transform.position, transform.position) <= killRange) player.Die(true, false);
+        if (player && Vector3.Distance(player!.transform.position, transform.position) <= killRange) player.Die(true, false, DeathCauseZk.Blast);
     }
 }

@@ -10,7 +10,7 @@ public class ChestBombItemZk : ChestItemZk, IPlayerStayTriggerZk
     {
         if (!isActivated || isExploded) return;
         isExploded = true;
-        player.Die(true, false);
+        player.Die(true, false, DeathCauseZk.Blast);
         LevelEffectsZk.Spawn(boomEffect, transform.position);
         gameObject.SetActive(false);
     }
