@@ -45,6 +45,7 @@ internal static unsafe class GlFunctions
     public static delegate* unmanaged<int, int*, void> GetIntegerv;
     public static delegate* unmanaged<int, byte*> GetString;
     public static delegate* unmanaged<void> Finish;
+    public static delegate* unmanaged<void> Flush;
 
     /// <summary>True when every call above can be made.</summary>
     public static bool available
@@ -54,7 +55,7 @@ internal static unsafe class GlFunctions
             Load();
             return TexParameteri != null && BindFramebuffer != null && GenRenderbuffers != null && DeleteRenderbuffers != null
                 && BindRenderbuffer != null && RenderbufferStorageMultisample != null && FramebufferRenderbuffer != null
-                && BlitFramebuffer != null && GetIntegerv != null && GetString != null && Finish != null;
+                && BlitFramebuffer != null && GetIntegerv != null && GetString != null && Finish != null && Flush != null;
         }
     }
 
@@ -105,6 +106,7 @@ internal static unsafe class GlFunctions
         GetIntegerv = (delegate* unmanaged<int, int*, void>)Pointer(lib, "glGetIntegerv");
         GetString = (delegate* unmanaged<int, byte*>)Pointer(lib, "glGetString");
         Finish = (delegate* unmanaged<void>)Pointer(lib, "glFinish");
+        Flush = (delegate* unmanaged<void>)Pointer(lib, "glFlush");
     }
 
     /// <summary>raylib's GL loader keeps each entry point in an exported variable named after it.</summary>

@@ -14,6 +14,9 @@ internal static unsafe class InstancedDraw
     public const uint MatrixLocation = 10;
     public const uint ColorLocation = 14;
 
+    /// <summary>Indices (or vertices, for a mesh without indices) one instance of <paramref name="mesh"/> draws.</summary>
+    public static int Indices(in RlMesh mesh) => mesh.Indices != null ? mesh.TriangleCount * 3 : mesh.VertexCount;
+
     public static void Draw(in RlMesh mesh, InstanceStream stream, int first, int count, bool color)
     {
         if (count <= 0 || mesh.VaoId == 0) return;

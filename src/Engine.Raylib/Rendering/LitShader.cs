@@ -88,5 +88,7 @@ internal struct FrameUniforms
     public bool hardShadows;
     public float shadowTexel;
     public Vector4 fogParams;
+    /// <summary>The fog's kind, compiled into the programs (the <see cref="LitVariant.Fog"/> bits).</summary>
+    public LitVariant fog;
     public Vector3 fogColor;
 }

@@ -9,7 +9,7 @@ namespace Vaultline.Engine.RaylibBackend.Rendering;
 /// </summary>
 internal sealed class LitShaderSet : IDisposable
 {
-    private readonly LitShader?[] programs = new LitShader?[64];
+    private readonly LitShader?[] programs = new LitShader?[256];
     private FrameUniforms frame;
     private Texture2D shadowMap;
 
@@ -24,7 +24,7 @@ internal sealed class LitShaderSet : IDisposable
     /// <summary>The program that draws <paramref name="m"/>, with its surface values set.</summary>
     public LitShader Surface(EngineMaterial m, Texture2D texture, bool receiveShadows, LitVariant placement)
     {
-        var v = placement & (LitVariant.Instanced | LitVariant.WorldSpace);
+        var v = (placement & (LitVariant.Instanced | LitVariant.WorldSpace)) | frame.fog;
         if (m.mainTexture != null) v |= LitVariant.Textured;
         if (m.lit)
         {

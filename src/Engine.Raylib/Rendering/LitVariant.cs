@@ -17,4 +17,9 @@ internal enum LitVariant
     HardShadows = 16,
     /// <summary>Vertices already in world space (merged static meshes): no per-object matrix to apply.</summary>
     WorldSpace = 32,
+    /// <summary>The fog's kind, two bits (clear air leaves them unset): <see cref="FogLinear"/>, <see cref="FogExp"/> or <see cref="FogExp2"/>.</summary>
+    Fog = 192,
+    FogLinear = 64,
+    FogExp = 128,
+    FogExp2 = 192,
 }

@@ -46,10 +46,15 @@ internal static unsafe class MergedDraw
     }
 
     /// <summary>Draws the runs of <paramref name="mesh"/> not ruled out by <paramref name="hidden"/>; answers the draw calls made.</summary>
-    public static int Draw(in RlMesh mesh, FacingGroup[] groups, in Cull hidden)
+    public static int Draw(in RlMesh mesh, FacingGroup[] groups, in Cull hidden) => Draw(mesh, groups, hidden, out _);
+
+    /// <inheritdoc cref="Draw(in RlMesh, FacingGroup[], in Cull)"/>
+    /// <param name="indices">The indices drawn.</param>
+    public static int Draw(in RlMesh mesh, FacingGroup[] groups, in Cull hidden, out int indices)
     {
         Rlgl.EnableVertexArray(mesh.VaoId);
         int calls = 0, start = 0, count = 0;
+        indices = 0;
         foreach (ref readonly var g in groups.AsSpan())
         {
             if (hidden.Hides(g))
@@ -61,6 +66,7 @@ internal static unsafe class MergedDraw
             if (count > 0 && start + count != g.indexStart) Flush(ref start, ref count, ref calls);
             if (count == 0) start = g.indexStart;
             count += g.indexCount;
+            indices += g.indexCount;
         }
         Flush(ref start, ref count, ref calls);
         return calls;

@@ -145,11 +145,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.ClearBackground(GlSpace.ToRl(cam.backgroundColor));
         SetCamera(view, projection);
         float pixelsPerRadian = target.height / (2f * MathF.Tan(fov * MathF.PI / 360f));
+        // opaque surfaces and the sky replace what lies behind them: blending would read back and mix every pixel for
+        // nothing, and let an opaque colour whose alpha is below one show whatever happened to be drawn before it
+        Rlgl.DisableColorBlend();
         surfaces.DrawOpaque(frame, batches, plan, volume, fogLimit, lowDetailDistance, pixelsPerRadian);
         // after the opaque pass, so the depth test skips the sky wherever something already stands
         var right = Vector3.Normalize(Vector3.Cross(up, forward));
         sky.Draw(frame.environment, cam.position, forward, right, up, view, projection, -GlSpace.ToGl(uniforms.lightDir), uniforms.lightColor,
             fov, screenWidth / (float)screenHeight);
+        Rlgl.EnableColorBlend();
         SetCamera(view, projection);
         surfaces.DrawTransparent(frame, batches);
         drawCalls += surfaces.drawCalls;
@@ -186,6 +190,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         uniforms.hardShadows = hardShadows;
         uniforms.shadowTexel = 1f / this.shadows.size;
         uniforms.fogParams = new Vector4(env.fog ? (int)env.fogMode + 1 : 0, env.fogDensity, env.fogStartDistance, env.fogEndDistance);
+        uniforms.fog = !env.fog ? LitVariant.None : env.fogMode switch
+        {
+            FogMode.Linear => LitVariant.FogLinear,
+            FogMode.Exponential => LitVariant.FogExp,
+            _ => LitVariant.FogExp2,
+        };
         uniforms.fogColor = GlSpace.Rgb(env.fogColor);
         lit.SetFrame(uniforms, shadowMap);
     }

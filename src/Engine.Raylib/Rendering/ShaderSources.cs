@@ -82,7 +82,14 @@ internal static class ShaderSources
         + ((v & LitVariant.Textured) != 0 ? "#define TEXTURED\n" : "")
         + ((v & LitVariant.Lit) != 0 ? "#define LIT\n" : "")
         + ((v & LitVariant.Lit) != 0 && (v & LitVariant.Shadows) != 0 ? "#define SHADOWS\n" : "")
-        + ((v & LitVariant.HardShadows) != 0 ? "#define HARD_SHADOWS\n" : "");
+        + ((v & LitVariant.HardShadows) != 0 ? "#define HARD_SHADOWS\n" : "")
+        + ((v & LitVariant.Fog) switch
+        {
+            LitVariant.FogLinear => "#define FOG_LINEAR\n",
+            LitVariant.FogExp => "#define FOG_EXP\n",
+            LitVariant.FogExp2 => "#define FOG_EXP2\n",
+            _ => "",
+        });
 
     private const string LitFragmentBody = """
         in vec3 fragPosition;
@@ -166,19 +173,25 @@ internal static class ShaderSources
             vec3 amb = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(v - lightDir);
-            float specular = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * ndl;
+            // the 40th power by squaring: a software rasteriser's pow is a logarithm and an exponential per pixel
+            float s1 = max(dot(n, h), 0.0), s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8;
+            float specular = s16 * s16 * s8 * 0.18 * ndl;
             color = base.rgb * (amb + lightColor * ndl * sh) + lightColor * specular * sh;
         #endif
             color = shoulder(color) + emission;
-            if (fogParams.x > 0.5)
-            {
-                float dist = length(viewPos - fragPosition);
-                float f;
-                if (fogParams.x < 1.5) f = clamp((fogParams.w - dist) / (fogParams.w - fogParams.z), 0.0, 1.0);
-                else if (fogParams.x < 2.5) f = exp(-fogParams.y * dist);
-                else { float e = fogParams.y * dist; f = exp(-e * e); }
-                color = mix(fogColor, color, f);
-            }
+            // the fog's kind is compiled in: a branch on it would run every kind for every pixel block in software
+        #if defined(FOG_LINEAR) || defined(FOG_EXP) || defined(FOG_EXP2)
+            float dist = length(viewPos - fragPosition);
+        #if defined(FOG_LINEAR)
+            float f = clamp((fogParams.w - dist) / (fogParams.w - fogParams.z), 0.0, 1.0);
+        #elif defined(FOG_EXP)
+            float f = exp(-fogParams.y * dist);
+        #else
+            float e = fogParams.y * dist;
+            float f = exp(-e * e);
+        #endif
+            color = mix(fogColor, color, f);
+        #endif
             finalColor = vec4(color, base.a);
         }
         """;

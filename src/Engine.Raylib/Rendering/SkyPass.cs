@@ -112,6 +112,8 @@ internal sealed unsafe class SkyPass : IDisposable
         float rx = r / (tanHalf * aspect), ry = r / tanHalf;
         if (x - rx > 1f || x + rx < -1f || y - ry > 1f || y + ry < -1f) return;
         Raylib.SetShaderValue(sun, discColor, color, ShaderUniformDataType.Vec3);
+        // the sky under it is drawn without blending; the disc adds to it
+        Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Additive);
         Raylib.BeginShaderMode(sun);
         Rlgl.Begin(DrawMode.Quads);

@@ -18,6 +18,7 @@ internal sealed unsafe class SurfacePass
     private readonly GpuTextureCache textures;
     private readonly InstanceGroups groups = new();
     private readonly InstanceStream stream = new();
+    private readonly RasterHandoff handoff = new();
     private readonly LowDetailMeshes lowDetailMeshes;
     private int[] chunkOrder = new int[64];
     private float[] chunkDepth = new float[64];
@@ -48,10 +49,25 @@ internal sealed unsafe class SurfacePass
         this.looseLimit = looseLimit;
         this.lowDetail = lowDetail;
         groups.Clear();
-        DrawOpaque(frame, batches, plan, aroundEye: false);
-        DrawGroups();
+        if (!plan.batching)
+        {
+            // one draw per object: the floors last, so the depth test skips their hidden pixels; handing over early
+            // does not pay here (thousands of small draws submit slower while the workers shade)
+            DrawOpaque(frame, batches, plan, aroundEye: false);
+            DrawGroups();
+            DrawOpaque(frame, batches, plan, aroundEye: true);
+            DrawGroups();
+            return;
+        }
+        // floors and walls around the eye first, handed over at once: they cover most of the screen for a handful of
+        // triangles and are shaded while the rest is submitted (what stands in front still wins the depth test)
+        handoff.Begin();
         DrawOpaque(frame, batches, plan, aroundEye: true);
         DrawGroups();
+        RasterHandoff.Now();
+        DrawOpaque(frame, batches, plan, aroundEye: false);
+        DrawGroups();
+        handoff.End();
     }
 
     private void DrawOpaque(RenderFrame frame, RenderBatches batches, FramePlan plan, bool aroundEye)
@@ -145,6 +161,7 @@ internal sealed unsafe class SurfacePass
             var lit = this.lit.Surface(sample, textures.Get(sample.mainTexture), (g.flags & 2) != 0, LitVariant.Instanced);
             MergedDraw.Begin(lit.material);
             InstancedDraw.Draw(gpu, stream, g.first, g.count, color: true);
+            handoff.Add(InstancedDraw.Indices(gpu) * g.count);
             MergedDraw.End(lit.material);
             drawCalls++;
         }
@@ -181,7 +198,8 @@ internal sealed unsafe class SurfacePass
         for (int i = 0; i < n; i++)
         {
             var chunk = chunks[chunkOrder[i]];
-            if (MergedDraw.Draw(chunk.mesh, chunk.groups, cull) > 0) drawCalls++;
+            if (MergedDraw.Draw(chunk.mesh, chunk.groups, cull, out int indices) > 0) drawCalls++;
+            handoff.Add(indices);
         }
         MergedDraw.End(lit.material);
     }
