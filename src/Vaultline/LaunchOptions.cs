@@ -41,7 +41,7 @@ public sealed record LaunchOptions
     public IReadOnlyList<(string Name, string Value)> Graphics { get; init; } = [];
 
     public const string Usage =
-        "usage: Vaultline [--help] [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--enemies [STEP]] [--level-objects [NAME]] [--props [SCENE[@SECONDS]]] [--ui-demo] [--frame-times] [--dev] [--cheat] [--advert-preview interstitial|rewarded|app_open|banner] [--open-screen SCREEN] [--seed N]"
+        "usage: Vaultline [--help] [--headless] [--frames N] [--data-dir DIR] [--screenshot FILE.png] [--demo-scene] [--characters [STEP]] [--enemies [STEP]] [--level-objects [NAME[@SECONDS]]] [--props [SCENE[@SECONDS]]] [--ui-demo] [--frame-times] [--dev] [--cheat] [--advert-preview interstitial|rewarded|app_open|banner] [--open-screen SCREEN[:PAGE]] [--seed N]"
         + " [--autoplay FILE.jsonl]"
         + " [--window WIDTHxHEIGHT] [--fullscreen] [--no-vsync]"
         + "\n  graphics (saved, as the settings page saves them): [--quality low|medium|high|auto] [--aa off|2x|4x|edge|preset]"

@@ -1,3 +1,4 @@
+using Vaultline.Engine;
 using Vaultline.Engine.Testing;
 
 namespace Vaultline.Game.Tests.Datas;
@@ -8,13 +9,7 @@ public class InventoryTests : HostedTest
 
     public InventoryTests()
     {
-        LimitedInventory.Now = () => Now;
-    }
-
-    public override void Dispose()
-    {
-        LimitedInventory.Now = () => DateTime.Now;
-        base.Dispose();
+        Host.WallClock = new ManualWallClock(Now);
     }
 
     static LimitedInventory Hearts(int quantity, TimeSpan startAgo)

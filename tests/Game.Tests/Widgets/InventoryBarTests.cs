@@ -12,17 +12,16 @@ public sealed class InventoryBarTests : IDisposable
     private const float Dt = 1f / 60f;
     private static readonly DateTime Now = new(2026, 5, 1, 12, 0, 0);
     private readonly GameHost host = TestHost.Create();
-    private DateTime clock = Now;
+    private readonly ManualWallClock clock = new(Now);
 
     public InventoryBarTests()
     {
         VelaUITemplates.Register(host);
-        LimitedInventory.Now = () => clock;
+        host.WallClock = clock;
     }
 
     public void Dispose()
     {
-        LimitedInventory.Now = () => DateTime.Now;
         host.Dispose();
     }
 
@@ -79,7 +78,7 @@ public sealed class InventoryBarTests : IDisposable
     {
         var hearts = new LimitedInventory { ID = "hearts", MaxQuantity = 5, TimeRefill = 600 };
         hearts.Quantity = quantity;
-        hearts.TimeStartCountDownHeart = clock - startAgo;
+        hearts.TimeStartCountDownHeart = clock.Now - startAgo;
         var canvas = UIFactory.Canvas("HUD", new Vector2(1280, 720));
         var go = UIFactory.Element("Hearts", canvas.transform).gameObject;
         go.SetActive(false);
@@ -103,7 +102,7 @@ public sealed class InventoryBarTests : IDisposable
         Assert.Equal("4/5", bar.quantityText!.text);
         Assert.True(bar.plusIcon!.activeSelf && bar.HeartTimer!.gameObject.activeSelf && bar.getButton!.interactable);
         Assert.Equal("05:00", bar.HeartTimer.countDownText!.text);
-        clock += TimeSpan.FromSeconds(300);
+        clock.Advance(TimeSpan.FromSeconds(300));
         host.Run(300.5f, 0.1f);
         Assert.Equal("5/5", bar.quantityText.text);
         Assert.False(bar.plusIcon.activeSelf || bar.HeartTimer.gameObject.activeSelf || bar.getButton.interactable);
@@ -119,7 +118,7 @@ public sealed class InventoryBarTests : IDisposable
         Assert.True(hearts.TryConsume(1));
         Assert.Equal("4/5", bar.quantityText.text);
         Assert.True(bar.HeartTimer!.gameObject.activeSelf);
-        clock += TimeSpan.FromMinutes(10);
+        clock.Advance(TimeSpan.FromMinutes(10));
         host.SetFocus(false);
         host.SetFocus(true);
         Assert.Equal("5/5", bar.quantityText.text);

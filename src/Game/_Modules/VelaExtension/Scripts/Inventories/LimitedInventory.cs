@@ -1,3 +1,4 @@
+using Vaultline.Engine;
 using System.Globalization;
 using Vaultline.Engine.Storage;
 
@@ -9,8 +10,7 @@ public class LimitedInventory : InventoryData
     public int MaxQuantity;
     public int TimeRefill = 1;
 
-    /// <summary>The wall clock; tests replace it.</summary>
-    public static Func<DateTime> Now = () => DateTime.Now;
+    static DateTime Now() => WallClock.Now;
 
     string StartKey => TIME_START_COUNT_DOWN_KEY + ID;
 
