@@ -124,7 +124,7 @@ public class GameplayManagerZk : Singleton<GameplayManagerZk>
         if (player) Player.UpdateData();
     }
 
-    public void ShowInter(string location, Action? finish)
+    public void ShowInter(string location, Action? finish = null)
     {
         // no advert manager (a bare test scene) means no advert, and the caller still goes on
         if ((DataManagerZk.Ins?.CheckPointCount ?? 0) > 2 && AdManager.Ins is { } ads) ads.ShowFull(location, finish);
