@@ -134,10 +134,9 @@ public class GameplayManagerZk : Singleton<GameplayManagerZk>
     public void SetTheme(ThemeConfigZk theme)
     {
         RenderSettings.skybox = theme.SkyboxMaterial;
-        var fog = new Color(theme.FogColor.X, theme.FogColor.Y, theme.FogColor.Z, theme.FogColor.W);
-        RenderSettings.fogColor = fog;
+        RenderSettings.fogColor = theme.FogColor;
         // the horizon meets the fog, so far platforms fade into the sky instead of into a band
-        RenderSettings.skyHorizonColor = fog;
+        RenderSettings.skyHorizonColor = theme.FogColor;
     }
 
     public ViewConfigs? GetViewConfig(bool isTPS) => isTPS ? configs?.TPSConfigs : configs?.FPSConfigs;
