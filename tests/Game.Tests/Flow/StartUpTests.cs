@@ -38,4 +38,18 @@ public class StartUpTests
         game.Host.Run(0.5f);
         Assert.False(loading.gameObject.activeSelf); // faded out over play
     }
+
+    [Theory]
+    [InlineData(3, "rate_app star=3")]
+    [InlineData(0, "rate_app star=0")]
+    public void RatingPrompt_AnsweredOrClosed_IsReportedWithItsStars(int star, string expected)
+    {
+        using var game = new GameFixture();
+        game.RunUntilPlaying();
+        var rate = GUIController.Ins.Open<RateGUI>()!;
+        if (star > 0) rate.OnSelect(star);
+        else rate.CloseWithoutChoice();
+        game.Host.Run(1f);
+        Assert.Contains(expected, game.Analytics);
+    }
 }

@@ -190,6 +190,24 @@ public class AdManagerTests
     }
 
     [Fact]
+    public void Banner_CapLoweredBelowTheClicksMade_NextClickHidesIt()
+    {
+        using var f = new PublisherFixture();
+        var ads = Ready(f);
+        var banner = f.Network.Banners.Single();
+        ads.ShowBanner();
+        Assert.True(f.Until(() => banner.IsOnScreen));
+        banner.Click();
+        banner.Click();
+        f.Frames(1);
+        ads.RemoteSettings.MaxClickBanner = 1; // rules fetched mid-run
+        Assert.True(banner.IsShown);
+        banner.Click();
+        f.Frames(1);
+        Assert.False(banner.IsShown);
+    }
+
+    [Fact]
     public void Interstitial_LoadFailures_RetryAfterGrowingWaitsOfGameTimeAndASuccessResets()
     {
         using var f = new PublisherFixture(s => s.Adverts.FillRates["interstitial"] = 0);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using API;
 using API.Ads;
 using API.LogEvent;
@@ -18,6 +19,16 @@ public class AppManagerZk : Singleton<AppManagerZk>
     {
         OpenLoading();
         StartCoroutine(IELoadFirstWorld());
+        RateGUI.OnRate += OnRate;
+    }
+
+    // Boot objects live for the run; letting go at quit keeps a second host in the same process clean.
+    public override void OnApplicationQuit() => RateGUI.OnRate -= OnRate;
+
+    protected override void OnDestroy()
+    {
+        RateGUI.OnRate -= OnRate;
+        base.OnDestroy();
     }
 
     // the loading screen covers the first world load and closes into play
@@ -82,6 +93,5 @@ public class AppManagerZk : Singleton<AppManagerZk>
         if (worlds is not null) WorldLoaderZk.Ins?.LoadWorld(worlds.PlayingWorld(), StartPlay);
     }
 
-    public void OnRate(int star) => AnalyticsLogger.Ins?.LogEvent("rate_app", new AnalyticsParameter("star", star.ToString()));
-
+    public void OnRate(int star) => AnalyticsLogger.Ins?.LogEvent("rate_app", new AnalyticsParameter("star", star.ToString(CultureInfo.InvariantCulture)));
 }

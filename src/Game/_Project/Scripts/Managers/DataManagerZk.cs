@@ -87,7 +87,7 @@ public class DataManagerZk : Singleton<DataManagerZk>
     public AnalyticsParameter ViewParam => new("view", CurrentViewName);
     public EngagementTrack? currentEngagementTrack => IsTPS ? tpsTrack : fpsTrack;
 
-    public static string GetViewName(bool isTps) => ViewSettingsZk.GetViewName(isTps);
+    public string GetViewName(bool isTps) => ViewSettingsZk.GetViewName(isTps);
 
     protected override void Start()
     {

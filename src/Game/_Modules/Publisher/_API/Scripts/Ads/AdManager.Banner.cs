@@ -65,7 +65,7 @@ public partial class AdManager
     {
         IsAdsLeaveApp = true;
         numClickBanner++;
-        if (numClickBanner == RemoteSettings.MaxClickBanner) HideBanner();
+        if (numClickBanner >= RemoteSettings.MaxClickBanner) HideBanner();
     }
 
     private void OnBannerLoadFailed(string unit, AdErrorInfo error) => Log("FailLoadBanner");

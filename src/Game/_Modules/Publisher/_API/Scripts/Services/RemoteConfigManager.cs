@@ -133,10 +133,10 @@ public class RemoteConfigManager : Singleton<RemoteConfigManager>
     /// <summary>The current value for <paramref name="key"/> as <paramref name="type"/>; null for other types or an unreadable value.</summary>
     public object? GetValue(Type type, string key) => RemoteConfigHelper.TryGet(type, key);
 
-    public static string SaveStringKey(string key) => key + "_remote_string";
-    public static string SaveFloatKey(string key) => key + "_remote_float";
-    public static string SaveIntKey(string key) => key + "_remote_int";
-    public static string SaveBoolKey(string key) => key + "_remote_bool";
+    public string SaveStringKey(string key) => key + "_remote_string";
+    public string SaveFloatKey(string key) => key + "_remote_float";
+    public string SaveIntKey(string key) => key + "_remote_int";
+    public string SaveBoolKey(string key) => key + "_remote_bool";
 
     public void TrySaveValue(RemoteValue value, string key)
     {
