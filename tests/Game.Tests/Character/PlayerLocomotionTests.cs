@@ -41,6 +41,24 @@ public class PlayerLocomotionTests
         Assert.Equal(0f, Horizontal(rig.Feet - before), 4);
     }
 
+    // A player with no input source moves only by the stick updates it is given; its own frame must not zero them.
+    [Fact]
+    public void Stick_WithoutAnInputSource_KeepsTheDirectUpdateAcrossFrames()
+    {
+        using var rig = new PlayerRig();
+        rig.Floor(-10, 60);
+        rig.Place(Vector3.Zero);
+        rig.Player.InputSource = null;
+        rig.Player.OnChangeMovementInput(new Vector2(0, 1));
+        var from = rig.Feet;
+        rig.Run(1f);
+        Assert.Equal(5f, rig.Feet.Z - from.Z, 1);
+        rig.Player.OnChangeMovementInput(Vector2.Zero);
+        from = rig.Feet;
+        rig.Run(0.2f);
+        Assert.Equal(0f, Horizontal(rig.Feet - from), 3);
+    }
+
     // A character that runs off a ledge keeps every jump; the double jump only adds one; a spent count waits for ground.
     [Theory]
     [InlineData(false, false, 1)]

@@ -4,13 +4,13 @@ using Vaultline.Engine.Rendering;
 /// <summary>Labels and icons in the world that always face the camera: each frame they take its rotation.</summary>
 public class FollowCameraObjectZk : Behaviour
 {
-    Camera? camera;
+    public Camera? _camera;
 
-    protected override void Start() => camera = Camera.main;
+    protected override void Start() => _camera = Camera.main;
 
     protected override void Update()
     {
-        if (camera is null) return;
-        transform.rotation = camera.transform.rotation;
+        if (_camera is null) return;
+        transform.rotation = _camera.transform.rotation;
     }
 }

@@ -154,8 +154,7 @@ public partial class PlayerZk : Behaviour
     protected override void Update()
     {
         // read every frame, so a press made while inactive does not jump on activation
-        var input = InputSource?.Read() ?? default;
-        OnChangeMovementInput(input.Move);
+        var input = ReadInput();
 
         if (rotator)
         {
@@ -180,6 +179,22 @@ public partial class PlayerZk : Behaviour
         UpdateFlyVelocity(input);
         UpdateAnimationState();
         if (transform.position.Y < killHeight) Die(false, true, DeathCauseZk.Fell);
+    }
+
+    // With a source the stick of this frame comes from it. A player without one (built alone) takes the stick only
+    // through direct OnChangeMovementInput calls, as from a joystick's event, and its buttons from the input manager;
+    // a zero stick read from nowhere must not stop what such a call set.
+    PlayerInputZk ReadInput()
+    {
+        if (InputSource is { } source)
+        {
+            var input = source.Read();
+            OnChangeMovementInput(input.Move);
+            return input;
+        }
+        return InputManagerZk.Ins is { } manager
+            ? new PlayerInputZk(Vector2.Zero, manager.IsPressedJump, manager.IsPressingUp, manager.IsPressingDown)
+            : default;
     }
 
     void DecayEnvForce()

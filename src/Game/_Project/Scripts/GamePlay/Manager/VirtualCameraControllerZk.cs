@@ -24,7 +24,8 @@ public class VirtualCameraControllerZk : Singleton<VirtualCameraControllerZk>
     public int currentCameraIndex;
     public CameraCollider[] colliders = [];
 
-    NoiseChannel? channelPerlin;
+    /// <summary>The noise channel of the camera that was live when the last shake started.</summary>
+    public NoiseChannel? _channelPerlin;
     Coroutine? shakeReset;
     Tweener? shakeFade;
 
@@ -119,10 +120,10 @@ public class VirtualCameraControllerZk : Singleton<VirtualCameraControllerZk>
         if (currentCamera is null || !CameraComfortZk.CameraShake) return;
         if (shakeReset is not null) StopCoroutine(shakeReset);
         shakeFade.Kill();
-        if (channelPerlin is not null && !ReferenceEquals(channelPerlin, currentCamera.noise)) channelPerlin.amplitudeGain = 0f;
-        channelPerlin = currentCamera.noise;
-        channelPerlin.amplitudeGain = magnitude;
-        shakeReset = StartCoroutine(IEResetShake(channelPerlin, duration));
+        if (_channelPerlin is not null && !ReferenceEquals(_channelPerlin, currentCamera.noise)) _channelPerlin.amplitudeGain = 0f;
+        _channelPerlin = currentCamera.noise;
+        _channelPerlin.amplitudeGain = magnitude;
+        shakeReset = StartCoroutine(IEResetShake(_channelPerlin, duration));
     }
 
     IEnumerator IEResetShake(NoiseChannel channel, float duration)

@@ -13,7 +13,8 @@ public class PlayerTriggerManagerZk : Behaviour
     public PlayerZk? player;
     public DelayCaller stayCaller = new(0);
 
-    readonly Dictionary<int, PlayerTriggerData> stayingTriggers = new();
+    /// <summary>The stay registry, keyed by the instance id of the entered collider's object.</summary>
+    public readonly Dictionary<int, PlayerTriggerData> stayingTriggers = new();
     readonly List<int> toRemove = new();
     readonly List<KeyValuePair<int, PlayerTriggerData>> walk = new();
 

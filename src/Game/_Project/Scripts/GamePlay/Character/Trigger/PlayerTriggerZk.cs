@@ -3,7 +3,8 @@ using Vaultline.Engine;
 /// <summary>Base of level objects that take the engine's trigger callback on their own object and only care about the player's entry.</summary>
 public abstract class PlayerTriggerZk : Behaviour
 {
-    protected Collider? mainCollider;
+    /// <summary>The first collider on the object; subclasses switch it on and off.</summary>
+    public Collider? mainCollider;
 
     protected override void Awake() => mainCollider = GetComponent<Collider>();
 
