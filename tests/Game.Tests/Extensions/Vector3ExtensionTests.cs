@@ -34,6 +34,17 @@ public class Vector3ExtensionTests
     }
 
     [Fact]
+    public void GetConeDirections_BothEdgesFirst_ThenEvenStepsAcrossTheCone()
+    {
+        var fan = Vector3.UnitZ.GetConeDirections(30f, 2);
+
+        // Headings about up, in degrees from forward towards +x: -30, +30, then 2·30/2·i - 30 for i = 1, 2.
+        var headings = fan.Select(d => MathF.Round(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 3)).ToArray();
+        Assert.Equal([-30f, 30f, 0f, 30f], headings);
+        Assert.All(fan, d => Assert.Equal(1f, d.Length(), 4));
+    }
+
+    [Fact]
     public void Split_ByCount_SpacesPointsEvenlyAcrossCornersAndRepeatsTheEnd()
     {
         // An L of length 3 + 2 = 5, split into 6 points: one unit apart measured along the path.

@@ -44,14 +44,18 @@ public class ParkourBotManager : Singleton<ParkourBotManager>
 
     public void CheckCreateBot()
     {
-        if (CanCreateBot()) CreateBot();
+        if (CanCreateBot) CreateBot();
     }
 
-    public bool CanCreateBot()
+    /// <summary>Room for another bot now: at once up to the minimum, then each time the creation delay runs out (reading it starts the next delay).</summary>
+    public bool CanCreateBot
     {
-        if (!IsOn || !isInitialized || createdBots.Count >= maxBotNum || (AreaManager?.TotalArea ?? 0) <= 0) return false;
-        if (createdBots.Count < minBotNum) return true;
-        return createDelayer.Call();
+        get
+        {
+            if (!IsOn || !isInitialized || createdBots.Count >= maxBotNum || (AreaManager?.TotalArea ?? 0) <= 0) return false;
+            if (createdBots.Count < minBotNum) return true;
+            return createDelayer.Call();
+        }
     }
 
     public ParkourBot? CreateBot()

@@ -3,7 +3,8 @@ using Vaultline.Engine;
 /// <summary>Named events without arguments; a name can carry several callbacks, called in registration order.</summary>
 public class Observer
 {
-    private readonly Dictionary<string, Action?> events = new(StringComparer.Ordinal);
+    /// <summary>Each known name's chain; a name stays known (maybe with an empty chain) once registered.</summary>
+    public readonly Dictionary<string, Action?> events = new(StringComparer.Ordinal);
 
     public void RegisterEvent(string eventName, Action callback)
     {

@@ -5,7 +5,8 @@
 [Serializable]
 public class StateMachine<T>
 {
-    private readonly Dictionary<string, BaseState<T>> states = new(StringComparer.Ordinal);
+    /// <summary>One state object per state type, by the type's full name; made on first use and kept.</summary>
+    public readonly Dictionary<string, BaseState<T>> states = new(StringComparer.Ordinal);
     public string CurrentStateName = "";
     public int handleLogicInterval;
     public int frameCount;

@@ -1,4 +1,5 @@
 /// <summary>A float that grows by a fixed step per level.</summary>
+[Serializable]
 public class FloatBooster
 {
     public float boostValue;

@@ -1,4 +1,5 @@
 /// <summary>An int that grows by a fixed step per level.</summary>
+[Serializable]
 public class IntBooster
 {
     public int boostValue;

@@ -103,12 +103,9 @@ public static class NavmeshExtension
         points.Add(GetMovablePoint(origin, forward, range));
         for (int i = 1; i <= 20; i++)
         {
-            points.Add(GetMovablePoint(origin, Turn(forward, -9f * i), range));
-            points.Add(GetMovablePoint(origin, Turn(forward, 9f * i), range));
+            points.Add(GetMovablePoint(origin, Vector3Extension.TurnAboutUp(forward, -9f * i), range));
+            points.Add(GetMovablePoint(origin, Vector3Extension.TurnAboutUp(forward, 9f * i), range));
         }
         return points;
     }
-
-    static Vector3 Turn(Vector3 v, float degrees) =>
-        Vector3.Transform(v, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f));
 }

@@ -44,6 +44,25 @@ public static class Vector3Extension
         return a + ab * t;
     }
 
+    /// <summary>
+    /// Directions fanning around <paramref name="direction"/> about the up axis: turned by -angle and +angle, then by
+    /// (2·angle/count)·i - angle for i = 1..count (degrees).
+    /// </summary>
+    public static List<Vector3> GetConeDirections(this Vector3 direction, float angle, int count)
+    {
+        var directions = new List<Vector3>(Math.Max(count, 0) + 2) { TurnAboutUp(direction, -angle), TurnAboutUp(direction, angle) };
+        if (count <= 0)
+            return directions;
+        float step = 2f * angle / count;
+        for (int i = 1; i <= count; i++)
+            directions.Add(TurnAboutUp(direction, step * i - angle));
+        return directions;
+    }
+
+    /// <summary><paramref name="v"/> turned by <paramref name="degrees"/> about the world up axis.</summary>
+    internal static Vector3 TurnAboutUp(Vector3 v, float degrees) =>
+        Vector3.Transform(v, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f));
+
     /// <summary>Resamples a polyline at about <paramref name="spacing"/> (never below 0.015).</summary>
     public static List<Vector3> Split(this List<Vector3> points, float spacing)
     {

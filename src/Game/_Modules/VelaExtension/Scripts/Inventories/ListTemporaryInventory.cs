@@ -1,4 +1,5 @@
 /// <summary>A cost made of several inventories; callers test <see cref="HasEnoughQuantities"/> before paying.</summary>
+[Serializable]
 public class ListTemporaryInventory
 {
     public List<TemporaryInventory> Temporaries = new();

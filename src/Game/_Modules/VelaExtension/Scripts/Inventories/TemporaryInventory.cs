@@ -1,4 +1,5 @@
 /// <summary>A cost or a reward of some units of one inventory.</summary>
+[Serializable]
 public class TemporaryInventory : QuantityData<InventoryData>
 {
     public bool HasEnoughQuantity => Data is not null && Data.Quantity >= Quantity;

@@ -9,7 +9,8 @@ namespace VelaExtension;
 /// </summary>
 public sealed class PoolObjects : AutoInstantiateSingletonVela<PoolObjects>
 {
-    private readonly Dictionary<string, Queue<RecyclableObject>> instantiatedObjects = new(StringComparer.Ordinal);
+    /// <summary>The parked objects by pool name, oldest first; a queue, once made, is kept.</summary>
+    public readonly Dictionary<string, Queue<RecyclableObject>> instantiatedObjects = new(StringComparer.Ordinal);
 
     public T? Spawn<T>(RecyclableObject template) where T : class => GetNewObject(template) as T;
 

@@ -13,13 +13,13 @@ public class ShipZk : TransporterZk
     public List<Transform> movePoints = new();
     public Tween? moveTween;
     public Quaternion targetQ = Quaternion.Identity;
-
-    Collider? collider;
+    /// <summary>The ship's own trigger, fetched on creation: off while it sails, so it cannot be started again.</summary>
+    public Collider? _collider;
     Vector3[] path = [];
 
     protected override void Awake()
     {
-        collider = GetComponent<Collider>();
+        _collider = GetComponent<Collider>();
         PlayerZk.OnRevive += ResetPosition;
     }
 
@@ -35,7 +35,7 @@ public class ShipZk : TransporterZk
         path = PlatformPathZk.Build(movePoints, false, false);
         PathMove();
         // it cannot be boarded again while it sails
-        if (collider) collider!.enabled = false;
+        if (_collider) _collider!.enabled = false;
     }
 
     void PathMove()
@@ -65,7 +65,7 @@ public class ShipZk : TransporterZk
             transform.position = movePoints[0].position;
             targetQ = movePoints[0].rotation;
         }
-        if (collider) collider!.enabled = true;
+        if (_collider) _collider!.enabled = true;
     }
 
     protected override void FixedUpdate() =>
