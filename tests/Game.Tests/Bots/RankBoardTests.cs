@@ -97,4 +97,17 @@ public class RankBoardTests
         Assert.True(line.IsInPool);
         Time.timeScale = 1f;
     }
+
+    [Fact]
+    public void Announcement_InATranslucentColour_StillFadesUpToFullyShown()
+    {
+        using var race = new RaceFixture();
+        var board = Board(race);
+        board.connectText!.connectColor = new Vaultline.Engine.Rendering.Color(0f, 1f, 0f, 0.5f);
+        race.Host.Step(RaceFixture.Dt);
+        board.PushNotification("Cy", true);
+        var line = board.GetComponentsInChildren<ConnectText>().Single();
+        race.Run(0.75f);
+        Assert.Equal(new Vaultline.Engine.Rendering.Color(0f, 1f, 0f, 1f), line.text!.color);
+    }
 }

@@ -26,6 +26,19 @@ public class ShippedDataTests
     }
 
     [Fact]
+    public void Theme_ItsFogColourLoadsAndSetThemeAppliesIt()
+    {
+        using var host = TestHost.Create();
+        VaultlineGame.Register(host);
+        var theme = Resources.Load<ThemeConfigZk>("Datas/Configs/ThemeDay")!;
+        Assert.Equal(new Vaultline.Engine.Rendering.Color(0.72f, 0.84f, 0.96f, 1f), theme.FogColor);
+        var gameplay = new GameObject("Gameplay").AddComponent<GameplayManagerZk>();
+        gameplay.SetTheme(theme);
+        Assert.Equal(theme.FogColor, Vaultline.Engine.Rendering.RenderSettings.fogColor);
+        Assert.Same(theme.SkyboxMaterial, Vaultline.Engine.Rendering.RenderSettings.skybox);
+    }
+
+    [Fact]
     public void EveryShippedImageAndSound_DecodesAtLoad()
     {
         using var host = TestHost.Create();

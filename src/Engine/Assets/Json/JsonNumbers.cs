@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Vaultline.Engine.Assets.Json;
 
-/// <summary>Numbers and System.Numerics vectors as data files write them.</summary>
+/// <summary>Numbers, System.Numerics vectors and colours as data files write them.</summary>
 internal static class JsonNumbers
 {
     public static bool IsNumber(Type t) =>
@@ -57,12 +57,14 @@ internal static class JsonNumbers
         return true;
     }
 
+    // a colour is written as its red, green, blue and alpha, like a four-number vector
     public static int VectorSize(Type t) =>
-        t == typeof(Vector2) ? 2 : t == typeof(Vector3) ? 3 : t == typeof(Vector4) || t == typeof(Quaternion) ? 4 : 0;
+        t == typeof(Vector2) ? 2 : t == typeof(Vector3) ? 3 : t == typeof(Vector4) || t == typeof(Quaternion) || t == typeof(Rendering.Color) ? 4 : 0;
 
     public static object MakeVector(Type t, ReadOnlySpan<float> v) =>
         t == typeof(Vector2) ? new Vector2(v[0], v[1])
         : t == typeof(Vector3) ? new Vector3(v[0], v[1], v[2])
         : t == typeof(Vector4) ? new Vector4(v[0], v[1], v[2], v[3])
+        : t == typeof(Rendering.Color) ? new Rendering.Color(v[0], v[1], v[2], v[3])
         : new Quaternion(v[0], v[1], v[2], v[3]);
 }

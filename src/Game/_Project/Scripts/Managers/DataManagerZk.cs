@@ -25,10 +25,10 @@ public class DataManagerZk : Singleton<DataManagerZk>
     public EngagementTrack? tpsTrack;
     public EngagementTrack? fpsTrack;
 
-    public ListShopDataZk? ShopSkins { get; private set; }
-    public ListShopDataZk? Hats { get; private set; }
-    public ListItemDataZk? Items { get; private set; }
-    public ListWorldDataZk? Worlds { get; private set; }
+    public ListShopDataZk? ShopSkins { get; set; }
+    public ListShopDataZk? Hats { get; set; }
+    public ListItemDataZk? Items { get; set; }
+    public ListWorldDataZk? Worlds { get; set; }
     public bool IsLoaded { get; private set; }
 
     public int Coin

@@ -124,7 +124,7 @@ public class GameplayManagerZk : Singleton<GameplayManagerZk>
         if (player) Player.UpdateData();
     }
 
-    public void ShowInter(string location, Action? finish)
+    public void ShowInter(string location, Action? finish = null)
     {
         // no advert manager (a bare test scene) means no advert, and the caller still goes on
         if ((DataManagerZk.Ins?.CheckPointCount ?? 0) > 2 && AdManager.Ins is { } ads) ads.ShowFull(location, finish);
@@ -134,10 +134,9 @@ public class GameplayManagerZk : Singleton<GameplayManagerZk>
     public void SetTheme(ThemeConfigZk theme)
     {
         RenderSettings.skybox = theme.SkyboxMaterial;
-        var fog = new Color(theme.FogColor.X, theme.FogColor.Y, theme.FogColor.Z, theme.FogColor.W);
-        RenderSettings.fogColor = fog;
+        RenderSettings.fogColor = theme.FogColor;
         // the horizon meets the fog, so far platforms fade into the sky instead of into a band
-        RenderSettings.skyHorizonColor = fog;
+        RenderSettings.skyHorizonColor = theme.FogColor;
     }
 
     public ViewConfigs? GetViewConfig(bool isTPS) => isTPS ? configs?.TPSConfigs : configs?.FPSConfigs;

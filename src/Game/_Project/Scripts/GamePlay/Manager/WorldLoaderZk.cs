@@ -12,9 +12,9 @@ public class WorldLoaderZk : Singleton<WorldLoaderZk>
     public WorldDataZk? currentWorld { get; private set; }
     public bool IsLoading { get; private set; }
 
-    public void LoadWorld(WorldDataZk world, Action? finish) => StartCoroutine(IELoadWorld(world, finish));
+    public void LoadWorld(WorldDataZk world, Action? finish = null) => StartCoroutine(IELoadWorld(world, finish));
 
-    public IEnumerator IELoadWorld(WorldDataZk world, Action? finish)
+    public IEnumerator IELoadWorld(WorldDataZk world, Action? finish = null)
     {
         // A second request waits for the running load instead of interleaving with it; one for the same world
         // (a gate touched again during its flash) joins that load rather than loading the world twice.

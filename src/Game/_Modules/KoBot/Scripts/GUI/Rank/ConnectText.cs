@@ -75,5 +75,6 @@ public class ConnectText : RecyclableObject
         return timeFade > 0f ? Math.Clamp(1f - down / timeFade, 0f, 1f) : 0f;
     }
 
-    Color WithAlpha(float alpha) => new(colour.r, colour.g, colour.b, colour.a * alpha);
+    // the line's own colour gives the hue; its opacity is the fade's alone
+    Color WithAlpha(float alpha) => new(colour.r, colour.g, colour.b, alpha);
 }

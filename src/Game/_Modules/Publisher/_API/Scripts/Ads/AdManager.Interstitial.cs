@@ -25,7 +25,7 @@ public partial class AdManager
     /// Asks for an interstitial at <paramref name="location"/>. <paramref name="callback"/> runs once: after the
     /// advert closed or failed to show, or a frame later when none shows. A later request replaces it.
     /// </summary>
-    public void ShowFull(string location, Action? callback)
+    public void ShowFull(string location, Action? callback = null)
     {
         OnFullClosed = callback;
         if (IsAdsInited && !IsCheating)

@@ -92,7 +92,7 @@ public static class LevelObjectGallerySceneZk
         if (Resources.Load<ThemeConfigZk>("Datas/Configs/ThemeDay") is { } theme)
         {
             RenderSettings.skybox = theme.SkyboxMaterial;
-            RenderSettings.fogColor = new Color(theme.FogColor.X, theme.FogColor.Y, theme.FogColor.Z, theme.FogColor.W);
+            RenderSettings.fogColor = theme.FogColor;
         }
         RenderSettings.fog = false;
         var sun = new GameObject("Sun");
