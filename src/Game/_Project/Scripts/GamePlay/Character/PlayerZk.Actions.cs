@@ -33,7 +33,7 @@ public partial class PlayerZk
         Animator?.Action(type, null, callback, finish);
     }
 
-    void Look(Transform target)
+    public void Look(Transform target)
     {
         if (!graphic) return;
         graphic!.SetRotation(graphic.transform.GetCharacterLookRotation(target.position));
@@ -65,18 +65,18 @@ public partial class PlayerZk
         if (IsAlive) storage?.Attack(boss);
     }
 
-    void OnChangeHolding()
+    public void OnChangeHolding()
     {
         if (storage) Animator?.ChangeCarryType(storage!.CarryingType);
     }
 
-    void OnChangeModel(CharacterModelZk model)
+    public void OnChangeModel(CharacterModelZk model)
     {
         storage?.SetNewSlot(model.HandSlot, model.BackPackSlot);
         OnChangeHolding();
     }
 
-    void OnDestroyOldModel() => storage?.ClearSlot();
+    public void OnDestroyOldModel() => storage?.ClearSlot();
 
     /// <summary>Wears the skin and hat in use and resets the carried items (at start and after a full restart).</summary>
     public void UpdateData()

@@ -102,6 +102,7 @@ public partial class PlayerZk : Behaviour
         DataManagerZk.OnChangeUsingSkin += OnChangeUsingSkin;
         DataManagerZk.OnChangeUsingHat += OnChangeUsingHat;
         UITouchPanelZk.OnChangeInput += UpdateRotateInput;
+        ControlPositionJoyStick.OnChangeMoveInput += OnStickMoved;
         if (graphic)
         {
             graphic!.OnDestroyOldModel += OnDestroyOldModel;
@@ -139,6 +140,13 @@ public partial class PlayerZk : Behaviour
         DataManagerZk.OnChangeUsingSkin -= OnChangeUsingSkin;
         DataManagerZk.OnChangeUsingHat -= OnChangeUsingHat;
         UITouchPanelZk.OnChangeInput -= UpdateRotateInput;
+        ControlPositionJoyStick.OnChangeMoveInput -= OnStickMoved;
+    }
+
+    // the stick's own event drives a player that has no input source; a source reads the same stick itself
+    void OnStickMoved(Vector2 input)
+    {
+        if (InputSource is null) OnChangeMovementInput(input);
     }
 
     void OnChangeUsingSkin(SkinDataZk? skin)

@@ -143,7 +143,7 @@ public class BoosterManagerZk : Singleton<BoosterManagerZk>
     {
     }
 
-    void ShowAds(string id, string name, string desc, int price, Sprite? avatar, Action sucess, Action? finish)
+    public void ShowAds(string id, string name, string desc, int price, Sprite? avatar, Action sucess, Action? finish)
     {
         isShowingAds = true;
         var gift = GUIController.Ins.Open<GiftGUIZk>();
@@ -162,7 +162,7 @@ public class BoosterManagerZk : Singleton<BoosterManagerZk>
         });
     }
 
-    void CheckShowSpeed()
+    public void CheckShowSpeed()
     {
         if (isShowSpeed || IsBlocked || currentRoom is null || !currentRoom.ShowSpeedBooster || speedBooster is null || IsBoosting(speedBooster)) return;
         if (timePlayerMove <= SpeedThreshold()) return;
@@ -191,13 +191,13 @@ public class BoosterManagerZk : Singleton<BoosterManagerZk>
         });
     }
 
-    void ResetShowFlyPopupTime()
+    public void ResetShowFlyPopupTime()
     {
         fallHelpCaller.timeDelay = TimeDelayShowFlyVehicle + TimeDelayShowFlyVehicleIncrease * timeShowFly;
         fallHelpCaller.SetNextTime(Time.time + fallHelpCaller.timeDelay);
     }
 
-    void OnReachRoom(RoomDataZk room)
+    public void OnReachRoom(RoomDataZk room)
     {
         currentRoom = room;
         timePlayerMove = 0;
@@ -206,14 +206,14 @@ public class BoosterManagerZk : Singleton<BoosterManagerZk>
         isShowSpeed = false;
     }
 
-    void OnPlayerMoving() => timePlayerMove += Time.deltaTime;
+    public void OnPlayerMoving() => timePlayerMove += Time.deltaTime;
 
-    void OnPlayerDie()
+    public void OnPlayerDie()
     {
         numPlayerDieInRoom += 1;
         timePlayerMove = MathF.Max(timePlayerMove - 10f, 0f);
         isGetShield = false;
     }
 
-    void ResetBlockCount(WorldDataZk world) => BlockCount = 0;
+    public void ResetBlockCount(WorldDataZk world) => BlockCount = 0;
 }

@@ -90,7 +90,7 @@ public class PlayerTriggerManagerZk : Behaviour
         return Physics.OverlapCapsule(bottom, top, controller.radius, Physics.AllLayers, QueryTriggerInteraction.Collide);
     }
 
-    void OnWorldLoaded(WorldDataZk world) => Clear();
+    public void OnWorldLoaded(WorldDataZk world) => Clear();
 
     public void Clear() => stayingTriggers.Clear();
 }

@@ -119,7 +119,7 @@ public class StorageManager : Behaviour
         return false;
     }
 
-    void OnItemConsume(ItemDataZk record, int newQuantity)
+    public void OnItemConsume(ItemDataZk record, int newQuantity)
     {
         if (newQuantity > 0) return;
         if (holder?.HoldingItem?.Data is { } held && held.HasSameID(record)) holder.ClearItems();
