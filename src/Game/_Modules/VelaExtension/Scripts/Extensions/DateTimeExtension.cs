@@ -7,7 +7,7 @@ public static class DateTimeExtension
     /// True when <paramref name="compare"/> falls on an earlier calendar day than <paramref name="current"/>
     /// (the time of day is ignored); a clock turned back gives false.
     /// </summary>
-    public static bool IsDayAfter(DateTime current, DateTime compare)
+    public static bool IsDayAfter(this DateTime current, DateTime compare)
     {
         if (compare.Year != current.Year) return compare.Year < current.Year;
         if (compare.Month != current.Month) return compare.Month < current.Month;

@@ -25,10 +25,10 @@ public static class NavmeshExtension
     static readonly NavMeshPath Path = new();
 
     /// <summary>The nearest point of the walkable area within distance, or <see cref="NoPoint"/>.</summary>
-    public static Vector3 SamplePosition(Vector3 position, float distance) =>
+    public static Vector3 SamplePosition(this Vector3 position, float distance) =>
         TrySamplePosition(position, distance, out var p) ? p : NoPoint;
 
-    public static bool TrySamplePosition(Vector3 position, float distance, out Vector3 point)
+    public static bool TrySamplePosition(this Vector3 position, float distance, out Vector3 point)
     {
         bool found = NavMesh.SamplePosition(position, out var hit, distance, WalkableMask);
         point = found ? hit.position : NoPoint;
@@ -36,11 +36,11 @@ public static class NavmeshExtension
     }
 
     /// <summary>True only when a complete path over all areas joins the two points.</summary>
-    public static bool HasPath(Vector3 from, Vector3 to) =>
+    public static bool HasPath(this Vector3 from, Vector3 to) =>
         NavMesh.CalculatePath(from, to, NavMesh.AllAreas, Path) && Path.status == NavMeshPathStatus.PathComplete;
 
     /// <summary>Length of the path between the points (both snapped onto the walkable area first); 0 without a complete path.</summary>
-    public static float TotalNavmeshPathMagnitude(Vector3 from, Vector3 to) => TryPathLength(from, to, out float length) ? length : 0f;
+    public static float TotalNavmeshPathMagnitude(this Vector3 from, Vector3 to) => TryPathLength(from, to, out float length) ? length : 0f;
 
     static bool TryPathLength(Vector3 from, Vector3 to, out float length)
     {
@@ -55,7 +55,7 @@ public static class NavmeshExtension
     /// The object with the shortest path to target (the first of equals). Objects with no path there are passed
     /// over, rather than counted as 0 away. Null when none can reach it.
     /// </summary>
-    public static T? GetNearestInNav<T>(IReadOnlyList<T> objects, Vector3 target) where T : Component
+    public static T? GetNearestInNav<T>(this IReadOnlyList<T> objects, Vector3 target) where T : Component
     {
         T? best = null;
         float bestLength = float.MaxValue;
@@ -70,7 +70,7 @@ public static class NavmeshExtension
     }
 
     /// <summary>The point with the longest path to target (the first of equals); the zero vector when none can reach it.</summary>
-    public static Vector3 GetFurthestInNav(IReadOnlyList<Vector3> points, Vector3 target)
+    public static Vector3 GetFurthestInNav(this IReadOnlyList<Vector3> points, Vector3 target)
     {
         var best = Vector3.Zero;
         float bestLength = -1f;
@@ -83,7 +83,7 @@ public static class NavmeshExtension
     }
 
     /// <summary>How far one gets walking from position along direction for maxDistance: the end, or where an edge blocks.</summary>
-    public static Vector3 GetMovablePoint(Vector3 position, Vector3 direction, float maxDistance)
+    public static Vector3 GetMovablePoint(this Vector3 position, Vector3 direction, float maxDistance)
     {
         float len = direction.Length();
         direction = len < 1e-5f ? Vector3.Zero : direction / len;
@@ -95,7 +95,7 @@ public static class NavmeshExtension
     /// <see cref="GetMovablePoint"/> from the transform's position straight along world forward, then turned by
     /// -9·i and +9·i degrees about world up for i = 1..20: 41 points all round.
     /// </summary>
-    public static List<Vector3> GetMovablePoints(Transform transform, float range)
+    public static List<Vector3> GetMovablePoints(this Transform transform, float range)
     {
         var points = new List<Vector3>(41);
         var origin = transform.position;

@@ -84,17 +84,23 @@ public partial class JumperBot : ParkourBot
     public void DoOffMeshLink(Vector3 destination, GameObject link, Action finish)
     {
         var climb = link.GetComponent<ClimbLink>();
-        if (climb is null || !climb || climb.ClimbPoint is not { } top || !top)
+        if (climb is null || !climb)
         {
             controller!.Jump(destination, link, finish);
             return;
         }
-        if (climb.ClimbType == ClimbLinkType.Lader) DoLadderClimb(destination, top, finish);
-        else DoClimb(destination, top, finish);
+        if (climb.ClimbType == ClimbLinkType.Lader) DoLadderClimb(destination, link, finish);
+        else DoClimb(destination, link, finish);
     }
 
-    void BeginClimb(Vector3 destination, Transform top, Action finish)
+    // False (and the link is jumped instead) when the link has no climb point to climb to.
+    bool BeginClimb(Vector3 destination, GameObject link, Action finish)
     {
+        if (link.GetComponent<ClimbLink>() is not { } climb || !climb || climb.ClimbPoint is not { } top || !top)
+        {
+            controller!.Jump(destination, link, finish);
+            return false;
+        }
         isDoingOffMeshLink = true;
         climbStart = top.TransformPoint(climbStartOffset);
         // a ledge lower than the hang starts from the floor, not under it
@@ -104,20 +110,21 @@ public partial class JumperBot : ParkourBot
         climbFinish = finish;
         var yaw = Rotations.Euler(0f, top.eulerAngles.Y, 0f);
         climbTurn.Turn(transform, yaw, climbJumpTime, null);
+        return true;
     }
 
     /// <summary>A ledge: hop onto the start below the edge while turning to the wall, then climb over.</summary>
-    public void DoClimb(Vector3 destination, Transform top, Action finish)
+    public void DoClimb(Vector3 destination, GameObject link, Action finish)
     {
-        BeginClimb(destination, top, finish);
+        if (!BeginClimb(destination, link, finish)) return;
         SetAnimationState(AnimationState.Falling);
         climbMove.Jump(transform, climbStart, climbJumpForce, climbJumpTime, onHopped);
     }
 
     /// <summary>A ladder: walk to its foot while turning to it, climb to the start below its top, then climb over.</summary>
-    public void DoLadderClimb(Vector3 destination, Transform top, Action finish)
+    public void DoLadderClimb(Vector3 destination, GameObject link, Action finish)
     {
-        BeginClimb(destination, top, finish);
+        if (!BeginClimb(destination, link, finish)) return;
         var foot = new Vector3(climbStart.X, transform.position.Y, climbStart.Z);
         climbMove.MoveAtSpeed(transform, foot, AgentSpeed, onAtLadder);
     }
