@@ -101,6 +101,15 @@ public sealed class CharacterAnimatorTests : IDisposable
         Assert.False(fx.Animator.IsDoingAction);
     }
 
+    // an agent a little faster than its set speed asks for more than 1: the parameter follows, the blend clamps
+    [Fact]
+    public void MoveSpeed_FollowsATargetAboveOne()
+    {
+        fx.Animator.SetSpeed(1.25f);
+        fx.Run(3f);
+        Assert.Equal(1.25f, fx.Animator.moveSpeed, 2);
+    }
+
     [Fact]
     public void VehicleSwitchesTheGait_AndTheHoverBikeIsRiddenStanding()
     {

@@ -81,7 +81,7 @@ public class CharacterAnimatorZk : Behaviour
     protected override void Update()
     {
         if (IsDoingAction && Time.time >= actionEnd) EndAction();
-        moveSpeed = Math.Clamp(moveSpeed + (targetMoveSpeed - moveSpeed) * Math.Clamp(5f * Time.deltaTime, 0f, 1f), 0f, 1f);
+        moveSpeed += (targetMoveSpeed - moveSpeed) * Math.Clamp(5f * Time.deltaTime, 0f, 1f);
         animator?.SetFloat(Id.MOVE_SPEED, moveSpeed);
         // the ledge clip frees the arms again when it is over, whatever state the climb ends in
         if (climbFlag && Time.frameCount > climbFrame + 1 && !InLedgeClimb())
