@@ -83,6 +83,30 @@ public class RaceInGameTests
         Assert.Same(CharacterAnimatorControllerZk.Shared, animator.Animator!.runtimeAnimatorController);
     }
 
+    [Fact]
+    public void ABotAtTheCamera_IsHidden_AndShownAgainWhenItMovesOn()
+    {
+        using var game = new GameFixture(new ShippedRecords());
+        game.RunUntilPlaying();
+        Assert.True(game.Host.RunUntil(() => Bots.createdBots.Count > 0, 600));
+        var bot = (JumperBot)Bots.createdBots[0];
+        var body = bot.graphic!.Model!.graphics.First(g => g is not null)!;
+        var camera = Vaultline.Engine.Rendering.Camera.main!.transform;
+        bool ShownWithCameraAt(System.Numerics.Vector3 at)
+        {
+            // the camera rig moves the lens late in the frame; the racer looks where it stands when it updates
+            camera.position = at;
+            game.Host.Step(1f / 60f);
+            return body.activeSelf;
+        }
+
+        var chest = bot.transform.position + new System.Numerics.Vector3(0.3f, 1.2f, 0f);
+        Assert.False(ShownWithCameraAt(chest));
+        Assert.True(ShownWithCameraAt(chest + new System.Numerics.Vector3(0f, 0f, 4f)));
+        Assert.False(ShownWithCameraAt(bot.transform.position + new System.Numerics.Vector3(0f, 2.3f, 0.4f))); // just over its head
+        Assert.True(ShownWithCameraAt(bot.transform.position + new System.Numerics.Vector3(0f, 3.5f, 0f)));
+    }
+
     /// <summary>A racer in the designer's test mode runs a whole world, entry to finish: every room and every link of both shipped worlds.</summary>
     [Theory]
     [InlineData("World1", 0, 9)]
