@@ -8,8 +8,8 @@ using VelaExtension.GUI;
 /// The look area: a finger dragging on it publishes its movement in screen pixels (<see cref="OnChangeInput"/>),
 /// except the first movement after each press, so a press never jerks the camera. The last finger to press takes
 /// over. On a desktop the right mouse button dragged anywhere over the play area, the pad's right stick and the
-/// look keys (the number pad, rebindable; clear of the development keys) look the same way: the keys are for a player
-/// with no mouse, who otherwise could never turn the camera back after a ride on a turning ship.
+/// look keys (the input manager's look actions: J/L/I/K and the number pad, rebindable) look the same way: the keys
+/// are for a player with no mouse, who otherwise could never turn the camera back after a ride on a turning ship.
 /// </summary>
 [DefaultExecutionOrder(ExecutionOrder.Input)]
 public class UITouchPanelZk : Behaviour, IPointerDownHandler, IPointerUpHandler
@@ -129,18 +129,14 @@ public class UITouchPanelZk : Behaviour, IPointerDownHandler, IPointerUpHandler
 
     void LookWithKeys()
     {
-        if (BasePopupGUI.HasOpeningPopup) return;
-        var keys = InputManagerZk.Ins is { } input
-            ? new Vector2(Axis(input, ControlBindingsZk.LOOK_RIGHT, ControlBindingsZk.LOOK_LEFT), Axis(input, ControlBindingsZk.LOOK_UP, ControlBindingsZk.LOOK_DOWN))
-            : new Vector2(Held(KeyCode.Keypad6) - Held(KeyCode.Keypad4), Held(KeyCode.Keypad8) - Held(KeyCode.Keypad2));
+        if (BasePopupGUI.HasOpeningPopup || InputManagerZk.Ins is not { } input) return;
+        var keys = new Vector2(Axis(input, ControlBindingsZk.LOOK_RIGHT, ControlBindingsZk.LOOK_LEFT), Axis(input, ControlBindingsZk.LOOK_UP, ControlBindingsZk.LOOK_DOWN));
         if (keys != Vector2.Zero) OnChangeInput?.Invoke(keys * (keyLookSpeed * Time.deltaTime));
     }
 
     static float Axis(InputManagerZk input, string positive, string negative) => Held(input, positive) - Held(input, negative);
 
     static float Held(InputManagerZk input, string id) => input.GetBinding(id) is { } b && b.IsHeld() ? 1f : 0f;
-
-    static float Held(KeyCode key) => Input.GetKey(key) ? 1f : 0f;
 
     // the right button looks over the view and the two touch areas; over a button or a popup it is theirs
     bool OverPlayArea(Vector2 screenPoint)

@@ -13,10 +13,13 @@ public class FitWidth : Behaviour
     public float margin = 64f;
 
     float fittedFor = -1f;
+    RectTransform? rect, parentRect;
 
     protected override void OnEnable()
     {
         fittedFor = -1f;
+        rect = GetComponent<RectTransform>();
+        parentRect = transform.parent?.GetComponent<RectTransform>();
         Fit();
     }
 
@@ -24,7 +27,7 @@ public class FitWidth : Behaviour
 
     void Fit()
     {
-        if (GetComponent<RectTransform>() is not { } rt || transform.parent?.GetComponent<RectTransform>() is not { } parent) return;
+        if (rect is not { } rt || parentRect is not { } parent) return;
         float room = parent.rect.width;
         if (room == fittedFor) return;
         fittedFor = room;
