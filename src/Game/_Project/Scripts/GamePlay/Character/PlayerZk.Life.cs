@@ -10,8 +10,7 @@ public partial class PlayerZk
     public const float DeathScreenDelay = 2f;
 
     /// <summary>One step of the flight with the input manager's up and down buttons (none without a manager).</summary>
-    public void UpdateFlyVelocity() =>
-        UpdateFlyVelocity(InputManagerZk.Ins is { } manager ? new PlayerInputZk(default, false, manager.IsPressingUp, manager.IsPressingDown) : default);
+    public void UpdateFlyVelocity() => UpdateFlyVelocity(ManagerInput());
 
     /// <summary>While flying, the up and down buttons steer the height; the vertical speed eases towards their target.</summary>
     public void UpdateFlyVelocity(PlayerInputZk input)

@@ -200,10 +200,13 @@ public partial class PlayerZk : Behaviour
             OnChangeMovementInput(input.Move);
             return input;
         }
-        return InputManagerZk.Ins is { } manager
-            ? new PlayerInputZk(Vector2.Zero, manager.IsPressedJump, manager.IsPressingUp, manager.IsPressingDown)
-            : default;
+        return ManagerInput();
     }
+
+    // the input manager's buttons, without a stick (none without a manager)
+    static PlayerInputZk ManagerInput() => InputManagerZk.Ins is { } manager
+        ? new PlayerInputZk(Vector2.Zero, manager.IsPressedJump, manager.IsPressingUp, manager.IsPressingDown)
+        : default;
 
     void DecayEnvForce()
     {
