@@ -95,6 +95,55 @@ public sealed class MergedGeometryTests
         Assert.Equal(6, g.groups.Length);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    public void Runs_UnlitByASun_HoldOnlyNormalsThatFaceAway(float yaw)
+    {
+        // such runs are drawn without shadow lookups, which is only right where the sun adds nothing at all. The
+        // mirrored box's sides land in the opposite runs with their normals, so no run of that yard is ever unlit
+        foreach (var (matrices, atLeast) in new[] { (Yard(yaw)[..3], 200), (Yard(yaw), 0) })
+        {
+            var g = MergedGeometry.Build(Cube, matrices);
+            var rng = new System.Random(5);
+            int unlit = 0;
+            for (int i = 0; i < 200; i++)
+            {
+                var toSun = Vector3.Normalize(new Vector3(rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f));
+                foreach (var run in g.groups)
+                {
+                    if (!run.UnlitBy(toSun)) continue;
+                    unlit++;
+                    for (int t = run.indexStart; t < run.indexStart + run.indexCount; t++)
+                        Assert.True(Vector3.Dot(g.normals[g.indices[t]], toSun) <= 0f, $"a normal of the run facing {run.axis} catches the sun at {toSun}");
+                }
+            }
+            Assert.True(unlit >= atLeast, $"only {unlit} runs unlit");
+        }
+    }
+
+    [Theory]
+    // normals leaning 25 degrees off the face: a sun 10 degrees below the face still reaches some of them
+    [InlineData(25f, -10f, false)]
+    [InlineData(25f, -30f, true)]
+    // flat normals: any sun below the face's plane lights none of it, one grazing it is not trusted
+    [InlineData(0f, -1f, true)]
+    [InlineData(0f, 0f, false)]
+    [InlineData(0f, 40f, false)]
+    public void Run_WithLeaningNormals_IsUnlitOnlyWhenTheWholeConeFacesAway(float leanDegrees, float sunElevationDegrees, bool unlit)
+    {
+        float lean = leanDegrees * MathF.PI / 180f, sun = sunElevationDegrees * MathF.PI / 180f;
+        var quad = new Mesh
+        {
+            vertices = [new(-1, 0, -1), new(1, 0, -1), new(1, 0, 1), new(-1, 0, 1)],
+            normals = [new(-MathF.Sin(lean), MathF.Cos(lean), 0), new(MathF.Sin(lean), MathF.Cos(lean), 0), Vector3.UnitY, Vector3.UnitY],
+            triangles = [0, 2, 1, 0, 3, 2],
+        };
+        var g = MergedGeometry.Build(quad, [Matrix4x4.Identity]);
+        var run = Assert.Single(g.groups);
+        Assert.Equal(unlit, run.UnlitBy(new Vector3(MathF.Cos(sun), MathF.Sin(sun), 0)));
+    }
+
     [Fact]
     public void SmoothMesh_StaysOneRunThatIsAlwaysDrawn()
     {
@@ -105,5 +154,7 @@ public sealed class MergedGeometryTests
         Assert.Equal(g.indices.Length, run.indexCount);
         Assert.False(run.BackFacingFrom(new Vector3(0, -50, 0)));
         Assert.False(run.BackFacingAlong(Vector3.UnitY));
+        Assert.False(run.UnlitBy(Vector3.UnitY));
+        Assert.False(run.UnlitBy(-Vector3.UnitY));
     }
 }

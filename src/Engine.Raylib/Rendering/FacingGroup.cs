@@ -27,6 +27,9 @@ internal struct FacingGroup
     /// <summary>False when the triangles may face anywhere: the run is always drawn.</summary>
     public bool cullable;
 
+    /// <summary>Cosine of the widest angle between a vertex normal of the run and <see cref="axis"/> (0 or less: no bound).</summary>
+    public float normalCos;
+
     public Vector3 boundsMin;
     public Vector3 boundsMax;
 
@@ -51,6 +54,13 @@ internal struct FacingGroup
     /// </summary>
     public readonly bool BackFacingAlong(Vector3 towardViewer) =>
         cullable && Vector3.Dot(axis, towardViewer) < -sin - Margin;
+
+    /// <summary>
+    /// True when every normal of the run points away from <paramref name="towardSun"/> (unit): the sun lights none of
+    /// its pixels, so they look the same whether or not they read the shadow map.
+    /// </summary>
+    public readonly bool UnlitBy(Vector3 towardSun) =>
+        normalCos > 0f && Vector3.Dot(axis, towardSun) < -MathF.Sqrt(MathF.Max(0f, 1f - normalCos * normalCos)) - Margin;
 
     /// <summary>The six directions in the order runs are stored, so the sets a viewer usually sees lie next to each other.</summary>
     public static readonly Vector3[] Axes =

@@ -20,6 +20,8 @@ internal sealed unsafe class MergedChunk
     public bool receiveShadows;
     /// <summary>Objects baked in.</summary>
     public int objects;
+    /// <summary>Indices of the whole mesh, every run included.</summary>
+    public int indexCount;
     /// <summary>Set when one of its objects moved or went: rebuilt before the frame draws.</summary>
     public bool dirty;
 
@@ -53,6 +55,7 @@ internal sealed unsafe class MergedChunk
         Raylib.UploadMesh(ref mesh, false);
         chunk.mesh = mesh;
         chunk.groups = g.groups;
+        chunk.indexCount = g.indices.Length;
         chunk.center = (g.boundsMin + g.boundsMax) * 0.5f;
         chunk.radius = Vector3.Distance(g.boundsMin, g.boundsMax) * 0.5f;
         return chunk;

@@ -50,14 +50,19 @@ internal static unsafe class MergedDraw
 
     /// <inheritdoc cref="Draw(in RlMesh, FacingGroup[], in Cull)"/>
     /// <param name="indices">The indices drawn.</param>
-    public static int Draw(in RlMesh mesh, FacingGroup[] groups, in Cull hidden, out int indices)
+    public static int Draw(in RlMesh mesh, FacingGroup[] groups, in Cull hidden, out int indices) =>
+        Draw(mesh, groups, hidden, SunSide.Any, out indices);
+
+    /// <summary>Draws the runs of <paramref name="mesh"/> that <paramref name="hidden"/> leaves and <paramref name="sun"/> takes.</summary>
+    /// <param name="indices">The indices drawn.</param>
+    public static int Draw(in RlMesh mesh, FacingGroup[] groups, in Cull hidden, in SunSide sun, out int indices)
     {
         Rlgl.EnableVertexArray(mesh.VaoId);
         int calls = 0, start = 0, count = 0;
         indices = 0;
         foreach (ref readonly var g in groups.AsSpan())
         {
-            if (hidden.Hides(g))
+            if (hidden.Hides(g) || !sun.Takes(g))
             {
                 Flush(ref start, ref count, ref calls);
                 continue;
@@ -97,6 +102,29 @@ internal static unsafe class MergedDraw
 
     private static bool IsCubemap(int map) =>
         map == (int)MaterialMapIndex.Cubemap || map == (int)MaterialMapIndex.Irradiance || map == (int)MaterialMapIndex.Prefilter;
+
+    /// <summary>Which runs a pass takes by how the sun falls on them: all, those it may light, or those it cannot.</summary>
+    public readonly struct SunSide
+    {
+        private readonly Vector3 towardSun;
+        private readonly byte mode;
+
+        private SunSide(Vector3 towardSun, byte mode)
+        {
+            this.towardSun = towardSun;
+            this.mode = mode;
+        }
+
+        public static SunSide Any => default;
+
+        /// <summary>Runs the sun may light; <paramref name="towardSun"/> is unit, engine space.</summary>
+        public static SunSide Lit(Vector3 towardSun) => new(towardSun, 1);
+
+        /// <summary>Runs whose every normal faces away from the sun.</summary>
+        public static SunSide Unlit(Vector3 towardSun) => new(towardSun, 2);
+
+        public bool Takes(in FacingGroup g) => mode == 0 || g.UnlitBy(towardSun) == (mode == 2);
+    }
 
     /// <summary>Which way the viewer looks: from a point (perspective) or along a direction (orthographic).</summary>
     public readonly struct Cull

@@ -129,7 +129,7 @@ internal sealed class MergedGeometry
         private readonly Matrix4x4[] matrices = matrices.ToArray();
         private int vertex, index;
         private Vector3 axis, min, max;
-        private float minProjection, minCos;
+        private float minProjection, minCos, minNormalCos;
 
         public int Begin(Vector3 axis)
         {
@@ -138,6 +138,7 @@ internal sealed class MergedGeometry
             max = new Vector3(float.MinValue);
             minProjection = float.MaxValue;
             minCos = 1f;
+            minNormalCos = 1f;
             return index;
         }
 
@@ -172,6 +173,7 @@ internal sealed class MergedGeometry
                 g.positions[vertex] = w;
                 var nw = n.Length != 0 ? Vector3.TransformNormal(n[s], nm) : Vector3.UnitY;
                 g.normals[vertex] = nw.LengthSquared() > 1e-12f ? Vector3.Normalize(nw) : Vector3.UnitY;
+                minNormalCos = MathF.Min(minNormalCos, Vector3.Dot(g.normals[vertex], axis));
                 g.uv[vertex] = uv.Length != 0 ? uv[s] : Vector2.Zero;
                 vertex++;
             }
@@ -203,6 +205,7 @@ internal sealed class MergedGeometry
                 cullable = cos > MaxTiltCos,
                 tan = cos > MaxTiltCos ? (cos >= 1f ? 0f : sin / cos) : float.PositiveInfinity,
                 sin = sin,
+                normalCos = minNormalCos,
                 boundsMin = min,
                 boundsMax = max,
             };

@@ -148,6 +148,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         // opaque surfaces and the sky replace what lies behind them: blending would read back and mix every pixel for
         // nothing, and let an opaque colour whose alpha is below one show whatever happened to be drawn before it
         Rlgl.DisableColorBlend();
+        var towardSun = frame.light.exists ? -Vector3.Normalize(frame.light.direction) : Vector3.UnitY;
+        surfaces.SetSun(shadows, towardSun, this.shadows.map.volume);
         surfaces.DrawOpaque(frame, batches, plan, volume, fogLimit, lowDetailDistance, pixelsPerRadian);
         // after the opaque pass, so the depth test skips the sky wherever something already stands
         var right = Vector3.Normalize(Vector3.Cross(up, forward));

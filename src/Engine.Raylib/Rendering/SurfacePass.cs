@@ -3,6 +3,7 @@ using Raylib_cs;
 using Vaultline.Engine.Rendering;
 using EngineMesh = Vaultline.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace Vaultline.Engine.RaylibBackend.Rendering;
 
@@ -25,6 +26,12 @@ internal sealed unsafe class SurfacePass
     private ViewVolume view;
     private Vector3 eye;
     private float looseLimit, lowDetail, pixelsPerRadian;
+    private bool sunShadows;
+    private Vector3 towardSun;
+    private ViewVolume shadowBox;
+
+    // a surface this far outside the shadow map's box is surely outside it, whatever the rounding
+    private const float BoxMargin = 0.01f;
 
     public SurfacePass(LitShaderSet lit, GpuMeshCache meshes, GpuTextureCache textures, LowDetailMeshes lowDetail)
     {
@@ -35,6 +42,22 @@ internal sealed unsafe class SurfacePass
     }
 
     public int drawCalls { get; private set; }
+
+    /// <summary>
+    /// Where this frame's shadows can fall: the sun's box and its direction (unit, towards the sun, engine space).
+    /// Surfaces wholly outside the box, and runs of merged meshes that face away from the sun, are drawn without
+    /// reading the shadow map: every read would say "lit", or the sun adds nothing there, so they look the same for
+    /// less work per pixel. Call before <see cref="DrawOpaque"/>.
+    /// </summary>
+    public void SetSun(bool shadows, Vector3 towardSun, in ViewVolume box)
+    {
+        sunShadows = shadows;
+        this.towardSun = towardSun;
+        shadowBox = box;
+    }
+
+    /// <summary>Whether a surface within the sphere can lie in the sun's shadow map (always, when there are no shadows to skip).</summary>
+    private bool InShadowBox(Vector3 center, float radius) => !sunShadows || shadowBox.Visible(center, radius + BoxMargin);
 
     /// <param name="looseLimit">Objects not merged that lie farther than this are skipped (hidden by fog).</param>
     /// <param name="lowDetail">Objects farther than this draw their mesh's low-detail version.</param>
@@ -59,15 +82,41 @@ internal sealed unsafe class SurfacePass
             DrawGroups();
             return;
         }
-        // floors and walls around the eye first, handed over at once: they cover most of the screen for a handful of
-        // triangles and are shaded while the rest is submitted (what stands in front still wins the depth test)
+        // floors and walls around the eye early, handed over at once: they cover most of the screen for a handful of
+        // triangles and are shaded while the rest is submitted (what stands in front still wins the depth test).
+        // Just before them the merged blocks that fill much of the screen for few triangles, so the floors' pixels
+        // behind them are thrown away by the depth test instead of being shaded and then covered.
         handoff.Begin();
+        stage = Stage.Blockers;
+        DrawOpaque(frame, batches, plan, aroundEye: false);
+        stage = Stage.Rest;
         DrawOpaque(frame, batches, plan, aroundEye: true);
         DrawGroups();
         RasterHandoff.Now();
         DrawOpaque(frame, batches, plan, aroundEye: false);
         DrawGroups();
         handoff.End();
+        stage = Stage.All;
+    }
+
+    /// <summary>Which merged chunks the batched pass is drawing: <see cref="Stage.Blockers"/> alone, the rest, or all.</summary>
+    private enum Stage { All, Blockers, Rest }
+
+    private Stage stage;
+    private bool drawingAroundEye;
+
+    // a chunk showing at least this many pixels for each index it draws is worth drawing before the floors: the
+    // floor pixels it hides save more shading than its triangles delay the floors' hand-over (measured: blocks near
+    // the eye pass, a yard of small crates does not)
+    private const float BlockerPixelsPerIndex = 50f;
+
+    /// <summary>Whether a merged chunk goes out among the blockers: big on screen for the indices it holds.</summary>
+    private bool IsBlocker(MergedChunk chunk)
+    {
+        float d2 = MathF.Max(Vector3.DistanceSquared(chunk.center, eye), 1e-4f);
+        // the chunk's sphere as a disc on screen, in square pixels
+        float area = MathF.PI * chunk.radius * chunk.radius * pixelsPerRadian * pixelsPerRadian / d2;
+        return area >= BlockerPixelsPerIndex * chunk.indexCount;
     }
 
     private void DrawOpaque(RenderFrame frame, RenderBatches batches, FramePlan plan, bool aroundEye)
@@ -75,6 +124,7 @@ internal sealed unsafe class SurfacePass
         var meshes = frame.meshes.AsSpan();
         var order = batches.OpaqueOrder;
         var all = batches.Batches;
+        drawingAroundEye = aroundEye;
         for (int b = 0; b < all.Length; b++)
         {
             ref readonly var p = ref plan[b];
@@ -83,14 +133,12 @@ internal sealed unsafe class SurfacePass
             var texture = textures.Get(batch.material.mainTexture);
             if (p.chunks is { } chunks)
             {
-                bool anyUnshadowed = false;
-                foreach (var c in chunks) anyUnshadowed |= !c.receiveShadows;
-                DrawChunksNearToFar(chunks, this.lit.Surface(batch.material, texture, true, LitVariant.WorldSpace), receiveShadows: true);
-                if (anyUnshadowed) DrawChunksNearToFar(chunks, this.lit.Surface(batch.material, texture, false, LitVariant.WorldSpace), receiveShadows: false);
+                DrawChunksNearToFar(chunks, batch.material, texture, shadowed: true);
+                DrawChunksNearToFar(chunks, batch.material, texture, shadowed: false);
             }
             if (plan.batching)
             {
-                GatherLoose(batch, meshes, plan.Still(p), plan.Moving(p));
+                if (stage != Stage.Blockers) GatherLoose(batch, meshes, plan.Still(p), plan.Moving(p));
                 continue;
             }
             if (!this.meshes.TryGet(batch.mesh, out var gpu)) continue;
@@ -101,7 +149,8 @@ internal sealed unsafe class SurfacePass
                 ref readonly var m = ref meshes[order[batch.start + i]];
                 ViewVolume.Sphere(batch.mesh, m.localToWorld, out var c, out float r);
                 if (!view.Visible(c, r)) continue;
-                if (m.receiveShadows != receive) lit = this.lit.Surface(batch.material, texture, receive = m.receiveShadows, LitVariant.None);
+                bool shadowed = m.receiveShadows && InShadowBox(c, r);
+                if (shadowed != receive) lit = this.lit.Surface(batch.material, texture, receive = shadowed, LitVariant.None);
                 Raylib.DrawMesh(gpu, lit.material, GlSpace.ToGl(m.localToWorld));
                 drawCalls++;
             }
@@ -141,7 +190,7 @@ internal sealed unsafe class SurfacePass
             if (d2 > reach * reach || !view.Visible(c, r)) continue;
             float pixels = r * pixelsPerRadian / MathF.Sqrt(MathF.Max(d2, 1e-6f));
             var level = chain[chain.Level(LowDetailMeshes.IsFar(d2, r, lowDetail), pixels)];
-            int flags = (material.lit ? 1 : 0) | (m.receiveShadows ? 2 : 0);
+            int flags = (material.lit ? 1 : 0) | (m.receiveShadows && InShadowBox(c, r) ? 2 : 0);
             groups.For(level, style, material, flags).Add(InstanceStream.Of(m.localToWorld, color));
         }
     }
@@ -168,19 +217,26 @@ internal sealed unsafe class SurfacePass
         groups.Clear();
     }
 
-    /// <summary>Nearest first, so the depth test throws away hidden pixels before shading them; chunks out of view are skipped.</summary>
-    private void DrawChunksNearToFar(List<MergedChunk> chunks, LitShader lit, bool receiveShadows)
+    /// <summary>
+    /// One pass over a batch's merged chunks, nearest first so the depth test throws away hidden pixels before shading
+    /// them; chunks and runs out of view are skipped. The shadowed pass draws what can fall in the sun's shadow map; the
+    /// other pass draws the rest: chunks that receive no shadows or lie outside the map's box, and runs the sun cannot light.
+    /// </summary>
+    private void DrawChunksNearToFar(List<MergedChunk> chunks, Vaultline.Engine.Rendering.Material material, RlTexture texture, bool shadowed)
     {
         if (chunkOrder.Length < chunks.Count)
         {
             chunkOrder = new int[chunks.Count * 2];
             chunkDepth = new float[chunks.Count * 2];
         }
+        var cull = MergedDraw.Cull.FromEye(eye);
         int n = 0;
         for (int i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
-            if (c.receiveShadows != receiveShadows || !view.Visible(c.center, c.radius)) continue;
+            if (!view.Visible(c.center, c.radius) || !Takes(c, shadowed, cull, out _)) continue;
+            // floors and walls around the eye are drawn in one go; the others either among the blockers or after
+            if (stage != Stage.All && !drawingAroundEye && IsBlocker(c) != (stage == Stage.Blockers)) continue;
             float d = Vector3.DistanceSquared(c.center, eye);
             int j = n++;
             while (j > 0 && chunkDepth[j - 1] > d)
@@ -193,15 +249,31 @@ internal sealed unsafe class SurfacePass
             chunkOrder[j] = i;
         }
         if (n == 0) return;
-        var cull = MergedDraw.Cull.FromEye(eye);
+        var lit = this.lit.Surface(material, texture, shadowed, LitVariant.WorldSpace);
         MergedDraw.Begin(lit.material);
         for (int i = 0; i < n; i++)
         {
             var chunk = chunks[chunkOrder[i]];
-            if (MergedDraw.Draw(chunk.mesh, chunk.groups, cull, out int indices) > 0) drawCalls++;
+            Takes(chunk, shadowed, cull, out var sun);
+            if (MergedDraw.Draw(chunk.mesh, chunk.groups, cull, sun, out int indices) > 0) drawCalls++;
             handoff.Add(indices);
         }
         MergedDraw.End(lit.material);
+    }
+
+    /// <summary>Whether the pass draws any run of <paramref name="chunk"/>, and which of its runs by the sun.</summary>
+    private bool Takes(MergedChunk chunk, bool shadowedPass, in MergedDraw.Cull cull, out MergedDraw.SunSide sun)
+    {
+        bool reads = chunk.receiveShadows && sunShadows && InShadowBox(chunk.center, chunk.radius);
+        if (shadowedPass)
+        {
+            sun = MergedDraw.SunSide.Lit(towardSun);
+            if (!reads) return false;
+        }
+        else sun = reads ? MergedDraw.SunSide.Unlit(towardSun) : MergedDraw.SunSide.Any;
+        foreach (ref readonly var g in chunk.groups.AsSpan())
+            if (!cull.Hides(g) && sun.Takes(g)) return true;
+        return false;
     }
 
     public void DrawTransparent(RenderFrame frame, RenderBatches batches)
