@@ -19,15 +19,16 @@ internal static partial class SoftwareRasterThreads
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         int? threads = Choose(Environment.GetEnvironmentVariable(Variable), Environment.ProcessorCount);
         if (threads is not { } n) return null;
+        string value = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            if (SetEnv(Variable, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0) != 0) return null;
+            if (SetEnv(Variable, value, 0) != 0) return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return null;
         }
-        Environment.SetEnvironmentVariable(Variable, n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Environment.SetEnvironmentVariable(Variable, value);
         return n;
     }
 

@@ -23,6 +23,7 @@ internal sealed unsafe class SurfacePass
     private readonly LowDetailMeshes lowDetailMeshes;
     private int[] chunkOrder = new int[64];
     private float[] chunkDepth = new float[64];
+    private MergedDraw.SunSide[] chunkSun = new MergedDraw.SunSide[64];
     private ViewVolume view;
     private Vector3 eye;
     private float looseLimit, lowDetail, pixelsPerRadian;
@@ -228,13 +229,14 @@ internal sealed unsafe class SurfacePass
         {
             chunkOrder = new int[chunks.Count * 2];
             chunkDepth = new float[chunks.Count * 2];
+            chunkSun = new MergedDraw.SunSide[chunks.Count * 2];
         }
         var cull = MergedDraw.Cull.FromEye(eye);
         int n = 0;
         for (int i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
-            if (!view.Visible(c.center, c.radius) || !Takes(c, shadowed, cull, out _)) continue;
+            if (!view.Visible(c.center, c.radius) || !Takes(c, shadowed, cull, out var sun)) continue;
             // floors and walls around the eye are drawn in one go; the others either among the blockers or after
             if (stage != Stage.All && !drawingAroundEye && IsBlocker(c) != (stage == Stage.Blockers)) continue;
             float d = Vector3.DistanceSquared(c.center, eye);
@@ -243,10 +245,12 @@ internal sealed unsafe class SurfacePass
             {
                 chunkDepth[j] = chunkDepth[j - 1];
                 chunkOrder[j] = chunkOrder[j - 1];
+                chunkSun[j] = chunkSun[j - 1];
                 j--;
             }
             chunkDepth[j] = d;
             chunkOrder[j] = i;
+            chunkSun[j] = sun;
         }
         if (n == 0) return;
         var lit = this.lit.Surface(material, texture, shadowed, LitVariant.WorldSpace);
@@ -254,8 +258,7 @@ internal sealed unsafe class SurfacePass
         for (int i = 0; i < n; i++)
         {
             var chunk = chunks[chunkOrder[i]];
-            Takes(chunk, shadowed, cull, out var sun);
-            if (MergedDraw.Draw(chunk.mesh, chunk.groups, cull, sun, out int indices) > 0) drawCalls++;
+            if (MergedDraw.Draw(chunk.mesh, chunk.groups, cull, chunkSun[i], out int indices) > 0) drawCalls++;
             handoff.Add(indices);
         }
         MergedDraw.End(lit.material);
